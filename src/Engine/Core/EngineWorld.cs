@@ -1,0 +1,296 @@
+namespace Hushvault.Engine;
+
+/// <summary>
+/// The live engine state: scenes, behaviours, timed calls, systems, pending destroys, and the frame loop.
+/// One per process; the host creates it and test support replaces it.
+/// </summary>
+public sealed class EngineWorld
+{
+    public const int MaxFixedStepsPerFrame = 10;
+    public const float MaxFrameTime = 0.25f;
+
+    static EngineWorld? current;
+
+    public static EngineWorld Current => current ??= new EngineWorld();
+
+    readonly List<Behaviour> behaviours = new();
+    readonly List<Behaviour> startQueue = new();
+    readonly List<EngineObject> destroyQueue = new();
+    readonly List<Behaviour> deferredActivation = new();
+    readonly List<IWorldSystem> systems = new();
+    Behaviour[] snapshot = Array.Empty<Behaviour>();
+    int buildDepth;
+    int nextOrder;
+    double fixedAccumulator;
+
+    internal SceneRegistry Scenes { get; } = new();
+    internal TimedCalls TimedCalls { get; } = new();
+
+    /// <summary>When true a callback's exception propagates (tests); otherwise it is logged and the frame goes on.</summary>
+    public bool RethrowExceptions { get; set; }
+
+    public bool QuitRequested { get; internal set; }
+
+    internal static void ReplaceCurrent(EngineWorld world) => current = world;
+
+    public void AddSystem(IWorldSystem system) => systems.Add(system);
+    public T? GetSystem<T>() where T : class, IWorldSystem
+    {
+        foreach (var s in systems) if (s is T t) return t;
+        return null;
+    }
+
+    // ---- building: activation waits until a whole tree exists ----
+
+    internal void BeginBuild() => buildDepth++;
+
+    internal void EndBuild()
+    {
+        if (--buildDepth > 0) return;
+        var pending = deferredActivation.ToArray();
+        deferredActivation.Clear();
+        foreach (var b in pending)
+        {
+            b.ActivationDeferred = false;
+            if (!b.IsDestroyed) Refresh(b);
+        }
+    }
+
+    internal void OnComponentAdded(Component component)
+    {
+        if (component is not Behaviour b) return;
+        b.Order = nextOrder++;
+        behaviours.Add(b);
+        if (buildDepth > 0)
+        {
+            b.ActivationDeferred = true;
+            deferredActivation.Add(b);
+        }
+        else Refresh(b);
+    }
+
+    /// <summary>Brings a behaviour's callbacks in line with its enabled flag and its node's active state.</summary>
+    internal void Refresh(Behaviour b)
+    {
+        if (b.IsDestroyed || b.ActivationDeferred) return;
+        bool active = b.Node.ActiveInHierarchy && !b.Node.IsDestroyed;
+        if (active && !b.Awoken)
+        {
+            b.Awoken = true;
+            Guard(b, "Awake", b.Awake);
+            if (b.IsDestroyed) return;
+        }
+        bool on = active && b.Enabled;
+        if (on && !b.EnabledAndActive)
+        {
+            b.EnabledAndActive = true;
+            Guard(b, "OnEnable", b.OnEnable);
+            if (!b.Started && !b.StartQueued)
+            {
+                b.StartQueued = true;
+                startQueue.Add(b);
+            }
+        }
+        else if (!on && b.EnabledAndActive)
+        {
+            b.EnabledAndActive = false;
+            Guard(b, "OnDisable", b.OnDisable);
+        }
+    }
+
+    internal void RefreshSubtree(Node node)
+    {
+        foreach (var c in node.Components.ToArray()) if (c is Behaviour b) Refresh(b);
+        foreach (var child in node.Children.ToArray()) RefreshSubtree(child);
+    }
+
+    // ---- destroying ----
+
+    internal void RequestDestroy(EngineObject? obj)
+    {
+        if (obj is null || obj.IsDestroyed || obj.IsDestroyPending) return;
+        obj.IsDestroyPending = true;
+        destroyQueue.Add(obj);
+    }
+
+    internal void DestroyNow(EngineObject? obj)
+    {
+        if (obj is null || obj.IsDestroyed) return;
+        switch (obj)
+        {
+            case Node node:
+                var all = new List<Component>();
+                CollectComponents(node, all);
+                foreach (var c in all) TearDown(c);
+                MarkDestroyed(node);
+                node.DetachForDestroy();
+                break;
+            case Component component:
+                TearDown(component);
+                component.IsDestroyed = true;
+                component.NodeOrNull?.RemoveComponentEntry(component);
+                break;
+        }
+        behaviours.RemoveAll(b => b.IsDestroyed);
+    }
+
+    static void CollectComponents(Node node, List<Component> into)
+    {
+        into.AddRange(node.Components);
+        foreach (var child in node.Children) CollectComponents(child, into);
+    }
+
+    static void MarkDestroyed(Node node)
+    {
+        node.IsDestroyed = true;
+        foreach (var c in node.Components) c.IsDestroyed = true;
+        foreach (var child in node.Children) MarkDestroyed(child);
+    }
+
+    void TearDown(Component c)
+    {
+        if (c is not Behaviour b || b.IsDestroyed) return;
+        if (b.EnabledAndActive)
+        {
+            b.EnabledAndActive = false;
+            Guard(b, "OnDisable", b.OnDisable);
+        }
+        if (b.Awoken) Guard(b, "OnDestroy", b.OnDestroy);
+        b.IsDestroyed = true;
+    }
+
+    void ProcessDestroys()
+    {
+        while (destroyQueue.Count > 0)
+        {
+            var batch = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var obj in batch) DestroyNow(obj);
+        }
+    }
+
+    // ---- the frame ----
+
+    /// <summary>Runs one frame of <paramref name="dt"/> seconds.</summary>
+    public void Frame(float dt)
+    {
+        dt = Math.Clamp(dt, 0f, MaxFrameTime);
+        float scaled = dt * Time.TimeScale;
+        Time.UnscaledDeltaTime = dt;
+        Time.DeltaTime = scaled;
+        Time.Elapsed += scaled;
+
+        RunPendingStarts();
+        RunFixedSteps(scaled);
+
+        Time.DeltaTime = scaled;
+        Dispatch(static b => b.Update(), "Update");
+        TimedCalls.Tick(scaled);
+        foreach (var s in systems) s.FrameUpdate(scaled);
+        Dispatch(static b => b.LateUpdate(), "LateUpdate");
+
+        ProcessDestroys();
+        if (Scenes.PendingLoad is { } name)
+        {
+            Scenes.PendingLoad = null;
+            LoadSceneNow(name);
+        }
+        Time.FrameCount++;
+    }
+
+    void RunPendingStarts()
+    {
+        for (int guard = 0; startQueue.Count > 0 && guard < 100; guard++)
+        {
+            var batch = startQueue.ToArray();
+            startQueue.Clear();
+            foreach (var b in batch)
+            {
+                b.StartQueued = false;
+                if (b.IsDestroyed || b.Started || !b.EnabledAndActive) continue;
+                b.Started = true;
+                Guard(b, "Start", b.Start);
+            }
+        }
+    }
+
+    void RunFixedSteps(float scaled)
+    {
+        float step = Time.FixedDeltaTime;
+        fixedAccumulator += scaled;
+        int steps = 0;
+        Time.InFixedStep = true;
+        Time.DeltaTime = step;
+        while (fixedAccumulator >= step - 1e-6 && steps < MaxFixedStepsPerFrame)
+        {
+            Dispatch(static b => b.FixedUpdate(), "FixedUpdate");
+            foreach (var s in systems) s.FixedStep(step);
+            fixedAccumulator -= step;
+            steps++;
+        }
+        if (steps == MaxFixedStepsPerFrame) fixedAccumulator = Math.Min(fixedAccumulator, step);  // drop a backlog we cannot catch up
+        Time.InFixedStep = false;
+    }
+
+    void Dispatch(Action<Behaviour> call, string what)
+    {
+        int n = behaviours.Count;
+        if (snapshot.Length < n) snapshot = new Behaviour[Math.Max(n, snapshot.Length * 2)];
+        behaviours.CopyTo(snapshot);
+        for (int i = 0; i < n; i++)
+        {
+            var b = snapshot[i];
+            snapshot[i] = null!;
+            if (!b.Started || !b.EnabledAndActive || b.IsDestroyed) continue;
+            if (RethrowExceptions) call(b);
+            else
+            {
+                try { call(b); }
+                catch (Exception e) { LogException(b, what, e); }
+            }
+        }
+    }
+
+    /// <summary>Sends a callback to every live, enabled behaviour (pause, quit, contacts).</summary>
+    public void Broadcast(Action<Behaviour> call, string what)
+    {
+        foreach (var b in behaviours.ToArray())
+            if (b.EnabledAndActive && !b.IsDestroyed) Guard(b, what, () => call(b));
+    }
+
+    internal void Guard(Behaviour b, string what, Action call)
+    {
+        if (RethrowExceptions) { call(); return; }
+        try { call(); }
+        catch (Exception e) { LogException(b, what, e); }
+    }
+
+    static void LogException(Behaviour b, string what, Exception e) =>
+        Log.Error($"{b.GetType().Name}.{what} on '{b.NodeOrNull?.Name}' failed: {e}");
+
+    // ---- scenes ----
+
+    /// <summary>Replaces the active scene with the template "scenes/<paramref name="name"/>" now.</summary>
+    internal bool LoadSceneNow(string name)
+    {
+        var template = Resources.Load<Template>(SceneManager.SceneFolder + name);
+        if (template is null)
+        {
+            Log.Error($"Scene '{name}' cannot load: no template at {SceneManager.SceneFolder}{name}");
+            return false;
+        }
+        foreach (var root in Scenes.Active.Roots.ToArray()) DestroyNow(root);
+        Scenes.Active = new Scene(name);
+        Templates.Instantiate(template, null);
+        SceneManager.RaiseSceneLoaded(Scenes.Active);
+        return true;
+    }
+
+    public void Quit()
+    {
+        QuitRequested = true;
+    }
+
+    internal void DispatchApplicationQuit() => Broadcast(static b => b.OnApplicationQuit(), "OnApplicationQuit");
+    internal void DispatchApplicationPause(bool paused) => Broadcast(b => b.OnApplicationPause(paused), "OnApplicationPause");
+}

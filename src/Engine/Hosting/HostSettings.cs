@@ -1,0 +1,14 @@
+namespace Hushvault.Engine;
+
+/// <summary>How a host is set up for a run.</summary>
+public sealed record HostSettings
+{
+    /// <summary>Where saves and logs go.</summary>
+    public string DataDir { get; init; } = Application.DefaultDataPath();
+    /// <summary>The content folder; discovered when null.</summary>
+    public string? ContentDir { get; init; }
+    /// <summary>False keeps the store in memory and writes no log file (tests, tools).</summary>
+    public bool UseFileStore { get; init; } = true;
+    /// <summary>Seed of the one random source.</summary>
+    public int Seed { get; init; } = 1;
+}

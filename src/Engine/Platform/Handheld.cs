@@ -1,0 +1,7 @@
+namespace Hushvault.Engine;
+
+/// <summary>Device vibration; a desktop has none, so it is a log line.</summary>
+public static class Handheld
+{
+    public static void Vibrate() => Log.Info("Handheld.Vibrate");
+}
