@@ -1,0 +1,41 @@
+namespace Hushvault.TestSupport;
+
+/// <summary>
+/// Puts the engine and every registered process-wide singleton back to new, as a fresh process would have them:
+/// an empty world, an in-memory store, a fixed clock, the default seed and a captured log.
+/// </summary>
+public static class TestEngine
+{
+    public static readonly DateTime DefaultNow = new(2026, 3, 14, 12, 0, 0, DateTimeKind.Utc);
+
+    public static MemoryLogSink Reset()
+    {
+        ProcessState.ResetAll();
+        Log.ClearSinks();
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        EngineWorld.ReplaceCurrent(new EngineWorld { RethrowExceptions = true });
+        SceneManager.Reset();
+        Resources.Reset();
+        Time.Reset();
+        Prefs.Store = new MemoryPrefsStore();
+        Clock.Source = new ManualClock(DefaultNow);
+        GameRandom.Reset();
+        Application.Reset();
+        Screen.Display = new HeadlessDisplay();
+        return log;
+    }
+
+    /// <summary>Runs frames of the current world at a fixed frame time.</summary>
+    public static void Frames(int count, float frameTime = 1f / 60f)
+    {
+        for (int i = 0; i < count; i++) EngineWorld.Current.Frame(frameTime);
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed.</summary>
+    public static void Seconds(float seconds, float frameTime = 1f / 60f) =>
+        Frames((int)MathF.Ceiling(seconds / frameTime - 1e-4f), frameTime);
+
+    /// <summary>Loads a scene now, as the host does for its first scene.</summary>
+    public static bool LoadScene(string name) => EngineWorld.Current.LoadSceneNow(name);
+}
