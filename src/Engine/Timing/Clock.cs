@@ -8,8 +8,18 @@ public interface IClock
 /// <summary>The one source of wall-clock time; tests swap in a <see cref="ManualClock"/>.</summary>
 public static class Clock
 {
-    public static IClock Source { get; set; } = new SystemClock();
-    public static DateTime UtcNow => Source.UtcNow;
+    static IClock source = new SystemClock();
+
+    public static IClock Source
+    {
+        get => source;
+        set => source = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    public static DateTime UtcNow => source.UtcNow;
+
+    /// <summary>Back to the machine clock, so one test's manual time does not leak into the next.</summary>
+    internal static void Reset() => source = new SystemClock();
 }
 
 public sealed class SystemClock : IClock

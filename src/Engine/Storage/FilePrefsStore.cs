@@ -1,0 +1,217 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Hushvault.Engine;
+
+/// <summary>
+/// The store as one JSON object of strings on disk (e.g. prefs.json in the data folder). Changes collect in memory
+/// until <see cref="Flush"/>, which writes a temp file next to the real one, forces it to disk and renames it over
+/// the real one: a crash or kill at any moment leaves the old content or the new, never a broken file.
+/// </summary>
+public sealed class FilePrefsStore : IPrefsStore, IDisposable
+{
+    static readonly JsonDocumentOptions ReadOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+
+    static readonly JsonWriterOptions WriteOptions = new()
+    {
+        Indented = true,
+        // The file is for people to read too: keep non-ASCII text (player names, other languages) as it is.
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    readonly OrderedDictionary<string, string> values = new(StringComparer.Ordinal);
+    bool dirty;
+    bool writeFailing;
+    bool disposed;
+
+    public FilePrefsStore(string filePath)
+    {
+        FilePath = Path.GetFullPath(filePath);
+        TempPath = FilePath + ".tmp";
+        DeleteLeftoverTemp();
+        Load();
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>Where a write goes before it replaces the real file.</summary>
+    public string TempPath { get; }
+
+    /// <summary>
+    /// False when the file on disk could neither be read nor moved aside: then this run never writes over it, so
+    /// the saved progress in it survives for a later run.
+    /// </summary>
+    public bool Persists { get; private set; } = true;
+
+    public string? GetString(string key) => values.TryGetValue(key, out var v) ? v : null;
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        ThrowIfDisposed();
+        if (values.TryGetValue(key, out var old) && old == value) return;
+        values[key] = value;
+        dirty = true;
+    }
+
+    public void DeleteKey(string key)
+    {
+        ThrowIfDisposed();
+        if (values.Remove(key)) dirty = true;
+    }
+
+    public void DeleteAll()
+    {
+        ThrowIfDisposed();
+        if (values.Count == 0) return;
+        values.Clear();
+        dirty = true;
+    }
+
+    /// <summary>
+    /// Writes the store if anything changed. A failed write is logged once and retried on the next flush; it never
+    /// throws into the game.
+    /// </summary>
+    public void Flush()
+    {
+        if (!dirty || !Persists) return;
+        try
+        {
+            Write();
+            dirty = false;
+            if (writeFailing) Log.Info($"Prefs file {FilePath} written again.");
+            writeFailing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!writeFailing) Log.Error($"Could not write prefs file {FilePath}: {e.Message}. Will retry.");
+            writeFailing = true;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        Flush();
+        disposed = true;
+    }
+
+    void Write()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        using (var file = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            using (var json = new Utf8JsonWriter(file, WriteOptions))
+            {
+                json.WriteStartObject();
+                foreach (var (key, value) in values) json.WriteString(key, value);
+                json.WriteEndObject();
+            }
+            file.WriteByte((byte)'\n');
+            // Onto the disk before the rename, or a power cut could leave the renamed file empty.
+            file.Flush(flushToDisk: true);
+        }
+        File.Move(TempPath, FilePath, overwrite: true);
+    }
+
+    void Load()
+    {
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(FilePath)) return;
+            bytes = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Persists = false;
+            Log.Error($"Could not read prefs file {FilePath}: {e.Message}. Starting empty; this run will not write over it.");
+            return;
+        }
+
+        var problem = Parse(bytes);
+        if (problem == null) return;
+        values.Clear();
+        MoveAside(problem);
+    }
+
+    /// <summary>Fills the store from the file's bytes; returns what is wrong with them, or null.</summary>
+    string? Parse(byte[] bytes)
+    {
+        var text = bytes.AsMemory();
+        // Tolerate a byte order mark left by a hand edit.
+        if (text.Span.StartsWith(Encoding.UTF8.Preamble)) text = text[Encoding.UTF8.Preamble.Length..];
+        try
+        {
+            using var doc = JsonDocument.Parse(text, ReadOptions);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+                return $"the top level is {Describe(doc.RootElement.ValueKind)}, not an object";
+            foreach (var member in doc.RootElement.EnumerateObject())
+            {
+                if (member.Value.ValueKind != JsonValueKind.String)
+                    return $"member \"{member.Name}\" is {Describe(member.Value.ValueKind)}, not a string";
+                values[member.Name] = member.Value.GetString()!;
+            }
+            return null;
+        }
+        catch (JsonException e)
+        {
+            return $"not valid JSON: {e.Message}";
+        }
+    }
+
+    void MoveAside(string problem)
+    {
+        var aside = AsidePath();
+        try
+        {
+            File.Move(FilePath, aside);
+            Log.Error($"Prefs file {FilePath} is corrupt ({problem}); moved it to {aside} and starting empty.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Persists = false;
+            Log.Error($"Prefs file {FilePath} is corrupt ({problem}) and could not be moved aside ({e.Message}); " +
+                      "starting empty; this run will not write over it.");
+        }
+    }
+
+    /// <summary>"prefs.json.corrupt-20250102T030405Z"; a number is added if that name is taken already.</summary>
+    string AsidePath()
+    {
+        var basePath = FilePath + ".corrupt-" + Clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var path = basePath;
+        for (var n = 2; File.Exists(path); n++) path = $"{basePath}-{n}";
+        return path;
+    }
+
+    void DeleteLeftoverTemp()
+    {
+        // An interrupted write leaves its temp file; the real file still holds the last complete write.
+        try
+        {
+            File.Delete(TempPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not delete leftover prefs temp file {TempPath}: {e.Message}");
+        }
+    }
+
+    static string Describe(JsonValueKind kind) => kind switch
+    {
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "an array",
+        JsonValueKind.String => "a string",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.True or JsonValueKind.False => "a boolean",
+        JsonValueKind.Null => "null",
+        _ => kind.ToString(),
+    };
+
+    void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(disposed, this);
+}

@@ -1,0 +1,89 @@
+using Hushvault.Engine.Tests.Diagnostics;
+
+namespace Hushvault.Engine.Tests.Storage;
+
+public sealed class FilePrefsStoreCorruptionTests : IDisposable
+{
+    static readonly DateTime Now = new(2025, 1, 2, 3, 4, 5, DateTimeKind.Utc);
+
+    readonly TempFolder folder = new();
+    readonly LogCapture log = new();
+    readonly string path;
+    readonly string aside;
+
+    public FilePrefsStoreCorruptionTests()
+    {
+        Clock.Source = new ManualClock(Now);
+        path = folder.File("prefs.json");
+        aside = path + ".corrupt-20250102T030405Z";
+    }
+
+    public void Dispose()
+    {
+        log.Dispose();
+        folder.Dispose();
+    }
+
+    public static TheoryData<string, string> BrokenFiles => new()
+    {
+        { "", "not valid JSON" },
+        { "{oops", "not valid JSON" },
+        { "{\n  \"a\": \"cut off mid-wr", "not valid JSON" },
+        { "{\"a\": \"b\"} trailing", "not valid JSON" },
+        { "[\"a\"]", "the top level is an array" },
+        { "\"just text\"", "the top level is a string" },
+        { "{\"a\": 1}", "member \"a\" is a number" },
+        { "{\"a\": {\"b\": \"c\"}}", "member \"a\" is an object" },
+        { "{\"a\": \"ok\", \"b\": null}", "member \"b\" is null" },
+        { "{\"a\": true}", "member \"a\" is a boolean" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void A_broken_file_is_moved_aside_intact_and_the_store_starts_empty(string content, string problem)
+    {
+        File.WriteAllText(path, content);
+        var before = File.ReadAllBytes(path);
+
+        using var store = new FilePrefsStore(path);
+
+        Assert.False(store.HasKey("a"));
+        Assert.False(store.HasKey("b"));
+        Assert.False(File.Exists(path));
+        Assert.Equal(before, File.ReadAllBytes(aside));
+        var error = Assert.Single(log.Lines.Lines);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains(path, error.Message);
+        Assert.Contains(aside, error.Message);
+        Assert.Contains(problem, error.Message);
+
+        store.SetString("a", "fresh");
+        store.Flush();
+        Assert.Equal(before, File.ReadAllBytes(aside));
+        using var reopened = new FilePrefsStore(path);
+        Assert.Equal("fresh", reopened.GetString("a"));
+    }
+
+    [Fact]
+    public void A_second_corrupt_file_in_the_same_second_keeps_the_first()
+    {
+        File.WriteAllText(path, "first");
+        new FilePrefsStore(path).Dispose();
+        File.WriteAllText(path, "second");
+        new FilePrefsStore(path).Dispose();
+
+        Assert.Equal("first", File.ReadAllText(aside));
+        Assert.Equal("second", File.ReadAllText(aside + "-2"));
+    }
+
+    [Fact]
+    public void Comments_trailing_commas_and_a_byte_order_mark_from_a_hand_edit_are_accepted()
+    {
+        File.WriteAllText(path, "{\n  // edited by hand\n  \"a\": \"1\",\n}", new System.Text.UTF8Encoding(true));
+
+        using var store = new FilePrefsStore(path);
+
+        Assert.Equal("1", store.GetString("a"));
+        Assert.Empty(log.Lines.Lines);
+    }
+}
