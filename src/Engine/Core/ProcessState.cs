@@ -6,15 +6,21 @@ namespace Hushvault.Engine;
 /// </summary>
 public static class ProcessState
 {
-    static readonly List<Action> resets = new();
+    static readonly List<Action> once = new();
+    static readonly List<Action> always = new();
 
-    public static void OnReset(Action reset) => resets.Add(reset);
+    /// <summary>Runs at the next reset only: for lazily created state that registers again when it is recreated.</summary>
+    public static void OnReset(Action reset) => once.Add(reset);
+
+    /// <summary>Runs at every reset: for static tables set up once per process.</summary>
+    public static void OnEveryReset(Action reset) => always.Add(reset);
 
     internal static void ResetAll()
     {
-        var pending = resets.ToArray();
-        resets.Clear();
+        var pending = once.ToArray();
+        once.Clear();
         foreach (var reset in pending) reset();
+        foreach (var reset in always.ToArray()) reset();
     }
 }
 

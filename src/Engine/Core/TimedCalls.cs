@@ -16,6 +16,9 @@ internal sealed class TimedCalls
         public bool Cancelled;
     }
 
+    // Frame times summed in floats fall a hair short of round delays (10 x 0.01 < 0.1).
+    const float DueTolerance = 1e-5f;
+
     readonly List<Call> calls = new();
     readonly List<Call> due = new();
     long nextSeq;
@@ -52,7 +55,7 @@ internal sealed class TimedCalls
             var c = calls[i];
             if (c.Cancelled || c.Owner.IsDestroyed || !c.Owner.NodeOrNull!.ActiveInHierarchy) continue;
             c.Remaining -= dt;
-            if (c.Remaining <= 0f) due.Add(c);
+            if (c.Remaining <= DueTolerance) due.Add(c);
         }
         due.Sort((a, b) => a.Remaining != b.Remaining ? a.Remaining.CompareTo(b.Remaining) : a.Seq.CompareTo(b.Seq));
         foreach (var c in due)

@@ -27,6 +27,9 @@ public sealed class MemoryLogSink : ILogSink
 
     public int Count(LogLevel level) => Lines.Count(l => l.Level == level);
 
+    /// <summary>How many lines of that level read exactly <paramref name="message"/>.</summary>
+    public int Count(LogLevel level, string message) => Lines.Count(l => l.Level == level && l.Message == message);
+
     public void Clear()
     {
         lock (gate) lines.Clear();

@@ -9,6 +9,9 @@ public static class Messenger
 {
     static readonly Dictionary<string, Delegate?> eventTable = new(StringComparer.Ordinal);
     static readonly List<string> permanentMessages = new();
+    static MessengerHelper? messengerHelper;
+
+    static Messenger() => ProcessState.OnEveryReset(Reset);
 
     public static void AddListener(string eventType, Callback handler) => addListener(eventType, handler);
     public static void AddListener<T>(string eventType, Callback<T> handler) => addListener(eventType, handler);
@@ -50,10 +53,19 @@ public static class Messenger
     {
         eventTable.Clear();
         permanentMessages.Clear();
+        messengerHelper = null;
+    }
+
+    /// <summary>The bus forgets its listeners at every scene load through a helper object that survives loads.</summary>
+    static void ensureHelper()
+    {
+        if (messengerHelper is not null && !messengerHelper.IsDestroyed) return;
+        messengerHelper = new Node("MessengerHelper").AddComponent<MessengerHelper>();
     }
 
     static void addListener(string eventType, Delegate? handler)
     {
+        ensureHelper();
         eventTable.TryAdd(eventType, null);
         var chain = eventTable[eventType];
         if (chain is not null && handler is not null && chain.GetType() != handler.GetType())

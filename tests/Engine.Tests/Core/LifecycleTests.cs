@@ -40,9 +40,6 @@ public class LifecycleTests : RecorderTest
         parent.SetActive(true);
         Assert.Equal(new[] { "C.Awake", "C.OnEnable" }, Journal);
 
-        var other = new Node("D");
-        var disabled = new Recorder { Enabled = false };
-        other.AddComponent(disabled.GetType());   // a fresh one, enabled
         Journal.Clear();
         r.Enabled = false;
         parent.SetActive(false);
@@ -57,21 +54,21 @@ public class LifecycleTests : RecorderTest
         var child = new Node("B");
         child.SetParent(a);
         child.AddComponent<Recorder>();
-        EngineWorld.Current.Frame(0.01f);
+        EngineWorld.Current.Frame(0.005f);
         Journal.Clear();
 
         EngineObject.Destroy(a);
         Assert.False(a.IsDestroyed);
         Assert.Empty(Journal);
 
-        EngineWorld.Current.Frame(0.01f);
+        EngineWorld.Current.Frame(0.005f);   // short frames: no fixed step in this test
         Assert.Equal(new[] { "A.Update", "B.Update", "A.LateUpdate", "B.LateUpdate", "A.OnDisable", "A.OnDestroy", "B.OnDisable", "B.OnDestroy" }, Journal);
         Assert.True(a.IsDestroyed);
         Assert.True(child.IsDestroyed);
         Assert.DoesNotContain(a, SceneManager.ActiveScene.Roots);
 
         Journal.Clear();
-        EngineWorld.Current.Frame(0.01f);
+        EngineWorld.Current.Frame(0.005f);
         Assert.Empty(Journal);
     }
 
@@ -97,7 +94,7 @@ public class LifecycleTests : RecorderTest
         new Node("Bad").AddComponent<Thrower>();
         new Node("Good").AddComponent<Recorder>();
         EngineWorld.Current.Frame(0.01f);
-        Assert.Contains(LogLevel.Error, "Thrower.Update on 'Bad' failed");
+        Assert.True(LogLines.Contains(LogLevel.Error, "Thrower.Update on 'Bad' failed"));
         Assert.Contains("Good.Update", Journal);
     }
 

@@ -127,7 +127,7 @@ public sealed class BasicesDataTests : CoreTestBase
         Assert.Equal(("60", true), (store.GetString("SaveGunClock"), clock.mIsOpen));
 
         clock.log();
-        Assert.Equal((LogLevel.Info, "ClockData key =SaveGunClockTime = 60"), logs.Lines[^1]);
+        Assert.Equal(new LogEntry(LogLevel.Info, "ClockData key =SaveGunClockTime = 60"), logs.Lines[^1]);
     }
 
     [Fact]

@@ -158,6 +158,6 @@ public sealed class GameToolTests : CoreTestBase
         GameTool.logError("Config", ["missing"], "SkinConfig");
         GameTool.log("plain", null);
 
-        Assert.Equal([(LogLevel.Info, "Level:[start][3]"), (LogLevel.Error, "Config:[missing] (SkinConfig)"), (LogLevel.Info, "plain")], logs.Lines);
+        Assert.Equal([new LogEntry(LogLevel.Info, "Level:[start][3]"), new LogEntry(LogLevel.Error, "Config:[missing] (SkinConfig)"), new LogEntry(LogLevel.Info, "plain")], logs.Lines);
     }
 }

@@ -177,7 +177,7 @@ public sealed class MessengerTests : CoreTestBase
 
         Messenger.PrintEventTable();
 
-        Assert.Equal((LogLevel.Info, "\t\t\t=== MESSENGER PrintEventTable ==="), logs.Lines[0]);
-        Assert.Equal((LogLevel.Info, "\t\t\tGameWin\t\tRecorder.onEvent"), logs.Lines[1]);
+        Assert.Equal(new LogEntry(LogLevel.Info, "\t\t\t=== MESSENGER PrintEventTable ==="), logs.Lines[0]);
+        Assert.Equal(new LogEntry(LogLevel.Info, "\t\t\tGameWin\t\tRecorder.onEvent"), logs.Lines[1]);
     }
 }
