@@ -22,7 +22,7 @@ public static class TestEngine
         Clock.Source = new ManualClock(DefaultNow);
         GameRandom.Reset();
         Application.Reset();
-        Screen.Display = new HeadlessDisplay();
+        Screen.Display = new DesktopDisplay();
         return log;
     }
 

@@ -291,6 +291,13 @@ public sealed class EngineWorld
         QuitRequested = true;
     }
 
+    /// <summary>Tears down every scene object, the ones kept across loads included, as the process ends.</summary>
+    internal void DestroyAll()
+    {
+        foreach (var root in Scenes.Active.Roots.ToArray()) DestroyNow(root);
+        foreach (var root in Scenes.Persistent.Roots.ToArray()) DestroyNow(root);
+    }
+
     internal void DispatchApplicationQuit() => Broadcast(static b => b.OnApplicationQuit(), "OnApplicationQuit");
     internal void DispatchApplicationPause(bool paused) => Broadcast(b => b.OnApplicationPause(paused), "OnApplicationPause");
 }

@@ -43,10 +43,11 @@ public abstract class GameHost : IDisposable
         Prefs.Flush();
     }
 
-    /// <summary>Tells every live behaviour the application quits, then writes the store.</summary>
+    /// <summary>Tells every live behaviour the application quits, tears the scenes down, then writes the store.</summary>
     public void Shutdown()
     {
         World.DispatchApplicationQuit();
+        World.DestroyAll();
         Prefs.Flush();
     }
 

@@ -1,0 +1,73 @@
+namespace Hushvault.Game;
+
+/// <summary>Brings the nine top-level managers up, starts them and closes them, in their fixed orders.</summary>
+public static class GameStart
+{
+    static IEnumerable<(string Name, BaseManager Manager)> initOrder()
+    {
+        yield return (nameof(GameCenter), GameCenter.Instance);
+        yield return (nameof(ConfigManager), ConfigManager.Instance);
+        yield return (nameof(TimeManager), TimeManager.Instance);
+        yield return (nameof(DataManager), DataManager.Instance);
+        yield return (nameof(AddtionManager), AddtionManager.Instance);
+        yield return (nameof(MultiLanguageManager), MultiLanguageManager.Instance);
+        yield return (nameof(SoundManager), SoundManager.Instance);
+        yield return (nameof(BookPointManager), BookPointManager.Instance);
+        yield return (nameof(GameWorldManager), GameWorldManager.Instance);
+    }
+
+    // Start and close put the language texts before the SDK bridge, unlike init.
+    static IEnumerable<BaseManager> runOrder()
+    {
+        yield return GameCenter.Instance;
+        yield return ConfigManager.Instance;
+        yield return TimeManager.Instance;
+        yield return DataManager.Instance;
+        yield return MultiLanguageManager.Instance;
+        yield return AddtionManager.Instance;
+        yield return SoundManager.Instance;
+        yield return BookPointManager.Instance;
+        yield return GameWorldManager.Instance;
+    }
+
+    /// <summary>Initialises the managers in order and stops at the first that fails, naming it.</summary>
+    public static bool init()
+    {
+        if (DebugConfig.isEveryTimeNewPlayer) Prefs.DeleteAll();
+        foreach (var (name, manager) in initOrder())
+        {
+            if (manager.init()) continue;
+            Log.Error(name + " init error");
+            return false;
+        }
+        return true;
+    }
+
+    public static void start()
+    {
+        foreach (var manager in runOrder()) manager.start();
+    }
+
+    public static void close()
+    {
+        foreach (var manager in runOrder()) manager.close();
+    }
+
+    /// <summary>The host calls this once its first scene has loaded: the boot always passes through the boot scene.</summary>
+    public static void onLoad()
+    {
+        if (DebugConfig.isOpenFixScene)
+        {
+            if (SceneManager.ActiveScene.Name != EveryScene.SCENE_NAME) SceneManager.LoadScene(EveryScene.SCENE_NAME);
+            return;
+        }
+        Log.Info("GameStart onLoad");
+        if (!init()) Log.Error("游戏初始化失败");
+    }
+
+    public static void onStart()
+    {
+        if (DebugConfig.isOpenFixScene) return;
+        start();
+    }
+}
