@@ -36,6 +36,9 @@ public static class TestEngine
     public static void Seconds(float seconds, float frameTime = 1f / 60f) =>
         Frames((int)MathF.Ceiling(seconds / frameTime - 1e-4f), frameTime);
 
+    /// <summary>Ends the application as the host does at quit.</summary>
+    public static void Shutdown() => EngineWorld.Current.Shutdown();
+
     /// <summary>Loads a scene now, as the host does for its first scene.</summary>
     public static bool LoadScene(string name) => EngineWorld.Current.LoadSceneNow(name);
 }

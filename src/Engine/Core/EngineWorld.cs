@@ -291,8 +291,14 @@ public sealed class EngineWorld
         QuitRequested = true;
     }
 
-    /// <summary>Tears down every scene object, the ones kept across loads included, as the process ends.</summary>
-    internal void DestroyAll()
+    /// <summary>The application ends: every live behaviour hears it, then every scene object is torn down.</summary>
+    internal void Shutdown()
+    {
+        DispatchApplicationQuit();
+        DestroyAll();
+    }
+
+    void DestroyAll()
     {
         foreach (var root in Scenes.Active.Roots.ToArray()) DestroyNow(root);
         foreach (var root in Scenes.Persistent.Roots.ToArray()) DestroyNow(root);

@@ -46,8 +46,7 @@ public abstract class GameHost : IDisposable
     /// <summary>Tells every live behaviour the application quits, tears the scenes down, then writes the store.</summary>
     public void Shutdown()
     {
-        World.DispatchApplicationQuit();
-        World.DestroyAll();
+        World.Shutdown();
         Prefs.Flush();
     }
 

@@ -3,17 +3,17 @@ namespace Hushvault.Game;
 /// <summary>Brings the nine top-level managers up, starts them and closes them, in their fixed orders.</summary>
 public static class GameStart
 {
-    static IEnumerable<(string Name, BaseManager Manager)> initOrder()
+    static IEnumerable<BaseManager> initOrder()
     {
-        yield return (nameof(GameCenter), GameCenter.Instance);
-        yield return (nameof(ConfigManager), ConfigManager.Instance);
-        yield return (nameof(TimeManager), TimeManager.Instance);
-        yield return (nameof(DataManager), DataManager.Instance);
-        yield return (nameof(AddtionManager), AddtionManager.Instance);
-        yield return (nameof(MultiLanguageManager), MultiLanguageManager.Instance);
-        yield return (nameof(SoundManager), SoundManager.Instance);
-        yield return (nameof(BookPointManager), BookPointManager.Instance);
-        yield return (nameof(GameWorldManager), GameWorldManager.Instance);
+        yield return GameCenter.Instance;
+        yield return ConfigManager.Instance;
+        yield return TimeManager.Instance;
+        yield return DataManager.Instance;
+        yield return AddtionManager.Instance;
+        yield return MultiLanguageManager.Instance;
+        yield return SoundManager.Instance;
+        yield return BookPointManager.Instance;
+        yield return GameWorldManager.Instance;
     }
 
     // Start and close put the language texts before the SDK bridge, unlike init.
@@ -34,10 +34,16 @@ public static class GameStart
     public static bool init()
     {
         if (DebugConfig.isEveryTimeNewPlayer) Prefs.DeleteAll();
-        foreach (var (name, manager) in initOrder())
+        return initInOrder(initOrder());
+    }
+
+    /// <summary>Managers are reached one by one, so those after a failure are never even created.</summary>
+    internal static bool initInOrder(IEnumerable<BaseManager> managers)
+    {
+        foreach (var manager in managers)
         {
             if (manager.init()) continue;
-            Log.Error(name + " init error");
+            Log.Error(manager.GetType().Name + " init error");
             return false;
         }
         return true;
