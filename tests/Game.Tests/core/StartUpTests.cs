@@ -53,9 +53,8 @@ public class StartUpTests : EngineTest
     public void The_new_player_switch_wipes_the_store_before_init()
     {
         Prefs.SetString("SaveGold", "500");
-        DebugConfig.isEveryTimeNewPlayer = true;
-        try { GameStart.init(); }
-        finally { DebugConfig.isEveryTimeNewPlayer = false; }
+        DebugConfig.isEveryTimeNewPlayer = true;   // the engine reset puts the switches back
+        GameStart.init();
         Assert.False(Prefs.HasKey("SaveGold"));
     }
 
