@@ -17,7 +17,7 @@ sealed record AppOptions
 
         dotnet run --project src/App [-- options]
           --headless        run without a window (boot and play without drawing, for scripts)
-          --frames N        stop after N frames (headless default: 600, i.e. 10 s of game time)
+          --frames N        stop after N frames (headless default: 600, i.e. 10 s of game time; a window runs until closed)
           --data-dir DIR    where saves and logs go (default: the per-user data folder)
           --new-player      wipe the saved progress at start (development)
           --seed N          seed of the game's random source (default 1)

@@ -1,4 +1,5 @@
 using Hushvault.Engine;
+using Hushvault.Engine.Raylib;
 using Hushvault.Game;
 
 namespace Hushvault.App;
@@ -20,26 +21,42 @@ static class Program
             Console.WriteLine(AppOptions.Usage);
             return 0;
         }
-        if (!options.Headless)
-        {
-            Console.WriteLine("The game window is not built yet; running headless instead (see --help).");
-        }
-
         var console = new TextWriterLogSink(Console.Out);
         Log.AddSink(console);
         DebugConfig.isEveryTimeNewPlayer |= options.NewPlayer;
         SceneManager.SceneLoaded += scene => Console.WriteLine($"Scene: {scene.Name}");
 
-        using var host = new HeadlessHost(new HostSettings
+        var settings = new HostSettings
         {
             DataDir = options.DataDir ?? Application.DefaultDataPath(),
             Seed = options.Seed,
-        });
+        };
+        return options.Headless ? RunHeadless(settings, options) : RunWindow(settings, options);
+    }
+
+    static void Boot(GameHost host)
+    {
         Log.Info($"Hushvault {Application.Version}: saves and logs in {Application.PersistentDataPath}");
-        if (!host.Boot(EveryScene.SCENE_NAME, () => { GameStart.onLoad(); GameStart.onStart(); }))
-            return 1;
+        host.Boot(EveryScene.SCENE_NAME, () => { GameStart.onLoad(); GameStart.onStart(); });
+    }
+
+    static int RunHeadless(HostSettings settings, AppOptions options)
+    {
+        using var host = new HeadlessHost(settings);
+        Boot(host);
         host.Run(options.Frames ?? DefaultHeadlessFrames);
         host.Shutdown();
+        return 0;
+    }
+
+    static int RunWindow(HostSettings settings, AppOptions options)
+    {
+        using var host = WindowHost.Open(settings);
+        if (host is null) return 1;
+        Boot(host);
+        host.Run(options.Frames);
+        host.Shutdown();
+        host.Close();
         return 0;
     }
 }
