@@ -6,5 +6,5 @@ namespace Hushvault.Engine;
 /// </summary>
 public abstract class Renderer : Behaviour
 {
-    public Color Color { get; set; } = Color.White;
+    public virtual Color Color { get; set; } = Color.White;
 }

@@ -277,7 +277,7 @@ internal sealed class TemplateBuilder
         }
         if (t.IsEnum)
         {
-            if (v.ValueKind == JsonValueKind.String && Enum.TryParse(t, v.GetString(), ignoreCase: false, out var ev)
+            if (v.ValueKind == JsonValueKind.String && Enum.TryParse(t, v.GetString(), ignoreCase: true, out var ev)
                 && !char.IsDigit(v.GetString()![0]) && v.GetString()![0] != '-')
             {
                 result = ev;
