@@ -91,6 +91,7 @@ public sealed class Joystick : Behaviour
     {
         var sample = Input.Current.DrivenJoystick is { } driven ? Driven(driven) : ReadLive();
         Apply(sample);
+        InputRecorder.Current?.SampleJoystick(sample);
         Alpha = IsPressed ? 1f : FadeTime > 0f ? MathF.Max(0f, Alpha - Time.UnscaledDeltaTime / FadeTime) : 0f;
     }
 
