@@ -39,6 +39,7 @@ public abstract class GameHost : IDisposable
     /// <summary>One frame of <paramref name="dt"/> seconds; everything it changed in the store is on disk after it.</summary>
     public void Frame(float dt)
     {
+        Input.BeginFrame();
         World.Frame(dt);
         Prefs.Flush();
     }
