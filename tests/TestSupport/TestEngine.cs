@@ -26,10 +26,14 @@ public static class TestEngine
         return log;
     }
 
-    /// <summary>Runs frames of the current world at a fixed frame time.</summary>
+    /// <summary>Runs frames of the current world at a fixed frame time, polling input first as the hosts do.</summary>
     public static void Frames(int count, float frameTime = 1f / 60f)
     {
-        for (int i = 0; i < count; i++) EngineWorld.Current.Frame(frameTime);
+        for (int i = 0; i < count; i++)
+        {
+            Input.BeginFrame();
+            EngineWorld.Current.Frame(frameTime);
+        }
     }
 
     /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed.</summary>

@@ -111,6 +111,12 @@ public abstract class BaseScene : Behaviour
         else AddtionManager.Instance.exit();
     }
 
+    /// <summary>The back key is polled every frame; the home key has no meaning on the desktop.</summary>
+    protected override void Update()
+    {
+        if (Input.BackPressed) onKeyDown();
+    }
+
     public virtual void onGameHideCb() { }
     public virtual void onGameShowCb() { }
 

@@ -73,7 +73,10 @@ public class LayerStackTests : EngineTest
 
         var empty = new Node("Other").AddComponent<StackScene>();
         empty.init(SceneType.GameScene);
-        empty.onKeyDown();
+        var escape = new ScriptedInputSource();
+        escape.Hold(Key.Escape, 1, 2);
+        Input.Source = escape;
+        TestEngine.Frames(3);   // the scene polls the back key itself
         Assert.True(EngineWorld.Current.QuitRequested);
     }
 
