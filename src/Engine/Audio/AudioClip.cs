@@ -6,8 +6,6 @@ namespace Hushvault.Engine;
 /// </summary>
 public sealed class AudioClip
 {
-    public static readonly string[] Extensions = { ".wav", ".ogg" };
-
     public AudioClip(string path, string filePath, int channels, int frequency, long samples)
     {
         Path = path;
@@ -40,5 +38,5 @@ public sealed class AudioClip
     public override string ToString() => $"{Path} ({Channels} ch, {Frequency} Hz, {Length:0.###} s)";
 
     /// <summary>Teaches the resource loader to read clips.</summary>
-    internal static void Register() => Resources.RegisterKind(Extensions, AudioClipReader.Read);
+    internal static void Register() => Resources.RegisterKind(new[] { ".wav", ".ogg" }, AudioClipReader.Read);
 }
