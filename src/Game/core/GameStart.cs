@@ -3,6 +3,12 @@ namespace Hushvault.Game;
 /// <summary>Brings the nine top-level managers up, starts them and closes them, in their fixed orders.</summary>
 public static class GameStart
 {
+    // Managers whose init succeeded. A boot that started from another scene, or an init that failed part-way,
+    // leaves some uninitialised: starting or closing those would work on state they never read.
+    static readonly HashSet<BaseManager> initialised = new(ReferenceEqualityComparer.Instance);
+
+    static GameStart() => ProcessState.OnEveryReset(initialised.Clear);
+
     static IEnumerable<BaseManager> initOrder()
     {
         yield return GameCenter.Instance;
@@ -42,7 +48,11 @@ public static class GameStart
     {
         foreach (var manager in managers)
         {
-            if (manager.init()) continue;
+            if (manager.init())
+            {
+                initialised.Add(manager);
+                continue;
+            }
             Log.Error(manager.GetType().Name + " init error");
             return false;
         }
@@ -51,12 +61,17 @@ public static class GameStart
 
     public static void start()
     {
-        foreach (var manager in runOrder()) manager.start();
+        foreach (var manager in runOrder())
+        {
+            if (initialised.Contains(manager)) manager.start();
+            else Log.Warning(manager.GetType().Name + " start skipped: it was not initialised");
+        }
     }
 
     public static void close()
     {
-        foreach (var manager in runOrder()) manager.close();
+        foreach (var manager in runOrder())
+            if (initialised.Contains(manager)) manager.close();
     }
 
     /// <summary>The host calls this once its first scene has loaded: the boot always passes through the boot scene.</summary>

@@ -26,6 +26,16 @@ public class StartUpTests : EngineTest
         Assert.Equal(1, LogLines.Count(LogLevel.Error, "FakeManager init error"));
     }
 
+    [Fact]
+    public void After_a_failed_init_the_game_scene_starts_only_the_managers_that_are_ready()
+    {
+        Assert.True(GameStart.initInOrder(new BaseManager[] { GameCenter.Instance, ConfigManager.Instance }));
+        GameStart.start();
+        Assert.True(LogLines.Contains(LogLevel.Info, "GameCenter start"));
+        Assert.True(LogLines.Contains(LogLevel.Warning, "TimeManager start skipped: it was not initialised"));
+        Assert.False(LogLines.Contains(LogLevel.Info, "TimeManager start"));
+    }
+
     static List<string> Lifecycle(MemoryLogSink log, string step) =>
         log.Lines.Select(l => l.Message).Where(m => m.EndsWith(" " + step, StringComparison.Ordinal)).Select(m => m[..^(step.Length + 1)]).ToList();
 

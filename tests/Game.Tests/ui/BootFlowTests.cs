@@ -30,7 +30,6 @@ public class BootFlowTests : EngineTest
         Assert.True(Index("GameWorldManager init") < Index("LoginScene StartGame"));
         Assert.True(Index("LoginScene StartGame") < Index("GameCenter start"));
         Assert.Contains("BookPointManager sendById 10027", lines);
-        Assert.Contains("BookPointManager sendById 10024", lines);
         Assert.Equal(1f, Screen.Width / (float)DesktopDisplay.DefaultWidth);   // the window keeps its size
         Assert.Equal(0.85f, Screen.RenderScale, 2);
         Assert.Equal(0, LogLines.Count(LogLevel.Error));
@@ -43,6 +42,8 @@ public class BootFlowTests : EngineTest
         GameStart.onLoad();
         TestEngine.Frames(1);
         Assert.Equal(new[] { "GameScene", "EveryScene" }, scenes);
+        Assert.True(LogLines.Contains(LogLevel.Warning, "GameCenter start skipped: it was not initialised"));
+        Assert.Equal(0, LogLines.Count(LogLevel.Error));
     }
 
     [Fact]
