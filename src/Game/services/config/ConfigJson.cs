@@ -88,7 +88,7 @@ public readonly struct ConfigJson
         var name = asText();
         // Enum.TryParse would also take digits and other letter cases; only the exact names are valid here.
         if (Enum.GetNames<T>().Contains(name, StringComparer.Ordinal)) return Enum.Parse<T>(name);
-        throw new ConfigKeyException(path, "\"" + name + "\" is not a " + typeof(T).Name + " name (expected one of " +
+        throw new ConfigKeyException(path, "\"" + name + "\" is not a name in " + typeof(T).Name + " (expected one of " +
             string.Join(", ", Enum.GetNames<T>()) + ")");
     }
 
@@ -98,7 +98,7 @@ public readonly struct ConfigJson
         var number = asInt();
         var value = (T)Enum.ToObject(typeof(T), number);
         if (Enum.IsDefined(value)) return value;
-        throw new ConfigKeyException(path, number.ToString(CultureInfo.InvariantCulture) + " is not a " + typeof(T).Name + " value");
+        throw new ConfigKeyException(path, number.ToString(CultureInfo.InvariantCulture) + " is not a value of " + typeof(T).Name);
     }
 
     /// <summary>The elements in file order, each with its index in its path.</summary>
@@ -122,10 +122,14 @@ public readonly struct ConfigJson
 
     ConfigKeyException wrongKind(string expected) => new(path, "expected " + expected + ", found " + describe());
 
-    string describe()
+    string describe() => element.ValueKind switch
     {
-        var raw = element.GetRawText();
-        if (raw.Length > 40) raw = raw[..40] + "…";
-        return element.ValueKind.ToString().ToLowerInvariant() + " " + raw;
-    }
+        JsonValueKind.String => "text " + shortened(element.GetRawText()),
+        JsonValueKind.Number => "number " + shortened(element.GetRawText()),
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "an array",
+        _ => element.GetRawText(),
+    };
+
+    static string shortened(string raw) => raw.Length > 40 ? raw[..40] + "…" : raw;
 }
