@@ -17,14 +17,13 @@ public sealed class ConfigKeyException : Exception
 public readonly struct ConfigJson
 {
     readonly JsonElement element;
+    readonly string path;
 
     ConfigJson(JsonElement element, string path)
     {
         this.element = element;
         this.path = path;
     }
-
-    public readonly string path;
 
     /// <summary>The root of a document; it must be a JSON object.</summary>
     public static ConfigJson root(JsonDocument document)
