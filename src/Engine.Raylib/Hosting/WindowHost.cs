@@ -16,6 +16,7 @@ public sealed class WindowHost : GameHost
 
     readonly RaylibDisplay display = new();
     readonly float? fixedFrameTime;
+    RaylibAudioOutput? audio;
     WindowPlacement placement;
 
     WindowHost(HostSettings settings, float? fixedFrameTime) : base(settings)
@@ -48,6 +49,9 @@ public sealed class WindowHost : GameHost
         R.SetExitKey(KeyboardKey.Null);
         R.SetTargetFPS(fixedFrameTime is null ? TargetFps : 0);
         Screen.Display = display;
+        Input.Source = new RaylibInputSource();
+        audio = new RaylibAudioOutput();
+        AudioOutput.Current = audio;
         Application.IsHeadless = false;
         Log.Info($"Window: {R.GetScreenWidth()}x{R.GetScreenHeight()}");
         return true;
@@ -65,6 +69,7 @@ public sealed class WindowHost : GameHost
             HandleWindowKeys();
             float dt = fixedFrameTime ?? Math.Min(R.GetFrameTime(), MaxFrameTime);
             Frame(dt);
+            audio?.Update();
             R.BeginDrawing();
             R.ClearBackground(Raylib_cs.Color.Black);
             Draw?.Invoke();
@@ -96,6 +101,8 @@ public sealed class WindowHost : GameHost
     /// <summary>Closes the window after the world has shut down.</summary>
     public void Close()
     {
+        audio?.Dispose();
+        audio = null;
         if (R.IsWindowReady()) R.CloseWindow();
     }
 }
