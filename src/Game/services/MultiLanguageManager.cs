@@ -59,7 +59,10 @@ public sealed class MultiLanguageManager : BaseManager
         var fallback = DefaultLanguagePath + fallbackOf(language);
         if (Resources.Exists<TextAsset>(fallback))
         {
-            Log.Warning("MultiLanguageManager: no " + path + ", using " + fallback);
+            // A device that names no language (no locale set) simply gets the fallback.
+            var line = "MultiLanguageManager: no " + path + ", using " + fallback;
+            if (language == SystemLanguage.Unknown) Log.Info(line);
+            else Log.Warning(line);
             return fallback;
         }
         Log.Error("MultiLanguageManager: neither " + path + " nor " + fallback + " exists; every text lookup answers \"" + NOT_FOUND_TEXT + "\"");

@@ -69,16 +69,16 @@ public sealed class MultiLanguageManagerTests : EngineTest
     }
 
     [Theory]
-    [InlineData("fr-FR", "Level []", "language/languageFrench", "language/languageEnglish")]
-    [InlineData("", "Level []", "language/languageUnknown", "language/languageEnglish")]
-    [InlineData("zh-TW", "第[]关", "language/languageChineseTraditional", "language/languageChineseSimplified")]
-    [InlineData("zh", "第[]关", "language/languageChinese", "language/languageChineseSimplified")]
-    public void A_language_without_its_own_file_falls_back_with_a_warning(string culture, string level, string missing, string used)
+    [InlineData("fr-FR", "Level []", "language/languageFrench", "language/languageEnglish", LogLevel.Warning)]
+    [InlineData("", "Level []", "language/languageUnknown", "language/languageEnglish", LogLevel.Info)]
+    [InlineData("zh-TW", "第[]关", "language/languageChineseTraditional", "language/languageChineseSimplified", LogLevel.Warning)]
+    [InlineData("zh", "第[]关", "language/languageChinese", "language/languageChineseSimplified", LogLevel.Warning)]
+    public void A_language_without_its_own_file_falls_back_and_says_so(string culture, string level, string missing, string used, LogLevel how)
     {
         var manager = startIn(culture);
 
         Assert.Equal(level, manager.getValueByKey("100"));
-        Assert.Equal(1, LogLines.Count(LogLevel.Warning, "MultiLanguageManager: no " + missing + ", using " + used));
+        Assert.Equal(1, LogLines.Count(how, "MultiLanguageManager: no " + missing + ", using " + used));
         Assert.Equal(0, LogLines.Count(LogLevel.Error));
     }
 
