@@ -20,11 +20,11 @@ public sealed class GameLevelManager : BaseManager
     public int mNowLevelCount = 1;
     public readonly List<int> mRandLevelList = new();
 
-    /// <summary>Reports an analytics group with its number; to be wired to the analytics points.</summary>
-    public Action<string, int> mBookGroupByKey = (key, number) => Log.Info("bookGroupByKey " + key + " " + number);
+    /// <summary>Reports an analytics group with its number; tests replace it to watch the reports.</summary>
+    public Action<string, int> mBookGroupByKey = (key, number) => BookPointManager.Instance.bookGroupByKey(key, number);
 
-    /// <summary>Whether the platform bridge reports a special player; to be wired to the bridge.</summary>
-    public Func<bool> mIsSpecialPlayer = () => false;
+    /// <summary>Whether the platform SDK reports a special player; tests replace it to play one.</summary>
+    public Func<bool> mIsSpecialPlayer = () => AddtionManager.Instance.isSpecialPlayer();
 
     GameLevelManager() : base(SystemType.GameLevelManager) { }
 
