@@ -105,6 +105,7 @@ public static class Resources
     {
         RegisterKind(new[] { ".json", ".txt" }, (file, path) => new TextAsset(path, File.ReadAllText(file)));
         RegisterKind(new[] { ".json" }, (file, path) => Template.Parse(File.ReadAllText(file), path));
+        RegisterKind(new[] { ".png" }, Sprite.Load);
     }
 
     static string? FindFile(string clean, string[] extensions)
