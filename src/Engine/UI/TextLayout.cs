@@ -63,8 +63,8 @@ internal static class TextLayout
             }
             bool wide = UiText.IsWide(rune);
             bool closing = rune.IsBmp && Closing.Contains((char)rune.Value);
-            bool startNew = body.Length == 0 || lead.Length > 0 || (!closing && !glueNext && (wide || lastWide));
-            if (startNew && body.Length > 0) Flush();
+            // Without whitespace between them, two characters may part only around a CJK character.
+            if (body.Length > 0 && !closing && !glueNext && (wide || lastWide)) Flush();
             body.Append(rune.ToString());
             glueNext = rune.IsBmp && Opening.Contains((char)rune.Value);
             lastWide = wide;
