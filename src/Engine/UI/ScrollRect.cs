@@ -12,6 +12,8 @@ public enum ScrollMovement { Unrestricted, Elastic, Clamped }
 /// </summary>
 public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
+    const float SnapDistance = 0.5f;
+
     Vector2 startCursor, contentStart, previousPosition;
     bool warnedAboutContent;
 
@@ -214,6 +216,9 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
                 {
                     p = SmoothDamp(p, p + o, ref v, Elasticity, dt);
                     if (MathF.Abs(v) < 1f) v = 0f;
+                    // The spring's tail is slow; the last fraction of a unit snaps onto the edge so it comes to rest.
+                    float rest = Offset(content, With(position, axis, p), axis);
+                    if (v == 0f && MathF.Abs(rest) < SnapDistance) p += rest;
                 }
                 else if (Inertia)
                 {
