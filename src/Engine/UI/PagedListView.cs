@@ -92,7 +92,13 @@ public sealed class PagedListView : Behaviour, IBeginDragHandler, IDragHandler, 
 
     protected internal override void OnEnable()
     {
-        ContentRect();
+        // Children of the content that no page owns (a copied view brings its original's cells) wait to be reused.
+        foreach (var child in ContentRect().Node.Children)
+            if (child.ActiveSelf && !cells.ContainsValue(child))
+            {
+                child.SetActive(false);
+                spare.Push(child);
+            }
         EnsureCells();
     }
 

@@ -75,7 +75,7 @@ public sealed class UiSystem : IWorldSystem
         canvases.Sort(static (a, b) => a.SortingOrder != b.SortingOrder
             ? a.SortingOrder.CompareTo(b.SortingOrder)
             : a.EnableSequence.CompareTo(b.EnableSequence));
-        foreach (var canvas in canvases.ToArray())
+        foreach (var canvas in canvases)
         {
             if (!canvas.IsActiveAndEnabled || !canvas.IsRootCanvas) continue;
             canvas.UpdateScale(Screen.Width, Screen.Height);
