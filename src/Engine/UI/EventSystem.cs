@@ -28,7 +28,6 @@ public sealed class EventSystem
     public float DragThreshold { get; set; } = DefaultDragThreshold;
 
     public bool IsPressed => press is not null;
-    public bool IsDragging => press?.Dragging == true;
 
     /// <summary>The node whose click handlers ran at the last click; null until one happens.</summary>
     public Node? LastClicked { get; internal set; }

@@ -20,14 +20,7 @@ public abstract class Graphic : Behaviour
     /// <summary>Window-pixel area this graphic is clipped to by the masks above it; null when none clips it.</summary>
     public UiRect? ClipRect { get; private set; }
 
-    /// <summary>The root canvas it was last laid out under.</summary>
-    public Canvas? Canvas { get; private set; }
-
     public RectTransform RectTransform => rect is { IsDestroyed: false } ? rect : rect = RectTransform.Of(Node);
 
-    internal virtual void LaidOut(Canvas canvas, UiRect? clip)
-    {
-        Canvas = canvas;
-        ClipRect = clip;
-    }
+    internal virtual void LaidOut(Canvas canvas, UiRect? clip) => ClipRect = clip;
 }

@@ -88,8 +88,6 @@ public sealed class RectTransform : Component
     /// <summary>The node's rectangle, added with defaults (centred, 100 x 100) when it has none.</summary>
     public static RectTransform Of(Node node) => node.GetComponent<RectTransform>() ?? node.AddComponent<RectTransform>();
 
-    public bool ContainsScreenPoint(Vector2 screen) => LayoutPass > 0 && ScreenRect.Contains(screen);
-
     /// <summary>A window-pixel point in this rectangle's local units, relative to its pivot (y up).</summary>
     public Vector2 ScreenToLocal(Vector2 screen)
     {

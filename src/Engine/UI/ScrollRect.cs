@@ -62,8 +62,6 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         set => SetNormalized(1, value);
     }
 
-    public void StopMovement() => Velocity = Vector2.Zero;
-
     // ---- bounds, in the viewport's local units ----
 
     bool Ready(out RectTransform content)

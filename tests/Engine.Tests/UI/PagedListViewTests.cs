@@ -46,6 +46,9 @@ public class PagedListViewTests : UiTest
         AssertRect(RectTransform.Of(view.Node).ScreenRect, RectTransform.Of(view.CellFor(5)!).ScreenRect);
         Assert.Null(view.CellFor(0));
 
+        view.Refresh();
+        Assert.Equal(new[] { 0, 1, 4, 5, 6, 4, 5, 6 }, shown);
+
         view.ScrollToPage(12);
         Assert.True(LogLines.Contains(LogLevel.Warning, "there is no page 12 (it has 10)"));
         Assert.Equal(5, view.CurrentPage);
