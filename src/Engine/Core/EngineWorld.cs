@@ -186,7 +186,7 @@ public sealed class EngineWorld
         Time.DeltaTime = scaled;
         Dispatch(static b => b.Update(), "Update");
         TimedCalls.Tick(scaled);
-        foreach (var s in systems) s.FrameUpdate(scaled);
+        for (int i = 0; i < systems.Count; i++) systems[i].FrameUpdate(scaled);  // by index: a system may be added mid-frame
         Dispatch(static b => b.LateUpdate(), "LateUpdate");
 
         ProcessDestroys();
@@ -224,7 +224,7 @@ public sealed class EngineWorld
         while (fixedAccumulator >= step - 1e-6 && steps < MaxFixedStepsPerFrame)
         {
             Dispatch(static b => b.FixedUpdate(), "FixedUpdate");
-            foreach (var s in systems) s.FixedStep(step);
+            for (int i = 0; i < systems.Count; i++) systems[i].FixedStep(step);
             fixedAccumulator -= step;
             steps++;
         }

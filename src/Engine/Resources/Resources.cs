@@ -107,6 +107,7 @@ public static class Resources
         RegisterKind(new[] { ".json" }, (file, path) => Template.Parse(File.ReadAllText(file), path));
         AudioClip.Register();
         RegisterKind(new[] { ".json" }, (file, path) => AnimationClipSet.Parse(File.ReadAllText(file), path));
+        RegisterKind(new[] { ".png" }, Sprite.Load);
     }
 
     static string? FindFile(string clean, string[] extensions)

@@ -1,0 +1,6 @@
+namespace Hushvault.Engine;
+
+/// <summary>Clips what is drawn below this node, and where it can be hit, to this node's rectangle.</summary>
+public sealed class RectMask : Behaviour
+{
+}
