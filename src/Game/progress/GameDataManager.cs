@@ -84,6 +84,9 @@ public sealed class GameDataManager : BaseManager
         return sum >= 1f;
     }
 
+    /// <summary>Grows the progress by the step one won level earns (the public table's lucky-skin progress); true when it is full now.</summary>
+    public bool addSkinProgaress() => addSkinProgaress(ConfigManager.Instance.getPublicConfig().mAddLuckSkinProgress);
+
     public void resertSkinProgress()
     {
         mSkinProgress = 0f;
