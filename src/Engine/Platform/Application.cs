@@ -10,7 +10,9 @@ public static class Application
 {
     static string? persistentDataPath;
 
-    public static RuntimePlatform Platform { get; set; } =
+    public static RuntimePlatform Platform { get; set; } = ThisPlatform();
+
+    static RuntimePlatform ThisPlatform() =>
         OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
         : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer
         : RuntimePlatform.LinuxPlayer;
@@ -39,6 +41,7 @@ public static class Application
     internal static void Reset()
     {
         persistentDataPath = null;
+        Platform = ThisPlatform();
         Culture = CultureInfo.InvariantCulture;
         IsHeadless = true;
     }

@@ -3,11 +3,17 @@ namespace Hushvault.Game;
 /// <summary>Brings the nine top-level managers up, starts them and closes them, in their fixed orders.</summary>
 public static class GameStart
 {
-    // Managers whose init succeeded. A boot that started from another scene, or an init that failed part-way,
-    // leaves some uninitialised: starting or closing those would work on state they never read.
+    // Managers whose init succeeded, and those started since. A boot that started from another scene, an init that
+    // failed part-way, or a quit before the game scene leaves some not ready: starting or closing those would work
+    // on state they never read.
     static readonly HashSet<BaseManager> initialised = new(ReferenceEqualityComparer.Instance);
+    static readonly HashSet<BaseManager> started = new(ReferenceEqualityComparer.Instance);
 
-    static GameStart() => ProcessState.OnEveryReset(initialised.Clear);
+    static GameStart() => ProcessState.OnEveryReset(() =>
+    {
+        initialised.Clear();
+        started.Clear();
+    });
 
     static IEnumerable<BaseManager> initOrder()
     {
@@ -63,7 +69,11 @@ public static class GameStart
     {
         foreach (var manager in runOrder())
         {
-            if (initialised.Contains(manager)) manager.start();
+            if (initialised.Contains(manager))
+            {
+                manager.start();
+                started.Add(manager);
+            }
             else Log.Warning(manager.GetType().Name + " start skipped: it was not initialised");
         }
     }
@@ -71,7 +81,7 @@ public static class GameStart
     public static void close()
     {
         foreach (var manager in runOrder())
-            if (initialised.Contains(manager)) manager.close();
+            if (started.Contains(manager)) manager.close();
     }
 
     /// <summary>The host calls this once its first scene has loaded: the boot always passes through the boot scene.</summary>

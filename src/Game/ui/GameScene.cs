@@ -11,6 +11,7 @@ public sealed class GameScene : BaseScene
         GameStart.start();
         Screen.SetResolution((int)(Screen.Width * RESOLUTION_SCALE), (int)(Screen.Height * RESOLUTION_SCALE), true);
         if (init(SceneType.GameScene)) SoundManager.Instance.playDefaultBg();
+        Canvas.ForceUpdateCanvases();
         Invoke(sendBookPoint, 0.1f);
     }
 

@@ -10,6 +10,7 @@ public sealed class LoginScene : BaseScene
 
     protected override void Start()
     {
+        Canvas.ForceUpdateCanvases();
         init(SceneType.LoginScene);
         if (LayerLoading?.GetComponent<LayerBase>() is { } loading)
         {

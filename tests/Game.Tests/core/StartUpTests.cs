@@ -60,6 +60,15 @@ public class StartUpTests : EngineTest
     }
 
     [Fact]
+    public void A_quit_before_the_game_scene_closes_nothing()
+    {
+        Assert.True(GameStart.init());
+        GameStart.close();
+        Assert.DoesNotContain(LogLines.Lines, l => l.Message.EndsWith(" close", StringComparison.Ordinal));
+        Assert.Equal(0, LogLines.Count(LogLevel.Error));
+    }
+
+    [Fact]
     public void The_new_player_switch_wipes_the_store_before_init()
     {
         Prefs.SetString("SaveGold", "500");
