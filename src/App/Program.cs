@@ -1,6 +1,62 @@
+using Hushvault.Engine;
+using Hushvault.Engine.Raylib;
+using Hushvault.Game;
+
 namespace Hushvault.App;
 
 static class Program
 {
-    static int Main(string[] args) => 0;
+    const int DefaultHeadlessFrames = 600;
+
+    static int Main(string[] args)
+    {
+        var options = AppOptions.Parse(args, Environment.GetEnvironmentVariable, out var error);
+        if (error is not null)
+        {
+            Console.Error.WriteLine($"hushvault: {error}\n\n{AppOptions.Usage}");
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(AppOptions.Usage);
+            return 0;
+        }
+        var console = new TextWriterLogSink(Console.Out);
+        Log.AddSink(console);
+        DebugConfig.isEveryTimeNewPlayer |= options.NewPlayer;
+        SceneManager.SceneLoaded += scene => Console.WriteLine($"Scene: {scene.Name}");
+
+        var settings = new HostSettings
+        {
+            DataDir = options.DataDir ?? Application.DefaultDataPath(),
+            Seed = options.Seed,
+        };
+        return options.Headless ? RunHeadless(settings, options) : RunWindow(settings, options);
+    }
+
+    static void Boot(GameHost host)
+    {
+        Log.Info($"Hushvault {Application.Version}: saves and logs in {Application.PersistentDataPath}");
+        host.Boot(EveryScene.SCENE_NAME, () => { GameStart.onLoad(); GameStart.onStart(); });
+    }
+
+    static int RunHeadless(HostSettings settings, AppOptions options)
+    {
+        using var host = new HeadlessHost(settings);
+        Boot(host);
+        host.Run(options.Frames ?? DefaultHeadlessFrames);
+        host.Shutdown();
+        return 0;
+    }
+
+    static int RunWindow(HostSettings settings, AppOptions options)
+    {
+        using var host = WindowHost.Open(settings);
+        if (host is null) return 1;
+        Boot(host);
+        host.Run(options.Frames);
+        host.Shutdown();
+        host.Close();
+        return 0;
+    }
 }

@@ -22,19 +22,26 @@ public static class TestEngine
         Clock.Source = new ManualClock(DefaultNow);
         GameRandom.Reset();
         Application.Reset();
-        Screen.Display = new HeadlessDisplay();
+        Screen.Display = new DesktopDisplay();
         return log;
     }
 
-    /// <summary>Runs frames of the current world at a fixed frame time.</summary>
+    /// <summary>Runs frames of the current world at a fixed frame time, polling input first as the hosts do.</summary>
     public static void Frames(int count, float frameTime = 1f / 60f)
     {
-        for (int i = 0; i < count; i++) EngineWorld.Current.Frame(frameTime);
+        for (int i = 0; i < count; i++)
+        {
+            Input.BeginFrame();
+            EngineWorld.Current.Frame(frameTime);
+        }
     }
 
     /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed.</summary>
     public static void Seconds(float seconds, float frameTime = 1f / 60f) =>
         Frames((int)MathF.Ceiling(seconds / frameTime - 1e-4f), frameTime);
+
+    /// <summary>Ends the application as the host does at quit.</summary>
+    public static void Shutdown() => EngineWorld.Current.Shutdown();
 
     /// <summary>Loads a scene now, as the host does for its first scene.</summary>
     public static bool LoadScene(string name) => EngineWorld.Current.LoadSceneNow(name);

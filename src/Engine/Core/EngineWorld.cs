@@ -291,6 +291,19 @@ public sealed class EngineWorld
         QuitRequested = true;
     }
 
+    /// <summary>The application ends: every live behaviour hears it, then every scene object is torn down.</summary>
+    internal void Shutdown()
+    {
+        DispatchApplicationQuit();
+        DestroyAll();
+    }
+
+    void DestroyAll()
+    {
+        foreach (var root in Scenes.Active.Roots.ToArray()) DestroyNow(root);
+        foreach (var root in Scenes.Persistent.Roots.ToArray()) DestroyNow(root);
+    }
+
     internal void DispatchApplicationQuit() => Broadcast(static b => b.OnApplicationQuit(), "OnApplicationQuit");
     internal void DispatchApplicationPause(bool paused) => Broadcast(b => b.OnApplicationPause(paused), "OnApplicationPause");
 }

@@ -39,14 +39,15 @@ public abstract class GameHost : IDisposable
     /// <summary>One frame of <paramref name="dt"/> seconds; everything it changed in the store is on disk after it.</summary>
     public void Frame(float dt)
     {
+        Input.BeginFrame();
         World.Frame(dt);
         Prefs.Flush();
     }
 
-    /// <summary>Tells every live behaviour the application quits, then writes the store.</summary>
+    /// <summary>Tells every live behaviour the application quits, tears the scenes down, then writes the store.</summary>
     public void Shutdown()
     {
-        World.DispatchApplicationQuit();
+        World.Shutdown();
         Prefs.Flush();
     }
 

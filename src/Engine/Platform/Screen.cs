@@ -6,32 +6,39 @@ public interface IDisplay
     int Width { get; }
     int Height { get; }
     bool FullScreen { get; }
+    /// <summary>Fraction of the window's pixels the 3D view renders at.</summary>
+    float RenderScale { get; }
     void SetResolution(int width, int height, bool fullScreen);
 }
 
-/// <summary>A display with no window: remembers what it was asked.</summary>
-public sealed class HeadlessDisplay : IDisplay
+/// <summary>
+/// A desktop display. A resolution request smaller than the window becomes the 3D view's render scale;
+/// the window keeps its size and mode, so a scene that asks again each time it starts does not shrink it.
+/// </summary>
+public class DesktopDisplay : IDisplay
 {
     public const int DefaultWidth = 540, DefaultHeight = 960;
 
-    public int Width { get; private set; } = DefaultWidth;
-    public int Height { get; private set; } = DefaultHeight;
-    public bool FullScreen { get; private set; }
+    public virtual int Width { get; protected set; } = DefaultWidth;
+    public virtual int Height { get; protected set; } = DefaultHeight;
+    public virtual bool FullScreen { get; protected set; }
+    public float RenderScale { get; private set; } = 1f;
 
     public void SetResolution(int width, int height, bool fullScreen)
     {
-        Width = width;
-        Height = height;
-        FullScreen = fullScreen;
+        if (Width <= 0 || Height <= 0) return;
+        RenderScale = Math.Clamp(Math.Min(width / (float)Width, height / (float)Height), 0.25f, 1f);
+        Log.Info($"Screen: resolution {width}x{height} asked; rendering the 3D view at {RenderScale:0.##} of {Width}x{Height}");
     }
 }
 
 public static class Screen
 {
-    public static IDisplay Display { get; set; } = new HeadlessDisplay();
+    public static IDisplay Display { get; set; } = new DesktopDisplay();
 
     public static int Width => Display.Width;
     public static int Height => Display.Height;
     public static bool FullScreen => Display.FullScreen;
+    public static float RenderScale => Display.RenderScale;
     public static void SetResolution(int width, int height, bool fullScreen) => Display.SetResolution(width, height, fullScreen);
 }

@@ -105,6 +105,8 @@ public static class Resources
     {
         RegisterKind(new[] { ".json", ".txt" }, (file, path) => new TextAsset(path, File.ReadAllText(file)));
         RegisterKind(new[] { ".json" }, (file, path) => Template.Parse(File.ReadAllText(file), path));
+        AudioClip.Register();
+        RegisterKind(new[] { ".json" }, (file, path) => AnimationClipSet.Parse(File.ReadAllText(file), path));
     }
 
     static string? FindFile(string clean, string[] extensions)

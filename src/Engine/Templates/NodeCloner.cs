@@ -59,6 +59,8 @@ internal static class NodeCloner
                 return null;
             case EngineObject obj:
                 return map.TryGetValue(obj, out var mapped) ? mapped : obj;
+            case ICopiedWithNode own:
+                return own.CopyForNode();
             case EventList events:
                 return events.CloneWith(o => map.TryGetValue(o, out var m) ? m : o);
             case Array array:

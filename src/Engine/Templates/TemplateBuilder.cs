@@ -45,6 +45,14 @@ internal sealed class TemplateBuilder
         }
     }
 
+    /// <summary>Reads a value of a data document (such as a clip set) by the rules for component fields; a data
+    /// document has no node tree, so references are refused.</summary>
+    public static object? ReadData(JsonElement value, Type type, string file, string path, List<TemplateError> errors)
+    {
+        new TemplateBuilder(errors).TryConvert(value, type, path, new Scope { File = file }, out var result);
+        return result;
+    }
+
     void Error(Scope scope, string path, string message) => errors.Add(new TemplateError(scope.File, path, message));
 
     Node? BuildTemplate(Template template, Node? parent, string path)
@@ -277,7 +285,7 @@ internal sealed class TemplateBuilder
         }
         if (t.IsEnum)
         {
-            if (v.ValueKind == JsonValueKind.String && Enum.TryParse(t, v.GetString(), ignoreCase: false, out var ev)
+            if (v.ValueKind == JsonValueKind.String && Enum.TryParse(t, v.GetString(), ignoreCase: true, out var ev)
                 && !char.IsDigit(v.GetString()![0]) && v.GetString()![0] != '-')
             {
                 result = ev;
@@ -393,6 +401,7 @@ internal sealed class TemplateBuilder
             else return Fail(scope, path, $"\"{text}\" is a {component.GetType().Name}, not a {t.Name}");
             return true;
         }
+        if (scope.Root is null) return Fail(scope, path, "a data document cannot refer to nodes");
         var node = scope.Root.Find(text);
         if (node is null) return Fail(scope, path, $"no node at \"{text}\"");
         if (t.IsAssignableFrom(typeof(Node))) { result = node; return true; }

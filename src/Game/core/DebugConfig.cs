@@ -1,16 +1,36 @@
 namespace Hushvault.Game;
 
-/// <summary>Development switches; the shipped game runs with these initial values.</summary>
+/// <summary>Development switches; the shipped game runs with the values <see cref="setDefaults"/> gives.</summary>
 public static class DebugConfig
 {
-    public static bool isOpenFixScene = true;
-    public static bool isCloseHelp = false;
-    public static bool isCloseRich = false;
-    public static bool isCloseLocalAds = false;
-    public static bool isEveryTimeNewPlayer = false;
-    public static bool isResertSignIn = false;
-    public static bool isSkipLevelLock = false;
-    public static float PoliceMoveAmend = 0.7f;
-    public static bool isVsCodeDebug = false;
-    public static bool isAdsTest = false;
+    public static bool isOpenFixScene;
+    public static bool isCloseHelp;
+    public static bool isCloseRich;
+    public static bool isCloseLocalAds;
+    public static bool isEveryTimeNewPlayer;
+    public static bool isResertSignIn;
+    public static bool isSkipLevelLock;
+    public static float PoliceMoveAmend;
+    public static bool isVsCodeDebug;
+    public static bool isAdsTest;
+
+    static DebugConfig()
+    {
+        setDefaults();
+        ProcessState.OnEveryReset(setDefaults);
+    }
+
+    static void setDefaults()
+    {
+        isOpenFixScene = true;
+        isCloseHelp = false;
+        isCloseRich = false;
+        isCloseLocalAds = false;
+        isEveryTimeNewPlayer = false;
+        isResertSignIn = false;
+        isSkipLevelLock = false;
+        PoliceMoveAmend = 0.7f;
+        isVsCodeDebug = false;
+        isAdsTest = false;
+    }
 }

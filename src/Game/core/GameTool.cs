@@ -93,6 +93,22 @@ public static class GameTool
     public static Vector3 copyVector3(Vector3 vector) => vector;
     public static Vector2 copyVector2(Vector2 vector) => vector;
 
+    /// <summary>Turns the node part of the way (<paramref name="fRotateSpeed"/> of it) towards facing (horizontal, 0, vertical).</summary>
+    public static void rotate(Node transform, float horizontal, float vertical, float fRotateSpeed)
+    {
+        var direction = new Vector3(horizontal, 0f, vertical);
+        if (direction == Vector3.Zero) return;
+        var target = Euler.LookRotation(direction, Vector3.UnitY);
+        transform.Rotation = Quaternion.Slerp(transform.Rotation, target, fRotateSpeed);
+    }
+
+    /// <summary>Feeds the x and z angles of the turn from +y towards <paramref name="targetPos"/> to the other rotate.</summary>
+    public static void rotate(Node transform, Vector3 targetPos, float speed)
+    {
+        var angles = Euler.ToEuler(Euler.FromToRotation(Vector3.UnitY, targetPos - transform.Position));
+        rotate(transform, angles.X, angles.Z, speed);
+    }
+
     public static void log(string tile, object? obj) => Log.Info(withContext(tile, obj));
 
     public static void log(string title, IEnumerable<string> messageList, object? obj) => Log.Info(withContext(joined(title, messageList), obj));

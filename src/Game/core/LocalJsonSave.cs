@@ -7,14 +7,16 @@ public static class LocalJsonSave
 {
     const string FILE_NAME = "Data";
 
-    /// <summary>The app's persistent data folder; the host points it at its own data directory.</summary>
-    public static string DataFolder { get; set; } =
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Hushvault");
-
-    /// <summary>The data folder followed by "/"; <see cref="Load"/> takes it from <see cref="DataFolder"/>.</summary>
-    public static string dataFilePath = folderPath();
+    /// <summary>The app's data folder followed by "/"; set by <see cref="Load"/>.</summary>
+    public static string dataFilePath = "";
 
     public static Dictionary<string, string> BookDictionary = new(StringComparer.Ordinal);
+
+    static LocalJsonSave() => ProcessState.OnEveryReset(() =>
+    {
+        dataFilePath = "";
+        BookDictionary = new Dictionary<string, string>(StringComparer.Ordinal);
+    });
 
     public static void Load()
     {
@@ -52,7 +54,7 @@ public static class LocalJsonSave
         File.Move(temp, path, overwrite: true);
     }
 
-    static string folderPath() => Path.TrimEndingDirectorySeparator(DataFolder) + "/";
+    static string folderPath() => Path.TrimEndingDirectorySeparator(Application.PersistentDataPath) + "/";
 
     // A file that is not a JSON object of strings is kept aside for inspection and the game goes on with no pairs.
     static Dictionary<string, string> read(string path)

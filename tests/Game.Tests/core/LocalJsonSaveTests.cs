@@ -5,20 +5,16 @@ namespace Hushvault.Game.Tests;
 public sealed class LocalJsonSaveTests : CoreTestBase
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "hushvault-json-" + Guid.NewGuid().ToString("N"));
-    readonly string savedFolder = LocalJsonSave.DataFolder;
-    readonly IClock savedClock = Clock.Source;
 
     public LocalJsonSaveTests()
     {
-        LocalJsonSave.DataFolder = folder;
+        Application.PersistentDataPath = folder;
         Clock.Source = new ManualClock(new DateTime(2024, 6, 11, 8, 30, 0));
     }
 
     public override void Dispose()
     {
-        LocalJsonSave.DataFolder = savedFolder;
         LocalJsonSave.BookDictionary.Clear();
-        Clock.Source = savedClock;
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         base.Dispose();
     }

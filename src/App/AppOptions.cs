@@ -1,0 +1,71 @@
+using System.Globalization;
+
+namespace Hushvault.App;
+
+/// <summary>The command line (and HUSHVAULT_* environment variables) of the game.</summary>
+sealed record AppOptions
+{
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string? DataDir { get; init; }
+    public bool NewPlayer { get; init; }
+    public int Seed { get; init; } = 1;
+    public bool Help { get; init; }
+
+    public const string Usage = """
+        Hushvault - a stealth puzzle game.
+
+        dotnet run --project src/App [-- options]
+          --headless        run without a window (boot and play without drawing, for scripts)
+          --frames N        stop after N frames (headless default: 600, i.e. 10 s of game time; a window runs until closed)
+          --data-dir DIR    where saves and logs go (default: the per-user data folder)
+          --new-player      wipe the saved progress at start (development)
+          --seed N          seed of the game's random source (default 1)
+          --help            this text
+        Every option can also be given as an environment variable: HUSHVAULT_HEADLESS=1, HUSHVAULT_FRAMES=N, ...
+        """;
+
+    public static AppOptions Parse(string[] args, Func<string, string?> env, out string? error)
+    {
+        error = null;
+        var o = new AppOptions
+        {
+            Headless = Flag(env("HUSHVAULT_HEADLESS")),
+            Frames = Int(env("HUSHVAULT_FRAMES")),
+            DataDir = env("HUSHVAULT_DATA_DIR") is { Length: > 0 } d ? d : null,
+            NewPlayer = Flag(env("HUSHVAULT_NEW_PLAYER")),
+            Seed = Int(env("HUSHVAULT_SEED")) ?? 1,
+        };
+        for (int i = 0; i < args.Length; i++)
+        {
+            string arg = args[i];
+            string? Next() => i + 1 < args.Length ? args[++i] : null;
+            switch (arg)
+            {
+                case "--headless": o = o with { Headless = true }; break;
+                case "--new-player": o = o with { NewPlayer = true }; break;
+                case "--help" or "-h": o = o with { Help = true }; break;
+                case "--frames":
+                    if (Int(Next()) is { } f and > 0) o = o with { Frames = f };
+                    else error = "--frames needs a positive whole number";
+                    break;
+                case "--seed":
+                    if (Int(Next()) is { } s) o = o with { Seed = s };
+                    else error = "--seed needs a whole number";
+                    break;
+                case "--data-dir":
+                    if (Next() is { Length: > 0 } dir) o = o with { DataDir = dir };
+                    else error = "--data-dir needs a folder";
+                    break;
+                default:
+                    error = $"unknown option '{arg}'";
+                    break;
+            }
+            if (error is not null) break;
+        }
+        return o;
+    }
+
+    static bool Flag(string? v) => v is "1" or "true" or "True" or "yes";
+    static int? Int(string? v) => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : null;
+}

@@ -1,0 +1,57 @@
+using System.Buffers.Binary;
+
+namespace Hushvault.Engine.Raylib;
+
+/// <summary>
+/// Copies one face out of a TrueType/OpenType collection (.ttc) into a standalone font file, because the
+/// window's font loader only reads single fonts and silently falls back to its built-in font on a collection.
+/// </summary>
+internal static class TtcSplitter
+{
+    public static bool IsCollection(ReadOnlySpan<byte> data) => data.Length >= 12 && data[..4].SequenceEqual("ttcf"u8);
+
+    /// <summary>The face as a standalone font, or null when the data is not a readable collection.</summary>
+    public static byte[]? ExtractFace(byte[] data, int face = 0)
+    {
+        try
+        {
+            if (!IsCollection(data)) return null;
+            uint count = BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(8));
+            if (face < 0 || face >= count) return null;
+            int dir = (int)BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(12 + 4 * face));
+            int tables = BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(dir + 4));
+            int headerSize = 12 + 16 * tables;
+
+            var records = new List<(uint Tag, uint Sum, int Offset, int Length)>();
+            for (int i = 0; i < tables; i++)
+            {
+                var rec = data.AsSpan(dir + 12 + 16 * i, 16);
+                records.Add((BinaryPrimitives.ReadUInt32BigEndian(rec), BinaryPrimitives.ReadUInt32BigEndian(rec[4..]),
+                             (int)BinaryPrimitives.ReadUInt32BigEndian(rec[8..]), (int)BinaryPrimitives.ReadUInt32BigEndian(rec[12..])));
+            }
+
+            int total = headerSize + records.Sum(r => Pad(r.Length));
+            var output = new byte[total];
+            data.AsSpan(dir, 12).CopyTo(output);
+            int at = headerSize;
+            for (int i = 0; i < records.Count; i++)
+            {
+                var (tag, sum, offset, length) = records[i];
+                var rec = output.AsSpan(12 + 16 * i, 16);
+                BinaryPrimitives.WriteUInt32BigEndian(rec, tag);
+                BinaryPrimitives.WriteUInt32BigEndian(rec[4..], sum);
+                BinaryPrimitives.WriteUInt32BigEndian(rec[8..], (uint)at);
+                BinaryPrimitives.WriteUInt32BigEndian(rec[12..], (uint)length);
+                data.AsSpan(offset, length).CopyTo(output.AsSpan(at));
+                at += Pad(length);
+            }
+            return output;
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            return null;
+        }
+    }
+
+    static int Pad(int length) => (length + 3) & ~3;
+}

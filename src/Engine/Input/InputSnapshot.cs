@@ -1,0 +1,44 @@
+using System.Numerics;
+
+namespace Hushvault.Engine;
+
+/// <summary>
+/// Everything the input sources reported for one frame, fixed for the whole frame. Positions are window pixels
+/// with the origin at the bottom-left and y up, the way the game's screen maths expects them; window adapters flip.
+/// </summary>
+public sealed class InputSnapshot
+{
+    public static readonly InputSnapshot Empty = new();
+
+    public KeySet KeysDown { get; init; }
+    /// <summary>Keys that went down this frame (also when they went up again within it).</summary>
+    public KeySet KeysPressed { get; init; }
+    public KeySet KeysReleased { get; init; }
+    /// <summary>Text typed this frame, in order.</summary>
+    public string Text { get; init; } = "";
+
+    public Vector2 PointerPosition { get; init; }
+    /// <summary>Pointer buttons as bit masks; bit n is button n (<see cref="Input.MouseLeft"/> and the rest).</summary>
+    public byte ButtonsDown { get; init; }
+    public byte ButtonsPressed { get; init; }
+    public byte ButtonsReleased { get; init; }
+    public Vector2 Wheel { get; init; }
+
+    public IReadOnlyList<Touch> Touches { get; init; } = [];
+    public Vector2 LeftStick { get; init; }
+
+    /// <summary>Set by a source that drives the joystick directly (a replay); the joystick then ignores pointer, keys and stick.</summary>
+    public JoystickSample? DrivenJoystick { get; init; }
+
+    /// <summary>Named UI buttons a source presses this frame (a replay); the UI clicks them where it handles clicks.</summary>
+    public IReadOnlyList<string> ButtonPresses { get; init; } = [];
+
+    public bool IsButtonDown(int button) => Has(ButtonsDown, button);
+    public bool IsButtonPressed(int button) => Has(ButtonsPressed, button);
+    public bool IsButtonReleased(int button) => Has(ButtonsReleased, button);
+
+    /// <summary>The back key went down this frame: Escape or the mouse's back button.</summary>
+    public bool BackPressed => KeysPressed.Contains(Key.Escape) || IsButtonPressed(Input.MouseBack);
+
+    static bool Has(byte mask, int button) => (uint)button < 8 && (mask & (1 << button)) != 0;
+}

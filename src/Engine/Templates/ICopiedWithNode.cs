@@ -1,0 +1,7 @@
+namespace Hushvault.Engine;
+
+/// <summary>A field value that each copy of a node gets its own copy of, instead of sharing (materials).</summary>
+public interface ICopiedWithNode
+{
+    object CopyForNode();
+}

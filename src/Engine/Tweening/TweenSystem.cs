@@ -1,0 +1,69 @@
+namespace Hushvault.Engine;
+
+/// <summary>
+/// Plays the world's top-level tweens once per frame, after the timed calls, on scaled frame time. Tweens made
+/// during this update start with the next frame. A tween whose callback throws is logged and killed.
+/// </summary>
+public sealed class TweenSystem : IWorldSystem
+{
+    readonly List<Tween> tweens = new();
+
+    /// <summary>The current world's tween system, added on first use.</summary>
+    internal static TweenSystem Current
+    {
+        get
+        {
+            var world = EngineWorld.Current;
+            var system = world.GetSystem<TweenSystem>();
+            if (system is null)
+            {
+                system = new TweenSystem();
+                world.AddSystem(system);
+            }
+            return system;
+        }
+    }
+
+    /// <summary>Tweens playing or paused on their own (not inside a sequence).</summary>
+    public int Count
+    {
+        get
+        {
+            int n = 0;
+            foreach (var t in tweens) if (IsTopLevel(t)) n++;
+            return n;
+        }
+    }
+
+    internal void Add(Tween tween) => tweens.Add(tween);
+
+    internal IEnumerable<Tween> OwnedBy(object owner)
+    {
+        foreach (var t in tweens.ToArray())
+            if (IsTopLevel(t) && Equals(t.Owner, owner)) yield return t;
+    }
+
+    static bool IsTopLevel(Tween t) => t.IsActive && t.Parent is null;
+
+    void IWorldSystem.FrameUpdate(float dt)
+    {
+        var world = EngineWorld.Current;
+        int count = tweens.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var t = tweens[i];
+            if (!IsTopLevel(t)) continue;
+            if (world.RethrowExceptions) t.Step(dt);
+            else
+            {
+                try { t.Step(dt); }
+                catch (Exception e)
+                {
+                    Log.Error($"Tween on '{t.Owner}' failed and was killed: {e}");
+                    t.Kill();
+                }
+            }
+        }
+        tweens.RemoveAll(t => !IsTopLevel(t));
+    }
+}

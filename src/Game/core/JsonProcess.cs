@@ -1,0 +1,32 @@
+using System.Text.Json;
+
+namespace Hushvault.Game;
+
+/// <summary>Loads JSON text resources for the configuration and language tables.</summary>
+public static class JsonProcess
+{
+    /// <summary>The text resource at <paramref name="path"/>, or null for an empty path or a resource that cannot be read.</summary>
+    public static TextAsset? load(string? path)
+    {
+        if (GameTool.isEmptyString(path)) return null;
+        var asset = Resources.Load<TextAsset>(path!);
+        if (asset is not null) Log.Info("JsonProcess load " + asset.Path);
+        return asset;
+    }
+
+    /// <summary>The parsed document, or null when there is none or its text is not JSON (logged with the resource's path).</summary>
+    public static JsonDocument? loadData(string? path)
+    {
+        var asset = load(path);
+        if (asset is null) return null;
+        try
+        {
+            return JsonDocument.Parse(asset.Text);
+        }
+        catch (JsonException error)
+        {
+            Log.Error("JsonProcess: " + asset.Path + " is not JSON: " + error.Message);
+            return null;
+        }
+    }
+}

@@ -1,0 +1,140 @@
+namespace Hushvault.Game;
+
+/// <summary>
+/// The controller of a scene: keeps the open layers as a stack inside the UI root, hides the layers under a
+/// newly opened full layer, routes the back key to the top-most layer, and exits when none is open.
+/// </summary>
+public abstract class BaseScene : Behaviour
+{
+    public Node? mUiCanvas;
+    public SceneType mType;
+    public List<LayerBase> mLayerList = new();
+    public LockStatus? mStatus;
+
+    public bool init(SceneType type)
+    {
+        mType = type;
+        mLayerList = new List<LayerBase>();
+        mStatus?.destory();
+        mStatus = new LockStatus("Scene");
+        return true;
+    }
+
+    public static BaseScene? getActiveBaseScene()
+    {
+        foreach (var root in SceneManager.ActiveScene.Roots)
+            if (root.GetComponent<BaseScene>() is { } scene && !scene.IsDestroyed) return scene;
+        return null;
+    }
+
+    public LayerBase? insertLayer(Template? layer, int z)
+    {
+        if (layer is null || mUiCanvas is null)
+        {
+            Log.Error("Scene insertLayer error");
+            return null;
+        }
+        return push(Templates.Instantiate(layer, mUiCanvas), z);
+    }
+
+    public LayerBase? insertLayer(Node? layer, int z)
+    {
+        if (layer is null || mUiCanvas is null)
+        {
+            Log.Error("Scene insertLayer error");
+            return null;
+        }
+        return push(Templates.Instantiate(layer, mUiCanvas), z);
+    }
+
+    LayerBase? push(Node? copy, int z)
+    {
+        var layer = copy?.GetComponent<LayerBase>();
+        if (copy is null || layer is null) return null;
+        if (layer.isLayer()) hideBottom();
+        copy.SiblingIndex = z;
+        mLayerList.Add(layer);
+        return layer;
+    }
+
+    public void closeLayer(LayerBase? layer)
+    {
+        if (layer is null)
+        {
+            Log.Error("closeLayer Error");
+            return;
+        }
+        int index = mLayerList.LastIndexOf(layer);
+        if (index < 0)
+        {
+            Log.Warning("closeLayer no Find");
+            return;
+        }
+        mLayerList.RemoveAt(index);
+        Destroy(layer.Node);
+        if (layer.isLayer()) showOther();
+    }
+
+    /// <summary>Offers the back key to the layers from the top down until one uses it.</summary>
+    public bool closeTop()
+    {
+        for (int i = mLayerList.Count - 1; i >= 0; i--)
+            if (mLayerList[i].onKeyDown()) break;
+        return true;
+    }
+
+    public void hideBottom()
+    {
+        foreach (var layer in mLayerList.ToArray()) layer.hide();
+    }
+
+    public void showOther()
+    {
+        for (int i = mLayerList.Count - 1; i >= 0; i--)
+        {
+            mLayerList[i].show();
+            if (mLayerList[i].isLayer()) break;
+        }
+    }
+
+    public bool isHaveLayer() => mLayerList.Count > 0;
+    public bool isContainLayer(LayerBase? obj) => obj is not null && mLayerList.Contains(obj);
+    public bool isContainSameTypeLayer<T>() where T : LayerBase => mLayerList.Any(l => l is T);
+    public static bool isShowLayer<T>() where T : LayerBase => getActiveBaseScene()?.isContainSameTypeLayer<T>() ?? false;
+
+    /// <summary>The back key.</summary>
+    public void onKeyDown()
+    {
+        Log.Info("触发返回键");
+        if (mStatus is not null && mStatus.isBusy()) return;
+        if (isHaveLayer()) closeTop();
+        else AddtionManager.Instance.exit();
+    }
+
+    /// <summary>The back key is polled every frame; the home key has no meaning on the desktop.</summary>
+    protected override void Update()
+    {
+        if (Input.BackPressed) onKeyDown();
+    }
+
+    public virtual void onGameHideCb() { }
+    public virtual void onGameShowCb() { }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            Log.Info("进入后台");
+            onGameHideCb();
+        }
+        else
+        {
+            Log.Info("进入前台");
+            onGameShowCb();
+        }
+    }
+
+    protected override void OnApplicationQuit() => GameStart.close();
+
+    protected override void OnDestroy() => mStatus?.destory();
+}

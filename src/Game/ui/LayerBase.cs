@@ -1,0 +1,34 @@
+namespace Hushvault.Game;
+
+/// <summary>Base of every screen layer the scene controller stacks.</summary>
+public abstract class LayerBase : Behaviour
+{
+    public LayerType mType;
+    public string mLayerName = "";
+
+    public abstract void hide();
+    public abstract void show();
+    /// <summary>The back key; true when this layer used it.</summary>
+    public abstract bool onKeyDown();
+
+    /// <summary>Opens a copy of this layer in the active scene's stack.</summary>
+    public LayerBase? create(int zIndex)
+    {
+        var scene = BaseScene.getActiveBaseScene();
+        if (scene is null || scene.isContainLayer(this)) return null;
+        return scene.insertLayer(Node, zIndex);
+    }
+
+    public bool close()
+    {
+        var scene = BaseScene.getActiveBaseScene();
+        if (scene is not null && scene.isContainLayer(this)) scene.closeLayer(this);
+        else Destroy(Node);
+        return true;
+    }
+
+    public bool isLayer() => mType == LayerType.Layer;
+    public bool isDialog() => mType == LayerType.Dialog;
+
+    public void sendClose() => Messenger.Broadcast(GameCommonEvent.EVENT_CLOSE_LAYER, mLayerName);
+}

@@ -1,0 +1,24 @@
+namespace Hushvault.Game;
+
+/// <summary>Names of the layers and the folder their templates live in.</summary>
+public static class LayerName
+{
+    public const string DefaultPath = "ui/layer/";
+    public const string LayerAwardSkin = "LayerAwardSkin";
+    public const string LayerGameOver = "LayerGameOver";
+    public const string LayerGameWin = "LayerGameWin";
+    public const string LayerLottery = "LayerLottery";
+    public const string LayerAwardFootPrint = "LayerAwardFootPrint";
+    public const string LayerShop = "LayerShop";
+    public const string LayerTask = "LayerTask";
+    public const string LayerRandLevel = "LayerRandLevel";
+    public const string LayerLocalAds = "LayerLocalAds";
+    public const string LayerChoiceLevel = "LayerChoiceLevel";
+    public const string LayerUseOriDrum = "LayerUseOriDrum";
+    public const string LayerUnlockSpecial = "LayerUnlockSpecial";
+    public const string LayerGetKey = "LayerGetKey";
+    public const string LayerLevelMap = "LayerLevelMap";
+
+    /// <summary>The UI template of that layer, or null when there is none.</summary>
+    public static Template? getLayer(string layerName) => Resources.Load<Template>(DefaultPath + layerName);
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Hushvault.TestSupport;
+
+namespace Hushvault.Engine.Tests;
+
+public class TemplateTests : EngineTest
+{
+    readonly TempContent content;
+
+    public TemplateTests() => content = new TempContent();
+
+    public override void Dispose()
+    {
+        content.Dispose();
+        base.Dispose();
+    }
+
+    const string Box = """
+        { "name": "Box", "layer": 3, "position": [1, 2, 3], "rotation": [0, 90, 0], "scale": [2, 2, 2],
+          "components": [
+            { "type": "TemplateProbe", "id": "probe", "fields": {
+                "mCount": 7, "mSpeed": 1.5, "mOn": true, "mLabel": "hi", "mMood": "Alert",
+                "mOffset": [0, 1, 0], "mTurn": [0, 180, 0], "mTint": "#FF000080", "mSteps": [1, 2, 3],
+                "mTarget": { "ref": "Lid/Knob" }, "mPartner": { "ref": "#other" }, "mSpawn": { "res": "fx/Spark" },
+                "mOnClick": [ { "ref": "#probe", "method": "click" } ],
+                "mSettings": { "range": 4, "tags": ["a", "b"] },
+                "mNodes": [ { "ref": "Lid" }, { "ref": "" } ] } } ],
+          "children": [
+            { "name": "Lid", "active": false, "children": [ { "name": "Knob" } ] },
+            { "name": "Other", "components": [ { "type": "TemplateProbe", "id": "other", "enabled": false } ] },
+            { "template": "fx/Spark", "name": "Spark2", "position": [0, 5, 0], "set": { "TemplateProbe.mCount": 42 } } ] }
+        """;
+
+    Node BuildBox()
+    {
+        content.Template("fx/Spark", """{ "name": "Spark", "position": [9, 9, 9], "components": [ { "type": "TemplateProbe", "fields": { "mCount": 1, "mLabel": "spark" } } ] }""");
+        content.Template("props/Box", Box);
+        var node = Templates.Instantiate(Resources.Load<Template>("props/Box")!);
+        Assert.NotNull(node);
+        Assert.Equal(0, LogLines.Count(LogLevel.Error));
+        return node!;
+    }
+
+    [Fact]
+    public void Every_kind_of_field_is_set_and_references_point_into_the_tree()
+    {
+        var box = BuildBox();
+        var p = box.GetComponent<TemplateProbe>()!;
+        Assert.Equal((3, new Vector3(1, 2, 3), new Vector3(2, 2, 2)), (box.Layer, box.LocalPosition, box.LocalScale));
+        Assert.Equal(90f, box.LocalEulerAngles.Y, 3);
+        Assert.Equal((7, 1.5f, true, "hi", Mood.Alert), (p.mCount, p.mSpeed, p.mOn, p.mLabel, p.mMood));
+        Assert.Equal(new Vector3(0, 1, 0), p.mOffset);
+        Assert.Equal(180f, Euler.ToEuler(p.mTurn).Y, 3);
+        Assert.Equal(new Color(1, 0, 0, 128 / 255f), p.mTint);
+        Assert.Equal(new[] { 1, 2, 3 }, p.mSteps);
+        Assert.Same(box.Find("Lid/Knob"), p.mTarget);
+        Assert.True(p.WokeWithTarget, "fields are set before Awake");
+        Assert.Same(box.Find("Other")!.GetComponent<TemplateProbe>(), p.mPartner);
+        Assert.False(p.mPartner!.Enabled);
+        Assert.Equal("fx/Spark", p.mSpawn!.Path);
+        Assert.Equal(4f, p.mSettings.range);
+        Assert.Equal(new[] { "a", "b" }, p.mSettings.tags);
+        Assert.Equal(new[] { box.Find("Lid"), box }, p.mNodes);
+        Assert.False(box.Find("Lid")!.ActiveSelf);
+        p.mOnClick.Invoke();
+        Assert.Equal(1, p.Clicks);
+
+        var spark = box.Find("Spark2")!;
+        var sparkProbe = spark.GetComponent<TemplateProbe>()!;
+        Assert.Equal((42, "spark", new Vector3(0, 5, 0)), (sparkProbe.mCount, sparkProbe.mLabel, spark.LocalPosition));
+    }
+
+    [Fact]
+    public void A_copy_of_a_live_tree_points_into_the_copy_and_keeps_outside_references()
+    {
+        var box = BuildBox();
+        var outside = new Node("Outside");
+        var original = box.GetComponent<TemplateProbe>()!;
+        original.mPartner = null;
+        original.mNodes.Add(outside);
+
+        var copy = Templates.Instantiate(box);
+        var p = copy.GetComponent<TemplateProbe>()!;
+
+        Assert.NotSame(box, copy);
+        Assert.Same(copy.Find("Lid/Knob"), p.mTarget);
+        Assert.Equal(new[] { copy.Find("Lid"), copy, outside }, p.mNodes);
+        Assert.NotSame(original.mSteps, p.mSteps);
+        Assert.Equal(original.mSteps, p.mSteps);
+        Assert.Equal((box.Position, box.Layer), (copy.Position, copy.Layer));
+        p.mOnClick.Invoke();
+        Assert.Equal((0, 1), (original.Clicks, p.Clicks));   // the binding moved to the copy's component
+        Assert.False(copy.Find("Lid")!.ActiveSelf);
+        Assert.False(copy.Find("Other")!.GetComponent<TemplateProbe>()!.Enabled);
+    }
+
+    [Theory]
+    [InlineData("""{ "components": [ { "type": "NoSuchThing" } ] }""", "$.root.components[0].type", "unknown component type \"NoSuchThing\"")]
+    [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mNope": 1 } } ] }""", "$.root.components[0].fields.mNope", "unknown field \"mNope\"")]
+    [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mTarget": { "ref": "Missing/Node" } } } ] }""", "$.root.components[0].fields.mTarget", "no node at \"Missing/Node\"")]
+    [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mMood": "Angry" } } ] }""", "$.root.components[0].fields.mMood", "must be one of Calm, Alert")]
+    [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mCount": "seven" } } ] }""", "$.root.components[0].fields.mCount", "must be a number")]
+    [InlineData("""{ "children": [ { "name": "A" }, { "template": "fx/Nowhere" } ] }""", "$.root.children[1].template", "no template \"fx/Nowhere\"")]
+    [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mOnClick": [ { "ref": "", "method": "fly" } ] } } ] }""", "$.root.components[0].fields.mOnClick[0].method", "no parameterless method \"fly\"")]
+    [InlineData("""{ "position": [1, 2] }""", "$.root.position", "must be [x, y, z]")]
+    [InlineData("""{ "colour": "red" }""", "$.root.colour", "unknown node key")]
+    public void A_broken_piece_is_reported_with_file_and_path_and_skipped(string root, string path, string message)
+    {
+        content.Template("broken/Thing", root);
+        var node = Templates.Instantiate(Resources.Load<Template>("broken/Thing")!, null, out var errors);
+
+        Assert.NotNull(node);   // the rest of the tree still builds
+        var error = Assert.Single(errors);
+        Assert.Equal(("broken/Thing", path), (error.File, error.JsonPath));
+        Assert.Contains(message, error.Message);
+        Assert.True(LogLines.Contains(LogLevel.Error, $"broken/Thing at {path}"));
+    }
+
+    [Fact]
+    public void Documents_that_are_not_templates_are_refused_with_their_path()
+    {
+        content.Write("bad/NotJson.json", "{ nope").Write("bad/NoFormat.json", """{ "root": {} }""");
+        Assert.Null(Resources.Load<Template>("bad/NotJson"));
+        Assert.Null(Resources.Load<Template>("bad/NoFormat"));
+        Assert.True(LogLines.Contains(LogLevel.Error, "bad/NotJson at $"));
+        Assert.True(LogLines.Contains(LogLevel.Error, "bad/NoFormat at $.format"));
+    }
+
+    [Fact]
+    public void A_template_that_includes_itself_is_stopped()
+    {
+        content.Template("loop/A", """{ "children": [ { "template": "loop/A" } ] }""");
+        Templates.Instantiate(Resources.Load<Template>("loop/A")!, null, out var errors);
+        Assert.Contains(errors, e => e.Message.Contains("includes itself"));
+    }
+}

@@ -1,0 +1,58 @@
+using Hushvault.TestSupport;
+
+namespace Hushvault.Game.Tests;
+
+public class BootFlowTests : EngineTest
+{
+    readonly List<string> scenes = new();
+
+    public BootFlowTests() => SceneManager.SceneLoaded += s => scenes.Add(s.Name);
+
+    void Boot()
+    {
+        Assert.True(TestEngine.LoadScene(EveryScene.SCENE_NAME));
+        GameStart.onLoad();
+        GameStart.onStart();
+    }
+
+    [Fact]
+    public void The_boot_passes_the_three_scenes_and_sends_the_start_up_points()
+    {
+        Boot();
+        TestEngine.Frames(5);
+        Assert.Equal(new[] { "EveryScene" }, scenes);   // the login scene waits 0.1 s
+        TestEngine.Seconds(0.5f);
+
+        Assert.Equal(new[] { "EveryScene", "LoginScene", "GameScene" }, scenes);
+        var lines = LogLines.Lines.Select(l => l.Message).ToList();
+        int Index(string line) => lines.IndexOf(line);
+        Assert.True(Index("LoginScene Start") < Index("GameCenter init"));
+        Assert.True(Index("GameWorldManager init") < Index("LoginScene StartGame"));
+        Assert.True(Index("LoginScene StartGame") < Index("GameCenter start"));
+        Assert.Contains("BookPointManager sendById 10027", lines);
+        Assert.Equal(1f, Screen.Width / (float)DesktopDisplay.DefaultWidth);   // the window keeps its size
+        Assert.Equal(0.85f, Screen.RenderScale, 2);
+        Assert.Equal(0, LogLines.Count(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Starting_from_another_scene_goes_back_to_the_boot_scene()
+    {
+        Assert.True(TestEngine.LoadScene(GameScene.SCENE_NAME));
+        GameStart.onLoad();
+        TestEngine.Frames(1);
+        Assert.Equal(new[] { "GameScene", "EveryScene" }, scenes);
+        Assert.True(LogLines.Contains(LogLevel.Warning, "GameCenter start skipped: it was not initialised"));
+        Assert.Equal(0, LogLines.Count(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Quitting_from_the_game_scene_closes_the_managers_on_quit_and_on_destroy()
+    {
+        Boot();
+        TestEngine.Seconds(0.5f);
+        LogLines.Clear();
+        TestEngine.Shutdown();
+        Assert.Equal(2, LogLines.Count(LogLevel.Info, "GameCenter close"));
+    }
+}

@@ -1,0 +1,93 @@
+using Hushvault.TestSupport;
+
+namespace Hushvault.Game.Tests;
+
+public class LayerStackTests : EngineTest
+{
+    public static readonly List<string> Journal = new();
+
+    public sealed class StackScene : BaseScene { }
+
+    public sealed class ProbeLayer : LayerBase
+    {
+        public bool mConsumes = true;
+        public override void hide() => Journal.Add(Node.Name + ".hide");
+        public override void show() => Journal.Add(Node.Name + ".show");
+        public override bool onKeyDown() { Journal.Add(Node.Name + ".key"); return mConsumes; }
+    }
+
+    readonly StackScene scene;
+
+    public LayerStackTests()
+    {
+        Journal.Clear();
+        var root = new Node("SceneRoot");
+        scene = root.AddComponent<StackScene>();
+        scene.mUiCanvas = new Node("Canvas");
+        scene.mUiCanvas.SetParent(root);
+        scene.init(SceneType.GameScene);
+    }
+
+    static Node Template(string name, LayerType type, bool consumes = true)
+    {
+        var node = new Node(name);
+        var layer = node.AddComponent<ProbeLayer>();
+        layer.mType = type;
+        layer.mConsumes = consumes;
+        return node;
+    }
+
+    ProbeLayer Open(string name, LayerType type, bool consumes = true) =>
+        (ProbeLayer)scene.insertLayer(Template(name, type, consumes), (int)MainZindex.Other)!;
+
+    [Fact]
+    public void A_full_layer_hides_those_below_and_closing_it_shows_down_to_the_next_full_layer()
+    {
+        var a = Open("A", LayerType.Layer);
+        var b = Open("B", LayerType.Dialog);
+        Journal.Clear();
+        var c = Open("C", LayerType.Layer);
+        Assert.Equal(new[] { "A.hide", "B.hide" }, Journal);
+
+        Journal.Clear();
+        scene.closeLayer(c);
+        Assert.Equal(new[] { "B.show", "A.show" }, Journal);
+        Assert.Equal(new LayerBase[] { a, b }, scene.mLayerList);
+        Assert.True(BaseScene.isShowLayer<ProbeLayer>());
+    }
+
+    [Fact]
+    public void The_back_key_walks_down_until_a_layer_takes_it_and_exits_on_an_empty_stack()
+    {
+        Open("A", LayerType.Layer, consumes: false);
+        Open("B", LayerType.Dialog, consumes: false);
+        Journal.Clear();
+        scene.onKeyDown();
+        Assert.Equal(new[] { "B.key", "A.key" }, Journal);
+        Assert.False(EngineWorld.Current.QuitRequested);
+
+        Messenger.Broadcast(GameCommonEvent.EVENT_INCREAS_COUNT, "Scene");
+        Journal.Clear();
+        scene.onKeyDown();
+        Assert.Empty(Journal);   // busy: ignored
+
+        var empty = new Node("Other").AddComponent<StackScene>();
+        empty.init(SceneType.GameScene);
+        var escape = new ScriptedInputSource();
+        escape.Hold(Key.Escape, 1, 2);
+        Input.Source = escape;
+        TestEngine.Frames(3);   // the scene polls the back key itself
+        Assert.True(EngineWorld.Current.QuitRequested);
+    }
+
+    [Fact]
+    public void Closing_what_is_not_open_warns_and_a_template_without_a_layer_is_not_stacked()
+    {
+        scene.closeLayer(Template("Loose", LayerType.Layer).GetComponent<ProbeLayer>());
+        Assert.True(LogLines.Contains(LogLevel.Warning, "closeLayer no Find"));
+        Assert.Null(scene.insertLayer(new Node("Plain"), 0));
+        Assert.Empty(scene.mLayerList);
+        Assert.Null(scene.insertLayer((Template?)null, 0));
+        Assert.True(LogLines.Contains(LogLevel.Error, "Scene insertLayer error"));
+    }
+}
