@@ -64,7 +64,7 @@ internal sealed class ContactReport
         for (int i = 0; i < contacts.Length; i++)
         {
             ref var cd = ref contacts[i];
-            if (cd.UsageMask == 0) continue;
+            if ((cd.UsageMask & TouchingBits) == 0) continue;
             if (!world.TryGetShape(cd.Key.Key1, out var first) || !world.TryGetShape(cd.Key.Key2, out var second)) continue;
             bool firstOnBody1 = first.RigidBody.Handle.Equals(cd.Body1);
             var on1 = firstOnBody1 ? first : second;
@@ -95,7 +95,7 @@ internal sealed class ContactReport
         ref var body2 = ref cd.Body2.Data;
         for (int k = 0; k < 4; k++)
         {
-            if ((cd.UsageMask & (1u << k)) == 0) continue;
+            if (!InUse(cd.UsageMask, k)) continue;
             ref var contact = ref ContactAt(ref cd, k);
             var p1 = (body1.Position + contact.RelativePosition1).ToV();
             var p2 = (body2.Position + contact.RelativePosition2).ToV();
@@ -108,9 +108,17 @@ internal sealed class ContactReport
         }
     }
 
+    /// <summary>
+    /// Bits 0-3 mark the contact slots valid after the step, bits 4-7 the slots the solver used in it: a sliding
+    /// contact is often used and then broken by the same step's motion, and still counts as touching.
+    /// </summary>
+    const uint TouchingBits = 0xFF;
+
+    static bool InUse(uint mask, int slot) => (mask & ((1u << slot) | (1u << (slot + 4)))) != 0;
+
     static ref ContactData.Contact FirstContact(ref ContactData cd)
     {
-        for (int k = 0; k < 3; k++) if ((cd.UsageMask & (1u << k)) != 0) return ref ContactAt(ref cd, k);
+        for (int k = 0; k < 3; k++) if (InUse(cd.UsageMask, k)) return ref ContactAt(ref cd, k);
         return ref cd.Contact3;
     }
 
