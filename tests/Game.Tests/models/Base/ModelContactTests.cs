@@ -95,7 +95,7 @@ public class ModelContactTests : EngineTest
     [Fact]
     public void Furniture_bodies_follow_the_fixed_flag_when_it_starts_and_loose_furniture_is_pushed()
     {
-        scene.Floor(6, 2);
+        scene.Room(6, 2);
         var hero = scene.Hero("Hero", new Vector3(0.5f, 0f, 0.5f));
         var box = scene.Furniture<ModelCardBoardBox>("Box", new Vector3(2f, 0.3f, 0.5f), new Vector3(0.6f), isFixed: false);
         var locker = scene.Furniture<ModelWardrobe>("Locker", new Vector3(2f, 0.5f, 1.5f), new Vector3(0.8f, 1f, 0.8f));
@@ -108,6 +108,9 @@ public class ModelContactTests : EngineTest
         Assert.False(box.Node.GetComponent<Rigidbody>()!.IsKinematic);
         Assert.True(locker.Node.GetComponent<Rigidbody>()!.IsKinematic);
         Assert.True(box.Node.Position.X > 2.5f, $"the loose box stayed at x = {box.Node.Position.X}");
+        ModelScene.Seconds(2f);
+        Assert.InRange(box.Node.Position.X, 4f, 5.72f);   // shoved up to the east wall (less the solver's 1 cm slop), not through it
+        Assert.InRange(box.Node.Position.Y, 0.28f, 0.32f);
         Assert.Contains("Box", scene.Messages);
     }
 }
