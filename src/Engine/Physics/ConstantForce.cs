@@ -1,0 +1,19 @@
+using System.Numerics;
+
+namespace Hushvault.Engine;
+
+/// <summary>Pushes the rigid body on its node with the same force every physics step while enabled.</summary>
+public sealed class ConstantForce : Behaviour
+{
+    /// <summary>Newtons along world axes.</summary>
+    public Vector3 Force { get; set; }
+
+    /// <summary>Newtons along the node's own axes.</summary>
+    public Vector3 RelativeForce { get; set; }
+
+    protected internal override void OnEnable() => PhysicsWorld.Current.Register(this);
+    protected internal override void OnDisable() => World?.Unregister(this);
+
+    internal PhysicsWorld? World;
+    internal int RegistryIndex = -1;
+}

@@ -1,0 +1,272 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Hushvault.Engine;
+
+/// <summary>
+/// Turns each step's touching and overlapping collider pairs into Enter, Stay and Exit callbacks by comparing them
+/// with the previous step's. Pairs are kept sorted by collider id, so callbacks always come in the same order.
+/// Touches come from the solver's contacts; overlaps from querying every trigger after the step, so a body at rest
+/// in a trigger keeps getting Stay. A collider that left the world simply drops out of the pairs and gets its Exit.
+/// </summary>
+internal sealed class ContactReport
+{
+    readonly PhysicsWorld world;
+    List<Pair> lastTouches = new(), touches = new();
+    List<Pair> lastOverlaps = new(), overlaps = new();
+    readonly List<IDynamicTreeProxy> hits = new();
+    readonly List<Collider> pieces = new();
+    readonly List<Behaviour> receivers = new();
+
+    public ContactReport(PhysicsWorld world) => this.world = world;
+
+    /// <summary>Two colliders in touch, A with the smaller id; the normal points from A towards B.</summary>
+    struct Pair
+    {
+        public Collider A, B;
+        public Rigidbody? OwnerA, OwnerB;
+        public Vector3 Normal, Point;
+        /// <summary>Both bodies asleep or static: the contact lasts but no Stay is sent.</summary>
+        public bool Resting;
+    }
+
+    static int Order(in Pair x, in Pair y)
+    {
+        int c = x.A.Id.CompareTo(y.A.Id);
+        return c != 0 ? c : x.B.Id.CompareTo(y.B.Id);
+    }
+
+    public void Report()
+    {
+        touches.Clear();
+        CollectTouches();
+        SortUnique(touches);
+        overlaps.Clear();
+        CollectOverlaps();
+        SortUnique(overlaps);
+
+        var (oldTouches, newTouches) = (lastTouches, touches);
+        var (oldOverlaps, newOverlaps) = (lastOverlaps, overlaps);
+        (lastTouches, touches) = (touches, lastTouches);
+        (lastOverlaps, overlaps) = (overlaps, lastOverlaps);
+        Compare(oldTouches, newTouches, solid: true);
+        Compare(oldOverlaps, newOverlaps, solid: false);
+    }
+
+    // ---- gathering ----
+
+    void CollectTouches()
+    {
+        var contacts = world.Jitter.RawData.Contacts;
+        for (int i = 0; i < contacts.Length; i++)
+        {
+            ref var cd = ref contacts[i];
+            if ((cd.UsageMask & TouchingBits) == 0) continue;
+            if (!world.TryGetShape(cd.Key.Key1, out var first) || !world.TryGetShape(cd.Key.Key2, out var second)) continue;
+            bool firstOnBody1 = first.RigidBody.Handle.Equals(cd.Body1);
+            var on1 = firstOnBody1 ? first : second;
+            var on2 = firstOnBody1 ? second : first;
+            ref var body1 = ref cd.Body1.Data;
+            ref var body2 = ref cd.Body2.Data;
+            bool resting = !body1.IsActive && !body2.IsActive;
+
+            if (on1 is ColliderShape c1 && on2 is ColliderShape c2)
+            {
+                if (c1.Collider.IsTrigger || c2.Collider.IsTrigger) continue;
+                ref var contact = ref FirstContact(ref cd);
+                var p1 = body1.Position + contact.RelativePosition1;
+                var p2 = body2.Position + contact.RelativePosition2;
+                Add(touches, c1.Collider, c2.Collider, contact.Normal.ToV(), ((p1 + p2) * 0.5f).ToV(), resting);
+            }
+            else if (on1 is SupportShape s1 && on2 is ColliderShape o2) AddPieces(ref cd, s1.Box, o2.Collider, supportIsBody1: true, resting);
+            else if (on2 is SupportShape s2 && on1 is ColliderShape o1) AddPieces(ref cd, s2.Box, o1.Collider, supportIsBody1: false, resting);
+        }
+    }
+
+    /// <summary>A contact with a merged support goes to the pieces under its points, once per piece.</summary>
+    void AddPieces(ref ContactData cd, SupportBox box, Collider other, bool supportIsBody1, bool resting)
+    {
+        if (other.IsTrigger) return;
+        int start = touches.Count;
+        ref var body1 = ref cd.Body1.Data;
+        ref var body2 = ref cd.Body2.Data;
+        for (int k = 0; k < 4; k++)
+        {
+            if (!InUse(cd.UsageMask, k)) continue;
+            ref var contact = ref ContactAt(ref cd, k);
+            var p1 = (body1.Position + contact.RelativePosition1).ToV();
+            var p2 = (body2.Position + contact.RelativePosition2).ToV();
+            var piece = box.PieceAt(supportIsBody1 ? p1 : p2);
+            bool seen = false;
+            for (int j = start; j < touches.Count && !seen; j++) seen = touches[j].A == piece || touches[j].B == piece;
+            if (seen) continue;
+            var normal = contact.Normal.ToV();
+            Add(touches, piece, other, supportIsBody1 ? normal : -normal, (p1 + p2) * 0.5f, resting);
+        }
+    }
+
+    /// <summary>
+    /// Bits 0-3 mark the contact slots valid after the step, bits 4-7 the slots the solver used in it: a sliding
+    /// contact is often used and then broken by the same step's motion, and still counts as touching.
+    /// </summary>
+    const uint TouchingBits = 0xFF;
+
+    static bool InUse(uint mask, int slot) => (mask & ((1u << slot) | (1u << (slot + 4)))) != 0;
+
+    static ref ContactData.Contact FirstContact(ref ContactData cd)
+    {
+        for (int k = 0; k < 3; k++) if (InUse(cd.UsageMask, k)) return ref ContactAt(ref cd, k);
+        return ref cd.Contact3;
+    }
+
+    static ref ContactData.Contact ContactAt(ref ContactData cd, int k)
+    {
+        switch (k)
+        {
+            case 0: return ref cd.Contact0;
+            case 1: return ref cd.Contact1;
+            case 2: return ref cd.Contact2;
+            default: return ref cd.Contact3;
+        }
+    }
+
+    void CollectOverlaps()
+    {
+        var all = world.Colliders;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (c.IsTrigger && c.IsLive) QueryTrigger(c);
+        }
+    }
+
+    /// <summary>Everything a trigger overlaps, except shapes of its own body and static-static pairs.</summary>
+    void QueryTrigger(Collider trigger)
+    {
+        var shape = trigger.Shape!;
+        var body = shape.RigidBody;
+        ref var self = ref body.Data;
+        bool isStatic = body.MotionType == MotionType.Static;
+        int layer = trigger.Node.Layer;
+        hits.Clear();
+        world.Jitter.DynamicTree.Query(hits, shape.WorldBoundingBox);
+        foreach (var proxy in hits)
+        {
+            switch (proxy)
+            {
+                case ColliderShape other when other != shape:
+                {
+                    var otherBody = other.RigidBody;
+                    var oc = other.Collider;
+                    if (otherBody == body || !oc.IsLive) continue;
+                    if (isStatic && otherBody.MotionType == MotionType.Static) continue;
+                    if (!world.Filter.LayersCollide(layer, oc.Node.Layer)) continue;
+                    ref var them = ref otherBody.Data;
+                    if (NarrowPhase.Overlap(shape, other, self.Orientation, them.Orientation, self.Position, them.Position))
+                        Add(overlaps, trigger, oc, Vector3.Zero, Vector3.Zero, resting: false);
+                    break;
+                }
+                case SupportShape support:
+                {
+                    if (isStatic || !world.Filter.LayersCollide(layer, support.Box.Layer)) continue;
+                    var bounds = shape.WorldBoundingBox;
+                    pieces.Clear();
+                    support.Box.Overlapping(new Aabb(bounds.Min.ToV(), bounds.Max.ToV()), pieces);
+                    foreach (var piece in pieces)
+                    {
+                        var pb = piece.MergedBounds;
+                        var box = SupportPrimitives.CreateBox((pb.Size * 0.5f).ToJ());
+                        var center = pb.Center.ToJ();
+                        var identity = JQuaternion.Identity;
+                        if (NarrowPhase.Overlap(shape, box, self.Orientation, identity, self.Position, center))
+                            Add(overlaps, trigger, piece, Vector3.Zero, Vector3.Zero, resting: false);
+                    }
+                    break;
+                }
+            }
+        }
+    }
+
+    static void Add(List<Pair> into, Collider a, Collider b, Vector3 normalAtoB, Vector3 point, bool resting)
+    {
+        if (a.Id > b.Id)
+        {
+            (a, b) = (b, a);
+            normalAtoB = -normalAtoB;
+        }
+        into.Add(new Pair { A = a, B = b, OwnerA = a.Owner, OwnerB = b.Owner, Normal = normalAtoB, Point = point, Resting = resting });
+    }
+
+    static void SortUnique(List<Pair> pairs)
+    {
+        if (pairs.Count < 2) return;
+        pairs.Sort(static (x, y) => Order(x, y));
+        int w = 1;
+        for (int r = 1; r < pairs.Count; r++)
+            if (Order(pairs[r], pairs[w - 1]) != 0) pairs[w++] = pairs[r];
+        pairs.RemoveRange(w, pairs.Count - w);
+    }
+
+    // ---- raising ----
+
+    enum Phase { Enter, Stay, Exit }
+
+    void Compare(List<Pair> before, List<Pair> now, bool solid)
+    {
+        int i = 0, j = 0;
+        while (i < before.Count || j < now.Count)
+        {
+            int cmp = i == before.Count ? 1 : j == now.Count ? -1 : Order(before[i], now[j]);
+            if (cmp < 0) Raise(Phase.Exit, before[i++], solid);
+            else if (cmp > 0) Raise(Phase.Enter, now[j++], solid);
+            else
+            {
+                if (!solid || !now[j].Resting) Raise(Phase.Stay, now[j], solid);
+                i++;
+                j++;
+            }
+        }
+    }
+
+    void Raise(Phase phase, in Pair pair, bool solid)
+    {
+        Send(phase, solid, pair.A, pair.OwnerA, pair.B, pair.OwnerB, -pair.Normal, pair.Point);
+        Send(phase, solid, pair.B, pair.OwnerB, pair.A, pair.OwnerA, pair.Normal, pair.Point);
+    }
+
+    /// <summary>Calls every live behaviour on the collider's node, and on its rigid body's node when that is another.</summary>
+    void Send(Phase phase, bool solid, Collider to, Rigidbody? owner, Collider other, Rigidbody? otherOwner, Vector3 normal, Vector3 point)
+    {
+        receivers.Clear();
+        Gather(to.Node);
+        if (owner is not null && owner.Node != to.Node) Gather(owner.Node);
+        if (receivers.Count == 0) return;
+        var engine = world.Engine;
+        var collision = solid ? new Collision(other, normal, point, otherOwner) : null;
+        for (int i = 0; i < receivers.Count; i++)
+        {
+            var b = receivers[i];
+            if (!b.IsActiveAndEnabled) continue;
+            switch (phase, collision)
+            {
+                case (Phase.Enter, not null): engine.Guard(b, nameof(Behaviour.OnCollisionEnter), () => b.OnCollisionEnter(collision)); break;
+                case (Phase.Stay, not null): engine.Guard(b, nameof(Behaviour.OnCollisionStay), () => b.OnCollisionStay(collision)); break;
+                case (Phase.Exit, not null): engine.Guard(b, nameof(Behaviour.OnCollisionExit), () => b.OnCollisionExit(collision)); break;
+                case (Phase.Enter, null): engine.Guard(b, nameof(Behaviour.OnTriggerEnter), () => b.OnTriggerEnter(other)); break;
+                case (Phase.Stay, null): engine.Guard(b, nameof(Behaviour.OnTriggerStay), () => b.OnTriggerStay(other)); break;
+                case (Phase.Exit, null): engine.Guard(b, nameof(Behaviour.OnTriggerExit), () => b.OnTriggerExit(other)); break;
+            }
+        }
+        receivers.Clear();
+    }
+
+    void Gather(Node node)
+    {
+        if (node.IsDestroyed || !node.ActiveInHierarchy) return;
+        foreach (var c in node.Components)
+            if (c is Behaviour b && b.IsActiveAndEnabled && b is not (Collider or Rigidbody or ConstantForce)) receivers.Add(b);
+    }
+}

@@ -1,0 +1,334 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+
+namespace Hushvault.Engine;
+
+/// <summary>
+/// The simulation behind the physics components, one per engine world, created when first needed. Each fixed step:
+/// bring colliders and bodies up to date with their nodes (game moves of kinematic bodies become velocities,
+/// forces become impulses), step the solver single-threaded and deterministically, copy dynamic poses back to the
+/// nodes, then raise the contact and trigger callbacks in a fixed order.
+/// </summary>
+public sealed partial class PhysicsWorld : IWorldSystem
+{
+    public const int Substeps = 2;
+
+    /// <summary>Every body's friction; the solver combines two by taking the larger.</summary>
+    internal const float Friction = 0.4f;
+
+    /// <summary>A kinematic body asked to move farther than this in one step jumps there instead of sweeping.</summary>
+    internal const float TeleportDistance = 2f;
+    internal const float TeleportAngle = MathF.PI / 2f;
+
+    static PhysicsWorld? cached;
+
+    readonly EngineWorld engine;
+    readonly List<Collider> colliders = new();
+    readonly List<Rigidbody> bodies = new();
+    readonly List<ConstantForce> constantForces = new();
+    readonly List<Collider> queue = new();
+    readonly Dictionary<ulong, RigidBodyShape> shapesById = new();
+    readonly CollisionFilter filter = new();
+    readonly StaticSupports supports;
+    readonly ContactReport contacts;
+    int nextColliderId = 1;
+    bool reattach;
+    bool disposed;
+
+    PhysicsWorld(EngineWorld engine)
+    {
+        this.engine = engine;
+        Jitter = new World
+        {
+            SubstepCount = Substeps,
+            SolveMode = SolveMode.Deterministic,
+            BroadPhaseFilter = filter,
+        };
+        supports = new StaticSupports(this);
+        contacts = new ContactReport(this);
+        ProcessState.OnReset(Dispose);
+    }
+
+    /// <summary>The physics of the current engine world, created on first use.</summary>
+    public static PhysicsWorld Current
+    {
+        get
+        {
+            var engine = EngineWorld.Current;
+            if (cached is not null && cached.engine == engine && !cached.disposed) return cached;
+            var found = engine.GetSystem<PhysicsWorld>();
+            if (found is null)
+            {
+                found = new PhysicsWorld(engine);
+                engine.AddSystem(found);
+            }
+            return cached = found;
+        }
+    }
+
+    internal World Jitter { get; }
+    internal EngineWorld Engine => engine;
+    internal CollisionFilter Filter => filter;
+    internal IReadOnlyList<Collider> Colliders => colliders;
+    internal StaticSupports Supports => supports;
+
+    public Vector3 Gravity
+    {
+        get => Jitter.Gravity.ToV();
+        set => Jitter.Gravity = value.ToJ();
+    }
+
+    /// <summary>The number of merged support boxes standing in for static pieces (for tests and benchmarks).</summary>
+    public int SupportBoxCount => supports.BoxCount;
+
+    void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        if (cached == this) cached = null;
+        Jitter.Dispose();
+    }
+
+    // ---- the step ----
+
+    public void FixedStep(float dt)
+    {
+        if (disposed) return;
+        Sync(everything: true);
+        Push(dt);
+        Jitter.Step(dt, false);
+        Pull();
+        contacts.Report();
+    }
+
+    void Push(float dt)
+    {
+        foreach (var cf in constantForces)
+        {
+            var rb = cf.Node.GetComponent<Rigidbody>();
+            if (rb is null || rb.World != this) continue;
+            rb.PendingImpulse += (cf.Force + cf.Node.TransformDirection(cf.RelativeForce)) * dt;
+        }
+        foreach (var rb in bodies)
+        {
+            var body = rb.Body!;
+            if (rb.IsKinematic) FollowNode(rb, body, dt);
+            else
+            {
+                long version = ChainVersion(rb.Node);
+                if (version != rb.Version)
+                {
+                    rb.Version = version;
+                    MoveTo(body, rb.Node.Rotation, rb.Node.TransformPoint(rb.ComLocal));
+                }
+                if (rb.PendingImpulse != Vector3.Zero) body.ApplyImpulse(rb.PendingImpulse.ToJ(), true);
+                if (rb.PendingAngularImpulse != Vector3.Zero)
+                {
+                    body.AngularVelocity += Jitter2.LinearMath.JVector.Transform(rb.PendingAngularImpulse.ToJ(), body.Data.InverseInertiaWorld);
+                    body.SetActivationState(true);
+                }
+            }
+            rb.PendingImpulse = Vector3.Zero;
+            rb.PendingAngularImpulse = Vector3.Zero;
+        }
+    }
+
+    /// <summary>A kinematic body travels to where its node is now, so it pushes what lies on the way.</summary>
+    static void FollowNode(Rigidbody rb, RigidBody body, float dt)
+    {
+        var target = rb.Node.TransformPoint(rb.ComLocal);
+        var delta = target - body.Position.ToV();
+        float distance = delta.Length();
+        if (distance > TeleportDistance)
+        {
+            body.Position = target.ToJ();
+            body.Velocity = default;
+        }
+        else body.Velocity = distance < 1e-6f ? default : (delta / dt).ToJ();
+
+        var spin = JitterMath.AngularVelocity(body.Orientation.ToQ(), rb.Node.Rotation, dt, out float angle);
+        if (angle > TeleportAngle)
+        {
+            body.Orientation = rb.Node.Rotation.ToJ();
+            body.AngularVelocity = default;
+        }
+        else body.AngularVelocity = angle < 1e-6f ? default : spin.ToJ();
+    }
+
+    /// <summary>Puts a body where its node says, touching only what changed (a move drops its cached contacts).</summary>
+    static void MoveTo(RigidBody body, Quaternion rotation, Vector3 position)
+    {
+        if (body.Orientation.ToQ() != rotation) body.Orientation = rotation.ToJ();
+        if (body.Position.ToV() != position) body.Position = position.ToJ();
+    }
+
+    void Pull()
+    {
+        foreach (var rb in bodies)
+        {
+            var body = rb.Body!;
+            if (rb.IsKinematic || !body.IsActive) continue;
+            var node = rb.Node;
+            var rotation = body.Orientation.ToQ();
+            node.Rotation = rotation;
+            node.Position = body.Position.ToV() - Vector3.Transform(node.LossyScale * rb.ComLocal, rotation);
+            rb.Version = ChainVersion(node);
+        }
+    }
+
+    /// <summary>The sum of the transform versions from a node up to its root: it changes whenever any of them moves.</summary>
+    internal static long ChainVersion(Node node)
+    {
+        long sum = 0;
+        for (var n = node; n is not null; n = n.Parent) sum += n.TransformVersion;
+        return sum;
+    }
+
+    /// <summary>The versions from a collider's node up to, not including, its rigid body's node.</summary>
+    static long SegmentVersion(Node node, Node stop)
+    {
+        long sum = 0;
+        for (var n = node; n is not null && n != stop; n = n.Parent) sum += n.TransformVersion;
+        return sum;
+    }
+
+    // ---- registration ----
+
+    internal void Register(Collider c)
+    {
+        if (disposed) return;
+        c.World = this;
+        if (c.Id == 0) c.Id = nextColliderId++;
+        c.RegistryIndex = colliders.Count;
+        colliders.Add(c);
+        Enqueue(c);
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (disposed || c.World != this) return;
+        Detach(c);
+        var last = colliders[^1];
+        colliders[c.RegistryIndex] = last;
+        last.RegistryIndex = c.RegistryIndex;
+        colliders.RemoveAt(colliders.Count - 1);
+        c.RegistryIndex = -1;
+        c.World = null;
+    }
+
+    internal void Enqueue(Collider c)
+    {
+        if (c.World != this || c.Queued) return;
+        c.Queued = true;
+        queue.Add(c);
+    }
+
+    internal void Register(Rigidbody rb)
+    {
+        if (disposed) return;
+        rb.World = this;
+        rb.RegistryIndex = bodies.Count;
+        bodies.Add(rb);
+        var body = Jitter.CreateRigidBody();
+        body.Friction = Friction;
+        body.DeactivationThreshold = (0.1f, 0.1f);
+        rb.Body = body;
+        rb.ComLocal = rb.HasExplicitCenterOfMass ? rb.CenterOfMass : Vector3.Zero;
+        rb.MassDirty = true;
+        ApplySettings(rb);
+        body.Orientation = rb.Node.Rotation.ToJ();
+        body.Position = rb.Node.TransformPoint(rb.ComLocal).ToJ();
+        if (!rb.IsKinematic)
+        {
+            body.Velocity = rb.StoredVelocity.ToJ();
+            body.AngularVelocity = rb.StoredAngularVelocity.ToJ();
+        }
+        rb.Version = ChainVersion(rb.Node);
+        reattach = true;
+    }
+
+    internal void Unregister(Rigidbody rb)
+    {
+        if (disposed || rb.World != this) return;
+        foreach (var c in rb.Colliders)
+        {
+            Untrack(c.Shape!);
+            c.Shape = null;
+            c.Owner = null;
+            c.Placement = ColliderPlacement.None;
+            Enqueue(c);
+        }
+        rb.Colliders.Clear();
+        Jitter.Remove(rb.Body!);
+        rb.Body = null;
+        var last = bodies[^1];
+        bodies[rb.RegistryIndex] = last;
+        last.RegistryIndex = rb.RegistryIndex;
+        bodies.RemoveAt(bodies.Count - 1);
+        rb.RegistryIndex = -1;
+        rb.World = null;
+        reattach = true;
+    }
+
+    internal void Register(ConstantForce cf)
+    {
+        if (disposed) return;
+        cf.World = this;
+        cf.RegistryIndex = constantForces.Count;
+        constantForces.Add(cf);
+    }
+
+    internal void Unregister(ConstantForce cf)
+    {
+        if (disposed || cf.World != this) return;
+        var last = constantForces[^1];
+        constantForces[cf.RegistryIndex] = last;
+        last.RegistryIndex = cf.RegistryIndex;
+        constantForces.RemoveAt(constantForces.Count - 1);
+        cf.RegistryIndex = -1;
+        cf.World = null;
+    }
+
+    /// <summary>Copies a rigid body's settings to its simulated body.</summary>
+    internal void ApplySettings(Rigidbody rb)
+    {
+        var body = rb.Body;
+        if (body is null) return;
+        body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.AllowedMotion = rb.AllowedMotion();
+        body.AffectedByGravity = rb.UseGravity;
+        float dt = Time.FixedDeltaTime;
+        body.Damping = rb.IsKinematic ? (0f, 0f) : (Math.Clamp(rb.Drag * dt, 0f, 1f), Math.Clamp(rb.AngularDrag * dt, 0f, 1f));
+    }
+
+    internal void SwitchKinematic(Rigidbody rb)
+    {
+        var body = rb.Body;
+        if (body is null) return;
+        ApplySettings(rb);
+        // A released kinematic body starts from rest, as the game last saw it; a body made kinematic forgets its motion.
+        if (rb.IsKinematic) rb.ForgetVelocity();
+        else
+        {
+            body.Velocity = rb.StoredVelocity.ToJ();
+            body.AngularVelocity = rb.StoredAngularVelocity.ToJ();
+            rb.Version = ChainVersion(rb.Node);
+        }
+        body.SetActivationState(true);
+    }
+
+    internal void Track(RigidBodyShape shape) => shapesById[shape.ShapeId] = shape;
+    internal void Untrack(RigidBodyShape shape) => shapesById.Remove(shape.ShapeId);
+    internal bool TryGetShape(ulong id, out RigidBodyShape shape) => shapesById.TryGetValue(id, out shape!);
+
+    // ---- layers ----
+
+    internal void SetLayersCollide(int a, int b, bool collide)
+    {
+        filter.SetLayersCollide(a, b, collide);
+        // Pairs already touching keep their contacts until the caches go.
+        foreach (var body in Jitter.RigidBodies) body.ClearContactCache();
+    }
+}
