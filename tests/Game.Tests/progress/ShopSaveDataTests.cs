@@ -176,7 +176,7 @@ public sealed class ShopSaveDataTests : CoreTestBase
     {
         var shop = started();
 
-        Assert.True(logs.Contains(LogLevel.Warning, "skin 2011 model template edtiorModel/skin/Skin_2011 is missing"));
+        Assert.False(logs.Contains(LogLevel.Warning, "skin 2011 model template"));   // the skins ship
         Assert.True(logs.Contains(LogLevel.Warning, "footprint 3012 model template Effects/FootPrint/FootPrint_3012 is missing"));
         Assert.Equal("edtiorModel/skin/Skin_2011", shop.getShopSkinDataById(2011)!.mModelPath);
         Assert.True(shop.lockSkin(2011));
