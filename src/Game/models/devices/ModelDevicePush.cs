@@ -76,10 +76,4 @@ public class ModelDevicePush : ModelDevice
             });
         mMoveDrawOutSequence = head;
     }
-
-    protected override void OnDestroy()
-    {
-        mMovePushSequence?.Kill();
-        mMoveDrawOutSequence?.Kill();
-    }
 }

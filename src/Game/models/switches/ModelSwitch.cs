@@ -119,7 +119,8 @@ public class ModelSwitch : ModelBase
     public void switchDownCallBack()
     {
         CancelInvoke(awaitResertUpdate);
-        InvokeRepeating(awaitResertUpdate, 0f, RESERT_CHECK_RATE);
+        InvokeRepeating(awaitResertUpdate, RESERT_CHECK_RATE, RESERT_CHECK_RATE);
+        awaitResertUpdate();
     }
 
     public void awaitResertUpdate()

@@ -57,7 +57,7 @@ public class DeviceLevelRunTests : EngineTest
 
         Assert.DoesNotContain(LogLines.Lines, l => l.Level == LogLevel.Error);
         Assert.DoesNotContain(LogLines.Lines, l => l.Level == LogLevel.Warning);
-        Assert.Contains("Electricity", string.Join(",", scene.Announced));
         Assert.True(scene.Played("Switchclick") >= switches.Length, "the hero missed some plates");
+        Assert.All(devices, device => Assert.Contains(device.Node.Name, scene.Announced));   // each was switched on at least once
     }
 }
