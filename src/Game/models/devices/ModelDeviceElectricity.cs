@@ -1,0 +1,42 @@
+namespace Hushvault.Game;
+
+/// <summary>
+/// An electric fence between two posts. While on, its live electricity shows, and any person touching it is
+/// shocked; off, the electricity is hidden and so touches nobody.
+/// </summary>
+public class ModelDeviceElectricity : ModelDevice
+{
+    public Node? mLeftObject;
+    public Node? mRightObject;
+    public List<Node> mElectricityList = new();
+
+    public override bool init(ContextPool content, ModelType type) => base.init(content, ModelType.DeviceElectricity);
+
+    public Node? getLeftObject() => mLeftObject;
+
+    public Node? getRightObject() => mRightObject;
+
+    public override void openDevice()
+    {
+        base.openDevice();
+        showElectricity(true);
+    }
+
+    public override void closeDevice() => showElectricity(false);
+
+    public override void setDefaultOpen() => showElectricity(true);
+
+    public override void setDefaultClose() => showElectricity(false);
+
+    public override void collisionBegin(ModelBase otherModel, CollisonType type, string name)
+    {
+        if (!otherModel.isPeople()) return;
+        (otherModel as IModelShock)?.shock();
+        sendTriggerMessage();
+    }
+
+    void showElectricity(bool show)
+    {
+        foreach (var node in mElectricityList) node.SetActive(show);
+    }
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace Hushvault.Game;
+
+/// <summary>
+/// The texture offset of a material, as the renderer reads it (the named vector "textureOffset", x and y), and the
+/// per-frame scroll of the beam materials: an offset past 2 or below 0 wraps back to 1.
+/// </summary>
+internal static class TextureScroll
+{
+    public const string OFFSET_PARAMETER = "textureOffset";
+
+    public static Vector2 getOffset(Material material) =>
+        material.vectors.TryGetValue(OFFSET_PARAMETER, out var v) ? new Vector2(v.X, v.Y) : Vector2.Zero;
+
+    public static void setOffset(Material material, Vector2 offset) =>
+        material.SetVector(OFFSET_PARAMETER, new Vector4(offset.X, offset.Y, 0f, 0f));
+
+    public static void advance(Material material, bool horizontal, float horizontalSpeed, bool vertical, float verticalSpeed)
+    {
+        var offset = getOffset(material);
+        if (horizontal) offset.X = step(offset.X, horizontalSpeed);
+        if (vertical) offset.Y = step(offset.Y, verticalSpeed);
+        setOffset(material, offset);
+    }
+
+    static float step(float offset, float speed) => offset > 2f || offset < 0f ? 1f : offset + speed;
+}
