@@ -48,7 +48,9 @@ public class ModelTemplateTests : EngineTest
             var where = (root.Name + "/" + node.PathFrom(root)).TrimEnd('/');
             Assert.True(GameLayers.ALL.Contains(node.Layer), $"'{where}' is on layer {node.Layer}, which is not a game layer");
             if (!isModel || node.GetComponent<Collider>() is null) continue;
-            var control = node.GetComponent<ModelCollisionEventControl>();
+            // A collider below a rigid body also reports through the body's node.
+            var control = node.GetComponent<ModelCollisionEventControl>()
+                          ?? node.GetComponentInParent<Rigidbody>()?.GetComponent<ModelCollisionEventControl>();
             Assert.True(control?.mModel is not null, $"the collider on '{where}' has no contact control with a model");
             Assert.True(control!.mModel!.Node.IsChildOf(root), $"'{where}' speaks for a model outside its template");
         }

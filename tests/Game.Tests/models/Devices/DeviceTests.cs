@@ -32,7 +32,7 @@ public class DeviceTests : EngineTest
         {
             case ModelDeviceElectricity electricity:
                 Assert.Equal(active, electricity.mElectricityList.Single().ActiveSelf);
-                Assert.Equal(active ? 2 : 0, electricity.Node.GetComponentsInChildren<ModelCollisionEventControl>().Count);
+                Assert.Equal((active ? 2 : 0) + 2, electricity.Node.GetComponentsInChildren<ModelCollisionEventControl>().Count);   // beams, then the two posts
                 break;
             case ModelDeviceLaser laser:
                 Assert.Equal(active, laser.mModelLaser.Single().ActiveSelf);
