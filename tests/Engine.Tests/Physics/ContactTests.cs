@@ -159,4 +159,25 @@ public class ContactTests : EngineTest
         Assert.Equal(1, log.Count(kind + "Exit", gone.Name));
         if (how is "disable" or "scale") Assert.Equal(1, goneLog.Count(kind + "Exit"));   // its node is still live and hears it too
     }
+
+    [Fact]
+    public void A_failing_contact_callback_is_logged_and_the_other_receivers_still_hear_it()
+    {
+        EngineWorld.Current.RethrowExceptions = false;
+        Floor(3, 3);
+        var crate = Crate("Crate", new Vector3(1.5f, 0.3f, 1.5f));
+        crate.Node.AddComponent<Throwing>();
+        var log = crate.Node.AddComponent<ContactLog>();
+
+        Steps(10);
+
+        Assert.Equal(1, log.Count("CollisionEnter", "Tile_1_1"));
+        Assert.Contains(LogLines.Lines, l => l.Message.Contains("Throwing.OnCollisionEnter on 'Crate' failed", StringComparison.Ordinal)
+                                             && l.Message.Contains("boom", StringComparison.Ordinal));
+    }
+
+    sealed class Throwing : Behaviour
+    {
+        protected internal override void OnCollisionEnter(Collision collision) => throw new InvalidOperationException("boom");
+    }
 }
