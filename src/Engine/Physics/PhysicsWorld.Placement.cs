@@ -239,7 +239,7 @@ public sealed partial class PhysicsWorld
         rb.MassDirty = false;
         var body = rb.Body!;
         Vector3 com = Vector3.Zero;
-        if (rb.HasExplicitCenterOfMass) com = rb.CenterOfMass;
+        if (rb.CenterOfMass is { } chosen) com = chosen;
         else
         {
             float volume = 0f;

@@ -72,7 +72,6 @@ public sealed partial class PhysicsWorld : IWorldSystem
     internal EngineWorld Engine => engine;
     internal CollisionFilter Filter => filter;
     internal IReadOnlyList<Collider> Colliders => colliders;
-    internal StaticSupports Supports => supports;
 
     public Vector3 Gravity
     {
@@ -235,7 +234,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
         body.Friction = Friction;
         body.DeactivationThreshold = (0.1f, 0.1f);
         rb.Body = body;
-        rb.ComLocal = rb.HasExplicitCenterOfMass ? rb.CenterOfMass : Vector3.Zero;
+        rb.ComLocal = rb.CenterOfMass ?? Vector3.Zero;
         rb.MassDirty = true;
         ApplySettings(rb);
         body.Orientation = rb.Node.Rotation.ToJ();
