@@ -156,11 +156,15 @@ public sealed partial class PhysicsWorld : IWorldSystem
         else body.AngularVelocity = angle < 1e-6f ? default : spin.ToJ();
     }
 
-    /// <summary>Puts a body where its node says, touching only what changed (a move drops its cached contacts).</summary>
+    /// <summary>
+    /// Puts a body where its node says, touching only what really changed: a move drops the body's cached contacts,
+    /// and a node written back with the pose it already had (a mover setting the same facing every frame) differs
+    /// from the body only by rounding.
+    /// </summary>
     static void MoveTo(RigidBody body, Quaternion rotation, Vector3 position)
     {
-        if (body.Orientation.ToQ() != rotation) body.Orientation = rotation.ToJ();
-        if (body.Position.ToV() != position) body.Position = position.ToJ();
+        if (MathF.Abs(Quaternion.Dot(body.Orientation.ToQ(), rotation)) < 1f - 1e-7f) body.Orientation = rotation.ToJ();
+        if (Vector3.DistanceSquared(body.Position.ToV(), position) > 1e-12f) body.Position = position.ToJ();
     }
 
     void Pull()

@@ -62,4 +62,26 @@ public class BodySetupTests : EngineTest
         Assert.Equal(new Vector3(1f, 0f, 1f), body.WorldCenterOfMass);
         Assert.Equal(new Vector3(1f, 0f, 1f), crate.Position);   // the node stays where it was
     }
+
+    [Fact]
+    public void A_collider_on_a_child_follows_the_child_as_it_turns_on_its_body()
+    {
+        var door = new Node("Door") { Position = new Vector3(0f, 0f, 0f) };
+        door.AddComponent<Rigidbody>().IsKinematic = true;
+        var leaf = new Node("Leaf");
+        leaf.SetParent(door, worldPositionStays: false);
+        var box = leaf.AddComponent<BoxCollider>();
+        box.Size = new Vector3(1f, 2f, 0.1f);
+        box.Center = new Vector3(0.5f, 1f, 0f);   // hinged at the leaf's origin
+        Steps(1);
+        Assert.True(Physics.Raycast(new Vector3(0.5f, 1f, -2f), Vector3.UnitZ, out var hit));
+        Assert.Equal("Leaf", hit.Node.Name);
+
+        leaf.LocalEulerAngles = new Vector3(0f, -90f, 0f);   // swung open: the leaf now runs along +z from the hinge
+        Steps(1);
+
+        Assert.False(Physics.Raycast(new Vector3(0.5f, 1f, -2f), Vector3.UnitZ, 5f));
+        Assert.True(Physics.Raycast(new Vector3(-2f, 1f, 0.5f), Vector3.UnitX, out hit));
+        Assert.Equal(-0.05f - -2f, hit.Distance, 3);
+    }
 }
