@@ -44,8 +44,11 @@ public sealed partial class PhysicsWorld
     internal static Rigidbody? FindOwner(Collider c)
     {
         for (var n = c.Node; n is not null; n = n.Parent)
-            foreach (var component in n.Components)
-                if (component is Rigidbody rb && rb.World is not null && !rb.IsDestroyed) return rb;
+        {
+            var components = n.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Rigidbody rb && rb.World is not null && !rb.IsDestroyed) return rb;
+        }
         return null;
     }
 
