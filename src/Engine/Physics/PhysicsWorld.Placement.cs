@@ -5,7 +5,7 @@ using Jitter2.LinearMath;
 namespace Hushvault.Engine;
 
 /// <summary>Keeping the simulated shapes in line with the colliders, their nodes and their rigid bodies.</summary>
-public sealed partial class PhysicsWorld
+internal sealed partial class PhysicsWorld
 {
     /// <summary>
     /// Places queued colliders, rebuilds the merged supports and the bodies' mass. With <paramref name="everything"/>

@@ -11,7 +11,7 @@ namespace Hushvault.Engine;
 /// forces become impulses), step the solver single-threaded and deterministically, copy dynamic poses back to the
 /// nodes, then raise the contact and trigger callbacks in a fixed order.
 /// </summary>
-public sealed partial class PhysicsWorld : IWorldSystem
+internal sealed partial class PhysicsWorld : IWorldSystem
 {
     public const int Substeps = 2;
 
@@ -79,7 +79,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
         set => Jitter.Gravity = value.ToJ();
     }
 
-    /// <summary>The number of merged support boxes standing in for static pieces (for tests and benchmarks).</summary>
+    /// <summary>The number of merged support boxes standing in for static pieces.</summary>
     public int SupportBoxCount => supports.BoxCount;
 
     void Dispose()
