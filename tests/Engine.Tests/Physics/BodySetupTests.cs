@@ -15,7 +15,8 @@ public class BodySetupTests : EngineTest
                 { "type": "CapsuleCollider", "fields": { "radius": 0.25, "height": 1.5, "center": [0, 0.75, 0], "direction": 1 } },
                 { "type": "Rigidbody", "fields": { "mass": 70, "isKinematic": true, "useGravity": false, "drag": 1,
                                                    "constraints": "FreezeRotation", "centerOfMass": [0, 0.5, 0] } },
-                { "type": "ConstantForce", "fields": { "force": [1, 0, 0] } } ],
+                { "type": "ConstantForce", "fields": { "force": [1, 0, 0] } },
+                { "type": "SightMask", "fields": { "mask": { "value": 768 } } } ],
               "children": [ { "name": "See", "position": [0, 1.4, 0], "components": [
                 { "type": "SphereCollider", "fields": { "radius": 3, "isTrigger": true } } ] },
                 { "name": "Bag", "components": [ { "type": "BoxCollider", "fields": { "size": [0.3, 0.3, 0.3], "center": [0, 1, -0.3] } } ] } ] }
@@ -30,6 +31,7 @@ public class BodySetupTests : EngineTest
         Assert.Equal(RigidbodyConstraints.FreezeRotation, body.Constraints);
         Assert.Equal(new Vector3(0f, 0.5f, 0f), body.CenterOfMass);
         Assert.Equal(new Vector3(1f, 0f, 0f), guard.GetComponent<ConstantForce>()!.Force);
+        Assert.Equal(LayerMask.Of(8, 9), guard.GetComponent<SightMask>()!.Mask);
         Assert.True(guard.Find("See")!.GetComponent<SphereCollider>()!.IsTrigger);
         Assert.Same(body, guard.Find("Bag")!.GetComponent<BoxCollider>()!.AttachedRigidbody);
     }
@@ -83,5 +85,10 @@ public class BodySetupTests : EngineTest
         Assert.False(Physics.Raycast(new Vector3(0.5f, 1f, -2f), Vector3.UnitZ, 5f));
         Assert.True(Physics.Raycast(new Vector3(-2f, 1f, 0.5f), Vector3.UnitX, out hit));
         Assert.Equal(-0.05f - -2f, hit.Distance, 3);
+    }
+
+    sealed class SightMask : Behaviour
+    {
+        public LayerMask Mask { get; set; }
     }
 }
