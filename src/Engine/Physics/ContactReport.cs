@@ -176,18 +176,26 @@ internal sealed class ContactReport
                     pieces.Clear();
                     support.Box.Overlapping(new Aabb(bounds.Min.ToV(), bounds.Max.ToV()), pieces);
                     foreach (var piece in pieces)
-                    {
-                        var pb = piece.MergedBounds;
-                        var box = SupportPrimitives.CreateBox((pb.Size * 0.5f).ToJ());
-                        var center = pb.Center.ToJ();
-                        var identity = JQuaternion.Identity;
-                        if (NarrowPhase.Overlap(shape, box, self.Orientation, identity, self.Position, center))
+                        if (OverlapsPiece(trigger, shape, ref self, piece.MergedBounds))
                             Add(overlaps, trigger, piece, Vector3.Zero, Vector3.Zero, resting: false);
-                    }
                     break;
                 }
             }
         }
+    }
+
+    /// <summary>Whether a trigger's shape overlaps an axis-aligned piece; a sphere has an exact short answer.</summary>
+    static bool OverlapsPiece(Collider trigger, ColliderShape shape, ref RigidBodyData body, in Aabb piece)
+    {
+        if (trigger is SphereCollider)
+        {
+            var center = (body.Position + JVector.Transform(shape.Translation, body.Orientation)).ToV();
+            float radius = shape.Collider.Spec.Dims.X;
+            return Vector3.DistanceSquared(piece.Clamp(center), center) <= radius * radius;
+        }
+        var box = SupportPrimitives.CreateBox((piece.Size * 0.5f).ToJ());
+        var identity = JQuaternion.Identity;
+        return NarrowPhase.Overlap(shape, box, body.Orientation, identity, body.Position, piece.Center.ToJ());
     }
 
     static void Add(List<Pair> into, Collider a, Collider b, Vector3 normalAtoB, Vector3 point, bool resting)
@@ -212,6 +220,32 @@ internal sealed class ContactReport
 
     // ---- raising ----
 
+    [Flags]
+    enum Callbacks
+    {
+        None = 0,
+        CollisionEnter = 1, CollisionStay = 2, CollisionExit = 4,
+        TriggerEnter = 8, TriggerStay = 16, TriggerExit = 32,
+    }
+
+    /// <summary>Which contact callbacks a behaviour type overrides: only those are called, so quiet behaviours cost nothing.</summary>
+    static readonly Dictionary<Type, Callbacks> overrides = new();
+
+    static Callbacks Overrides(Type type)
+    {
+        if (overrides.TryGetValue(type, out var found)) return found;
+        var flags = Callbacks.None;
+        foreach (Callbacks callback in Enum.GetValues<Callbacks>())
+        {
+            if (callback == Callbacks.None) continue;
+            var parameter = callback >= Callbacks.TriggerEnter ? typeof(Collider) : typeof(Collision);
+            var method = type.GetMethod("On" + callback, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public
+                                        | System.Reflection.BindingFlags.NonPublic, [parameter]);
+            if (method is not null && method.DeclaringType != typeof(Behaviour)) flags |= callback;
+        }
+        return overrides[type] = flags;
+    }
+
     enum Phase { Enter, Stay, Exit }
 
     void Compare(List<Pair> before, List<Pair> now, bool solid)
@@ -233,40 +267,57 @@ internal sealed class ContactReport
 
     void Raise(Phase phase, in Pair pair, bool solid)
     {
-        Send(phase, solid, pair.A, pair.OwnerA, pair.B, pair.OwnerB, -pair.Normal, pair.Point);
-        Send(phase, solid, pair.B, pair.OwnerB, pair.A, pair.OwnerA, pair.Normal, pair.Point);
+        var callback = (Callbacks)(1 << ((int)phase + (solid ? 0 : 3)));
+        Send(callback, pair.A, pair.OwnerA, pair.B, pair.OwnerB, -pair.Normal, pair.Point);
+        Send(callback, pair.B, pair.OwnerB, pair.A, pair.OwnerA, pair.Normal, pair.Point);
     }
 
     /// <summary>Calls every live behaviour on the collider's node, and on its rigid body's node when that is another.</summary>
-    void Send(Phase phase, bool solid, Collider to, Rigidbody? owner, Collider other, Rigidbody? otherOwner, Vector3 normal, Vector3 point)
+    void Send(Callbacks callback, Collider to, Rigidbody? owner, Collider other, Rigidbody? otherOwner, Vector3 normal, Vector3 point)
     {
         receivers.Clear();
-        Gather(to.Node);
-        if (owner is not null && owner.Node != to.Node) Gather(owner.Node);
+        Gather(to.Node, callback);
+        if (owner is not null && owner.Node != to.Node) Gather(owner.Node, callback);
         if (receivers.Count == 0) return;
         var engine = world.Engine;
-        var collision = solid ? new Collision(other, normal, point, otherOwner) : null;
+        var collision = callback < Callbacks.TriggerEnter ? new Collision(other, normal, point, otherOwner) : null;
         for (int i = 0; i < receivers.Count; i++)
         {
             var b = receivers[i];
             if (!b.IsActiveAndEnabled) continue;
-            switch (phase, collision)
+            if (engine.RethrowExceptions) Call(b, callback, collision, other);
+            else
             {
-                case (Phase.Enter, not null): engine.Guard(b, nameof(Behaviour.OnCollisionEnter), () => b.OnCollisionEnter(collision)); break;
-                case (Phase.Stay, not null): engine.Guard(b, nameof(Behaviour.OnCollisionStay), () => b.OnCollisionStay(collision)); break;
-                case (Phase.Exit, not null): engine.Guard(b, nameof(Behaviour.OnCollisionExit), () => b.OnCollisionExit(collision)); break;
-                case (Phase.Enter, null): engine.Guard(b, nameof(Behaviour.OnTriggerEnter), () => b.OnTriggerEnter(other)); break;
-                case (Phase.Stay, null): engine.Guard(b, nameof(Behaviour.OnTriggerStay), () => b.OnTriggerStay(other)); break;
-                case (Phase.Exit, null): engine.Guard(b, nameof(Behaviour.OnTriggerExit), () => b.OnTriggerExit(other)); break;
+                try { Call(b, callback, collision, other); }
+                catch (Exception e)
+                {
+                    // Logged by the engine's guard, in the same words as any other failing callback.
+                    var failure = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e);
+                    engine.Guard(b, "On" + callback, failure.Throw);
+                }
             }
         }
         receivers.Clear();
     }
 
-    void Gather(Node node)
+    static void Call(Behaviour b, Callbacks callback, Collision? collision, Collider other)
+    {
+        switch (callback)
+        {
+            case Callbacks.CollisionEnter: b.OnCollisionEnter(collision!); break;
+            case Callbacks.CollisionStay: b.OnCollisionStay(collision!); break;
+            case Callbacks.CollisionExit: b.OnCollisionExit(collision!); break;
+            case Callbacks.TriggerEnter: b.OnTriggerEnter(other); break;
+            case Callbacks.TriggerStay: b.OnTriggerStay(other); break;
+            default: b.OnTriggerExit(other); break;
+        }
+    }
+
+    void Gather(Node node, Callbacks callback)
     {
         if (node.IsDestroyed || !node.ActiveInHierarchy) return;
-        foreach (var c in node.Components)
-            if (c is Behaviour b && b.IsActiveAndEnabled && b is not (Collider or Rigidbody or ConstantForce)) receivers.Add(b);
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)   // by index: a foreach over the interface would allocate
+            if (components[i] is Behaviour b && b.IsActiveAndEnabled && (Overrides(b.GetType()) & callback) != 0) receivers.Add(b);
     }
 }

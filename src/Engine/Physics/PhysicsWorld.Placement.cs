@@ -5,7 +5,7 @@ using Jitter2.LinearMath;
 namespace Hushvault.Engine;
 
 /// <summary>Keeping the simulated shapes in line with the colliders, their nodes and their rigid bodies.</summary>
-public sealed partial class PhysicsWorld
+internal sealed partial class PhysicsWorld
 {
     /// <summary>
     /// Places queued colliders, rebuilds the merged supports and the bodies' mass. With <paramref name="everything"/>
@@ -44,8 +44,11 @@ public sealed partial class PhysicsWorld
     internal static Rigidbody? FindOwner(Collider c)
     {
         for (var n = c.Node; n is not null; n = n.Parent)
-            foreach (var component in n.Components)
-                if (component is Rigidbody rb && rb.World is not null && !rb.IsDestroyed) return rb;
+        {
+            var components = n.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Rigidbody rb && rb.World is not null && !rb.IsDestroyed) return rb;
+        }
         return null;
     }
 
@@ -239,7 +242,7 @@ public sealed partial class PhysicsWorld
         rb.MassDirty = false;
         var body = rb.Body!;
         Vector3 com = Vector3.Zero;
-        if (rb.HasExplicitCenterOfMass) com = rb.CenterOfMass;
+        if (rb.CenterOfMass is { } chosen) com = chosen;
         else
         {
             float volume = 0f;

@@ -4,7 +4,7 @@ using Jitter2.Collision;
 namespace Hushvault.Engine;
 
 /// <summary>Ray casts against the colliders, as the last step left them.</summary>
-public sealed partial class PhysicsWorld
+internal sealed partial class PhysicsWorld
 {
     readonly List<IDynamicTreeProxy> rayCandidates = new();
     DynamicTree.RayCastFilterPre? rayPre;

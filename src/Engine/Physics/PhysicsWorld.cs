@@ -11,7 +11,7 @@ namespace Hushvault.Engine;
 /// forces become impulses), step the solver single-threaded and deterministically, copy dynamic poses back to the
 /// nodes, then raise the contact and trigger callbacks in a fixed order.
 /// </summary>
-public sealed partial class PhysicsWorld : IWorldSystem
+internal sealed partial class PhysicsWorld : IWorldSystem
 {
     public const int Substeps = 2;
 
@@ -72,7 +72,6 @@ public sealed partial class PhysicsWorld : IWorldSystem
     internal EngineWorld Engine => engine;
     internal CollisionFilter Filter => filter;
     internal IReadOnlyList<Collider> Colliders => colliders;
-    internal StaticSupports Supports => supports;
 
     public Vector3 Gravity
     {
@@ -80,7 +79,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
         set => Jitter.Gravity = value.ToJ();
     }
 
-    /// <summary>The number of merged support boxes standing in for static pieces (for tests and benchmarks).</summary>
+    /// <summary>The number of merged support boxes standing in for static pieces.</summary>
     public int SupportBoxCount => supports.BoxCount;
 
     void Dispose()
@@ -157,11 +156,15 @@ public sealed partial class PhysicsWorld : IWorldSystem
         else body.AngularVelocity = angle < 1e-6f ? default : spin.ToJ();
     }
 
-    /// <summary>Puts a body where its node says, touching only what changed (a move drops its cached contacts).</summary>
+    /// <summary>
+    /// Puts a body where its node says, touching only what really changed: a move drops the body's cached contacts,
+    /// and a node written back with the pose it already had (a mover setting the same facing every frame) differs
+    /// from the body only by rounding.
+    /// </summary>
     static void MoveTo(RigidBody body, Quaternion rotation, Vector3 position)
     {
-        if (body.Orientation.ToQ() != rotation) body.Orientation = rotation.ToJ();
-        if (body.Position.ToV() != position) body.Position = position.ToJ();
+        if (MathF.Abs(Quaternion.Dot(body.Orientation.ToQ(), rotation)) < 1f - 1e-7f) body.Orientation = rotation.ToJ();
+        if (Vector3.DistanceSquared(body.Position.ToV(), position) > 1e-12f) body.Position = position.ToJ();
     }
 
     void Pull()
@@ -235,7 +238,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
         body.Friction = Friction;
         body.DeactivationThreshold = (0.1f, 0.1f);
         rb.Body = body;
-        rb.ComLocal = rb.HasExplicitCenterOfMass ? rb.CenterOfMass : Vector3.Zero;
+        rb.ComLocal = rb.CenterOfMass ?? Vector3.Zero;
         rb.MassDirty = true;
         ApplySettings(rb);
         body.Orientation = rb.Node.Rotation.ToJ();

@@ -70,16 +70,22 @@ public sealed class Rigidbody : Behaviour
         set { constraints = value; World?.ApplySettings(this); }
     }
 
-    /// <summary>In the node's local space; by default the volume-weighted centre of the solid colliders.</summary>
-    public Vector3 CenterOfMass
+    /// <summary>
+    /// In the node's local space; null (the default) means the volume-weighted centre of the solid colliders, which
+    /// follows them as they change. A copy of the body copies this setting, not the centre it worked out.
+    /// </summary>
+    public Vector3? CenterOfMass
     {
-        get => centerOfMass ?? ComLocal;
+        get => centerOfMass;
         set
         {
             centerOfMass = value;
             MassDirty = true;
         }
     }
+
+    /// <summary>Where the body's mass is centred now, in world space.</summary>
+    public Vector3 WorldCenterOfMass => Node.TransformPoint(centerOfMass ?? ComLocal);
 
     public Vector3 Velocity
     {
@@ -114,7 +120,7 @@ public sealed class Rigidbody : Behaviour
     {
         var impulse = ToImpulse(force, mode);
         PendingImpulse += impulse;
-        PendingAngularImpulse += Vector3.Cross(position - Node.TransformPoint(CenterOfMass), impulse);
+        PendingAngularImpulse += Vector3.Cross(position - WorldCenterOfMass, impulse);
     }
 
     Vector3 ToImpulse(Vector3 force, ForceMode mode) => mode switch
@@ -124,13 +130,6 @@ public sealed class Rigidbody : Behaviour
         ForceMode.Impulse => force,
         _ => force * mass,
     };
-
-    /// <summary>Goes back to the automatic centre of mass.</summary>
-    public void ResetCenterOfMass()
-    {
-        centerOfMass = null;
-        MassDirty = true;
-    }
 
     public void Sleep() => Body?.SetActivationState(false);
     public void WakeUp() => Body?.SetActivationState(true);
@@ -154,7 +153,6 @@ public sealed class Rigidbody : Behaviour
     internal long Version;
     internal Vector3 PendingImpulse;
     internal Vector3 PendingAngularImpulse;
-    internal bool HasExplicitCenterOfMass => centerOfMass.HasValue;
 
     /// <summary>The velocity the game gave a body the simulation does not move (kinematic, or not in the world yet).</summary>
     internal Vector3 StoredVelocity => velocity;

@@ -74,6 +74,25 @@ public class ContactTests : EngineTest
     }
 
     [Fact]
+    public void Two_bodies_in_touch_each_get_the_normal_pointing_at_themselves()
+    {
+        Floor(3, 3);
+        var lower = Crate("Lower", new Vector3(1.5f, 0.3f, 1.5f));
+        var upper = Crate("Upper", new Vector3(1.5f, 1f, 1.5f), size: 0.4f);
+        var lowerLog = lower.Node.AddComponent<ContactLog>();
+        var upperLog = upper.Node.AddComponent<ContactLog>();
+
+        Steps(60);
+
+        var below = upperLog.Collisions.First(c => c.Node.Name == "Lower");
+        var above = lowerLog.Collisions.First(c => c.Node.Name == "Upper");
+        Assert.True(Vector3.Dot(below.Normal, Vector3.UnitY) > 0.99f, $"{below.Normal}");
+        Assert.True(Vector3.Dot(above.Normal, -Vector3.UnitY) > 0.99f, $"{above.Normal}");
+        Assert.Same(lower, below.Rigidbody);
+        Assert.InRange(below.Point.Y, 0.55f, 0.65f);
+    }
+
+    [Fact]
     public void A_collider_on_a_child_reports_to_its_own_node_and_to_the_rigid_body_node()
     {
         Floor(3, 3);
@@ -158,5 +177,26 @@ public class ContactTests : EngineTest
         Assert.Equal(kind + "Exit:" + gone.Name, about[^1]);   // one exit, and nothing after it
         Assert.Equal(1, log.Count(kind + "Exit", gone.Name));
         if (how is "disable" or "scale") Assert.Equal(1, goneLog.Count(kind + "Exit"));   // its node is still live and hears it too
+    }
+
+    [Fact]
+    public void A_failing_contact_callback_is_logged_and_the_other_receivers_still_hear_it()
+    {
+        EngineWorld.Current.RethrowExceptions = false;
+        Floor(3, 3);
+        var crate = Crate("Crate", new Vector3(1.5f, 0.3f, 1.5f));
+        crate.Node.AddComponent<Throwing>();
+        var log = crate.Node.AddComponent<ContactLog>();
+
+        Steps(10);
+
+        Assert.Equal(1, log.Count("CollisionEnter", "Tile_1_1"));
+        Assert.Contains(LogLines.Lines, l => l.Message.Contains("Throwing.OnCollisionEnter on 'Crate' failed", StringComparison.Ordinal)
+                                             && l.Message.Contains("boom", StringComparison.Ordinal));
+    }
+
+    sealed class Throwing : Behaviour
+    {
+        protected internal override void OnCollisionEnter(Collision collision) => throw new InvalidOperationException("boom");
     }
 }

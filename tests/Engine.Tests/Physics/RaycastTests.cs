@@ -92,4 +92,36 @@ public class RaycastTests : EngineTest
         Assert.True(ghost.Node.Position.Y < -1f);
         Assert.InRange(solid.Node.Position.Y, 0.28f, 0.31f);
     }
+
+    public static TheoryData<int, float[], float[], float, float[]> CapsuleRays() => new()
+    {
+        // direction, origin, ray direction, distance, normal; the capsule stands at the origin, 1.6 m tall, r = 0.3
+        { 1, [-2f, 1f, 0f], [1f, 0f, 0f], 1.7f, [-1f, 0f, 0f] },        // side
+        { 1, [0f, 5f, 0f], [0f, -1f, 0f], 3.4f, [0f, 1f, 0f] },         // top cap
+        { 1, [0f, -3f, 0f], [0f, 1f, 0f], 3f, [0f, -1f, 0f] },          // bottom cap
+        { 1, [1f, 2.3f, 0f], [-1f, -1f, 0f], 1.1142f, [0.7071f, 0.7071f, 0f] },   // onto the top cap's centre
+        { 1, [-2f, 1f, 0.31f], [1f, 0f, 0f], -1f, [] },                // passes by
+        { 0, [0f, 5f, 0f], [0f, -1f, 0f], 3.9f, [0f, 1f, 0f] },         // lying along x: its side
+        { 0, [5f, 0.8f, 0f], [-1f, 0f, 0f], 4.2f, [1f, 0f, 0f] },       // lying along x: its end
+    };
+
+    [Theory]
+    [MemberData(nameof(CapsuleRays))]
+    public void A_ray_meets_a_capsule_on_its_surface(int direction, float[] origin, float[] ray, float distance, float[] normal)
+    {
+        var node = new Node("Capsule");
+        var capsule = node.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.3f;
+        capsule.Height = 1.6f;
+        capsule.Direction = direction;
+        capsule.Center = new Vector3(0f, 0.8f, 0f);
+        if (direction == 1) node.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f);   // turning about its axis changes nothing
+
+        bool hit = Physics.Raycast(new Vector3(origin[0], origin[1], origin[2]), new Vector3(ray[0], ray[1], ray[2]), out var h);
+
+        Assert.Equal(distance >= 0f, hit);
+        if (!hit) return;
+        Assert.Equal(distance, h.Distance, 3);
+        Assert.True(Vector3.Distance(new Vector3(normal[0], normal[1], normal[2]), h.Normal) < 1e-3f, $"normal {h.Normal}");
+    }
 }

@@ -1,0 +1,43 @@
+using BenchmarkDotNet.Attributes;
+using Hushvault.Engine;
+
+namespace Hushvault.Bench;
+
+/// <summary>
+/// The cost of one 20 ms physics tick of a level-sized scene: the game's fixed updates (walkers set velocities,
+/// patrols write positions), the physics step (sync, two substeps, contacts and triggers), and 200 ray casts.
+/// The goal is at most 0.5 ms for the whole tick.
+/// </summary>
+[MemoryDiagnoser]
+public class PhysicsStepBenchmark
+{
+    LevelScene scene = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        scene = new LevelScene();
+        for (int i = 0; i < 300; i++) Tick();   // bodies land, supports merge
+    }
+
+    /// <summary>Benchmarks share the process, so each one leaves the scene empty for the next.</summary>
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        foreach (var root in SceneManager.ActiveScene.Roots.ToArray()) EngineObject.DestroyImmediate(root);
+    }
+
+    /// <summary>Fixed updates, the physics step and the rays: what a level costs per tick.</summary>
+    [Benchmark(Baseline = true)]
+    public int Tick()
+    {
+        EngineWorld.Current.Frame(Time.FixedDeltaTime);
+        return scene.CastRays();
+    }
+
+    [Benchmark]
+    public void StepOnly() => EngineWorld.Current.Frame(Time.FixedDeltaTime);
+
+    [Benchmark]
+    public int RaysOnly() => scene.CastRays();
+}
