@@ -64,7 +64,7 @@ internal sealed class ContactReport
         for (int i = 0; i < contacts.Length; i++)
         {
             ref var cd = ref contacts[i];
-            if (cd.UsageMask == 0) continue;
+            if (Slots(in cd) == 0) continue;
             if (!world.TryGetShape(cd.Key.Key1, out var first) || !world.TryGetShape(cd.Key.Key2, out var second)) continue;
             bool firstOnBody1 = first.RigidBody.Handle.Equals(cd.Body1);
             var on1 = firstOnBody1 ? first : second;
@@ -95,7 +95,7 @@ internal sealed class ContactReport
         ref var body2 = ref cd.Body2.Data;
         for (int k = 0; k < 4; k++)
         {
-            if ((cd.UsageMask & (1u << k)) == 0) continue;
+            if ((Slots(in cd) & (1u << k)) == 0) continue;
             ref var contact = ref ContactAt(ref cd, k);
             var p1 = (body1.Position + contact.RelativePosition1).ToV();
             var p2 = (body2.Position + contact.RelativePosition2).ToV();
@@ -108,9 +108,16 @@ internal sealed class ContactReport
         }
     }
 
+    /// <summary>
+    /// The contact slots that touched in this step: intact now (low four bits) or used by the solver before they
+    /// broke (next four). A body sliding along a surface breaks and renews its contact every step, so it only
+    /// shows up in the solver's bits.
+    /// </summary>
+    static uint Slots(in ContactData cd) => (cd.UsageMask | cd.UsageMask >> 4) & ContactData.MaskContactAll;
+
     static ref ContactData.Contact FirstContact(ref ContactData cd)
     {
-        for (int k = 0; k < 3; k++) if ((cd.UsageMask & (1u << k)) != 0) return ref ContactAt(ref cd, k);
+        for (int k = 0; k < 3; k++) if ((Slots(in cd) & (1u << k)) != 0) return ref ContactAt(ref cd, k);
         return ref cd.Contact3;
     }
 
