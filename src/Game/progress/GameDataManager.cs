@@ -12,9 +12,10 @@ public sealed class GameDataManager : BaseManager
     public static GameDataManager Instance => ProcessSingleton<GameDataManager>.Get(() => new GameDataManager());
 
     public int mCardMax = 3;
-    public BaseBasicesSaveData mCardData = null!;
+    // Read at once so a query before start sees the saved amount.
+    public BaseBasicesSaveData mCardData = StoredValue.amount(SAVE_CARD_KEY, 0);
     public float mSkinProgress;
-    public BaseBasicesData mPlayTimesData = null!;
+    public BaseBasicesData mPlayTimesData = new(PLAY_TIMES_KEY, 1);
 
     GameDataManager() : base(SystemType.GameDataManager) { }
 

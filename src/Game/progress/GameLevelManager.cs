@@ -16,7 +16,8 @@ public sealed class GameLevelManager : BaseManager
     public int mMaxLevel = 70;
     public int mBookOldPlayLevel;
     public bool isGetCard;
-    public BaseBasicesSaveData mLockLevelData = null!;
+    // Read at once so a query before init (a prop in a test room) sees the saved level.
+    public BaseBasicesSaveData mLockLevelData = StoredValue.amount(SAVE_LOCK_LEVEL_KEY, 1);
     public int mNowLevelCount = 1;
     public readonly List<int> mRandLevelList = new();
 

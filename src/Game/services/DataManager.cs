@@ -9,8 +9,9 @@ public sealed class DataManager : BaseManager
     public static DataManager Instance => ProcessSingleton<DataManager>.Get(() => new DataManager());
 
     // Read from the store at start(); nothing earns or spends before it.
-    public BaseBasicesSaveData mGoldData = null!;
-    public BaseBasicesSaveData mGemData = null!;
+    // Read at once so a query before start (a prop in a test room, a screen) sees the saved amount.
+    public BaseBasicesSaveData mGoldData = StoredValue.amount(SAVE_GOLD_KEY, 0);
+    public BaseBasicesSaveData mGemData = StoredValue.amount(SAVE_GEM_KEY, 0);
 
     DataManager() : base(SystemType.Data) { }
 

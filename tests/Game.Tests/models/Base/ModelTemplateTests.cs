@@ -47,7 +47,7 @@ public class ModelTemplateTests : EngineTest
         {
             var where = (root.Name + "/" + node.PathFrom(root)).TrimEnd('/');
             Assert.True(GameLayers.ALL.Contains(node.Layer), $"'{where}' is on layer {node.Layer}, which is not a game layer");
-            if (!isModel || node.GetComponent<Collider>() is null) continue;
+            if (!isModel || node.GetComponent<Collider>() is null || IsDebris(node)) continue;
             // A collider below a rigid body also reports through the body's node.
             var control = node.GetComponent<ModelCollisionEventControl>()
                           ?? node.GetComponentInParent<Rigidbody>()?.GetComponent<ModelCollisionEventControl>();
@@ -55,6 +55,9 @@ public class ModelTemplateTests : EngineTest
             Assert.True(control!.mModel!.Node.IsChildOf(root), $"'{where}' speaks for a model outside its template");
         }
     }
+
+    /// <summary>Loose pieces (glass chips and shards) move on their own body and report to no model.</summary>
+    static bool IsDebris(Node node) => node.GetComponent<Rigidbody>() is not null && node.GetComponent<ModelCollisionEventControl>() is null;
 
     static IEnumerable<Node> Subtree(Node node) => node.Children.SelectMany(Subtree).Prepend(node);
 }

@@ -1,0 +1,17 @@
+namespace Hushvault.Game;
+
+// What the props ask of the in-game HUD. The HUD parts register in the level's context pool; a level without them
+// (a test world) has none, and the props then log it and carry on.
+
+/// <summary>The HUD's offer layers that props open.</summary>
+public interface IModelGameUi
+{
+    void insertUseOriDrum(ModelOriDrum drum);
+    void insertUnLockSpecial(ModelBlindBox box);
+}
+
+/// <summary>The HUD's equipment strip: poison shows the cure there.</summary>
+public interface IModelEquipmentArea
+{
+    void showChaosControl();
+}

@@ -1,0 +1,54 @@
+namespace Hushvault.Game;
+
+/// <summary>
+/// The safe box: the hero who opens it stops where he stands while it opens and sprays money; once the opening has
+/// played, the level hears of it, and is won when every safe box is open.
+/// </summary>
+public class ModelSafeBox : ModelAward, IModelOpen
+{
+    public const string OPEN_ANI = "ModelSafeBoxOpen";
+    public const string OPEN_SOUND = "Spraymoney";
+
+    public Animator? mAni;
+
+    /// <summary>The money spray: hidden until the box opens, then shown and played from its start.</summary>
+    public Node? mParticle;
+
+    public bool mIsOpen;
+
+    public override bool init(ContextPool content, ModelType type)
+    {
+        if (!base.init(content, ModelType.SafeBox)) return false;
+        mParticle?.SetActive(false);
+        mIsOpen = false;
+        return true;
+    }
+
+    public bool isOpen() => mIsOpen;
+
+    public override void collisionBegin(ModelBase otherModel, CollisonType type, string name)
+    {
+        if (mIsOpen || !otherModel.isHero() || otherModel is not IModelHeroProps hero) return;
+        mIsOpen = true;
+        SoundManager.Instance.playEffect(OPEN_SOUND);
+        sendTriggerMessage();
+        showOpenAni();
+        // Not a death: nothing is announced, but he no longer moves, dies or picks anything up.
+        hero.mIsAlive = false;
+    }
+
+    public void showOpenAni()
+    {
+        mAni.playFromStart(OPEN_ANI);
+        if (mParticle is null) return;
+        mParticle.SetActive(true);
+        if (mParticle.GetComponent<Animator>() is { Clips.Default: { } spray } money) money.playFromStart(spray);
+    }
+
+    /// <summary>Animation event at the end of the opening.</summary>
+    public void openAniCallBack()
+    {
+        mIsOpen = true;
+        Messenger.Broadcast(GameLocalEvent.EVENT_GAME_OPEN_SAFE_BOX);
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Hushvault.TestSupport;
+
+namespace Hushvault.Game.Tests;
+
+public class HazardTests : EngineTest
+{
+    const string POISON = "edtiorModel/hazard/EdtiorModelPoison";
+    const string DRUM = "edtiorModel/hazard/EdtiorModelOriDrum";
+    const string FIRE = "edtiorModel/hazard/EdtiorModelFire";
+    static readonly Vector3 Start = new(2f, 0f, 1f), Far = new(2f, 0f, 5f);
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Poison_confuses_the_hero_once_and_is_gone(bool fixScene, bool withUi)
+    {
+        DebugConfig.isOpenFixScene = fixScene;
+        var scene = new PropScene();
+        var poison = scene.Place<ModelPoison>(POISON, new Vector3(2f, 0f, 3f), scene.OtherArea, "Poison");
+        var hero = scene.Hero(Start);
+        var ui = withUi ? scene.Ui() : null;
+        scene.Start();
+        PropScene.Walk(hero, Far, Start);
+
+        PropScene.Seconds(5f);
+
+        Assert.True(hero.mIsChaos);
+        Assert.Equal(1, hero.ChaosCount);
+        Assert.True(poison.mIsTrriger);
+        Assert.False(poison.Node.ActiveSelf);
+        Assert.Equal(fixScene && withUi ? 1 : 0, ui?.ChaosControlShown ?? 0);
+        Assert.Equal(fixScene && !withUi, LogLines.Contains(LogLevel.Warning, "Poison has no equipment area to show the cure in"));
+    }
+
+    [Fact]
+    public void An_unlit_drum_offers_the_hero_to_light_it_through_the_hud()
+    {
+        var scene = new PropScene();
+        var drum = scene.Place<ModelOriDrum>(DRUM, new Vector3(2f, 0f, 3f), scene.DeviceArea, "Drum");
+        var hero = scene.Hero(Start);
+        var ui = scene.Ui();
+        scene.Start();
+        PropScene.Seconds(0.1f);
+        Assert.False(drum.EffectNode!.ActiveSelf);
+        Assert.True(drum.TipControl!.ShowNode!.ActiveSelf);
+
+        PropScene.Walk(hero, Far);
+        PropScene.Seconds(2f);
+
+        Assert.Equal(new[] { drum }, ui.DrumOffers.Distinct());
+        Assert.False(drum.mIsActive);
+        Assert.Equal(0, hero.ShieldCount);
+    }
+
+    [Theory]
+    [InlineData(false)]   // the development setting lights it at once
+    [InlineData(true)]    // a level without a HUD does the same, with a warning
+    public void An_unlit_drum_lights_when_there_is_no_offer_to_make(bool fixScene)
+    {
+        DebugConfig.isOpenFixScene = fixScene;
+        var scene = new PropScene();
+        var drum = scene.Place<ModelOriDrum>(DRUM, new Vector3(2f, 0f, 3f), scene.DeviceArea, "Drum");
+        var hero = scene.Hero(Start);
+        scene.Start();
+        PropScene.Walk(hero, Far);
+
+        PropScene.Seconds(2f);
+
+        Assert.True(drum.mIsActive);
+        Assert.True(drum.EffectNode!.ActiveSelf);
+        Assert.False(drum.TipControl!.ShowNode!.ActiveSelf);
+        Assert.Equal(1, hero.ShieldCount);
+        Assert.Contains("Drum", scene.Announced);
+        Assert.True(hero.isAlive());
+    }
+
+    [Fact]
+    public void A_burning_drum_burns_a_guard_once_and_leaves_the_hero_unharmed()
+    {
+        var scene = new PropScene();
+        var drum = scene.Place<ModelOriDrum>(DRUM, new Vector3(2f, 0f, 3f), scene.DeviceArea);
+        drum.mIsActive = true;
+        var hero = scene.Hero(new Vector3(3f, 0f, 1f));
+        var guard = scene.Person(ModelType.PeoplePolice, Start);
+        scene.Start();
+        PropScene.Walk(guard, Far);
+        PropScene.Walk(hero, new Vector3(3f, 0f, 5f), new Vector3(2f, 0f, 5f), new Vector3(2f, 0f, 3.3f));
+
+        PropScene.Seconds(5f);
+
+        Assert.Equal(1, guard.FireCount);
+        Assert.False(guard.isAlive());
+        Assert.True(hero.isAlive());
+        Assert.Equal(1, hero.ShieldCount);
+    }
+
+    [Fact]
+    public void Whoever_walks_through_a_fire_zone_catches_fire_once()
+    {
+        var scene = new PropScene();
+        scene.Place(FIRE, new Vector3(2f, 0f, 3f), scene.OtherArea);
+        var guard = scene.Person(ModelType.PeopleNormal, Start);
+        var hero = scene.Hero(new Vector3(3f, 0f, 1f));
+        scene.Start();
+        PropScene.Walk(guard, Far);
+        PropScene.Walk(hero, new Vector3(3f, 0f, 2f), new Vector3(2f, 0f, 3f));
+
+        PropScene.Seconds(4f);
+
+        Assert.Equal(1, guard.FireCount);
+        Assert.True(hero.isAlive());
+    }
+}
