@@ -15,7 +15,7 @@ public class ModelAwardBox : ModelAward
 
     protected override void Start()
     {
-        if (AwardShop.get("isLockAllFootPrint")?.isLockAllFootPrint() != true) return;
+        if (!GameShopManager.Instance.isLockAllFootPrint()) return;
         Log.Info("已经解锁所有箱子");
         die();
     }
@@ -23,7 +23,7 @@ public class ModelAwardBox : ModelAward
     public override void collisionBegin(ModelBase otherModel, CollisonType type, string name)
     {
         if (!otherModel.isHero() || otherModel is not IModelHeroProps hero) return;
-        int footID = AwardShop.get("getApplyFootPrintID")?.getApplyFootPrintID() ?? 0;
+        int footID = GameShopManager.Instance.getApplyFootPrintID();
         if (footID > 0) lendFootPrint(hero, footID);
         SoundManager.Instance.playEffect(OPEN_SOUND);
         sendTriggerMessage();

@@ -23,7 +23,7 @@ public class ModelCard : ModelAward
             Log.Info("卡牌满了,关闭卡牌");
             die();
         }
-        else if (AwardShop.get("isLockAllSkinByAwardWay")?.isLockAllSkinByAwardWay(SkinAwardWay.Card) == true)
+        else if (GameShopManager.Instance.isLockAllSkinByAwardWay(SkinAwardWay.Card))
         {
             Log.Info("已经解锁所有的皮肤,关闭卡片");
             die();

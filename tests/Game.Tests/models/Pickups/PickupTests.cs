@@ -108,23 +108,24 @@ public class PickupTests : EngineTest
     }
 
     [Fact]
-    public void An_award_box_with_no_trail_to_lend_is_still_opened_and_gone()
+    public void An_award_box_lends_the_hero_a_trail_not_yet_owned_and_is_gone()
     {
         var scene = new PropScene();
         var box = scene.Place<ModelAwardBox>(AWARD_BOX, At, scene.OtherArea, "AwardBox");
         var hero = scene.Hero(Start);
         scene.Start();
         PropScene.Seconds(0.1f);
-        Assert.True(box.Node.ActiveSelf);   // a shop that cannot tell leaves it offered
+        Assert.True(box.Node.ActiveSelf);   // trails are left to win, so the box is offered
 
         PropScene.Walk(hero, Far);
         PropScene.Seconds(3f);
 
         Assert.False(box.Node.ActiveSelf);
         Assert.Contains("AwardBox", scene.Announced);
-        Assert.Equal(0, scene.Pool.getApplyFootPrintID());
-        Assert.Equal(0, hero.mFootControl.mFootID);
-        Assert.True(LogLines.Contains(LogLevel.Warning, "GameShopManager cannot answer getApplyFootPrintID"));
+        int lent = scene.Pool.getApplyFootPrintID();
+        Assert.InRange(lent, 3001, 3998);
+        Assert.Equal(lent, hero.mFootControl.mFootID);
+        Assert.False(GameShopManager.Instance.getFootPrintDataByID(lent)!.isLock());
     }
 
     [Theory]

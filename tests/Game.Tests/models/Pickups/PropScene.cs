@@ -21,6 +21,7 @@ public sealed class PropScene
     /// <summary>Floor cells from (0, 0) to (sizeX - 1, sizeZ - 1), leaving out <paramref name="holes"/>.</summary>
     public PropScene(int sizeX = 6, int sizeZ = 6, params (int x, int z)[] holes)
     {
+        ConfigManager.Instance.init();   // the shop's tables: cards and award boxes ask what is left to win
         GameWorldManager.Instance.init();
         GameWorldManager.Instance.start();
         Pool = Level.AddComponent<ModelPool>();
