@@ -33,11 +33,12 @@ public sealed class FontSet : ITextMeasurer, IDisposable
     }
 
     /// <summary>Finds and reads the fonts (fontconfig, then known paths) with glyphs for the content's texts; one warning per missing font.</summary>
-    public static FontSet Load(string contentRoot)
+    public static FontSet Load(string contentRoot) => Load(contentRoot, FontLocator.Latin(), FontLocator.Chinese());
+
+    /// <summary>The set from these font files (null: none was found).</summary>
+    internal static FontSet Load(string contentRoot, string? latin, string? chinese)
     {
         var faces = new List<FontFace>();
-        var latin = FontLocator.Latin();
-        var chinese = FontLocator.Chinese();
         if (latin is null)
             Log.Warning("Fonts: no Latin font found (Debian: apt-get install fonts-dejavu-core); Latin text uses the next font");
         else if (FontFace.Read(latin) is { } face) faces.Add(face);
@@ -53,6 +54,8 @@ public sealed class FontSet : ITextMeasurer, IDisposable
 
     /// <summary>The font files in use, Latin first; empty when only the built-in font is left.</summary>
     public IReadOnlyList<string> Files => faces.Select(f => f.Path).ToList();
+
+    internal IReadOnlyList<FontFace> Faces => faces;
 
     /// <summary>Every character the atlases are made for.</summary>
     public IReadOnlyCollection<int> Codepoints => codepoints;
