@@ -4,8 +4,9 @@ using R = Raylib_cs.Raylib;
 namespace Hushvault.Engine.Raylib;
 
 /// <summary>
-/// The textures of the UI's sprites, loaded from their PNG files on first use and kept until disposed. Mipmapped and
-/// filtered, because the canvas usually draws sprites smaller than their pixels; clamped, so sliced edges do not bleed.
+/// The textures of the UI's sprites, loaded from their PNG files on first use and kept until disposed. Filtered
+/// bilinearly without mipmaps: at the canvas's usual scales (a half to a third) that looks the same as trilinear, which
+/// costs a software renderer milliseconds a frame. Clamped, so sliced edges do not bleed.
 /// A picture that will not load is logged once and its image is drawn as a plain colour.
 /// </summary>
 internal sealed class SpriteTextures : IDisposable
@@ -29,8 +30,7 @@ internal sealed class SpriteTextures : IDisposable
             Log.Error($"Sprite {sprite.FilePath}: the picture cannot be loaded; the image is drawn in its colour");
             return null;
         }
-        R.GenTextureMipmaps(ref texture);
-        R.SetTextureFilter(texture, TextureFilter.Trilinear);
+        R.SetTextureFilter(texture, TextureFilter.Bilinear);
         R.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
