@@ -10,7 +10,8 @@ namespace Hushvault.Engine.Raylib;
 /// first font that has it (a character none has shows as "?"), so one line may mix fonts; their baselines are lined up.
 /// It is also the text measurer: measuring and drawing walk the same glyphs with the same advances, so a laid-out
 /// line is exactly as wide as it is drawn. Characters met while measuring that the atlases lack are added to them.
-/// Without any font file, text is measured like the headless measurer and drawn with the built-in font.
+/// Without any font file, text is drawn with the built-in font and measured by its widths (like the headless measurer
+/// when there is no window).
 /// </summary>
 public sealed class FontSet : ITextMeasurer, IDisposable
 {
@@ -26,10 +27,14 @@ public sealed class FontSet : ITextMeasurer, IDisposable
     /// <summary>A character as drawn: the font it comes from (null: the built-in font), the codepoint drawn and its advance in ems.</summary>
     readonly record struct Glyph(FontFace? Face, int Codepoint, float Advance);
 
+    readonly bool builtInMetrics;
+
     internal FontSet(IEnumerable<FontFace> faces, SortedSet<int> codepoints)
     {
         this.faces = faces.ToList();
         this.codepoints = codepoints;
+        // The built-in font's widths exist once a window does; before that (and headless) text measures like the stub.
+        builtInMetrics = this.faces.Count == 0 && R.IsWindowReady();
     }
 
     /// <summary>Finds and reads the fonts (fontconfig, then known paths) with glyphs for the content's texts; one warning per missing font.</summary>
@@ -97,7 +102,8 @@ public sealed class FontSet : ITextMeasurer, IDisposable
         int cp = rune.Value;
         if (glyphs.TryGetValue(cp, out var known)) return known;
         Glyph glyph;
-        if (faces.Count == 0)
+        if (builtInMetrics) glyph = BuiltIn(Rune.IsControl(rune) ? ' ' : cp);
+        else if (faces.Count == 0)
             glyph = new Glyph(null, Rune.IsControl(rune) ? ' ' : cp,
                 UiText.IsWide(rune) ? FixedWidthTextMeasurer.WideAdvance : FixedWidthTextMeasurer.NarrowAdvance);
         else if (faces.FirstOrDefault(f => f.Metrics.Has(cp)) is { } face) glyph = new Glyph(face, cp, face.Metrics.Advance(cp));
@@ -110,6 +116,16 @@ public sealed class FontSet : ITextMeasurer, IDisposable
             atlasCodepoints.Clear();
         }
         return glyph;
+    }
+
+    // The built-in font as its own text call spaces it: each glyph's width plus one pixel at its 10-pixel size.
+    static Glyph BuiltIn(int cp)
+    {
+        var font = R.GetFontDefault();
+        if (R.GetGlyphInfo(font, cp).Value != cp) cp = Fallback;
+        var info = R.GetGlyphInfo(font, cp);
+        float width = info.AdvanceX > 0 ? info.AdvanceX : R.GetGlyphAtlasRec(font, cp).Width;
+        return new Glyph(null, cp, (width + 1f) / Math.Max(1, font.BaseSize));
     }
 
     /// <summary>The characters a face's atlases hold: those of the set that the face draws (and "?" for the first face).</summary>
