@@ -11,6 +11,7 @@ namespace Hushvault.Engine;
 public sealed class PageDots : Behaviour
 {
     readonly List<Image> dots = new();
+    readonly List<float> widths = new();
 
     public PagedListView? View { get; set; }
     public Sprite? DotSprite { get; set; }
@@ -28,12 +29,12 @@ public sealed class PageDots : Behaviour
         while (dots.Count < count) dots.Add(NewDot(dots.Count));
         for (int i = 0; i < dots.Count; i++) dots[i].Node.SetActive(i < count);
 
-        var widths = new float[count];
+        widths.Clear();
         float total = Spacing * Math.Max(0, count - 1);
         for (int i = 0; i < count; i++)
         {
             float near = Math.Max(0f, 1f - MathF.Abs(View.Position - i));
-            widths[i] = DotSize * (1f + (ActiveStretch - 1f) * near);
+            widths.Add(DotSize * (1f + (ActiveStretch - 1f) * near));
             total += widths[i];
             dots[i].Color = Color.Lerp(InactiveColor, ActiveColor, near);
         }
@@ -87,7 +88,7 @@ public sealed class PageLabel : Behaviour
 
     void Shown(Node cell, int page)
     {
-        if (cell != Node && !Node.IsChildOf(cell) || Values.Count == 0) return;
+        if ((cell != Node && !Node.IsChildOf(cell)) || Values.Count == 0) return;
         if (GetComponent<Text>() is not { } text) return;
         var format = Values[Math.Min(page, Values.Count - 1)];
         text.Value = format.Replace("{0}", (page + 1).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
