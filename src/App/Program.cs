@@ -37,6 +37,7 @@ static class Program
     static void Boot(GameHost host)
     {
         Log.Info($"Hushvault {Application.Version}: saves and logs in {Application.PersistentDataPath}");
+        UiInputPump.Install();
         host.Boot(EveryScene.SCENE_NAME, () => { GameStart.onLoad(); GameStart.onStart(); });
     }
 
@@ -53,9 +54,12 @@ static class Program
     {
         using var host = WindowHost.Open(settings);
         if (host is null) return 1;
+        var ui = UiRenderer.Open();
+        host.Draw = ui.Draw;
         Boot(host);
         host.Run(options.Frames);
         host.Shutdown();
+        ui.Dispose();   // its textures go before the window that holds them
         host.Close();
         return 0;
     }

@@ -1,0 +1,58 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Hushvault.Engine.Raylib;
+
+/// <summary>
+/// The characters the fonts get glyphs for up front: ASCII, Latin-1, common typographic marks and every character of
+/// the language tables. A font only draws the characters it was loaded with, so this set is its whole repertoire;
+/// text the UI shows beyond it is added as it is measured (see <see cref="FontSet"/>).
+/// </summary>
+internal static class UiCodepoints
+{
+    public const string LanguageFolder = "language";
+    const string Typographic = "\u2013\u2014\u2018\u2019\u201C\u201D\u2026\u2022\u00B7\u20AC\u2122\u2190\u2191\u2192\u2193\u2605\u2606\u2713\u00D7";
+
+    public static SortedSet<int> Collect(string contentRoot)
+    {
+        var set = new SortedSet<int>();
+        for (int c = 0x20; c <= 0x7E; c++) set.Add(c);
+        for (int c = 0xA0; c <= 0xFF; c++) set.Add(c);
+        Add(set, Typographic);
+        var folder = Path.Combine(contentRoot, LanguageFolder);
+        if (Directory.Exists(folder))
+            foreach (var file in Directory.EnumerateFiles(folder, "*.json").Order(StringComparer.Ordinal))
+                AddStrings(set, file);
+        return set;
+    }
+
+    public static void Add(ISet<int> set, string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+            if (!Rune.IsControl(rune)) set.Add(rune.Value);
+    }
+
+    // Every string value in the document: the tables' texts, and nothing breaks when their shape changes.
+    static void AddStrings(ISet<int> set, string file)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(file));
+            Walk(doc.RootElement);
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Fonts: cannot read the texts of {file} ({e.Message}); their characters get glyphs when they are first shown");
+        }
+
+        void Walk(JsonElement e)
+        {
+            switch (e.ValueKind)
+            {
+                case JsonValueKind.String: Add(set, e.GetString()!); break;
+                case JsonValueKind.Array: foreach (var item in e.EnumerateArray()) Walk(item); break;
+                case JsonValueKind.Object: foreach (var p in e.EnumerateObject()) Walk(p.Value); break;
+            }
+        }
+    }
+}
