@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Hushvault.Engine;
 using Hushvault.Engine.Raylib;
 using Hushvault.Game;
@@ -21,6 +22,10 @@ static class Program
             Console.WriteLine(AppOptions.Usage);
             return 0;
         }
+        // A terminated run (Ctrl+C, a script's kill) still ends its frame, quits and saves.
+        using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitGracefully);
+        using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGracefully);
+
         var console = new TextWriterLogSink(Console.Out);
         Log.AddSink(console);
         DebugConfig.isEveryTimeNewPlayer |= options.NewPlayer;
@@ -34,10 +39,15 @@ static class Program
         return options.Headless ? RunHeadless(settings, options) : RunWindow(settings, options);
     }
 
+    static void QuitGracefully(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        Application.Quit();
+    }
+
     static void Boot(GameHost host)
     {
         Log.Info($"Hushvault {Application.Version}: saves and logs in {Application.PersistentDataPath}");
-        UiInputPump.Install();
         host.Boot(EveryScene.SCENE_NAME, () => { GameStart.onLoad(); GameStart.onStart(); });
     }
 

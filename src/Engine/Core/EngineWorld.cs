@@ -29,7 +29,14 @@ public sealed class EngineWorld
     /// <summary>When true a callback's exception propagates (tests); otherwise it is logged and the frame goes on.</summary>
     public bool RethrowExceptions { get; set; }
 
-    public bool QuitRequested { get; internal set; }
+    // Set from a signal handler's thread too, read by the frame loop.
+    volatile bool quitRequested;
+
+    public bool QuitRequested
+    {
+        get => quitRequested;
+        internal set => quitRequested = value;
+    }
 
     internal static void ReplaceCurrent(EngineWorld world) => current = world;
 

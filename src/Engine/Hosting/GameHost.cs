@@ -31,6 +31,7 @@ public abstract class GameHost : IDisposable
     /// <summary>Loads the first scene at once and then runs the host's first-scene entry points.</summary>
     public bool Boot(string firstScene, Action? onFirstSceneLoaded = null)
     {
+        UiInputPump.Install();
         if (!World.LoadSceneNow(firstScene)) return false;
         onFirstSceneLoaded?.Invoke();
         return true;
