@@ -1,5 +1,7 @@
 #version 330
-// Occlusion image of a vision cone: the horizontal distance from the cone's origin, as a fraction of its length.
+// The depth shader a vision cone's set-up asks for: the horizontal distance from the cone's origin as a fraction of
+// its length, for an occlusion camera that renders scene depth. The window's renderer casts the occlusion rows from
+// rays instead (exact and cheaper), so drawing does not depend on it; it is here so the set-up finds its shaders.
 
 in vec3 fragPosition;
 

@@ -17,12 +17,16 @@ internal sealed class MeshData
     public Raylib_cs.Color[]? Colors;
     public ushort[] Indices = Array.Empty<ushort>();
     public float Radius;
+    /// <summary>A closed surface (the solid shapes): its faces pressed against another closed one are hidden.</summary>
+    public bool Closed;
+    /// <summary>Bounds in the mesh's own coordinates (engine handedness): what blocks a vision cone.</summary>
+    public Vector3 Min, Max;
 
     public int VertexCount => Positions.Length;
     public int TriangleCount => Indices.Length / 3;
 
     /// <summary>Converts <paramref name="mesh"/>; null with the reason when it cannot be drawn.</summary>
-    public static MeshData? From(Mesh mesh, out string? problem)
+    public static MeshData? From(Mesh mesh, out string? problem, bool closed = false)
     {
         problem = null;
         int n = mesh.Vertices.Length;
@@ -38,12 +42,17 @@ internal sealed class MeshData
             Normals = new Vector3[n],
             Uvs = new Vector2[n],
             Indices = new ushort[mesh.Indices.Length],
+            Closed = closed,
+            Min = new Vector3(float.MaxValue),
+            Max = new Vector3(float.MinValue),
         };
         for (int i = 0; i < n; i++)
         {
             data.Normals[i] = i < mesh.Normals.Length ? mesh.Normals[i] : Vector3.UnitY;
             data.Uvs[i] = RaylibSpace.Uv(i < mesh.Uvs.Length ? mesh.Uvs[i] : Vector2.Zero);
             data.Radius = MathF.Max(data.Radius, mesh.Vertices[i].Length());
+            data.Min = Vector3.Min(data.Min, mesh.Vertices[i]);
+            data.Max = Vector3.Max(data.Max, mesh.Vertices[i]);
         }
         if (mesh.Colors is { } colors && colors.Length == n)
         {

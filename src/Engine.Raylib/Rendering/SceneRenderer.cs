@@ -27,6 +27,8 @@ public sealed class SceneRenderer : IDisposable
     static readonly Material PlainMaterial = new();
     readonly List<DrawItem> opaque = new();
     readonly List<DrawItem> transparent = new();
+    /// <summary>Every opaque item, batched or not: what blocks vision cones.</summary>
+    readonly List<DrawItem> occluders = new();
     readonly List<SpriteRenderer> sprites = new();
     readonly List<ParticleSystem> particles = new();
     Camera? camera;
@@ -70,6 +72,7 @@ public sealed class SceneRenderer : IDisposable
     {
         opaque.Clear();
         transparent.Clear();
+        occluders.Clear();
         sprites.Clear();
         particles.Clear();
         camera = null;
@@ -130,8 +133,13 @@ public sealed class SceneRenderer : IDisposable
         };
         item.Centre = item.LocalToWorld.Translation;
         var material = renderer.material;
-        if (material.IsTransparent) transparent.Add(item);
-        else if (!Plain(material, item.Shader) || !statics.Offer(item)) opaque.Add(item);
+        if (material.IsTransparent)
+        {
+            transparent.Add(item);
+            return;
+        }
+        occluders.Add(item);
+        if (!Plain(material, item.Shader) || !statics.Offer(item)) opaque.Add(item);
     }
 
     /// <summary>No named parameters and no occlusion image: the material looks the same merged with others.</summary>
@@ -178,7 +186,7 @@ public sealed class SceneRenderer : IDisposable
         {
             ref var item = ref span[i];
             if (!item.Shader.SamplesDepth) continue;
-            item.Occlusion = (shaders.Depth is { } depth ? occlusion.Render(item, opaque, statics.All, depth, frame) : null) ?? TextureCache.White;
+            item.Occlusion = occlusion.Render(item, occluders, frame) ?? TextureCache.White;
         }
     }
 

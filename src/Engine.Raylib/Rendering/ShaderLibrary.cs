@@ -14,7 +14,6 @@ internal sealed partial class ShaderLibrary : IDisposable
     public const string LitPath = "Shaders/Lit";
     public const string UnlitPath = "Shaders/Unlit";
     public const string BillboardPath = "Shaders/Billboard";
-    public const string DepthPath = "Shaders/RenderDepth";
     public const string ShadowCasterPath = "Shaders/ShadowCaster";
     const int MaxIncludeDepth = 4;
 
@@ -26,8 +25,6 @@ internal sealed partial class ShaderLibrary : IDisposable
     public ShaderProgram Lit => Get(LitPath) ?? Fallback;
     public ShaderProgram Unlit => Get(UnlitPath) ?? Lit;
     public ShaderProgram Billboard => Get(BillboardPath) ?? Unlit;
-    /// <summary>Writes distances for cone occlusion; null when it cannot load (cones then go uncut).</summary>
-    public ShaderProgram? Depth => Get(DepthPath);
     /// <summary>Draws into the shadow image; null when it cannot load (no shadows then).</summary>
     public ShaderProgram? ShadowCaster => Get(ShadowCasterPath);
 

@@ -15,7 +15,7 @@ public class ShowcaseWorldTests : EngineTest
         Assert.DoesNotContain(LogLines.Lines, l => l.Level >= LogLevel.Warning);
         var root = Assert.Single(SceneManager.ActiveScene.Roots);
         var meshes = root.GetComponentsInChildren<MeshRenderer>();
-        Assert.InRange(meshes.Count(m => m.mesh == PrimitiveShape.Cube && !m.material.IsTransparent), 700, 900);
+        Assert.InRange(meshes.Count(m => m.mesh == PrimitiveShape.Cube && !m.material.IsTransparent), 800, 1000);
         Assert.Equal(Enum.GetValues<PrimitiveShape>().Length - 1, meshes.Select(m => m.mesh).Distinct().Count(s => s != PrimitiveShape.None));
         Assert.Equal([BlendMode.Opaque, BlendMode.Alpha, BlendMode.Additive, BlendMode.Multiply],
             meshes.Select(m => m.material.blend).Distinct().Order());
@@ -27,12 +27,13 @@ public class ShowcaseWorldTests : EngineTest
     }
 
     [Fact]
-    public void Every_shader_a_showcase_material_names_is_shipped()
+    public void Every_shader_the_showcase_and_the_cones_name_is_shipped()
     {
         Assert.True(TestEngine.LoadScene("Showcase"));
         var named = SceneManager.ActiveScene.Roots[0].GetComponentsInChildren<MeshRenderer>()
             .Select(m => m.material.shader).OfType<string>()
-            .Concat([ShaderLibrary.LitPath, ShaderLibrary.UnlitPath, ShaderLibrary.BillboardPath, ShaderLibrary.DepthPath]);
+            .Concat([ShaderLibrary.LitPath, ShaderLibrary.UnlitPath, ShaderLibrary.BillboardPath, ShaderLibrary.ShadowCasterPath])
+            .Concat(["Shaders/RenderDepth", "Shaders/FOR_Ofv_Additive", "Shaders/FOR_Ofv_Multiply"]);   // the cone set-up asks for these
 
         foreach (var path in named.Distinct())
             Assert.True(File.Exists(TextureCache.ContentFile(path, ".fs")), $"no {path}.fs in {Resources.Root}");
