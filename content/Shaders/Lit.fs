@@ -15,22 +15,33 @@ uniform vec3 ambientColor;    // colour times intensity
 uniform sampler2D shadowMap;  // depth seen from the light
 uniform mat4 lightVP;
 uniform float shadowStrength; // 0: no shadow this frame
-uniform float shadowTexel;
+uniform float shadowTexel;    // one texel of the shadow image, in its coordinates
+uniform float shadowOffset;   // how far to look up from the surface, in world units, so it does not shadow itself
 
 out vec4 finalColor;
 
-// Share of the direct light that reaches this point: 3x3 comparisons against the light's depth image.
+// Share of the direct light that reaches this point: depth comparisons over a 3x3-texel box of the light's depth
+// image, weighted by where the point falls between texels, so shadow edges are soft instead of stepped.
 float lightReaching(vec3 n, float facing)
 {
     if (shadowStrength <= 0.0 || facing <= 0.0) return 1.0;
-    vec4 p = lightVP * vec4(fragPosition, 1.0);
+    vec4 p = lightVP * vec4(fragPosition + n * shadowOffset, 1.0);
     vec3 s = p.xyz / p.w * 0.5 + 0.5;
     if (s.x < 0.0 || s.x > 1.0 || s.y < 0.0 || s.y > 1.0 || s.z > 1.0) return 1.0;
-    float bias = mix(0.0025, 0.0006, facing);
+    vec2 t = s.xy / shadowTexel - 0.5;
+    vec2 corner = floor(t);
+    vec2 f = t - corner;
     float lit = 0.0;
-    for (int x = -1; x <= 1; x++)
-        for (int y = -1; y <= 1; y++)
-            lit += s.z - bias > texture(shadowMap, s.xy + vec2(x, y) * shadowTexel).r ? 0.0 : 1.0;
+    for (int x = -1; x <= 2; x++)
+    {
+        float wx = x == -1 ? 1.0 - f.x : (x == 2 ? f.x : 1.0);
+        for (int y = -1; y <= 2; y++)
+        {
+            float wy = y == -1 ? 1.0 - f.y : (y == 2 ? f.y : 1.0);
+            float depth = texture(shadowMap, (corner + vec2(x, y) + 0.5) * shadowTexel).r;
+            lit += (s.z - 0.0005 > depth ? 0.0 : 1.0) * wx * wy;
+        }
+    }
     return 1.0 - shadowStrength * (1.0 - lit / 9.0);
 }
 
@@ -40,6 +51,6 @@ void main()
     vec3 n = normalize(fragNormal);
     float facing = dot(n, -lightDir);
     float diffuse = max(facing, 0.0) * lightReaching(n, facing);
-    vec3 ambient = ambientColor * (0.75 + 0.25 * n.y);
+    vec3 ambient = ambientColor * (0.8 + 0.2 * n.y);
     finalColor = vec4(base.rgb * (ambient + lightColor * diffuse), base.a);
 }

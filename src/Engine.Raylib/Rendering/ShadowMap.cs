@@ -16,14 +16,17 @@ internal sealed unsafe class ShadowMap : IDisposable
     public const string MatrixName = "lightVP";
     public const string StrengthName = "shadowStrength";
     public const string TexelName = "shadowTexel";
+    public const string OffsetName = "shadowOffset";
     /// <summary>How much of the direct light a shadow takes away; the ambient light always stays.</summary>
     public const float Strength = 0.7f;
-    const int Size = 2048;
+    const int Size = 1024;
 
     RenderTexture2D target;
 
     public Texture2D Texture => target.Depth;
     public Matrix4x4 LightViewProjection { get; private set; }
+    /// <summary>World width of one texel this frame.</summary>
+    public float TexelSize { get; private set; }
 
     /// <summary>Renders the shadow casters; false (and no shadow this frame) when there is nothing to cast one.</summary>
     public bool Render(Vector3 lightDirection, List<DrawItem> opaque, IReadOnlyList<StaticBatches.Batch> batches, ShaderProgram caster)
@@ -33,12 +36,14 @@ internal sealed unsafe class ShadowMap : IDisposable
 
         var centre = (min + max) / 2f;
         float radius = MathF.Max(0.5f, Vector3.Distance(min, max) / 2f);
+        TexelSize = 2f * radius / Size;
         var direction = Vector3.Normalize(lightDirection);
         var up = MathF.Abs(direction.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         var eye = centre - direction * (radius + 1f);
         var camera = new Camera3D(RaylibSpace.Point(eye), RaylibSpace.Point(centre), RaylibSpace.Direction(up), 2f * radius,
             CameraProjection.Orthographic);
 
+        double near = Rlgl.GetCullDistanceNear(), far = Rlgl.GetCullDistanceFar();
         R.BeginTextureMode(target);
         R.ClearBackground(Raylib_cs.Color.White);
         Rlgl.SetClipPlanes(0.05, 2.0 * radius + 2.0);
@@ -52,6 +57,7 @@ internal sealed unsafe class ShadowMap : IDisposable
             if (item.Renderer.castShadows) caster.Draw(item.Mesh.Mesh, TextureCache.White, Raylib_cs.Color.White, RaylibSpace.Model(item.LocalToWorld));
         R.EndMode3D();
         R.EndTextureMode();
+        Rlgl.SetClipPlanes(near, far);
         return true;
     }
 
@@ -93,6 +99,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         int loc = shader.Location(MatrixName);
         if (loc >= 0) R.SetShaderValueMatrix(shader.Shader, loc, LightViewProjection);
         shader.Set(TexelName, 1f / Size);
+        shader.Set(OffsetName, 2f * TexelSize);
     }
 
     public void Dispose()
