@@ -34,7 +34,7 @@ internal sealed unsafe class MeshCache : IDisposable
     public bool TryGet(PrimitiveShape shape, out GpuMesh mesh)
     {
         if (primitives.TryGetValue(shape, out mesh)) return true;
-        if (PrimitiveMeshes.Build(shape) is not { } built || MeshData.From(built, out _) is not { } data) return false;
+        if (PrimitiveMeshes.Build(shape) is not { } built || MeshData.From(built, out _, PrimitiveMeshes.IsClosed(shape)) is not { } data) return false;
         mesh = new GpuMesh(Upload(data, dynamicBuffers: false), data);
         primitives[shape] = mesh;
         return true;

@@ -60,22 +60,39 @@ internal static class PrimitiveMeshes
         };
     }
 
+    /// <summary>
+    /// Each face splits along the diagonal between its corners lowest and highest on the two other axes, so two boxes
+    /// pressed face to face get the same triangles there, which static batches then leave out.
+    /// </summary>
     static Mesh Cube()
     {
         var b = new Builder();
-        Span<Vector3> axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
-        foreach (var n in axes)
+        Span<Vector3> axes = [Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ];
+        for (int k = 0; k < 3; k++)
         {
-            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
-            var v = Vector3.Cross(n, u);
-            int i0 = b.Vertex(0.5f * (n - u - v), n, new Vector2(0, 0));
-            int i1 = b.Vertex(0.5f * (n + u - v), n, new Vector2(1, 0));
-            int i2 = b.Vertex(0.5f * (n + u + v), n, new Vector2(1, 1));
-            int i3 = b.Vertex(0.5f * (n - u + v), n, new Vector2(0, 1));
-            b.Quad(i0, i1, i2, i3);
+            var u = axes[(k + 1) % 3];
+            var v = axes[(k + 2) % 3];
+            foreach (var n in new[] { axes[k], -axes[k] })
+            {
+                // Pictures stand upright on the sides and face north on the top, as seen from outside.
+                var up = k == 1 ? Vector3.UnitZ : Vector3.UnitY;
+                var right = Vector3.Cross(n, up);
+                int Corner(float su, float sv)
+                {
+                    var p = 0.5f * (n + su * u + sv * v);
+                    return b.Vertex(p, n, new Vector2(0.5f + Vector3.Dot(p, right), 0.5f + Vector3.Dot(p, up)));
+                }
+                int low = Corner(-1, -1), mid1 = Corner(1, -1), high = Corner(1, 1), mid2 = Corner(-1, 1);
+                b.Triangle(low, mid1, high);
+                b.Triangle(low, high, mid2);
+            }
         }
         return b.ToMesh();
     }
+
+    /// <summary>The shapes whose surface is closed, so a face pressed against another closed one cannot be seen.</summary>
+    public static bool IsClosed(PrimitiveShape shape) => shape is PrimitiveShape.Cube or PrimitiveShape.Sphere
+        or PrimitiveShape.Cylinder or PrimitiveShape.Capsule or PrimitiveShape.Cone;
 
     static Vector3 Around(float angle, float radius, float y) => new(MathF.Cos(angle) * radius, y, MathF.Sin(angle) * radius);
 

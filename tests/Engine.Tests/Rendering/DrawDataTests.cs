@@ -86,4 +86,26 @@ public class DrawDataTests
         Assert.Equal(new Vector3(6, 0, 0), merged[3].Positions[0]);
         Assert.All(merged, m => Assert.All(m.Indices, i => Assert.True(i < m.VertexCount)));
     }
+
+    static MeshData Shape(PrimitiveShape shape) => MeshData.From(PrimitiveMeshes.Build(shape)!, out _, PrimitiveMeshes.IsClosed(shape))!;
+
+    [Fact]
+    public void Faces_where_solid_boxes_touch_are_left_out_and_open_surfaces_are_kept()
+    {
+        var tile = Matrix4x4.CreateScale(1, 0.2f, 1);
+        var pieces = new List<MeshMerge.Piece>
+        {
+            new(Shape(PrimitiveShape.Cube), tile * Matrix4x4.CreateTranslation(0.5f, 0, 0), Color.White),
+            new(Shape(PrimitiveShape.Cube), tile * Matrix4x4.CreateTranslation(1.5f, 0, 0), Color.White),   // shares a side with the first
+            new(Shape(PrimitiveShape.Cube), tile * Matrix4x4.CreateTranslation(2.5f, 0.05f, 0), Color.White), // offset: nothing shared
+            new(Shape(PrimitiveShape.Quad), Matrix4x4.CreateScale(1, 0.2f, 1) * Matrix4x4.CreateTranslation(0.5f, 0, -0.5f), Color.White),
+        };
+        var merged = Assert.Single(MeshMerge.Merge(pieces));
+
+        Assert.Equal(3 * 12 - 2 * 2 + 2, merged.TriangleCount);
+        Assert.Equal(3 * 24 - 2 * 4 + 4, merged.VertexCount);
+        // No side face remains on the plane x = 1 where the first two tiles meet.
+        Assert.DoesNotContain(Enumerable.Range(0, merged.VertexCount),
+            v => MathF.Abs(merged.Positions[v].X - 1f) < 1e-4f && MathF.Abs(merged.Normals[v].X) > 0.5f);
+    }
 }
