@@ -6,10 +6,12 @@ using R = Raylib_cs.Raylib;
 namespace Hushvault.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws the live scenes (the active one and the kept one) with the main camera and light, once per frame:
-/// cone occlusion images first, then opaque meshes near to far, transparent meshes far to near with depth writes
-/// off, camera-facing sprites, and particles. GPU copies of meshes, pictures and shaders are made on first use and
-/// freed when unused. With a render scale below 1 the 3D view is drawn smaller and stretched to the window.
+/// Draws the live scenes (the active one and the kept one) with the main camera and light, once per frame: the
+/// light's shadow image and the vision cones' occlusion rows first, then opaque things (settled ones merged into
+/// static batches, the rest near to far), transparent meshes far to near with depth writes off, camera-facing
+/// sprites, and particles. GPU copies of meshes, pictures and shaders are made on first use and freed when unused.
+/// With a render scale below 1 the 3D view is drawn smaller and stretched to the window (the UI drawn after it
+/// keeps the window's full resolution).
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -21,10 +23,10 @@ public sealed class SceneRenderer : IDisposable
     readonly TextureCache textures = new();
     readonly ShaderLibrary shaders = new();
     readonly ConeOcclusion occlusion = new();
+    static readonly Material PlainMaterial = new();
+
     readonly StaticBatches statics = new();
     readonly ShadowMap shadows = new();
-    bool shadowed;
-    static readonly Material PlainMaterial = new();
     readonly List<DrawItem> opaque = new();
     readonly List<DrawItem> transparent = new();
     /// <summary>Every opaque item, batched or not: what blocks vision cones.</summary>
@@ -35,6 +37,7 @@ public sealed class SceneRenderer : IDisposable
     Light? light;
     long frame;
     int sequence;
+    bool shadowed;
     bool sceneChanged;
     bool warnedNoCamera;
     RenderTexture2D scaledTarget;
@@ -59,7 +62,7 @@ public sealed class SceneRenderer : IDisposable
             var view = View.From(camera, TargetSize());
             shadowed = shaders.ShadowCaster is { } caster && shadows.Render(LightDirection, opaque, statics.All, caster);
             DrawOcclusion();
-            BeginTarget(view);
+            BeginTarget();
             DrawScene(view);
             EndTarget();
         }
@@ -360,7 +363,7 @@ public sealed class SceneRenderer : IDisposable
         return scale >= 0.999f ? (w, h) : (Math.Max(1, (int)(w * scale)), Math.Max(1, (int)(h * scale)));
     }
 
-    void BeginTarget(in View view)
+    void BeginTarget()
     {
         var size = TargetSize();
         if (size == WindowSize())

@@ -39,6 +39,8 @@ internal sealed unsafe class ShaderProgram : IDisposable
     public Shader Shader => material.Shader;
     public bool SamplesDepth { get; }
     public bool ReceivesShadows { get; }
+    /// <summary>The shadow image lit draws sample this frame (none: no texture bound).</summary>
+    public Texture2D Shadow { get; set; }
 
     public int Location(string name)
     {
@@ -90,9 +92,6 @@ internal sealed unsafe class ShaderProgram : IDisposable
         }
         (setByLast, setNow) = (setNow, setByLast);
     }
-
-    /// <summary>The shadow image lit draws sample this frame (none: no texture bound).</summary>
-    public Texture2D Shadow { get; set; }
 
     /// <summary>Draws a mesh with this shader, a picture, a tint and (for cone shaders) an occlusion image.</summary>
     public void Draw(in Raylib_cs.Mesh mesh, Texture2D texture, Raylib_cs.Color tint, in Matrix4x4 model, Texture2D depth = default)
