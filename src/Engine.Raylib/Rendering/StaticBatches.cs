@@ -12,8 +12,10 @@ namespace Hushvault.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
-    /// <summary>Frames a renderer must stay unchanged before it joins a batch.</summary>
+    /// <summary>Frames a renderer must stay unchanged before it joins a batch; doubled each time it left one.</summary>
     public const int SettleFrames = 10;
+    /// <summary>Rebuilding a batch costs milliseconds, so something that keeps changing now and then waits up to 64 times longer.</summary>
+    const int MaxBackOff = 6;
 
     public readonly record struct Key(ShaderProgram Shader, string? Texture, int Layer, bool CastShadows);
 
@@ -38,6 +40,7 @@ internal sealed class StaticBatches : IDisposable
         public Key Key;
         public long SettledSince;
         public long LastSeen;
+        public int Leaves;
         public Batch? Batch;
 
         public bool Matches(in DrawItem item, Key key)
@@ -61,12 +64,21 @@ internal sealed class StaticBatches : IDisposable
         }
     }
 
+    readonly Func<MeshData, RlMesh> upload;
+    readonly Action<RlMesh> unload;
     readonly Dictionary<MeshRenderer, State> states = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<Key, Batch> byKey = new();
     readonly List<Batch> batches = new();
     readonly List<MeshMerge.Piece> pieces = new();
     readonly List<MeshRenderer> stale = new();
     long frame;
+
+    /// <summary>Uploads and frees through Raylib unless told otherwise (tests count them instead).</summary>
+    public StaticBatches(Func<MeshData, RlMesh>? upload = null, Action<RlMesh>? unload = null)
+    {
+        this.upload = upload ?? (merged => MeshCache.Upload(merged, dynamicBuffers: false));
+        this.unload = unload ?? (mesh => R.UnloadMesh(mesh));
+    }
 
     public IReadOnlyList<Batch> All => batches;
 
@@ -78,13 +90,17 @@ internal sealed class StaticBatches : IDisposable
         state.LastSeen = frame;
         if (!state.Matches(item, key))
         {
-            if (state.Batch is { } left) left.Dirty = true;
+            if (state.Batch is { } left)
+            {
+                left.Dirty = true;
+                state.Leaves++;
+            }
             state.Batch = null;
             state.Take(item, key, frame);
             return false;
         }
         if (state.Batch is not null) return true;
-        if (frame - state.SettledSince < SettleFrames) return false;
+        if (frame - state.SettledSince < SettleFrames << Math.Min(state.Leaves, MaxBackOff)) return false;
         if (!byKey.TryGetValue(key, out var batch))
         {
             byKey[key] = batch = new Batch { Key = key };
@@ -141,13 +157,13 @@ internal sealed class StaticBatches : IDisposable
                 batch.Min = Vector3.Min(batch.Min, p);
                 batch.Max = Vector3.Max(batch.Max, p);
             }
-            batch.Chunks.Add(MeshCache.Upload(merged, dynamicBuffers: false));
+            batch.Chunks.Add(upload(merged));
         }
     }
 
-    static void Free(Batch batch)
+    void Free(Batch batch)
     {
-        foreach (var chunk in batch.Chunks) R.UnloadMesh(chunk);
+        foreach (var chunk in batch.Chunks) unload(chunk);
         batch.Chunks.Clear();
     }
 
