@@ -11,6 +11,12 @@ sealed record AppOptions
     public bool NewPlayer { get; init; }
     public int Seed { get; init; } = 1;
     public bool Help { get; init; }
+    /// <summary>A scene to start at instead of the game's boot scene (engine demonstrations).</summary>
+    public string? Scene { get; init; }
+    /// <summary>Deterministic frame time: every frame advances 1/60 s, and the window runs uncapped.</summary>
+    public bool FixedStep { get; init; }
+    /// <summary>Log frame-time statistics of the window at exit.</summary>
+    public bool Stats { get; init; }
 
     public const string Usage = """
         Hushvault - a stealth puzzle game.
@@ -21,6 +27,9 @@ sealed record AppOptions
           --data-dir DIR    where saves and logs go (default: the per-user data folder)
           --new-player      wipe the saved progress at start (development)
           --seed N          seed of the game's random source (default 1)
+          --scene NAME      start at content/scenes/NAME instead of booting the game (e.g. Showcase)
+          --fixed-step      every frame advances exactly 1/60 s; the window then runs as fast as it can
+          --stats           log the window's frame rate at exit
           --help            this text
         Every option can also be given as an environment variable: HUSHVAULT_HEADLESS=1, HUSHVAULT_FRAMES=N, ...
         """;
@@ -35,6 +44,9 @@ sealed record AppOptions
             DataDir = env("HUSHVAULT_DATA_DIR") is { Length: > 0 } d ? d : null,
             NewPlayer = Flag(env("HUSHVAULT_NEW_PLAYER")),
             Seed = Int(env("HUSHVAULT_SEED")) ?? 1,
+            Scene = env("HUSHVAULT_SCENE") is { Length: > 0 } sc ? sc : null,
+            FixedStep = Flag(env("HUSHVAULT_FIXED_STEP")),
+            Stats = Flag(env("HUSHVAULT_STATS")),
         };
         for (int i = 0; i < args.Length; i++)
         {
@@ -45,6 +57,12 @@ sealed record AppOptions
                 case "--headless": o = o with { Headless = true }; break;
                 case "--new-player": o = o with { NewPlayer = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
+                case "--fixed-step": o = o with { FixedStep = true }; break;
+                case "--stats": o = o with { Stats = true }; break;
+                case "--scene":
+                    if (Next() is { Length: > 0 } scene) o = o with { Scene = scene };
+                    else error = "--scene needs a scene name";
+                    break;
                 case "--frames":
                     if (Int(Next()) is { } f and > 0) o = o with { Frames = f };
                     else error = "--frames needs a positive whole number";

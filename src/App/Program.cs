@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Hushvault.Engine;
 using Hushvault.Engine.Raylib;
+using Hushvault.Engine.Raylib.Rendering;
 using Hushvault.Game;
 
 namespace Hushvault.App;
@@ -45,16 +46,18 @@ static class Program
         Application.Quit();
     }
 
-    static void Boot(GameHost host)
+    /// <summary>The game boots through its boot scene; another scene asked for on the command line starts bare.</summary>
+    static bool Boot(GameHost host, AppOptions options)
     {
         Log.Info($"Hushvault {Application.Version}: saves and logs in {Application.PersistentDataPath}");
-        host.Boot(EveryScene.SCENE_NAME, () => { GameStart.onLoad(); GameStart.onStart(); });
+        if (options.Scene is { } scene && scene != EveryScene.SCENE_NAME) return host.Boot(scene);
+        return host.Boot(EveryScene.SCENE_NAME, () => { GameStart.onLoad(); GameStart.onStart(); });
     }
 
     static int RunHeadless(HostSettings settings, AppOptions options)
     {
         using var host = new HeadlessHost(settings);
-        Boot(host);
+        if (!Boot(host, options)) return 1;
         host.Run(options.Frames ?? DefaultHeadlessFrames);
         host.Shutdown();
         return 0;
@@ -62,15 +65,24 @@ static class Program
 
     static int RunWindow(HostSettings settings, AppOptions options)
     {
-        using var host = WindowHost.Open(settings);
+        using var host = WindowHost.Open(settings, options.FixedStep ? HeadlessHost.DefaultFrameTime : null);
         if (host is null) return 1;
+        var renderer = new SceneRenderer();
         var ui = UiRenderer.Open();
-        host.Draw = ui.Draw;
-        Boot(host);
-        host.Run(options.Frames);
+        var stats = options.Stats ? new FrameStats() : null;
+        host.Draw = () =>
+        {
+            renderer.Draw();
+            ui.Draw();
+            stats?.Tick();
+        };
+        int status = Boot(host, options) ? 0 : 1;
+        if (status == 0) host.Run(options.Frames);
+        if (stats is not null) Log.Info(stats.Summary());
         host.Shutdown();
-        ui.Dispose();   // its textures go before the window that holds them
+        ui.Dispose();
+        renderer.Dispose();   // GPU resources go before the window's context does
         host.Close();
-        return 0;
+        return status;
     }
 }

@@ -1,0 +1,164 @@
+using System.Numerics;
+
+namespace Hushvault.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Bakes many placed meshes into few: positions and normals into world space (normals by the inverse transpose,
+/// so non-uniform scale keeps them right), each piece's colour into its vertex colours. Faces where two closed
+/// pieces press together (the sides between neighbouring floor tiles or wall blocks) cannot be seen and are left
+/// out, which halves what a tiled floor costs to draw. Pieces never straddle two results, and no result exceeds
+/// the vertices one Raylib mesh can index.
+/// </summary>
+internal static class MeshMerge
+{
+    public readonly record struct Piece(MeshData Mesh, Matrix4x4 LocalToWorld, Color Color);
+
+    /// <summary>Positions closer than this count as the same corner.</summary>
+    const float Snap = 1f / 1024f;
+
+    readonly record struct Corner(long X, long Y, long Z) : IComparable<Corner>
+    {
+        public static Corner Of(Vector3 p) => new((long)MathF.Round(p.X / Snap), (long)MathF.Round(p.Y / Snap), (long)MathF.Round(p.Z / Snap));
+
+        public int CompareTo(Corner other) =>
+            X != other.X ? X.CompareTo(other.X) : Y != other.Y ? Y.CompareTo(other.Y) : Z.CompareTo(other.Z);
+    }
+
+    readonly record struct TriangleKey(Corner A, Corner B, Corner C);
+
+    public static List<MeshData> Merge(IReadOnlyList<Piece> pieces, int maxVertices = MeshData.MaxVertices)
+    {
+        var placed = pieces.Select(Place).ToList();
+        RemovePressedFaces(placed);
+        var results = new List<MeshData>();
+        int start = 0;
+        while (start < placed.Count)
+        {
+            int end = start, vertices = 0;
+            while (end < placed.Count && (end == start || vertices + placed[end].VertexCount <= maxVertices))
+                vertices += placed[end++].VertexCount;
+            results.Add(Concatenate(placed, start, end));
+            start = end;
+        }
+        results.RemoveAll(m => m.Indices.Length == 0);
+        return results;
+    }
+
+    static MeshData Place(Piece piece)
+    {
+        var (mesh, toWorld, color) = piece;
+        var normalMatrix = Matrix4x4.Invert(toWorld, out var inverse) ? Matrix4x4.Transpose(inverse) : toWorld;
+        var tint = RaylibSpace.Vector(color);
+        int n = mesh.VertexCount;
+        var placed = new MeshData
+        {
+            Positions = new Vector3[n], Normals = new Vector3[n], Uvs = (Vector2[])mesh.Uvs.Clone(),
+            Colors = new Raylib_cs.Color[n], Indices = (ushort[])mesh.Indices.Clone(), Closed = mesh.Closed,
+        };
+        for (int k = 0; k < n; k++)
+        {
+            placed.Positions[k] = Vector3.Transform(mesh.Positions[k], toWorld);
+            var normal = Vector3.TransformNormal(mesh.Normals[k], normalMatrix);
+            placed.Normals[k] = normal.LengthSquared() > 0f ? Vector3.Normalize(normal) : Vector3.UnitY;
+            var own = mesh.Colors is { } c ? new Vector4(c[k].R, c[k].G, c[k].B, c[k].A) / 255f : Vector4.One;
+            placed.Colors[k] = RaylibSpace.Color(own * tint);
+        }
+        return placed;
+    }
+
+    /// <summary>Drops pairs of triangles of two closed pieces that have the same corners and face each other.</summary>
+    static void RemovePressedFaces(List<MeshData> placed)
+    {
+        var open = new Dictionary<TriangleKey, (int Piece, int Triangle)>();
+        var hidden = new HashSet<(int Piece, int Triangle)>();
+        for (int p = 0; p < placed.Count; p++)
+        {
+            if (!placed[p].Closed) continue;
+            for (int t = 0; t < placed[p].TriangleCount; t++)
+            {
+                var key = KeyOf(placed[p], t);
+                if (open.TryGetValue(key, out var other) && other.Piece != p
+                    && Vector3.Dot(FaceNormal(placed[p], t), FaceNormal(placed[other.Piece], other.Triangle)) < 0f)
+                {
+                    hidden.Add((p, t));
+                    hidden.Add(other);
+                    open.Remove(key);
+                }
+                else open[key] = (p, t);
+            }
+        }
+        if (hidden.Count == 0) return;
+        for (int p = 0; p < placed.Count; p++) placed[p] = Without(placed[p], p, hidden);
+    }
+
+    static TriangleKey KeyOf(MeshData mesh, int t)
+    {
+        Span<Corner> c = [Corner.Of(mesh.Positions[mesh.Indices[3 * t]]), Corner.Of(mesh.Positions[mesh.Indices[3 * t + 1]]),
+            Corner.Of(mesh.Positions[mesh.Indices[3 * t + 2]])];
+        c.Sort();
+        return new TriangleKey(c[0], c[1], c[2]);
+    }
+
+    static Vector3 FaceNormal(MeshData mesh, int t)
+    {
+        var a = mesh.Positions[mesh.Indices[3 * t]];
+        return Vector3.Cross(mesh.Positions[mesh.Indices[3 * t + 1]] - a, mesh.Positions[mesh.Indices[3 * t + 2]] - a);
+    }
+
+    /// <summary>The piece without its hidden triangles, and without the corners only those used.</summary>
+    static MeshData Without(MeshData mesh, int piece, HashSet<(int, int)> hidden)
+    {
+        var remap = new int[mesh.VertexCount];
+        Array.Fill(remap, -1);
+        var indices = new List<ushort>(mesh.Indices.Length);
+        var keep = new List<int>();
+        for (int t = 0; t < mesh.TriangleCount; t++)
+        {
+            if (hidden.Contains((piece, t))) continue;
+            for (int k = 0; k < 3; k++)
+            {
+                int v = mesh.Indices[3 * t + k];
+                if (remap[v] < 0)
+                {
+                    remap[v] = keep.Count;
+                    keep.Add(v);
+                }
+                indices.Add((ushort)remap[v]);
+            }
+        }
+        return new MeshData
+        {
+            Positions = keep.Select(v => mesh.Positions[v]).ToArray(), Normals = keep.Select(v => mesh.Normals[v]).ToArray(),
+            Uvs = keep.Select(v => mesh.Uvs[v]).ToArray(), Colors = keep.Select(v => mesh.Colors![v]).ToArray(),
+            Indices = indices.ToArray(), Closed = mesh.Closed,
+        };
+    }
+
+    static MeshData Concatenate(List<MeshData> placed, int start, int end)
+    {
+        int vertexCount = 0, indexCount = 0;
+        for (int p = start; p < end; p++)
+        {
+            vertexCount += placed[p].VertexCount;
+            indexCount += placed[p].Indices.Length;
+        }
+        var merged = new MeshData
+        {
+            Positions = new Vector3[vertexCount], Normals = new Vector3[vertexCount], Uvs = new Vector2[vertexCount],
+            Colors = new Raylib_cs.Color[vertexCount], Indices = new ushort[indexCount],
+        };
+        int v = 0, i = 0;
+        for (int p = start; p < end; p++)
+        {
+            var piece = placed[p];
+            piece.Positions.CopyTo(merged.Positions, v);
+            piece.Normals.CopyTo(merged.Normals, v);
+            piece.Uvs.CopyTo(merged.Uvs, v);
+            piece.Colors!.CopyTo(merged.Colors, v);
+            for (int k = 0; k < piece.Indices.Length; k++) merged.Indices[i + k] = (ushort)(piece.Indices[k] + v);
+            v += piece.VertexCount;
+            i += piece.Indices.Length;
+        }
+        return merged;
+    }
+}

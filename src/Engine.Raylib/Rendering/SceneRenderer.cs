@@ -1,0 +1,425 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using R = Raylib_cs.Raylib;
+
+namespace Hushvault.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws the live scenes (the active one and the kept one) with the main camera and light, once per frame: the
+/// light's shadow image and the vision cones' occlusion rows first, then opaque things (settled ones merged into
+/// static batches, the rest near to far), transparent meshes far to near with depth writes off, camera-facing
+/// sprites, and particles. GPU copies of meshes, pictures and shaders are made on first use and freed when unused.
+/// With a render scale below 1 the 3D view is drawn smaller and stretched to the window (the UI drawn after it
+/// keeps the window's full resolution).
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    const int UnusedFrames = 120;
+    const int SweepEvery = 60;
+    static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
+
+    readonly MeshCache meshes = new();
+    readonly TextureCache textures = new();
+    readonly ShaderLibrary shaders = new();
+    readonly ConeOcclusion occlusion = new();
+    static readonly Material PlainMaterial = new();
+
+    readonly StaticBatches statics = new();
+    readonly ShadowMap shadows = new();
+    readonly List<DrawItem> opaque = new();
+    readonly List<DrawItem> transparent = new();
+    /// <summary>Every opaque item, batched or not: what blocks vision cones.</summary>
+    readonly List<DrawItem> occluders = new();
+    readonly List<SpriteRenderer> sprites = new();
+    readonly List<ParticleSystem> particles = new();
+    Camera? camera;
+    Light? light;
+    long frame;
+    int sequence;
+    bool shadowed;
+    bool sceneChanged;
+    bool warnedNoCamera;
+    RenderTexture2D scaledTarget;
+
+    public SceneRenderer() => SceneManager.SceneLoaded += OnSceneLoaded;
+
+    void OnSceneLoaded(Scene scene) => sceneChanged = true;
+
+    /// <summary>Draws one frame; the window host calls it between the start and end of drawing.</summary>
+    public void Draw()
+    {
+        frame++;
+        Collect();
+        if (camera is null)
+        {
+            if (!warnedNoCamera) Log.Warning("Renderer: no main camera in the scene; the 3D view stays empty");
+            warnedNoCamera = true;
+        }
+        else
+        {
+            warnedNoCamera = false;
+            var view = View.From(camera, TargetSize());
+            shadowed = shaders.ShadowCaster is { } caster && shadows.Render(LightDirection, opaque, statics.All, caster);
+            DrawOcclusion();
+            BeginTarget();
+            DrawScene(view);
+            EndTarget();
+        }
+        if (sceneChanged || frame % SweepEvery == 0) Sweep();
+    }
+
+    // ---- collecting ----
+
+    void Collect()
+    {
+        opaque.Clear();
+        transparent.Clear();
+        occluders.Clear();
+        sprites.Clear();
+        particles.Clear();
+        camera = null;
+        light = null;
+        sequence = 0;
+        var world = EngineWorld.Current;
+        statics.Begin(frame);
+        Visit(world.Scenes.Active);
+        Visit(world.Scenes.Persistent);
+        statics.Update();
+    }
+
+    void Visit(Scene scene)
+    {
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i]);
+    }
+
+    void Visit(Node node)
+    {
+        if (!node.ActiveSelf) return;
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case MeshRenderer { IsActiveAndEnabled: true } mesh: Add(mesh); break;
+                case SpriteRenderer { IsActiveAndEnabled: true } sprite: sprites.Add(sprite); break;
+                case ParticleSystem { IsActiveAndEnabled: true, ParticleCount: > 0 } system: particles.Add(system); break;
+                case Camera { IsActiveAndEnabled: true, main: true } cam when camera is null: camera = cam; break;
+                case Light { IsActiveAndEnabled: true } l when light is null: light = l; break;
+            }
+        }
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i]);
+    }
+
+    void Add(MeshRenderer renderer)
+    {
+        GpuMesh mesh;
+        if (renderer.dynamicMesh is { } dynamicMesh)
+        {
+            if (!meshes.TryGet(dynamicMesh, frame, out mesh)) return;
+        }
+        else if (!meshes.TryGet(renderer.mesh, out mesh)) return;
+
+        var node = renderer.Node;
+        var scale = Vector3.Abs(node.LossyScale);
+        var item = new DrawItem
+        {
+            Renderer = renderer,
+            Mesh = mesh,
+            Shader = shaders.For(renderer.material),
+            LocalToWorld = node.LocalToWorld,
+            Radius = mesh.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)),
+            Layer = node.Layer,
+            Sequence = sequence++,
+        };
+        item.Centre = item.LocalToWorld.Translation;
+        var material = renderer.material;
+        if (material.IsTransparent)
+        {
+            transparent.Add(item);
+            return;
+        }
+        occluders.Add(item);
+        if (!Plain(material, item.Shader) || !statics.Offer(item)) opaque.Add(item);
+    }
+
+    /// <summary>No named parameters and no occlusion image: the material looks the same merged with others.</summary>
+    static bool Plain(Material material, ShaderProgram shader) =>
+        material.floats.Count == 0 && material.vectors.Count == 0 && !shader.SamplesDepth;
+
+    // ---- the camera's view ----
+
+    readonly record struct View(Camera3D Eye, Vector3 Position, Vector3 Forward, Vector3 Right, Vector3 Up,
+        float TanHalfY, float TanHalfX, float Near, float Far, Color Background)
+    {
+        public static View From(Camera camera, (int Width, int Height) size)
+        {
+            var node = camera.Node;
+            var position = node.Position;
+            var forward = node.Forward;
+            var up = node.Up;
+            float fov = Math.Clamp(camera.fieldOfView, 1f, 179f);
+            float tanY = MathF.Tan(fov * MathF.PI / 360f);
+            var rl = new Camera3D(RaylibSpace.Point(position), RaylibSpace.Point(position + forward), RaylibSpace.Direction(up),
+                fov, CameraProjection.Perspective);
+            return new View(rl, position, forward, node.Right, up, tanY, tanY * size.Width / Math.Max(1, size.Height),
+                Math.Max(1e-3f, camera.nearClip), Math.Max(camera.nearClip + 1e-2f, camera.farClip), camera.backgroundColor);
+        }
+
+        /// <summary>Whether a bounding sphere may show: outside the view pyramid or the clip range it cannot.</summary>
+        public bool Sees(Vector3 centre, float radius)
+        {
+            var v = centre - Position;
+            float z = Vector3.Dot(v, Forward);
+            if (z < Near - radius || z > Far + radius) return false;
+            float x = MathF.Abs(Vector3.Dot(v, Right)), y = MathF.Abs(Vector3.Dot(v, Up));
+            return x - TanHalfX * z <= radius * MathF.Sqrt(1f + TanHalfX * TanHalfX)
+                && y - TanHalfY * z <= radius * MathF.Sqrt(1f + TanHalfY * TanHalfY);
+        }
+    }
+
+    // ---- passes ----
+
+    void DrawOcclusion()
+    {
+        var span = CollectionsMarshal.AsSpan(transparent);
+        for (int i = 0; i < span.Length; i++)
+        {
+            ref var item = ref span[i];
+            if (!item.Shader.SamplesDepth) continue;
+            item.Occlusion = occlusion.Render(item, occluders, frame) ?? TextureCache.White;
+        }
+    }
+
+    void DrawScene(in View view)
+    {
+        R.ClearBackground(RaylibSpace.Color(view.Background));
+        double near = Rlgl.GetCullDistanceNear(), far = Rlgl.GetCullDistanceFar();
+        Rlgl.SetClipPlanes(view.Near, view.Far);
+        R.BeginMode3D(view.Eye);
+
+        Sort(opaque, view, DrawOrder.NearToFar);
+        DrawOpaque();
+
+        Sort(transparent, view, DrawOrder.FarToNear);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (ref readonly var item in CollectionsMarshal.AsSpan(transparent))
+        {
+            R.BeginBlendMode(BlendOf(item.Renderer.material.blend));
+            DrawMesh(item);
+        }
+        R.EndBlendMode();
+        Rlgl.EnableDepthMask();
+
+        DrawSprites(view);
+        DrawParticles(view);
+
+        R.EndMode3D();
+        Rlgl.SetClipPlanes(near, far);
+    }
+
+    /// <summary>Static batches first (floors and walls, the bulk of a level), then the rest near to far.</summary>
+    void DrawOpaque()
+    {
+        var mirror = RaylibSpace.Model(Matrix4x4.Identity);
+        foreach (var batch in statics.All)
+        {
+            var shader = batch.Key.Shader;
+            GiveLight(shader);
+            shader.ApplyParameters(PlainMaterial);
+            var texture = textures.Get(batch.Key.Texture, frame);
+            foreach (var chunk in batch.Chunks) shader.Draw(chunk, texture, Raylib_cs.Color.White, mirror);
+        }
+        foreach (ref readonly var item in CollectionsMarshal.AsSpan(opaque)) DrawMesh(item);
+    }
+
+    /// <summary>Keeps what the camera sees, in draw order.</summary>
+    static void Sort(List<DrawItem> items, in View view, Comparison<DrawItem> order)
+    {
+        int kept = 0;
+        var span = CollectionsMarshal.AsSpan(items);
+        for (int i = 0; i < span.Length; i++)
+        {
+            if (!view.Sees(span[i].Centre, span[i].Radius)) continue;
+            span[i].Depth = DrawOrder.ViewDepth(span[i].Centre, view.Position, view.Forward);
+            span[kept++] = span[i];
+        }
+        items.RemoveRange(kept, items.Count - kept);
+        items.Sort(order);
+    }
+
+    void DrawMesh(in DrawItem item)
+    {
+        var material = item.Renderer.material;
+        var shader = item.Shader;
+        GiveLight(shader);
+        shader.ApplyParameters(material);
+        if (shader.SamplesDepth)
+        {
+            var node = item.Renderer.Node;
+            shader.Set(ConeOcclusion.OriginName, RaylibSpace.Point(node.Position));
+            shader.Set(ConeOcclusion.ForwardName, RaylibSpace.Direction(node.Forward));
+        }
+        shader.Draw(item.Mesh.Mesh, textures.Get(material.texture, frame), RaylibSpace.Color(material.color),
+            RaylibSpace.Model(item.LocalToWorld), item.Occlusion);
+    }
+
+    /// <summary>Gives a shader this frame's light the first time it draws in the frame.</summary>
+    void GiveLight(ShaderProgram shader)
+    {
+        if (shader.LitFrame == frame) return;
+        shader.LitFrame = frame;
+        var direction = LightDirection;
+        var colour = light is null ? new Vector3(0.8f) : Rgb(light.color) * light.intensity;
+        var ambient = light is null ? new Vector3(0.45f) : Rgb(light.ambientColor) * light.ambientIntensity;
+        shader.Set("lightDir", RaylibSpace.Direction(direction));
+        shader.Set("lightColor", colour);
+        shader.Set("ambientColor", ambient);
+        if (!shader.ReceivesShadows) return;
+        shadows.Bind(shader, shadowed);
+        shader.Shadow = shadowed ? shadows.Texture : default;
+    }
+
+    Vector3 LightDirection => light is null ? DefaultLightDirection : Vector3.Normalize(light.Node.Forward);
+
+    static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
+
+    static Raylib_cs.BlendMode BlendOf(BlendMode blend) => blend switch
+    {
+        BlendMode.Additive => Raylib_cs.BlendMode.Additive,
+        BlendMode.Multiply => Raylib_cs.BlendMode.Multiplied,
+        _ => Raylib_cs.BlendMode.Alpha,
+    };
+
+    void DrawSprites(in View view)
+    {
+        if (sprites.Count == 0) return;
+        var up = RaylibSpace.Direction(view.Up);
+        // Alpha-tested sprites write depth like solid things; the blended kinds go after them without.
+        Rlgl.DrawRenderBatchActive();
+        R.BeginShaderMode(shaders.Billboard.Shader);
+        foreach (var sprite in sprites)
+            if (sprite.blend is BlendMode.Alpha or BlendMode.Opaque) DrawSprite(view, sprite, up);
+        R.EndShaderMode();
+        Rlgl.DisableDepthMask();
+        foreach (var sprite in sprites)
+        {
+            if (sprite.blend is BlendMode.Alpha or BlendMode.Opaque) continue;
+            R.BeginBlendMode(BlendOf(sprite.blend));
+            DrawSprite(view, sprite, up);
+        }
+        R.EndBlendMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    void DrawSprite(in View view, SpriteRenderer sprite, Vector3 up)
+    {
+        var node = sprite.Node;
+        var scale = node.LossyScale;
+        var size = new Vector2(sprite.size.X * MathF.Abs(scale.X), sprite.size.Y * MathF.Abs(scale.Y));
+        var position = node.Position;
+        if (!view.Sees(position, MathF.Max(size.X, size.Y))) return;
+        var texture = textures.Get(sprite.sprite, frame);
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        R.DrawBillboardPro(view.Eye, texture, source, RaylibSpace.Point(position), up, size, size / 2f, 0f, RaylibSpace.Color(sprite.Color));
+    }
+
+    void DrawParticles(in View view)
+    {
+        if (particles.Count == 0) return;
+        var up = RaylibSpace.Direction(view.Up);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (var system in particles)
+        {
+            var texture = system.texture is null ? textures.SoftDot : textures.Get(system.texture, frame);
+            var source = new Rectangle(0, 0, texture.Width, texture.Height);
+            var toWorld = system.worldSpace ? Matrix4x4.Identity : system.Node.LocalToWorld;
+            R.BeginBlendMode(BlendOf(system.blend));
+            foreach (ref readonly var p in system.Particles)
+            {
+                var size = new Vector2(p.Size);
+                var position = RaylibSpace.Point(Vector3.Transform(p.Position, toWorld));
+                R.DrawBillboardPro(view.Eye, texture, source, position, up, size, size / 2f, 0f, RaylibSpace.Color(p.Color));
+            }
+        }
+        R.EndBlendMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    // ---- the render scale ----
+
+    static (int Width, int Height) WindowSize() => (Math.Max(1, R.GetScreenWidth()), Math.Max(1, R.GetScreenHeight()));
+
+    static (int Width, int Height) TargetSize()
+    {
+        var (w, h) = WindowSize();
+        float scale = Screen.RenderScale;
+        return scale >= 0.999f ? (w, h) : (Math.Max(1, (int)(w * scale)), Math.Max(1, (int)(h * scale)));
+    }
+
+    void BeginTarget()
+    {
+        var size = TargetSize();
+        if (size == WindowSize())
+        {
+            FreeScaledTarget();
+            return;
+        }
+        if (scaledTarget.Id == 0 || scaledTarget.Texture.Width != size.Width || scaledTarget.Texture.Height != size.Height)
+        {
+            FreeScaledTarget();
+            scaledTarget = R.LoadRenderTexture(size.Width, size.Height);
+            R.SetTextureFilter(scaledTarget.Texture, TextureFilter.Bilinear);
+        }
+        R.BeginTextureMode(scaledTarget);
+    }
+
+    void EndTarget()
+    {
+        if (scaledTarget.Id == 0) return;
+        R.EndTextureMode();
+        var (w, h) = WindowSize();
+        var texture = scaledTarget.Texture;
+        // Render textures are stored bottom row first.
+        R.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, w, h),
+            Vector2.Zero, 0f, Raylib_cs.Color.White);
+    }
+
+    void FreeScaledTarget()
+    {
+        if (scaledTarget.Id == 0) return;
+        R.UnloadRenderTexture(scaledTarget);
+        scaledTarget = default;
+    }
+
+    // ---- freeing ----
+
+    void Sweep()
+    {
+        long unusedSince = sceneChanged ? frame : frame - UnusedFrames;
+        meshes.Sweep(unusedSince, sceneChanged);
+        statics.Sweep(unusedSince);
+        textures.Sweep(unusedSince);
+        occlusion.Sweep(unusedSince);
+        sceneChanged = false;
+    }
+
+    /// <summary>Frees every GPU resource; call before the window closes.</summary>
+    public void Dispose()
+    {
+        SceneManager.SceneLoaded -= OnSceneLoaded;
+        FreeScaledTarget();
+        occlusion.Dispose();
+        shadows.Dispose();
+        statics.Dispose();
+        meshes.Dispose();
+        textures.Dispose();
+        shaders.Dispose();
+    }
+}

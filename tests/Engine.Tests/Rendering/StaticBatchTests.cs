@@ -1,0 +1,103 @@
+using System.Numerics;
+using Hushvault.Engine.Raylib.Rendering;
+using Hushvault.TestSupport;
+
+namespace Hushvault.Engine.Tests.Rendering;
+
+/// <summary>Which renderers the static batches take, keep and let go, frame by frame (uploads counted, not made).</summary>
+public class StaticBatchTests : EngineTest
+{
+    static readonly MeshData Cube = MeshData.From(PrimitiveMeshes.Build(PrimitiveShape.Cube)!, out _, closed: true)!;
+    readonly List<MeshData> uploaded = new();
+    readonly StaticBatches batches;
+    readonly List<MeshRenderer> renderers = new();
+    long frame;
+
+    public StaticBatchTests() => batches = new StaticBatches(merged => { uploaded.Add(merged); return default; }, _ => { });
+
+    MeshRenderer Tile(float x, int layer = 8)
+    {
+        var node = new Node("Tile") { LocalPosition = new Vector3(x, 0, 0), Layer = layer };
+        var renderer = node.AddComponent<MeshRenderer>();
+        renderers.Add(renderer);
+        return renderer;
+    }
+
+    /// <summary>One frame of offers from every renderer still enabled; returns those a batch drew.</summary>
+    List<MeshRenderer> Frame()
+    {
+        batches.Begin(++frame);
+        var drawn = new List<MeshRenderer>();
+        foreach (var r in renderers.Where(r => r.IsActiveAndEnabled))
+        {
+            var item = new DrawItem { Renderer = r, Mesh = new GpuMesh(default, Cube), LocalToWorld = r.Node.LocalToWorld, Layer = r.Node.Layer };
+            if (batches.Offer(item)) drawn.Add(r);
+        }
+        batches.Update();
+        return drawn;
+    }
+
+    void Frames(int n)
+    {
+        for (int i = 0; i < n; i++) Frame();
+    }
+
+    [Fact]
+    public void Settled_renderers_join_one_batch_per_layer_and_neighbours_share_no_faces()
+    {
+        Tile(0.5f); Tile(1.5f); Tile(0.5f, layer: 9);
+        Assert.Empty(Frame());
+        Frames(StaticBatches.SettleFrames - 1);
+        Assert.Equal(3, Frame().Count);
+
+        Assert.Equal(2, batches.All.Count);
+        var floor = batches.All.Single(b => b.Key.Layer == 8);
+        Assert.Equal(2, floor.Members.Count);
+        Assert.Contains(uploaded, m => m.TriangleCount == 2 * 12 - 4);
+    }
+
+    [Fact]
+    public void A_renderer_that_moves_or_goes_leaves_and_its_batch_is_rebuilt_without_it()
+    {
+        var moving = Tile(0.5f);
+        var going = Tile(5f);
+        Tile(9f);
+        Frames(StaticBatches.SettleFrames + 1);
+        Assert.Equal(3, batches.All.Single().Members.Count);
+
+        uploaded.Clear();
+        moving.Node.LocalPosition = new Vector3(0.5f, 1, 0);
+        Assert.DoesNotContain(moving, Frame());
+        going.Enabled = false;
+        Frame();
+
+        Assert.Single(batches.All.Single().Members);
+        Assert.Equal(2, uploaded.Count);
+        Assert.Equal(12, uploaded[^1].TriangleCount);
+    }
+
+    [Fact]
+    public void Something_that_keeps_changing_waits_longer_each_time_before_it_is_merged_again()
+    {
+        var blinking = Tile(0.5f);
+        Frames(StaticBatches.SettleFrames + 1);
+        Assert.Contains(blinking, Frame());
+
+        blinking.material.color = Color.Red;
+        Frame();
+        Frames(StaticBatches.SettleFrames);
+        Assert.DoesNotContain(blinking, Frame());
+        Frames(StaticBatches.SettleFrames);
+        Assert.Contains(blinking, Frame());
+    }
+
+    [Fact]
+    public void A_scene_without_those_renderers_leaves_no_batch_behind()
+    {
+        Tile(0.5f); Tile(1.5f);
+        Frames(StaticBatches.SettleFrames + 1);
+        renderers.Clear();
+        Frame();
+        Assert.Empty(batches.All);
+    }
+}
