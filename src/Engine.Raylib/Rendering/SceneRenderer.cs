@@ -53,7 +53,8 @@ public sealed class SceneRenderer : IDisposable
         Collect();
         if (camera is null)
         {
-            if (!warnedNoCamera) Log.Warning("Renderer: no main camera in the scene; the 3D view stays empty");
+            // Normal for the boot and login scenes, which are UI only.
+            if (!warnedNoCamera) Log.Info("Renderer: no main camera in the scene; the 3D view stays empty");
             warnedNoCamera = true;
         }
         else
