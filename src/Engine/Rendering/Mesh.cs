@@ -15,7 +15,7 @@ public sealed class Mesh
     public Vector3[] Normals = Array.Empty<Vector3>();
     public Vector2[] Uvs = Array.Empty<Vector2>();
     public Color[]? Colors;
-    /// <summary>Three indices a triangle, counter-clockwise seen from the side the normal points to.</summary>
+    /// <summary>Three indices a triangle, clockwise seen from the side the normal points to (the engine is left-handed).</summary>
     public int[] Indices = Array.Empty<int>();
 
     public int Version { get; private set; }
