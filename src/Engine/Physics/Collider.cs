@@ -51,7 +51,7 @@ public abstract class Collider : Behaviour
     internal Rigidbody? Owner;
     internal ColliderShape? Shape;
     internal RigidBody? OwnBody;
-    internal ShapeSpec Spec;
+    internal ShapePose Pose;
     internal SupportGroup? Group;
     internal int GroupIndex = -1;
     internal Aabb MergedBounds;
@@ -96,7 +96,7 @@ internal enum ColliderPlacement
 }
 
 /// <summary>Where a collider's primitive sits in its body's frame, and its size: a change means a new shape.</summary>
-internal readonly record struct ShapeSpec(Vector3 Translation, Quaternion Rotation, Vector3 Dims);
+internal readonly record struct ShapePose(Vector3 Translation, Quaternion Rotation, Vector3 Dims);
 
 /// <summary>An axis-aligned box in world space.</summary>
 internal readonly record struct Aabb(Vector3 Min, Vector3 Max)

@@ -190,7 +190,7 @@ internal sealed class ContactReport
         if (trigger is SphereCollider)
         {
             var center = (body.Position + JVector.Transform(shape.Translation, body.Orientation)).ToV();
-            float radius = shape.Collider.Spec.Dims.X;
+            float radius = shape.Collider.Pose.Dims.X;
             return Vector3.DistanceSquared(piece.Clamp(center), center) <= radius * radius;
         }
         var box = SupportPrimitives.CreateBox((piece.Size * 0.5f).ToJ());

@@ -79,18 +79,18 @@ internal sealed partial class PhysicsWorld
 
     void PlaceAttached(Collider c, Rigidbody owner, Vector3 dims, bool triggerChanged)
     {
-        var spec = AttachedSpec(c, owner, dims, out var bodyLocalCenter);
+        var pose = AttachedPose(c, owner, dims, out var bodyLocalCenter);
         c.BodyLocalCenter = bodyLocalCenter;
         if (c.Placement == ColliderPlacement.Attached && c.Owner == owner)
         {
-            if (spec != c.Spec) Reshape(c, spec, owner.Body!);
+            if (pose != c.Pose) Reshape(c, pose, owner.Body!);
             if (triggerChanged) owner.Body!.ClearContactCache();
             owner.MassDirty = true;
             return;
         }
         Detach(c);
-        c.Shape = MakeShape(c, spec);
-        c.Spec = spec;
+        c.Shape = MakeShape(c, pose);
+        c.Pose = pose;
         c.Owner = owner;
         c.Placement = ColliderPlacement.Attached;
         owner.Body!.AddShape(c.Shape, MassInertiaUpdateMode.Preserve);
@@ -101,11 +101,11 @@ internal sealed partial class PhysicsWorld
     void PlaceOwn(Collider c, Vector3 dims, bool triggerChanged)
     {
         var node = c.Node;
-        var spec = new ShapeSpec(node.LossyScale * c.Center, c.PrimitiveRotation, dims);
+        var pose = new ShapePose(node.LossyScale * c.Center, c.PrimitiveRotation, dims);
         if (c.Placement == ColliderPlacement.Own)
         {
             var body = c.OwnBody!;
-            if (spec != c.Spec) Reshape(c, spec, body);
+            if (pose != c.Pose) Reshape(c, pose, body);
             MoveTo(body, node.Rotation, node.Position);
             if (triggerChanged) body.ClearContactCache();
             return;
@@ -114,8 +114,8 @@ internal sealed partial class PhysicsWorld
         var own = Jitter.CreateRigidBody();
         own.Friction = Friction;
         own.MotionType = MotionType.Static;
-        c.Shape = MakeShape(c, spec);
-        c.Spec = spec;
+        c.Shape = MakeShape(c, pose);
+        c.Pose = pose;
         own.AddShape(c.Shape, MassInertiaUpdateMode.Preserve);
         own.Orientation = node.Rotation.ToJ();
         own.Position = node.Position.ToJ();
@@ -169,7 +169,7 @@ internal sealed partial class PhysicsWorld
     }
 
     /// <summary>Where an attached collider's primitive sits in its body's frame (origin at the centre of mass, unscaled).</summary>
-    static ShapeSpec AttachedSpec(Collider c, Rigidbody owner, Vector3 dims, out Vector3 bodyLocalCenter)
+    static ShapePose AttachedPose(Collider c, Rigidbody owner, Vector3 dims, out Vector3 bodyLocalCenter)
     {
         var chain = Matrix4x4.Identity;
         var rotation = Quaternion.Identity;
@@ -181,33 +181,33 @@ internal sealed partial class PhysicsWorld
         }
         bodyLocalCenter = Vector3.Transform(c.Center, chain);
         var translation = owner.Node.LossyScale * (bodyLocalCenter - owner.ComLocal);
-        return new ShapeSpec(translation, rotation * c.PrimitiveRotation, dims);
+        return new ShapePose(translation, rotation * c.PrimitiveRotation, dims);
     }
 
-    ColliderShape MakeShape(Collider c, in ShapeSpec spec)
+    ColliderShape MakeShape(Collider c, in ShapePose pose)
     {
-        var shape = new ColliderShape(c, c.MakePrimitive(spec.Dims), spec.Translation.ToJ(), spec.Rotation.ToMatrix());
+        var shape = new ColliderShape(c, c.MakePrimitive(pose.Dims), pose.Translation.ToJ(), pose.Rotation.ToMatrix());
         Track(shape);
         return shape;
     }
 
     /// <summary>Moves a shape within its body, or replaces it when its size changed.</summary>
-    void Reshape(Collider c, in ShapeSpec spec, RigidBody body)
+    void Reshape(Collider c, in ShapePose pose, RigidBody body)
     {
         var shape = c.Shape!;
-        if (spec.Dims == c.Spec.Dims)
+        if (pose.Dims == c.Pose.Dims)
         {
-            shape.Translation = spec.Translation.ToJ();
-            shape.Transformation = spec.Rotation.ToMatrix();
+            shape.Translation = pose.Translation.ToJ();
+            shape.Transformation = pose.Rotation.ToMatrix();
         }
         else
         {
             body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             Untrack(shape);
-            c.Shape = MakeShape(c, spec);
+            c.Shape = MakeShape(c, pose);
             body.AddShape(c.Shape, MassInertiaUpdateMode.Preserve);
         }
-        c.Spec = spec;
+        c.Pose = pose;
     }
 
     /// <summary>Takes a collider's shape out of the world, wherever it was.</summary>
@@ -259,7 +259,7 @@ internal sealed partial class PhysicsWorld
         if (com != rb.ComLocal)
         {
             rb.ComLocal = com;
-            foreach (var c in rb.Colliders) Reshape(c, AttachedSpec(c, rb, c.Spec.Dims, out _), body);
+            foreach (var c in rb.Colliders) Reshape(c, AttachedPose(c, rb, c.Pose.Dims, out _), body);
             body.Position = rb.Node.TransformPoint(com).ToJ();
         }
 
