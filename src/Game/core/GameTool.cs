@@ -93,6 +93,16 @@ public static class GameTool
     public static Vector3 copyVector3(Vector3 vector) => vector;
     public static Vector2 copyVector2(Vector2 vector) => vector;
 
+    /// <summary>Puts the picture at <paramref name="path"/> into the image at its own size; false, and no change, when there is none.</summary>
+    public static bool loadResourceImage(Image image, string path)
+    {
+        if (!Resources.Exists<Sprite>(path) || Resources.Load<Sprite>(path) is not { } sprite) return false;
+        Log.Info("Replace Sucess" + path);
+        image.Sprite = sprite;
+        image.SetNativeSize();
+        return true;
+    }
+
     /// <summary>Turns the node part of the way (<paramref name="fRotateSpeed"/> of it) towards facing (horizontal, 0, vertical).</summary>
     public static void rotate(Node transform, float horizontal, float vertical, float fRotateSpeed)
     {
