@@ -40,6 +40,9 @@ public static class TestEngine
     public static void Seconds(float seconds, float frameTime = 1f / 60f) =>
         Frames((int)MathF.Ceiling(seconds / frameTime - 1e-4f), frameTime);
 
+    /// <summary>The application goes to the background (true) or comes back, as the window host reports it.</summary>
+    public static void Pause(bool paused) => EngineWorld.Current.DispatchApplicationPause(paused);
+
     /// <summary>Ends the application as the host does at quit.</summary>
     public static void Shutdown() => EngineWorld.Current.Shutdown();
 

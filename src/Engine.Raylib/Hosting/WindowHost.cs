@@ -17,6 +17,7 @@ public sealed class WindowHost : GameHost
     readonly RaylibDisplay display = new();
     readonly float? fixedFrameTime;
     RaylibAudioOutput? audio;
+    bool minimized;
     WindowPlacement placement;
 
     WindowHost(HostSettings settings, float? fixedFrameTime) : base(settings)
@@ -67,6 +68,7 @@ public sealed class WindowHost : GameHost
         while (!R.WindowShouldClose() && !World.QuitRequested && (maxFrames is null || frames < maxFrames))
         {
             HandleWindowKeys();
+            HandleMinimize();
             float dt = fixedFrameTime ?? Math.Min(R.GetFrameTime(), MaxFrameTime);
             Frame(dt);
             audio?.Update();
@@ -79,6 +81,15 @@ public sealed class WindowHost : GameHost
         }
         RememberPlacement();
         return frames;
+    }
+
+    /// <summary>A minimized window is the desktop's "gone to the background"; the game hears it as a pause.</summary>
+    void HandleMinimize()
+    {
+        bool now = R.IsWindowMinimized();
+        if (now == minimized) return;
+        minimized = now;
+        World.DispatchApplicationPause(now);
     }
 
     void HandleWindowKeys()

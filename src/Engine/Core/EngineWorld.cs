@@ -259,7 +259,7 @@ public sealed class EngineWorld
     }
 
     /// <summary>Sends a callback to every live, enabled behaviour (pause, quit, contacts).</summary>
-    public void Broadcast(Action<Behaviour> call, string what)
+    internal void Broadcast(Action<Behaviour> call, string what)
     {
         foreach (var b in behaviours.ToArray())
             if (b.EnabledAndActive && !b.IsDestroyed) Guard(b, what, () => call(b));

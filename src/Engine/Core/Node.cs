@@ -329,8 +329,6 @@ public sealed class Node : EngineObject
         Rotation = Euler.LookRotation(Vector3.Normalize(dir), Vector3.UnitY);
     }
 
-    public void Translate(Vector3 worldDelta) => Position += worldDelta;
-
     /// <summary>Adds a rotation given in Euler degrees, about the node's own axes.</summary>
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = localRotation * Euler.ToQuaternion(eulerDegrees);
 

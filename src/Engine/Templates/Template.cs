@@ -22,18 +22,6 @@ public sealed class Template
     /// <summary>The "root" node object of the document.</summary>
     public JsonElement Root { get; }
 
-    /// <summary>Name of the root node, if the document gives one.</summary>
-    public string? RootName => Root.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString() : null;
-
-    /// <summary>Whether the root node declares a component of that type name (without building anything).</summary>
-    public bool RootHasComponent(string typeName)
-    {
-        if (!Root.TryGetProperty("components", out var list) || list.ValueKind != JsonValueKind.Array) return false;
-        foreach (var c in list.EnumerateArray())
-            if (c.TryGetProperty("type", out var t) && t.ValueKind == JsonValueKind.String && t.GetString() == typeName) return true;
-        return false;
-    }
-
     /// <summary>Parses a document; a malformed one is logged with its path and gives null.</summary>
     public static Template? Parse(string json, string path)
     {

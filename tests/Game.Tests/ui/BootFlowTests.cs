@@ -47,6 +47,17 @@ public class BootFlowTests : EngineTest
     }
 
     [Fact]
+    public void The_scene_notes_going_to_the_background_and_coming_back()
+    {
+        Boot();
+        TestEngine.Seconds(0.5f);
+        TestEngine.Pause(true);
+        TestEngine.Pause(false);
+        Assert.True(LogLines.Contains(LogLevel.Info, "进入后台"));
+        Assert.True(LogLines.Contains(LogLevel.Info, "进入前台"));
+    }
+
+    [Fact]
     public void Quitting_from_the_game_scene_closes_the_managers_on_quit_and_on_destroy()
     {
         Boot();
