@@ -148,6 +148,15 @@ public sealed class ModelScene
     T PersonBody<T>(string name, Vector3 feet, bool kinematic, Node? parent) where T : ModelBase, new()
     {
         var node = NewNode(name, feet, GameLayers.PEOPLE, parent);
+        AddPersonBody(node, kinematic);
+        var model = node.AddComponent<T>();
+        Link(node, model);
+        return model;
+    }
+
+    /// <summary>A person's body on a node: a 1.6 m capsule standing on the node's origin, 70 kg, kept upright.</summary>
+    public static Rigidbody AddPersonBody(Node node, bool kinematic = false)
+    {
         var capsule = node.AddComponent<CapsuleCollider>();
         capsule.Radius = 0.3f;
         capsule.Height = 1.6f;
@@ -156,9 +165,7 @@ public sealed class ModelScene
         body.Mass = 70f;
         body.IsKinematic = kinematic;
         body.Constraints = RigidbodyConstraints.FreezeRotation;
-        var model = node.AddComponent<T>();
-        Link(node, model);
-        return model;
+        return body;
     }
 
     static Node NewNode(string name, Vector3 position, int layer, Node? parent)

@@ -51,13 +51,7 @@ internal sealed class DeviceScene
         var node = new Node(name) { Layer = GameLayers.PEOPLE };
         node.SetParent(Level);
         node.Position = feet;
-        var capsule = node.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.3f;
-        capsule.Height = 1.6f;
-        capsule.Center = new Vector3(0f, 0.8f, 0f);
-        var body = node.AddComponent<Rigidbody>();
-        body.Mass = 70f;
-        body.Constraints = RigidbodyConstraints.FreezeRotation;
+        ModelScene.AddPersonBody(node);
         var person = node.AddComponent<StandInPeople>();
         person.mKind = kind;
         node.AddComponent<ModelCollisionEventControl>().mModel = person;
