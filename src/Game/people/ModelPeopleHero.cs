@@ -180,14 +180,16 @@ public class ModelPeopleHero : ModelPeople, IModelHero, IModelHeroProps
 
     // ---- the joystick, passed on to the mover ----
 
-    public void onMoveStart() { }
+    public void onMoveStart() => mover()?.onMoveStart();
 
     /// <summary>While confused the stick is mirrored in both axes.</summary>
-    public void onMove(float x, float y) { }
+    public void onMove(float x, float y) => mover()?.onMove(mIsChaos ? new Vector2(-x, -y) : new Vector2(x, y));
 
-    public void onMoveEnd() { }
-    public void pauseMove() { }
-    public void resumeMove() { }
+    public void onMoveEnd() => mover()?.onMoveEnd();
+    public void pauseMove() => mover()?.pauseMove();
+    public void resumeMove() => mover()?.resumeMove();
+
+    EasyMoveControl? mover() => Node.GetComponent<EasyMoveControl>();
 
     public FootPrintControl? getFootPrintControl() => mFootControl;
     IFootPrintControl? IModelHeroProps.getFootPrintControl() => mFootControl;

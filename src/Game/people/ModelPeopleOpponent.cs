@@ -9,6 +9,7 @@ public class ModelPeopleOpponent : ModelPeople, IModelKeyOpponent
     public const float DEATH_TIP_TIME = 1f;
 
     public ShowKeyTipControl? mTipControl;
+    public BehaviorPool? mBehaviorPool;
     public BaseBasicesData mKeyData = new(ModelPeopleHero.KEY_DATA_NAME, 0);
     public List<ModelKey> mBookKeyList = new();
 
@@ -16,6 +17,9 @@ public class ModelPeopleOpponent : ModelPeople, IModelKeyOpponent
     {
         if (!base.init(content, ModelType.PeopleOpponent)) return false;
         mKeyData = new BaseBasicesData(ModelPeopleHero.KEY_DATA_NAME, 0);
+        mBehaviorPool = Node.GetComponent<BehaviorPool>();
+        if (mBehaviorPool is null) Log.Warning("丢失行为组");
+        else mBehaviorPool.init(content);
         return true;
     }
 
@@ -70,6 +74,7 @@ public class ModelPeopleOpponent : ModelPeople, IModelKeyOpponent
     public void giveKey()
     {
         mTipControl?.close();
+        mBehaviorPool?.stop();
         droopAllKey();
         Node.SetActive(false);
     }
@@ -90,6 +95,7 @@ public class ModelPeopleOpponent : ModelPeople, IModelKeyOpponent
     {
         if (!mIsAlive) return;
         mTipControl?.close();
+        mBehaviorPool?.stop();
         showTip(FaceTipType.Death, DEATH_TIP_TIME);
         base.die();
         Log.Info("对手死亡,钥匙数量 " + mKeyData.get() + ",掉落 " + mBookKeyList.Count);

@@ -13,12 +13,16 @@ public class ModelPeoplePolice : ModelPeople
     public FaceTipType mShowTip = FaceTipType.Anger;
     public float mDizzinessTime = 1f;
     public Animator? mAnimator;
+    public BehaviorPool? mBehaviorPool;
     public bool isSeeHero;
     public bool mIsDizziness;
 
     public override bool init(ContextPool content, ModelType type)
     {
         if (!base.init(content, ModelType.PeoplePolice)) return false;
+        mBehaviorPool = Node.GetComponent<BehaviorPool>();
+        if (mBehaviorPool is null) Log.Warning("丢失行为组");
+        else mBehaviorPool.init(content);
         return true;
     }
 
@@ -56,6 +60,8 @@ public class ModelPeoplePolice : ModelPeople
 
     void scaleSee(float scale)
     {
+        foreach (var see in Node.GetComponentsInChildren<SeeControl>(includeInactive: true)) see.Node.LocalScale = new(scale);
+        foreach (var see in Node.GetComponentsInChildren<SeeNotingControl>(includeInactive: true)) see.Node.LocalScale = new(scale);
     }
 
     // ---- the stun ----
@@ -65,6 +71,7 @@ public class ModelPeoplePolice : ModelPeople
         if (!mIsAlive || mIsDizziness) return;
         Log.Info("被晕了");
         mIsDizziness = true;
+        mBehaviorPool?.pause();
         hideSee();
         Invoke(resertDizziness, mDizzinessTime);
     }
@@ -72,6 +79,7 @@ public class ModelPeoplePolice : ModelPeople
     public void resertDizziness()
     {
         mIsDizziness = false;
+        mBehaviorPool?.resume();
         showSee();
     }
 
@@ -83,6 +91,7 @@ public class ModelPeoplePolice : ModelPeople
     {
         if (!mIsAlive || type != CollisonType.Collison || !otherModel.isHero()) return;
         Log.Info("警察触碰了");
+        mBehaviorPool?.triggerResertBehavior();
     }
 
     // ---- dying ----
@@ -114,6 +123,7 @@ public class ModelPeoplePolice : ModelPeople
 
     public override void die()
     {
+        mBehaviorPool?.stop();
         base.die();
     }
 }
