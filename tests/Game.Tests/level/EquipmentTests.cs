@@ -13,7 +13,7 @@ public class EquipmentTests : EngineTest
         public void onMoveStart() { }
         public void onMove(float x, float y) { }
         public void onMoveEnd() { }
-        public void shootting() => Shots++;
+        public bool shootting() { Shots++; return true; }
         public bool isHeavy() => Heavy;
         public void openHeavy() { Heavy = true; Heavies++; }
         public bool isChaos() => Chaos;
