@@ -18,9 +18,9 @@ public class GameEdtiorWorld : ContextBehaviour
         init(new ContextPool(Node.Name));
         insertContext(this);
         mStatus = new LockStatus(Node.Name);
-        foreach (var root in SceneManager.ActiveScene.Roots.ToList())
+        // A scene template has one root, so the level placed in a test scene sits somewhere below it.
+        foreach (var pool in SceneManager.ActiveScene.Roots.ToList().SelectMany(root => root.GetComponentsInChildren<ModelPool>()))
         {
-            if (root.GetComponent<ModelPool>() is not { } pool) continue;
             mModelPool = pool;
             pool.init(mContent!);
             insertContext(pool);
