@@ -13,7 +13,7 @@ public class GameWorld : ContextBehaviour
 
     public Joystick? mJoystick;
     /// <summary>The HUD template's resource path.</summary>
-    public string GameUi = LayerName.DefaultPath + "GameUi";
+    public string GameUi = "ui/hud/GameUi";
     public Node? mCanvas;
     public IGameUi? mGameUi;
     public GameEquipmentArea? mEquipmentArea;

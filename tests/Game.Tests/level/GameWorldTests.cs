@@ -40,7 +40,7 @@ public class GameWorldTests : EngineTest
     public void The_reached_level_is_built_and_a_win_moves_on_to_the_next_one()
     {
         Start();
-        Assert.Contains(LogLines.Lines, l => l.Message.StartsWith("GameWorld: no HUD template at ui/layer/GameUi"));
+        Assert.Contains(LogLines.Lines, l => l.Message.StartsWith("GameWorld: no HUD template at ui/hud/GameUi"));
         Assert.IsType<LevelStandInHud>(world.mGameUi);
         Assert.Equal("Level_1", LevelName());
 
