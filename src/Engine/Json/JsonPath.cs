@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Json;
 
 namespace Hushvault.Engine;
 
@@ -12,17 +13,23 @@ public sealed class JsonPath
 
     readonly JsonPath? parent;
     readonly string? name;
+    readonly JsonProperty property;
     readonly int index;
 
-    JsonPath(JsonPath? parent, string? name, int index)
+    JsonPath(JsonPath? parent, string? name, int index, JsonProperty property = default)
     {
         this.parent = parent;
         this.name = name;
         this.index = index;
+        this.property = property;
     }
 
     /// <summary>The member <paramref name="key"/> of the object here.</summary>
     public JsonPath Child(string key) => new(this, key, -1);
+
+    /// <summary>The member <paramref name="key"/> of the object here; its name is read only if the text is asked for,
+    /// which must be while its document is open.</summary>
+    public JsonPath Child(JsonProperty key) => new(this, null, -1, key);
 
     /// <summary>The element <paramref name="i"/> of the array here.</summary>
     public JsonPath At(int i) => new(this, null, i);
@@ -46,6 +53,7 @@ public sealed class JsonPath
         }
         parent.Append(text);
         if (name is not null) AppendName(text, name);
+        else if (property.Value.ValueKind != JsonValueKind.Undefined) AppendName(text, property.Name);
         if (index >= 0) text.Append('[').Append(index).Append(']');
     }
 

@@ -112,66 +112,70 @@ internal sealed class TemplateBuilder : IValueContext
         else node = new NodeSketch(scope);
         scope.Root ??= node;
 
+        // Keys are matched as UTF-8, so reading a node makes no strings but its name.
         foreach (var prop in e.EnumerateObject())
         {
             var v = prop.Value;
-            switch (prop.Name)
+            if (prop.NameEquals("name"u8))
             {
-                case "name":
-                    if (v.ValueKind == JsonValueKind.String) node.Name = v.GetString()!;
-                    else Error(at.Child("name"), "must be a string");
-                    break;
-                case "layer":
-                    if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var layer) && layer is >= 0 and <= 31) node.Layer = layer;
-                    else Error(at.Child("layer"), "must be a whole number 0..31");
-                    break;
-                case "position":
-                    if (ReadVector(v) is { } pos) node.Position = pos;
-                    else Error(at.Child("position"), "must be [x, y, z]");
-                    break;
-                case "rotation":
-                    if (ReadVector(v) is { } rot) node.Rotation = rot;
-                    else Error(at.Child("rotation"), "must be Euler degrees [x, y, z]");
-                    break;
-                case "scale":
-                    if (ReadVector(v) is { } sc) node.Scale = sc;
-                    else Error(at.Child("scale"), "must be [x, y, z]");
-                    break;
-                case "active":
-                    if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) node.Active = v.GetBoolean();
-                    else Error(at.Child("active"), "must be true or false");
-                    break;
-                case "components":
-                    if (v.ValueKind != JsonValueKind.Array) { Error(at.Child("components"), "must be an array"); break; }
-                    int ci = 0;
-                    foreach (var c in v.EnumerateArray()) SketchComponent(c, at.At("components", ci++), node);
-                    break;
-                case "children":
-                    if (v.ValueKind != JsonValueKind.Array) { Error(at.Child("children"), "must be an array"); break; }
-                    int ki = 0;
-                    foreach (var c in v.EnumerateArray())
-                        if (SketchNode(c, at.At("children", ki++)) is { } child) node.Children.Add(child);
-                    break;
-                case "template":
-                    break;
-                case "set":
-                    if (!nested) Error(at.Child("set"), "\"set\" only overrides fields of a nested template");
-                    else if (v.ValueKind != JsonValueKind.Object) Error(at.Child("set"), "must be an object of \"Type.field\": value");
-                    else
-                    {
-                        node.Overrides.Add(new FieldsSketch(scope, v, at.Child("set")));
-                        if (node.Overrides.Count == 1) overridden.Add(node);
-                    }
-                    break;
-                default:
-                    Error(at.Child(prop.Name), $"unknown node key \"{prop.Name}\"");
-                    break;
+                if (v.ValueKind == JsonValueKind.String) node.Name = v.GetString()!;
+                else Error(at.Child("name"), "must be a string");
             }
+            else if (prop.NameEquals("layer"u8))
+            {
+                if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var layer) && layer is >= 0 and <= 31) node.Layer = layer;
+                else Error(at.Child("layer"), "must be a whole number 0..31");
+            }
+            else if (prop.NameEquals("position"u8))
+            {
+                if (ReadVector(v) is { } pos) node.Position = pos;
+                else Error(at.Child("position"), "must be [x, y, z]");
+            }
+            else if (prop.NameEquals("rotation"u8))
+            {
+                if (ReadVector(v) is { } rot) node.Rotation = rot;
+                else Error(at.Child("rotation"), "must be Euler degrees [x, y, z]");
+            }
+            else if (prop.NameEquals("scale"u8))
+            {
+                if (ReadVector(v) is { } sc) node.Scale = sc;
+                else Error(at.Child("scale"), "must be [x, y, z]");
+            }
+            else if (prop.NameEquals("active"u8))
+            {
+                if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) node.Active = v.GetBoolean();
+                else Error(at.Child("active"), "must be true or false");
+            }
+            else if (prop.NameEquals("components"u8))
+            {
+                if (v.ValueKind != JsonValueKind.Array) { Error(at.Child("components"), "must be an array"); continue; }
+                int ci = 0;
+                foreach (var c in v.EnumerateArray()) SketchComponent(c, at.At("components", ci++), node);
+            }
+            else if (prop.NameEquals("children"u8))
+            {
+                if (v.ValueKind != JsonValueKind.Array) { Error(at.Child("children"), "must be an array"); continue; }
+                int ki = 0;
+                foreach (var c in v.EnumerateArray())
+                    if (SketchNode(c, at.At("children", ki++)) is { } child) node.Children.Add(child);
+            }
+            else if (prop.NameEquals("template"u8)) { }
+            else if (prop.NameEquals("set"u8))
+            {
+                if (!nested) Error(at.Child("set"), "\"set\" only overrides fields of a nested template");
+                else if (v.ValueKind != JsonValueKind.Object) Error(at.Child("set"), "must be an object of \"Type.field\": value");
+                else
+                {
+                    node.Overrides.Add(new FieldsSketch(scope, v, at.Child("set")));
+                    if (node.Overrides.Count == 1) overridden.Add(node);
+                }
+            }
+            else Error(at.Child(prop.Name), $"unknown node key \"{prop.Name}\"");
         }
         return node;
     }
 
-    static Vector3? ReadVector(JsonElement v) => ValueReaders.ReadFloats(v, 3) is { } f ? new Vector3(f[0], f[1], f[2]) : null;
+    static Vector3? ReadVector(JsonElement v) => ValueReaders.ReadVector3(v, out var f) ? f : null;
 
     void SketchComponent(JsonElement e, JsonPath at, NodeSketch node)
     {
@@ -196,31 +200,28 @@ internal sealed class TemplateBuilder : IValueContext
         foreach (var prop in e.EnumerateObject())
         {
             var v = prop.Value;
-            switch (prop.Name)
+            if (prop.NameEquals("type"u8)) { }
+            else if (prop.NameEquals("id"u8))
             {
-                case "type":
-                    break;
-                case "id":
-                    if (v.ValueKind != JsonValueKind.String) Error(at.Child("id"), "must be a string");
-                    else if (!scope.Ids.TryAdd(v.GetString()!, component)) Error(at.Child("id"), $"id \"{v.GetString()}\" is used twice");
-                    break;
-                case "enabled":
-                    if (v.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) Error(at.Child("enabled"), "must be true or false");
-                    else if (typeof(Behaviour).IsAssignableFrom(type)) component.Enabled = v.GetBoolean();
-                    else Error(at.Child("enabled"), $"{type.Name} cannot be disabled");
-                    break;
-                case "fields":
-                    if (v.ValueKind != JsonValueKind.Object) Error(at.Child("fields"), "must be an object");
-                    else
-                    {
-                        component.Fields = new FieldsSketch(scope, v, at.Child("fields"));
-                        components.Add(component);
-                    }
-                    break;
-                default:
-                    Error(at.Child(prop.Name), $"unknown component key \"{prop.Name}\"");
-                    break;
+                if (v.ValueKind != JsonValueKind.String) Error(at.Child("id"), "must be a string");
+                else if (!scope.Ids.TryAdd(v.GetString()!, component)) Error(at.Child("id"), $"id \"{v.GetString()}\" is used twice");
             }
+            else if (prop.NameEquals("enabled"u8))
+            {
+                if (v.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) Error(at.Child("enabled"), "must be true or false");
+                else if (typeof(Behaviour).IsAssignableFrom(type)) component.Enabled = v.GetBoolean();
+                else Error(at.Child("enabled"), $"{type.Name} cannot be disabled");
+            }
+            else if (prop.NameEquals("fields"u8))
+            {
+                if (v.ValueKind != JsonValueKind.Object) Error(at.Child("fields"), "must be an object");
+                else
+                {
+                    component.Fields = new FieldsSketch(scope, v, at.Child("fields"));
+                    components.Add(component);
+                }
+            }
+            else Error(at.Child(prop.Name), $"unknown component key \"{prop.Name}\"");
         }
     }
 

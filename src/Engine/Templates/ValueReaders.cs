@@ -43,9 +43,9 @@ internal static class ValueReaders
         [typeof(uint)] = Number<uint>(static (JsonElement v, out uint r) => v.TryGetUInt32(out r)),
         [typeof(ushort)] = Number<ushort>(static (JsonElement v, out ushort r) => v.TryGetUInt16(out r)),
         [typeof(decimal)] = Number<decimal>(static (JsonElement v, out decimal r) => v.TryGetDecimal(out r)),
-        [typeof(Vector2)] = Vector(2, static f => new Vector2(f[0], f[1])),
-        [typeof(Vector3)] = Vector(3, static f => new Vector3(f[0], f[1], f[2])),
-        [typeof(Vector4)] = Vector(4, static f => new Vector4(f[0], f[1], f[2], f[3])),
+        [typeof(Vector2)] = ReadVector2,
+        [typeof(Vector3)] = Vector(3, static (JsonElement v, out Vector3 r) => ReadVector3(v, out r)),
+        [typeof(Vector4)] = Vector(4, static (JsonElement v, out Vector4 r) => ReadVector4(v, out r)),
         [typeof(Quaternion)] = ReadQuaternion,
         [typeof(Color)] = ReadColor,
         [typeof(EventList)] = ReadEvents,
@@ -86,17 +86,22 @@ internal static class ValueReaders
     /// </summary>
     public static void ReadFields(Type type, object? target, JsonElement fields, JsonPath at, IValueContext context)
     {
-        foreach (var prop in fields.EnumerateObject()) ReadField(type, target, prop.Name, prop.Value, at.Child(prop.Name), context);
+        foreach (var prop in fields.EnumerateObject())
+        {
+            var at2 = at.Child(prop);
+            if (SettableMembers.Find(type, prop) is { } member) ReadField(member, target, prop.Value, at2, context);
+            else context.Error(at2, $"unknown field \"{prop.Name}\" on {type.Name}");
+        }
     }
 
     public static void ReadField(Type type, object? target, string name, JsonElement value, JsonPath at, IValueContext context)
     {
-        var member = SettableMembers.Find(type, name);
-        if (member is null)
-        {
-            context.Error(at, $"unknown field \"{name}\" on {type.Name}");
-            return;
-        }
+        if (SettableMembers.Find(type, name) is { } member) ReadField(member, target, value, at, context);
+        else context.Error(at, $"unknown field \"{name}\" on {type.Name}");
+    }
+
+    static void ReadField(SettableMembers.Member member, object? target, JsonElement value, JsonPath at, IValueContext context)
+    {
         if (!Read(value, member.Type, at, context, out var converted) || target is null) return;
         try { member.Set(target, converted); }
         catch (Exception ex) when (ex is ArgumentException or System.Reflection.TargetInvocationException)
@@ -105,15 +110,30 @@ internal static class ValueReaders
         }
     }
 
-    /// <summary>Exactly <paramref name="n"/> finite numbers that fit a float, or null.</summary>
-    public static float[]? ReadFloats(JsonElement v, int n)
+    /// <summary>Fills <paramref name="f"/> from an array of exactly that many finite numbers that fit a float.</summary>
+    public static bool ReadFloats(JsonElement v, Span<float> f)
     {
-        if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != n) return null;
-        var f = new float[n];
+        if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != f.Length) return false;
         int i = 0;
         foreach (var item in v.EnumerateArray())
-            if (!item.TryGetFiniteSingle(out f[i++])) return null;
-        return f;
+            if (!item.TryGetFiniteSingle(out f[i++])) return false;
+        return true;
+    }
+
+    public static bool ReadVector3(JsonElement v, out Vector3 value)
+    {
+        Span<float> f = stackalloc float[3];
+        bool ok = ReadFloats(v, f);
+        value = new Vector3(f[0], f[1], f[2]);
+        return ok;
+    }
+
+    static bool ReadVector4(JsonElement v, out Vector4 value)
+    {
+        Span<float> f = stackalloc float[4];
+        bool ok = ReadFloats(v, f);
+        value = new Vector4(f[0], f[1], f[2], f[3]);
+        return ok;
     }
 
     static Reader For(Type type) => byType.GetOrAdd(type, static t =>
@@ -157,17 +177,24 @@ internal static class ValueReaders
             return true;
         };
 
-    static Reader Vector<T>(int n, Func<float[], T> make) =>
+    static Reader Vector<T>(int n, TryGet<T> read) where T : struct =>
         (JsonElement v, Type t, JsonPath at, IValueContext context, out object? result) =>
         {
-            result = ReadFloats(v, n) is { } f ? make(f) : null;
+            result = read(v, out var value) ? value : null;
             return result is not null || Fail(context, at, $"must be an array of {n} numbers");
         };
 
+    static bool ReadVector2(JsonElement v, Type t, JsonPath at, IValueContext context, out object? result)
+    {
+        Span<float> f = stackalloc float[2];
+        result = ReadFloats(v, f) ? new Vector2(f[0], f[1]) : null;
+        return result is not null || Fail(context, at, "must be an array of 2 numbers");
+    }
+
     static bool ReadQuaternion(JsonElement v, Type t, JsonPath at, IValueContext context, out object? result)
     {
-        result = ReadFloats(v, 3) is { } e ? Euler.ToQuaternion(e[0], e[1], e[2])
-            : ReadFloats(v, 4) is { } q ? Quaternion.Normalize(new Quaternion(q[0], q[1], q[2], q[3]))
+        result = ReadVector3(v, out var e) ? Euler.ToQuaternion(e)
+            : ReadVector4(v, out var q) ? Quaternion.Normalize(new Quaternion(q.X, q.Y, q.Z, q.W))
             : null;
         return result is not null || Fail(context, at, "must be Euler degrees [x, y, z] or [x, y, z, w]");
     }
@@ -175,8 +202,8 @@ internal static class ValueReaders
     static bool ReadColor(JsonElement v, Type t, JsonPath at, IValueContext context, out object? result)
     {
         result = v.ValueKind == JsonValueKind.String && Color.TryParseHex(v.GetString()!, out var c) ? c
-            : ReadFloats(v, 4) is { } c4 ? new Color(c4[0], c4[1], c4[2], c4[3])
-            : ReadFloats(v, 3) is { } c3 ? new Color(c3[0], c3[1], c3[2])
+            : ReadVector4(v, out var c4) ? new Color(c4.X, c4.Y, c4.Z, c4.W)
+            : ReadVector3(v, out var c3) ? new Color(c3.X, c3.Y, c3.Z)
             : null;
         return result is not null || Fail(context, at, "must be \"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b(, a)]");
     }
