@@ -6,8 +6,8 @@ using Hushvault.Bench;
 // dotnet run -c Release --project bench -- first-build [runs]   (the first template build in fresh processes)
 switch (args)
 {
-    case ["first-build-once"]:
-        var (ms, bytes) = TemplateRebuildBenchmark.FirstBuild();
+    case ["first-build-once", var mode]:
+        var (ms, bytes) = TemplateRebuildBenchmark.FirstBuild(afterBoot: mode == "after-boot");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ms:0.00} ms, {bytes / 1024.0 / 1024.0:0.00} MB allocated"));
         break;
     case ["first-build", ..]:

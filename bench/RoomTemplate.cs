@@ -13,6 +13,9 @@ internal sealed class RoomTemplate : IDisposable
 {
     public const string Path = "bench/Room";
 
+    /// <summary>A small scene such as the game builds before its first level: a lamp and a few boxes, of the same component types.</summary>
+    public const string BootPath = "bench/Boot";
+
     readonly string root = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "hushvault-bench-" + Guid.NewGuid().ToString("N"));
 
     public RoomTemplate()
@@ -25,6 +28,17 @@ internal sealed class RoomTemplate : IDisposable
                 { "name": "Body", "components": [ { "type": "MeshRenderer", "fields": { "mesh": "Cube", "material": { "color": "#8B5A2B" } } } ] },
                 { "name": "Lid", "position": [0, 0.8, 0], "components": [ { "type": "MeshRenderer", "fields": { "mesh": "Cube", "castShadows": false, "material": { "color": "#A0522D" } } } ] },
                 { "name": "Label", "position": [0, 0.4, 0.41], "scale": [0.5, 0.2, 0.01], "components": [ { "type": "MeshRenderer", "fields": { "mesh": "Quad", "material": { "color": "#FFFFFFCC", "unlit": true } } } ] } ] }
+            """);
+        Write(BootPath, """
+            { "name": "Boot", "children": [
+                { "name": "Lamp", "components": [ { "type": "Light", "fields": { "color": [1, 1, 1], "intensity": 1 } } ] },
+                { "name": "Ground", "position": [0, -0.1, 0], "components": [
+                  { "type": "MeshRenderer", "fields": { "mesh": "Cube", "material": { "color": "#808080" } } },
+                  { "type": "BoxCollider", "fields": { "Size": [10, 0.2, 10] } } ] },
+                { "name": "Box", "position": [0, 1, 0], "active": true, "components": [
+                  { "type": "MeshRenderer", "fields": { "mesh": "Quad", "castShadows": false, "material": { "color": "#FFFFFF", "unlit": true, "blend": "Opaque" } } },
+                  { "type": "BoxCollider", "fields": { "Size": [1, 1, 1], "Center": [0, 0, 0] } },
+                  { "type": "Rigidbody", "fields": { "Mass": 1, "IsKinematic": true } } ] } ] }
             """);
         var text = new StringBuilder();
         text.Append("""{ "name": "Room", "children": [ { "name": "Floor", "children": [""");

@@ -44,17 +44,22 @@ public class TemplateRebuildBenchmark
         return built = Build();
     }
 
-    static Node Build()
+    static Node Build(string path = RoomTemplate.Path)
     {
-        var node = Templates.Instantiate(Resources.Load<Template>(RoomTemplate.Path)!, null, out var errors);
-        if (node is null || errors.Count > 0) throw new InvalidOperationException("the room template does not build cleanly: " + string.Join("; ", errors));
+        var node = Templates.Instantiate(Resources.Load<Template>(path)!, null, out var errors);
+        if (node is null || errors.Count > 0) throw new InvalidOperationException($"{path} does not build cleanly: " + string.Join("; ", errors));
         return node;
     }
 
-    /// <summary>The first build in this process, parse and start-up costs included: milliseconds and bytes allocated.</summary>
-    public static (double Milliseconds, long Bytes) FirstBuild()
+    /// <summary>
+    /// The room's first build in this process, reading its template included: milliseconds and bytes allocated. With
+    /// <paramref name="afterBoot"/> the process has built a small scene first, as the game has when it builds its first level;
+    /// without, nothing ran before (every method compiled on first use).
+    /// </summary>
+    public static (double Milliseconds, long Bytes) FirstBuild(bool afterBoot)
     {
         using var room = new RoomTemplate();
+        if (afterBoot) EngineObject.DestroyImmediate(Build(RoomTemplate.BootPath));
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         var node = Build();
@@ -64,8 +69,13 @@ public class TemplateRebuildBenchmark
         return (clock.Elapsed.TotalMilliseconds, bytes);
     }
 
-    /// <summary>Runs <see cref="FirstBuild"/> in <paramref name="runs"/> fresh processes and prints each and the worst.</summary>
+    /// <summary>Runs <see cref="FirstBuild"/> in <paramref name="runs"/> fresh processes, both ways, and prints the median and the worst.</summary>
     public static void MeasureFirstBuilds(int runs)
+    {
+        foreach (var mode in new[] { "cold", "after-boot" }) MeasureFirstBuilds(runs, mode);
+    }
+
+    static void MeasureFirstBuilds(int runs, string mode)
     {
         var self = Environment.ProcessPath!;
         var assembly = typeof(TemplateRebuildBenchmark).Assembly.Location;
@@ -75,13 +85,14 @@ public class TemplateRebuildBenchmark
             var start = new ProcessStartInfo(self) { RedirectStandardOutput = true };
             if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(assembly);
             start.ArgumentList.Add("first-build-once");
+            start.ArgumentList.Add(mode);
             using var child = Process.Start(start)!;
             var line = child.StandardOutput.ReadToEnd().Trim();
             child.WaitForExit();
-            Console.WriteLine($"first build {i + 1}: {line}");
+            Console.WriteLine($"first build {i + 1} ({mode}): {line}");
             times.Add(double.Parse(line.Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture));
         }
         times.Sort();
-        Console.WriteLine($"first build over {runs} processes: median {times[runs / 2]:0.0} ms, worst {times[^1]:0.0} ms");
+        Console.WriteLine($"first build ({mode}) over {runs} processes: median {times[runs / 2]:0.0} ms, worst {times[^1]:0.0} ms");
     }
 }

@@ -92,7 +92,7 @@ internal sealed class TemplateBuilder : IValueContext
             return null;
         }
         NodeSketch node;
-        bool nested = e.TryGetProperty("template", out var nestedRef);
+        bool nested = e.TryGetProperty("template"u8, out var nestedRef);
         if (nested)
         {
             if (nestedRef.ValueKind != JsonValueKind.String)
@@ -184,7 +184,7 @@ internal sealed class TemplateBuilder : IValueContext
             Error(at, "a component must be a JSON object");
             return;
         }
-        if (!e.TryGetProperty("type", out var typeName) || typeName.ValueKind != JsonValueKind.String)
+        if (!e.TryGetProperty("type"u8, out var typeName) || typeName.ValueKind != JsonValueKind.String)
         {
             Error(at.Child("type"), "missing the component type");
             return;

@@ -64,12 +64,12 @@ internal static class ValueReaders
         }
         if (v.ValueKind == JsonValueKind.Object)
         {
-            if (v.TryGetProperty("ref", out var r))
+            if (v.TryGetProperty("ref"u8, out var r))
             {
                 if (r.ValueKind != JsonValueKind.String) return Fail(context, at, "\"ref\" must be a string");
                 return context.ResolveRef(r.GetString()!, type, at, out result);
             }
-            if (v.TryGetProperty("res", out var res))
+            if (v.TryGetProperty("res"u8, out var res))
             {
                 if (res.ValueKind != JsonValueKind.String) return Fail(context, at, "\"res\" must be a resource path string");
                 var path = res.GetString()!;
@@ -291,8 +291,8 @@ internal static class ValueReaders
         foreach (var entry in v.EnumerateArray())
         {
             var p = at.At(i++);
-            if (entry.ValueKind != JsonValueKind.Object || !entry.TryGetProperty("ref", out var r) || r.ValueKind != JsonValueKind.String
-                || !entry.TryGetProperty("method", out var m) || m.ValueKind != JsonValueKind.String)
+            if (entry.ValueKind != JsonValueKind.Object || !entry.TryGetProperty("ref"u8, out var r) || r.ValueKind != JsonValueKind.String
+                || !entry.TryGetProperty("method"u8, out var m) || m.ValueKind != JsonValueKind.String)
                 context.Error(p, "must be { \"ref\": ..., \"method\": ... }");
             else
                 context.BindEvent(events, r.GetString()!, m.GetString()!, p);
