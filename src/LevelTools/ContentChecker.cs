@@ -42,7 +42,7 @@ public sealed class ContentChecker
                 CheckLanguage(text, label);
                 break;
             case "anim":
-                var errors = new List<TemplateError>();
+                var errors = new List<JsonError>();
                 AnimationClipSet.Parse(text, rel[..^5], errors);
                 foreach (var e in errors) Add(label, e.JsonPath, e.Message);
                 break;
@@ -55,20 +55,20 @@ public sealed class ContentChecker
         }
     }
 
-    void CheckJson(string text, string label)
+    JsonDocument? ReadJson(string text, string label)
     {
-        try { JsonDocument.Parse(text).Dispose(); }
-        catch (JsonException e) { Add(label, "$", "not valid JSON: " + e.Message); }
+        var errors = new List<JsonError>();
+        var document = JsonText.Parse(text, label, errors);
+        foreach (var e in errors) Add(label, e.JsonPath, e.Message);
+        return document;
     }
+
+    void CheckJson(string text, string label) => ReadJson(text, label)?.Dispose();
 
     void CheckLanguage(string text, string label)
     {
-        try
-        {
-            using var doc = JsonDocument.Parse(text);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) Add(label, "$", "a language file is an object of texts");
-        }
-        catch (JsonException e) { Add(label, "$", "not valid JSON: " + e.Message); }
+        using var document = ReadJson(text, label);
+        if (document is not null && document.RootElement.ValueKind != JsonValueKind.Object) Add(label, "$", "a language file is an object of texts");
     }
 
     void CheckTables()
@@ -82,7 +82,7 @@ public sealed class ContentChecker
         }
     }
 
-    /// <summary>Builds the template in a scratch node and reports every error with the file it lies in.</summary>
+    /// <summary>Validates the template without building it, reporting every error with the file it lies in; levels are then built for their rules.</summary>
     void CheckTemplate(string text, string resourcePath, string label)
     {
         if (!Template.TryParse(text, resourcePath, out var template, out var error))
@@ -90,15 +90,19 @@ public sealed class ContentChecker
             Add(label, error!.JsonPath, error.Message);
             return;
         }
-        // Built inactive: nothing wakes, enters the physics world or starts; the build's errors are all that is wanted.
+        var errors = Templates.Validate(template!);
+        foreach (var e in errors) Add(paths.Label(Path.Combine(paths.Content, e.File + ".json")), e.JsonPath, e.Message);
+        if (resourcePath.StartsWith(GameLoad.MapNormalLevelPath + "/", StringComparison.Ordinal)) CheckLevel(template!, label);
+    }
+
+    void CheckLevel(Template template, string label)
+    {
+        // Built inactive: nothing wakes, enters the physics world or starts; only the parts are looked at.
         var scratch = new Node("Check");
         scratch.SetActive(false);
         try
         {
-            Templates.Instantiate(template!, scratch, out var errors);
-            foreach (var e in errors) Add(paths.Label(Path.Combine(paths.Content, e.File + ".json")), e.JsonPath, e.Message);
-            if (resourcePath.StartsWith(GameLoad.MapNormalLevelPath + "/", StringComparison.Ordinal) && scratch.Children.Count > 0)
-                CheckLevelRules(scratch.Children[0], label);
+            if (Templates.Instantiate(template, scratch) is { } level) CheckLevelRules(level, label);
         }
         finally
         {

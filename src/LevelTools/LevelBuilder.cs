@@ -52,7 +52,8 @@ public sealed class LevelBuilder
         foreach (var (path, message) in map.mProblemList) Problem(path, message);
         width = map.getMaxRow();
         height = map.getMaxCol();
-        using var document = JsonDocument.Parse(mapText);
+        // The map read again for what the grids do not hold; it was read cleanly once already.
+        using var document = JsonText.Parse(mapText, file, new List<JsonError>())!;
         CheckTileset(document.RootElement);
         var cells = new EditorMatrixLayer(width, height, map.getItemWidth(), map.getItemHeight());
         PlaceTiles(cells, document.RootElement);

@@ -86,7 +86,7 @@ public class LevelBuilderTests : EngineTest
     }
 
     [Theory]
-    [InlineData("{ \"width\": 3 ", "levels/Level_9.tmj: $: not valid JSON")]
+    [InlineData("{ \"width\": 3 ", "levels/Level_9.tmj: $ (line 1): not valid JSON")]
     [InlineData(null, "levels/Level_9.tmj: $.layers[0].data[4]: tile id 14 (column 1, row 1) is not a tile of the floor layer", "28, 28, 28, 28, 14, 28")]
     [InlineData(null, "levels/Level_9.tmj: $.layers[1].data: holds 5 tile ids where the map's 3 x 2 needs 6", "28, 28, 28, 28, 28, 28", "0, 0, 0, 0, 0")]
     [InlineData(null, "levels/Level_9.tmj: $.layers[3].objects[0]: object 1 (Ghost): unknown object type \"Ghost\"", null, null, "{ \"id\": 1, \"type\": \"Ghost\", \"x\": 10, \"y\": 10 }")]

@@ -33,15 +33,10 @@ public sealed class TiledMapData
     {
         mJsonString = josnstring;
         mProblemList.Clear();
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(josnstring);
-        }
-        catch (JsonException error)
-        {
-            return problem("$", "not valid JSON (line " + (error.LineNumber + 1) + "): " + error.Message);
-        }
+        var errors = new List<JsonError>();
+        var document = JsonText.Parse(josnstring, "map", errors);
+        foreach (var error in errors) problem(error.JsonPath, error.Message);
+        if (document is null) return false;
         using (document)
         {
             var root = document.RootElement;

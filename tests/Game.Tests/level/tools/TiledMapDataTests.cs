@@ -30,7 +30,7 @@ public class TiledMapDataTests : EngineTest
     }
 
     [Theory]
-    [InlineData("not json", "$")]
+    [InlineData("not json", "$ (line 1)")]
     [InlineData("""{ "width": 3, "height": 2, "tilewidth": 64, "layers": [] }""", "$.tileheight")]
     [InlineData("""{ "width": 3, "height": 2, "tilewidth": 64, "tileheight": 64 }""", "$.layers")]
     public void A_text_that_is_no_map_is_refused_with_where(string text, string path)
