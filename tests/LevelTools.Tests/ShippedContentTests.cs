@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Hushvault.TestSupport;
 
 namespace Hushvault.LevelTools.Tests;
@@ -28,6 +29,27 @@ public class ShippedContentTests : EngineTest
             Assert.Empty(problems);
             Assert.True(LevelWriter.Text(template!) == File.ReadAllText(repo.LevelTemplate(level)),
                 $"{repo.LevelTemplate(level)} differs from {map}: run LevelTools build");
+        }
+    }
+
+    /// <summary>Every shipped map opens in the real editor, where it is installed (Debian's "tiled").</summary>
+    [Fact]
+    public void Every_map_opens_in_the_real_editor_where_it_is_installed()
+    {
+        var tiled = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "tiled")).FirstOrDefault(File.Exists);
+        if (tiled is null) return;
+        foreach (var map in repo.Maps())
+        {
+            var copy = Path.Combine(Path.GetTempPath(), "hushvault-" + Guid.NewGuid().ToString("N") + ".tmj");
+            var start = new ProcessStartInfo(tiled, ["--export-map", "json", map, copy]) { RedirectStandardOutput = true, RedirectStandardError = true };
+            start.Environment["QT_QPA_PLATFORM"] = "offscreen";
+            using var process = Process.Start(start)!;
+            var said = process.StandardOutput.ReadToEnd() + process.StandardError.ReadToEnd();
+            process.WaitForExit();
+            // The editor exits with 0 even when it cannot read a map: what it says and writes is the answer.
+            Assert.DoesNotContain("Failed to load", said);
+            Assert.True(File.Exists(copy), $"{map}: the editor wrote nothing: {said}");
+            File.Delete(copy);
         }
     }
 }

@@ -4,7 +4,7 @@ namespace Hushvault.Game;
 /// The game scene's level controller: owns the level's context registry, builds the HUD and the level the level
 /// progress holds, follows the level's life through the bus and rebuilds the level on "GameRestart".
 /// </summary>
-public class GameWorld : ContextBehaviour
+public class GameWorld : ContextBehaviour, ILevelEventHandler
 {
     public const string LEVEL_PATH = "levelPrefab/Normal/Level_";
     /// <summary>Until the full HUD exists the level plays under this small one: the level caption and the equipment strip.</summary>
@@ -33,14 +33,7 @@ public class GameWorld : ContextBehaviour
         insertContext(this);
         createGameUi();
         mStatus = new LockStatus(Node.Name);
-        Messenger.AddListener(GameCommonEvent.EVENT_GAME_START, onGameStart);
-        Messenger.AddListener(GameCommonEvent.EVENT_GAME_WIN, onGameWin);
-        Messenger.AddListener(GameCommonEvent.EVENT_GAME_OVER, onGameOver);
-        Messenger.AddListener(GameCommonEvent.EVENT_GAME_PAUSE, onGamePause);
-        Messenger.AddListener(GameCommonEvent.EVENT_GAME_RESUME, onGameResume);
-        Messenger.AddListener(GameCommonEvent.EVENT_GAME_RESTARE, onGameRestart);
-        Messenger.AddListener(GameCommonEvent.EVENT_GAME_REVIVE, onGameRevive);
-        Messenger.AddListener(GameLocalEvent.EVENT_GAME_OPEN_SAFE_BOX, onGameOpenSafeBox);
+        LevelEvents.listen(this);
         delayTimeCreateLayer();
     }
 
@@ -66,14 +59,7 @@ public class GameWorld : ContextBehaviour
 
     protected override void OnDestroy()
     {
-        Messenger.RemoveListener(GameCommonEvent.EVENT_GAME_START, onGameStart);
-        Messenger.RemoveListener(GameCommonEvent.EVENT_GAME_WIN, onGameWin);
-        Messenger.RemoveListener(GameCommonEvent.EVENT_GAME_OVER, onGameOver);
-        Messenger.RemoveListener(GameCommonEvent.EVENT_GAME_PAUSE, onGamePause);
-        Messenger.RemoveListener(GameCommonEvent.EVENT_GAME_RESUME, onGameResume);
-        Messenger.RemoveListener(GameCommonEvent.EVENT_GAME_RESTARE, onGameRestart);
-        Messenger.RemoveListener(GameCommonEvent.EVENT_GAME_REVIVE, onGameRevive);
-        Messenger.RemoveListener(GameLocalEvent.EVENT_GAME_OPEN_SAFE_BOX, onGameOpenSafeBox);
+        LevelEvents.forget(this);
         mStatus?.destory();
         mContent?.clear();
     }
