@@ -10,6 +10,7 @@ public class LevelStandInHud : ContextBehaviour, IGameUi
 
     public Text? mTextLevel;
     public Text? mTextResult;
+    public Node? mResultArea;
     public GameEquipmentArea? mEquipmentArea;
 
     public override bool init(ContextPool content)
@@ -62,8 +63,7 @@ public class LevelStandInHud : ContextBehaviour, IGameUi
 
     void showResult(string text)
     {
-        if (mTextResult is null) return;
-        mTextResult.Value = text;
-        mTextResult.Node.SetActive(text.Length > 0);
+        if (mTextResult is not null) mTextResult.Value = text;
+        mResultArea?.SetActive(text.Length > 0);
     }
 }
