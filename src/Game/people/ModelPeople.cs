@@ -6,7 +6,7 @@ namespace Hushvault.Game;
 /// Base of everyone who lives, moves and dies in a level: the alive and burning flags, the fall watch, the three
 /// deaths by a hazard (shot, shocked, burnt) with their pushes and effects, and the face tips over the head.
 /// </summary>
-public class ModelPeople : ModelBase, IModelPeople
+public class ModelPeople : ModelBase
 {
     public const string FACE_TIP_TEMPLATE = "edtiorModel/other/FaceTipShow";
     public const string SHOCK_EFFECT = "Effects/Common/effect_PersonHitLight";

@@ -1,0 +1,121 @@
+#!/usr/bin/env python3
+"""Writes the footprint trails named by content/json/FootPrintConfig.json: Effects/FootPrint/FootPrint_<id>.
+
+A trail follows the hero's foot anchor (FootPrintFollow) and lays particles in world space, so they stay where he
+walked and fade. Each trail has its own look: the particle picture (prints, hearts, stars, drops), colours, size,
+drift and spread. The particle pictures go to content/png/footprint/part. Deterministic.
+
+    python3 tools/gen_trail_templates.py
+"""
+import json
+import math
+import os
+import sys
+
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+from gen_placeholder_png import CONTENT, Canvas, circle, ellipse, paint, polygon  # noqa: E402
+from gen_people_templates import document, node  # noqa: E402
+
+WHITE = (1.0, 1.0, 1.0)
+PART = "png/footprint/part/"
+
+
+def picture_print():
+    c = Canvas(64, 64)
+    paint(c, ellipse(32, 38, 13, 20), WHITE)
+    for i, (x, y, r) in enumerate([(20, 14, 5), (28, 10, 5.5), (37, 10, 5), (45, 14, 4.5)]):
+        paint(c, circle(x, y, r), WHITE)
+    return c
+
+
+def picture_heart():
+    c = Canvas(64, 64)
+    paint(c, circle(22, 24, 14), WHITE)
+    paint(c, circle(42, 24, 14), WHITE)
+    paint(c, polygon([(9, 30), (55, 30), (32, 56)]), WHITE)
+    return c
+
+
+def picture_star():
+    c = Canvas(64, 64)
+    pts = []
+    for i in range(10):
+        r = 29 if i % 2 == 0 else 12
+        a = -math.pi / 2 + i * math.pi / 5
+        pts.append((32 + r * math.cos(a), 34 + r * math.sin(a)))
+    paint(c, polygon(pts), WHITE)
+    return c
+
+
+def picture_drop():
+    c = Canvas(64, 64)
+    paint(c, circle(32, 40, 17), WHITE)
+    paint(c, polygon([(17, 34), (47, 34), (32, 6)]), WHITE)
+    return c
+
+
+PICTURES = {"Print": picture_print, "Heart": picture_heart, "Star": picture_star, "Drop": picture_drop}
+
+
+def emitter(name, picture, start, end, size, rate=12, lifetime=1.4, speed=0.05, spread=25, gravity=(0, 0, 0),
+            blend="Alpha", position=(0, 0.03, 0)):
+    fields = {"loop": True, "duration": 1, "burst": 0, "rate": rate, "lifetime": lifetime, "lifetimeSpread": 0.15,
+              "startSpeed": speed, "speedSpread": 0.5, "spreadAngle": spread, "gravity": list(gravity),
+              "startColor": start, "endColor": end, "startSize": size, "endSize": size * 0.6,
+              "maxParticles": int(rate * lifetime * 1.5) + 4, "worldSpace": True, "blend": blend}
+    if picture:
+        fields["texture"] = PART + picture
+    return node(name, list(position), components=[{"type": "ParticleSystem", "fields": fields}])
+
+
+# One look per trail id, in the order of the table.
+LOOKS = {
+    3001: [emitter("Prints", "Print", "#8A7660D0", "#8A766000", 0.2, rate=7, lifetime=1.6, speed=0)],
+    3002: [emitter("Sparkles", "Star", "#FFE27AFF", "#FFB03A00", 0.16, rate=14, speed=0.3, spread=60, blend="Additive")],
+    3003: [emitter("Bubbles", None, "#9FDBFFC0", "#9FDBFF00", 0.14, rate=10, speed=0.25, gravity=(0, 0.6, 0), position=(0, 0.1, 0))],
+    3004: [emitter("Hearts", "Heart", "#FF6FA5FF", "#FF6FA500", 0.18, rate=9, speed=0.35, gravity=(0, 0.3, 0))],
+    3005: [emitter("Embers", None, "#FFB347FF", "#FF3D1A00", 0.12, rate=18, lifetime=0.8, speed=0.5, gravity=(0, 1.2, 0),
+                   blend="Additive")],
+    3006: [emitter("Snow", None, "#FFFFFFF0", "#DDEEFF00", 0.1, rate=16, lifetime=1.6, speed=0.6, spread=50,
+                   gravity=(0, -0.4, 0), position=(0, 0.5, 0))],
+    3007: [emitter("Leaves", "Drop", "#6CC551E0", "#2D7A2E00", 0.15, rate=10, speed=0.3, spread=70, gravity=(0, -0.3, 0),
+                   position=(0, 0.2, 0))],
+    3008: [emitter("Red", None, "#FF5A5AE0", "#FF5A5A00", 0.12, rate=8, position=(-0.08, 0.03, 0)),
+           emitter("Yellow", None, "#FFD23FE0", "#FFD23F00", 0.12, rate=8),
+           emitter("Blue", None, "#4FA3FFE0", "#4FA3FF00", 0.12, rate=8, position=(0.08, 0.03, 0))],
+    3009: [emitter("Stars", "Star", "#C77DFFFF", "#5A189A00", 0.2, rate=8, lifetime=1.6, speed=0.1)],
+    3010: [emitter("Ink", "Drop", "#23272EE0", "#23272E00", 0.17, rate=8, lifetime=1.8, speed=0)],
+    3011: [emitter("Sparks", None, "#CFFAFFFF", "#4FD8FF00", 0.07, rate=26, lifetime=0.5, speed=1.2, spread=80,
+                   blend="Additive")],
+    3012: [emitter("ConfettiA", None, "#F72585FF", "#F7258500", 0.09, rate=10, speed=0.9, spread=70, gravity=(0, -2, 0),
+                   position=(0, 0.3, 0)),
+           emitter("ConfettiB", None, "#4CC9F0FF", "#4CC9F000", 0.09, rate=10, speed=0.9, spread=70, gravity=(0, -2, 0),
+                   position=(0, 0.3, 0)),
+           emitter("ConfettiC", None, "#FFD166FF", "#FFD16600", 0.09, rate=10, speed=0.9, spread=70, gravity=(0, -2, 0),
+                   position=(0, 0.3, 0))],
+}
+
+
+def main():
+    with open(os.path.join(CONTENT, "json", "FootPrintConfig.json"), encoding="utf-8") as f:
+        trails = json.load(f)["FootPrintData"]
+    missing = [t["id"] for t in trails if t["id"] not in LOOKS]
+    if missing:
+        sys.exit("no look for trails %s" % missing)
+    for trail in trails:
+        root = node(os.path.basename(trail["path"]), components=[{"type": "FootPrintFollow"}], children=LOOKS[trail["id"]])
+        out = os.path.join(CONTENT, trail["path"] + ".json")
+        os.makedirs(os.path.dirname(out), exist_ok=True)
+        with open(out, "w", encoding="utf-8") as f:
+            json.dump(document(root), f, indent=2)
+            f.write("\n")
+    folder = os.path.join(CONTENT, PART)
+    os.makedirs(folder, exist_ok=True)
+    for name, draw in PICTURES.items():
+        with open(os.path.join(folder, name + ".png"), "wb") as f:
+            f.write(draw().png())
+    print("wrote %d trails and %d particle pictures" % (len(trails), len(PICTURES)))
+
+
+if __name__ == "__main__":
+    main()
