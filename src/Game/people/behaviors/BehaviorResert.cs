@@ -12,6 +12,10 @@ public class BehaviorResert : BehaviorBase
     public float mPatrolMoveSpeed = 10f;
     public Vector3 mBookResertPoint;
 
+    // A walk back in progress. The running flag alone cannot tell: the game's start resumes it like any routine,
+    // which would leave every guard at a post deaf to being bumped for the rest of the level.
+    bool mIsWalking;
+
     public override bool initBehavior(ContextPool content, BehaviorPool pool)
     {
         base.initBehavior(content, pool);
@@ -28,7 +32,7 @@ public class BehaviorResert : BehaviorBase
 
     public override void startBehavior()
     {
-        if (mIsRuning) return;
+        if (mIsWalking) return;
         base.startBehavior();
         if (mBehaviorPool?.getMoveModelControl() is not { } mover) return;
         if (Vector3.Distance(mover.Node.Position with { Y = 0f }, mBookResertPoint) < AT_POST_RANGE)
@@ -40,10 +44,17 @@ public class BehaviorResert : BehaviorBase
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"开始复位运动:{p.X}/{p.Y}/{p.Z}"));
         var step = new MovePointData();
         step.initMove(p, mPatrolMoveSpeed);
-        mover.startMove(step, resertCompile);
+        mIsWalking = mover.startMove(step, resertCompile);
+    }
+
+    public override void stopBehavior()
+    {
+        base.stopBehavior();
+        mIsWalking = false;
     }
 
     public override void recoverBehavior() => refreshBookPoint();
 
-    public void resertCompile() { }
+    /// <summary>Back at the post: the next bump may send him walking again.</summary>
+    public void resertCompile() => mIsWalking = false;
 }

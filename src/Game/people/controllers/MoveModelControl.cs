@@ -21,6 +21,7 @@ public class MoveModelControl : Behaviour
     public Callback? mCallBack;
 
     Tween? mFaceTween;
+    bool mHasTarget;
 
     protected override void Awake() => mRigidbody ??= Node.GetComponent<Rigidbody>();
 
@@ -34,6 +35,7 @@ public class MoveModelControl : Behaviour
         mEndPoint = moveData.getTargetPoint();
         mCallBack = cb;
         mIsPause = false;
+        mHasTarget = true;
         var position = Node.Position;
         if (iscollisionWithCircle(position, mEndPoint, ARRIVE_RADIUS)) return true;
         // Facing stays level: a marker placed above or below the floor must not tip the person over.
@@ -48,6 +50,8 @@ public class MoveModelControl : Behaviour
         mMoveSpeed = 0f;
         mEndPoint = Vector3.Zero;
         mIsPause = true;
+        mHasTarget = false;
+        mCallBack = null;
         if (mRigidbody is not null) mRigidbody.Velocity = Vector3.Zero;
     }
 
@@ -57,8 +61,10 @@ public class MoveModelControl : Behaviour
         mFaceTween?.Pause();
     }
 
+    /// <summary>Goes on with the walk in progress; a stopped mover has none and stays where it is.</summary>
     public void resumeMove()
     {
+        if (!mHasTarget) return;
         mIsPause = false;
         mFaceTween?.Play();
     }
