@@ -12,7 +12,7 @@ import os
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from gen_people_templates import ROOT, bandana, cap, document, node, parts, shape  # noqa: E402
+from gen_people_templates import HAT_Y, ROOT, bandana, cap, document, node, parts, shape  # noqa: E402
 
 GOLD, WHITE, INK = "#FFD23F", "#FFFFFF", "#23272E"
 
@@ -114,7 +114,7 @@ def template(skin_id, path):
     if head:
         look["head"] = head
     pieces = [shape(name, mesh, color, position, scale) for name, (mesh, color, position, scale) in parts(look).items()]
-    return document(node(os.path.basename(path), children=pieces + [node("Hat", children=accessories)]))
+    return document(node(os.path.basename(path), children=pieces + [node("Hat", [0, HAT_Y, 0], children=accessories)]))
 
 
 def main():
