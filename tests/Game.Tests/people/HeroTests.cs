@@ -183,8 +183,9 @@ public class HeroTests : EngineTest
         Assert.Equal("png/face/ImageFaceTip3", sprite.sprite);
         Assert.True(Resources.Exists<Sprite>(sprite.sprite!));
 
+        float full = tip.GetComponent<FaceTipShow>()!.mDefaultScale;
         PropScene.Seconds(0.5f);
-        Assert.True(tip.LocalScale.X > 0.9f);
+        Assert.True(tip.LocalScale.X > 0.9f * full);
         PropScene.Seconds(0.55f);
         Assert.Null(hero.Node.FindChild("FaceTipShow"));
     }
