@@ -190,6 +190,22 @@ public class HeroTests : EngineTest
         Assert.Null(hero.Node.FindChild("FaceTipShow"));
     }
 
+    [Fact]
+    public void A_placed_face_tip_appears_after_its_delay_and_plays_for_two_seconds()
+    {
+        var control = new Node("Tip").AddComponent<FaceTipControl>();
+        control.FaceTipShow = Resources.Load<Template>(ModelPeople.FACE_TIP_TEMPLATE);
+        control.mType = FaceTipType.Snicker;
+        control.mDelayTime = 0.5f;
+
+        PropScene.Seconds(0.45f);
+        Assert.Null(control.Node.FindChild("FaceTipShow"));
+        PropScene.Seconds(0.1f);
+        Assert.Equal(FaceTipType.Snicker, control.Node.FindChild("FaceTipShow")!.GetComponent<FaceTipShow>()!.mShowType);
+        PropScene.Seconds(2f);
+        Assert.Null(control.Node.FindChild("FaceTipShow"));
+    }
+
     static Color TemplateBody(Template look)
     {
         var node = Templates.Instantiate(look, null)!;
