@@ -164,13 +164,12 @@ def people_clips():
         {"path": "Model/Body", "scale": keys((0, body_scale(1)), (1.1, body_scale(1.02)), (2.2, body_scale(1)))},
     ]
     die = [
-        # Falls backwards onto the floor, arms thrown out: readable from above at phone size.
-        {"path": "Model", "rotation": keys((0, [0, 0, 0]), (0.2, [-40, 0, 0]), (0.45, [-88, 0, 0])),
-         "position": keys((0, [0, 0, 0]), (0.45, [0, 0.13, -0.05]))},
-        {"path": "Model/ArmL", "rotation": keys((0, [0, 0, -8]), (0.45, [0, 0, -75]))},
-        {"path": "Model/ArmR", "rotation": keys((0, [0, 0, 8]), (0.45, [0, 0, 75]))},
-        {"path": "Model/LegL", "rotation": keys((0, [0, 0, 0]), (0.45, [0, 0, -12]))},
-        {"path": "Model/LegR", "rotation": keys((0, [0, 0, 0]), (0.45, [0, 0, 12]))},
+        # The body itself topples under physics; the limbs go slack, arms thrown out, so the fall reads from above.
+        {"path": "Model", "rotation": keys((0, [0, 0, 0]))},
+        {"path": "Model/ArmL", "rotation": keys((0, [0, 0, -8]), (0.35, [-60, 0, -80]))},
+        {"path": "Model/ArmR", "rotation": keys((0, [0, 0, 8]), (0.35, [-60, 0, 80]))},
+        {"path": "Model/LegL", "rotation": keys((0, [0, 0, 0]), (0.35, [-20, 0, -14]))},
+        {"path": "Model/LegR", "rotation": keys((0, [0, 0, 0]), (0.35, [-20, 0, 14]))},
     ]
     shock = [
         {"path": "Model", "rotation": keys(*[(round(i * 0.05, 2), [0, 0, (-10 if i % 2 else 10) if i < 10 else 0]) for i in range(11)])},
@@ -190,7 +189,7 @@ def people_clips():
         "clips": [
             {"name": "Idle", "length": 2.2, "loop": True, "tracks": idle},
             {"name": "Walk", "length": step * 2, "loop": True, "tracks": walk},
-            {"name": "Die", "length": 0.45, "tracks": die},
+            {"name": "Die", "length": 0.35, "tracks": die},
             {"name": "Shock", "length": 0.5, "tracks": shock},
             {"name": "WatchHero", "length": 0.6, "tracks": watch},
         ],

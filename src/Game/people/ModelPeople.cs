@@ -23,6 +23,9 @@ public class ModelPeople : ModelBase
     public const float DROOP_CHECK_DELAY = 0.1f;
     public const float DROOP_CHECK_INTERVAL = 0.2f;
 
+    /// <summary>A dead body starts to topple backwards at this rate (radians a second), so every death is a fall.</summary>
+    public const float TOPPLE_SPIN = 3f;
+
     /// <summary>A shot pushes once with this force.</summary>
     public static readonly Vector3 SHOOT_FORCE = new(100f, 0f, 100f);
 
@@ -50,7 +53,10 @@ public class ModelPeople : ModelBase
 
     // ---- dying ----
 
-    /// <summary>The body is let go: no constraints and no drag, so it falls and tumbles under physics. Nothing is announced.</summary>
+    /// <summary>
+    /// The body is let go: no constraints and no drag, and it starts to topple backwards, so it falls and tumbles under
+    /// physics even when nothing pushed it. Nothing is announced.
+    /// </summary>
     public override void die()
     {
         mIsAlive = false;
@@ -59,6 +65,7 @@ public class ModelPeople : ModelBase
         body.Constraints = RigidbodyConstraints.None;
         body.Drag = 0f;
         body.AngularDrag = 0f;
+        body.AngularVelocity -= Node.Right * TOPPLE_SPIN;
     }
 
     public override void dropModelcloseCollider()

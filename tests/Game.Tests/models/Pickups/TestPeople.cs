@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Hushvault.Game.Tests;
 
-/// <summary>Walks its person through a list of points at a steady speed, by velocity, as the joystick mover does; a person no longer alive stops.</summary>
+/// <summary>Walks its person through a list of points at a steady speed, by velocity, as the joystick mover does; a dead or falling person is left to physics.</summary>
 public sealed class TestWalker : Behaviour
 {
     public readonly Queue<Vector3> Points = new();
@@ -15,9 +15,10 @@ public sealed class TestWalker : Behaviour
         var body = Node.GetComponent<Rigidbody>()!;
         var person = Node.GetComponent<ModelBase>()!;
         var v = body.Velocity;
-        if ((person as ModelPeople)?.isAlive() == false || person.mIsDroopState || Points.Count == 0)
+        if ((person as ModelPeople)?.isAlive() == false || person.mIsDroopState) return;   // the body is physics' now
+        if (Points.Count == 0)
         {
-            if (!person.mIsDroopState) body.Velocity = new Vector3(0f, v.Y, 0f);
+            body.Velocity = new Vector3(0f, v.Y, 0f);
             return;
         }
         var to = Points.Peek() - Node.Position;
