@@ -36,12 +36,13 @@ public class ModelPeopleOpponent : ModelPeople, IModelKeyPeople
         return true;
     }
 
+    /// <summary>Spends keys; too few empties his count and fails. Either way the sign goes once he has none left.</summary>
     public bool reduceKey(int reduce)
     {
-        if (!mKeyData.reduce(reduce)) return false;
-        showCostKeyEffect();
+        bool paid = mKeyData.reduce(reduce);
+        if (paid) showCostKeyEffect();
         if (mKeyData.get() <= 0) mTipControl?.close();
-        return true;
+        return paid;
     }
 
     public BaseBasicesData getKeyData() => mKeyData;

@@ -33,11 +33,14 @@ public class IronDoorTests : EngineTest
         else Assert.InRange(hero.Node.Position.Z, 2.5f, 3f - 0.1f - PeopleTemplates.PERSON_RADIUS + 0.02f);
     }
 
-    [Fact]
-    public void An_opponent_who_picked_up_a_key_opens_the_door_with_it()
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]   // too dear: his one key is gone all the same, and so is his key sign
+    public void An_opponent_who_picked_up_a_key_pays_the_door_with_it(int cost, bool opens)
     {
         var scene = new PropScene();
         var door = scene.Place<ModelIronDoor>(DOOR, DoorCell, scene.WallArea);
+        door.mCostKeyCount = cost;
         scene.Place(KEY, new Vector3(2f, 0f, 4f), scene.OtherArea);
         var opponent = (ModelPeopleOpponent)scene.Person(ModelType.PeopleOpponent, new Vector3(2f, 0f, 4.6f), "Opponent");
         scene.Start();
@@ -45,9 +48,11 @@ public class IronDoorTests : EngineTest
 
         PropScene.Seconds(4f);
 
-        Assert.True(door.mIsOpen);
+        Assert.Equal(opens, door.mIsOpen);
         Assert.Equal(0, opponent.getKeyData().get());
-        Assert.InRange(opponent.Node.Position.Z, 1.4f, 1.6f);
+        Assert.False(opponent.mTipControl!.ShowNode!.ActiveSelf);
+        if (opens) Assert.InRange(opponent.Node.Position.Z, 1.4f, 1.6f);
+        else Assert.True(opponent.Node.Position.Z > 3f);
     }
 
     [Fact]
