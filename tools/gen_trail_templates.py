@@ -68,14 +68,13 @@ def emitter(name, picture, start, end, size, rate=12, lifetime=1.4, speed=0.05, 
     return node(name, list(position), components=[{"type": "ParticleSystem", "fields": fields}])
 
 
-# One look per trail id, in the order of the table.
+# One look per trail id, in the order of the table. Alpha blending keeps them readable on light and dark floors alike.
 LOOKS = {
     3001: [emitter("Prints", "Print", "#8A7660D0", "#8A766000", 0.2, rate=7, lifetime=1.6, speed=0)],
-    3002: [emitter("Sparkles", "Star", "#FFE27AFF", "#FFB03A00", 0.16, rate=14, speed=0.3, spread=60, blend="Additive")],
+    3002: [emitter("Sparkles", "Star", "#FFC93CFF", "#FF9A1A00", 0.16, rate=14, speed=0.3, spread=60)],
     3003: [emitter("Bubbles", None, "#9FDBFFC0", "#9FDBFF00", 0.14, rate=10, speed=0.25, gravity=(0, 0.6, 0), position=(0, 0.1, 0))],
     3004: [emitter("Hearts", "Heart", "#FF6FA5FF", "#FF6FA500", 0.18, rate=9, speed=0.35, gravity=(0, 0.3, 0))],
-    3005: [emitter("Embers", None, "#FFB347FF", "#FF3D1A00", 0.12, rate=18, lifetime=0.8, speed=0.5, gravity=(0, 1.2, 0),
-                   blend="Additive")],
+    3005: [emitter("Embers", None, "#FF8A2AFF", "#E0301A00", 0.13, rate=18, lifetime=0.8, speed=0.5, gravity=(0, 1.2, 0))],
     3006: [emitter("Snow", None, "#FFFFFFF0", "#DDEEFF00", 0.1, rate=16, lifetime=1.6, speed=0.6, spread=50,
                    gravity=(0, -0.4, 0), position=(0, 0.5, 0))],
     3007: [emitter("Leaves", "Drop", "#6CC551E0", "#2D7A2E00", 0.15, rate=10, speed=0.3, spread=70, gravity=(0, -0.3, 0),
@@ -85,8 +84,7 @@ LOOKS = {
            emitter("Blue", None, "#4FA3FFE0", "#4FA3FF00", 0.12, rate=8, position=(0.08, 0.03, 0))],
     3009: [emitter("Stars", "Star", "#C77DFFFF", "#5A189A00", 0.2, rate=8, lifetime=1.6, speed=0.1)],
     3010: [emitter("Ink", "Drop", "#23272EE0", "#23272E00", 0.17, rate=8, lifetime=1.8, speed=0)],
-    3011: [emitter("Sparks", None, "#CFFAFFFF", "#4FD8FF00", 0.07, rate=26, lifetime=0.5, speed=1.2, spread=80,
-                   blend="Additive")],
+    3011: [emitter("Sparks", None, "#3FD6FFFF", "#2A7BFF00", 0.09, rate=26, lifetime=0.5, speed=1.2, spread=80)],
     3012: [emitter("ConfettiA", None, "#F72585FF", "#F7258500", 0.09, rate=10, speed=0.9, spread=70, gravity=(0, -2, 0),
                    position=(0, 0.3, 0)),
            emitter("ConfettiB", None, "#4CC9F0FF", "#4CC9F000", 0.09, rate=10, speed=0.9, spread=70, gravity=(0, -2, 0),
