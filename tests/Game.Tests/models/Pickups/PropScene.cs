@@ -5,7 +5,7 @@ namespace Hushvault.Game.Tests;
 
 /// <summary>
 /// A small level for the props: a floor of tiles with their top at y = 0 (cell centres at whole x and z), the model
-/// pool with its parent areas, people as capsules on the people layer, and the level's context pool.
+/// pool with its parent areas, the real people from their templates, and the level's context pool.
 /// </summary>
 public sealed class PropScene
 {
