@@ -196,6 +196,14 @@ def people_clips():
     }
 
 
+def hero_clips():
+    """The people's clips, and the hero's ring at his feet goes with his life: a body on the floor carries no marker."""
+    clips = people_clips()
+    for clip in clips["clips"]:
+        clip["tracks"] = clip["tracks"] + [{"path": "Ring", "active": keys((0, clip["name"] != "Die"))}]
+    return clips
+
+
 def sleeper_clips():
     lying = [-90, 0, 0]
     return {
@@ -218,7 +226,7 @@ def sleeper_clips():
 
 # ---------------------------------------------------------------- people
 
-def body_components(model_type, model_fields, extra=(), kinematic=False):
+def body_components(model_type, model_fields, extra=(), kinematic=False, clips="anim/People"):
     rigid = {"mass": 70, "constraints": "FreezeRotation"}
     if kinematic:
         rigid["isKinematic"] = True
@@ -227,7 +235,7 @@ def body_components(model_type, model_fields, extra=(), kinematic=False):
         {"type": "CapsuleCollider", "fields": CAPSULE},
         {"type": "Rigidbody", "fields": rigid},
         {"type": "ModelCollisionEventControl", "fields": {"mModel": {"ref": "#model"}}},
-        {"type": "Animator", "id": "anim", "fields": {"Clips": {"res": "anim/People"}}},
+        {"type": "Animator", "id": "anim", "fields": {"Clips": {"res": clips}}},
         {"type": "PeopleAnimationControl", "fields": {"mAnimator": {"ref": "#anim"}, "mPeople": {"ref": "#model"}}},
     ] + list(extra)
 
@@ -251,7 +259,7 @@ def hero():
         {"type": "FootPrintControl", "id": "foot", "fields": {"mBindNode": {"ref": "FootAnchor"}}},
         {"type": "SkinReplaceControl", "id": "skin", "fields": {"mGameModelObj": {"ref": "Model"}}},
         {"type": "EasyMoveControl", "fields": {"spd": 3, "mCore": {"ref": "Core"}}},
-    ])
+    ], clips="anim/PeopleHero")
     return document(node("EdtiorModelHero", layer=PEOPLE_LAYER, components=components, children=[
         rig(HERO_LOOK),
         node("Core", [0, 0.35, 0]),
@@ -386,8 +394,8 @@ def effects():
         ], seconds=1),
         "Effects/Common/effect_fireman": effect("effect_fireman", [
             node("Flames", components=[particles(loop=True, duration=1, burst=6, rate=28, lifetime=0.6, startSpeed=0.9,
-                                                 spreadAngle=15, gravity=[0, 1.5, 0], startColor="#FFD24AFF",
-                                                 endColor="#FF3D1A00", startSize=0.2, endSize=0.05, blend="Additive")]),
+                                                 spreadAngle=15, gravity=[0, 1.5, 0], startColor="#FF9A2AFF",
+                                                 endColor="#E0301A00", startSize=0.22, endSize=0.06, blend="Alpha")]),
             node("Smoke", [0, 0.3, 0], components=[particles(loop=True, duration=1, burst=0, rate=6, lifetime=1.2,
                                                               startSpeed=0.6, spreadAngle=20, gravity=[0, 0.4, 0],
                                                               startColor="#55504A90", endColor="#55504A00",
@@ -414,7 +422,7 @@ def effects():
         "Effects/Common/effect_confusion": effect("effect_confusion", [
             # The hero places it at a fixed height; the birds circle a little higher, over his head.
             node("Spin", [0, 0.3, 0], children=[
-                shape("Bird%d" % i, "Sphere", color, [0.2 * x, 0, 0.2 * z], [0.09, 0.09, 0.09], shadows=False, unlit=True)
+                shape("Bird%d" % i, "Sphere", color, [0.22 * x, 0, 0.22 * z], [0.13, 0.13, 0.13], shadows=False, unlit=True)
                 for i, (x, z, color) in enumerate([(1, 0, "#7BE06A"), (-0.5, 0.87, "#C5F06A"), (-0.5, -0.87, "#5FCF8A")])
             ]),
         ], seconds=0, components=[{"type": "Animator", "fields": {"Clips": {"res": "anim/PeopleStun"}}}]),
@@ -440,6 +448,7 @@ def shield_clips():
 
 def main():
     write("anim/People", people_clips())
+    write("anim/PeopleHero", hero_clips())
     write("anim/PeopleSleep", sleeper_clips())
     write("anim/PeopleStun", spin_clips())
     write("anim/PeopleShield", shield_clips())
