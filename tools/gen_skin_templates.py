@@ -1,10 +1,11 @@
 #!/usr/bin/env python3
-"""Writes the hero skin templates named by content/json/SkinConfig.json.
+"""Writes the hero skin templates named by content/json/SkinConfig.json, and their shop icons.
 
 A skin is a look for the people's rig (tools/gen_people_templates.py): the colours of its parts, named as in the
 rig (Body, Head, ArmLMesh, ...), and the accessories on its "Hat" node. The hero's SkinReplaceControl copies the
 parts' mesh and material by name and wears the accessories; the body keeps its size, so collisions never change.
 Every skin differs from every other in colours or accessory. Police uniforms (21xx) are navy with a peaked cap.
+Each icon (the table's "icon", content/<icon>.png) is the look itself seen from the front on its shop page's tile.
 Run from the repository root: python3 tools/gen_skin_templates.py
 """
 import json
@@ -12,7 +13,8 @@ import os
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from gen_people_templates import HAT_Y, ROOT, bandana, cap, document, node, parts, shape  # noqa: E402
+from gen_people_templates import HAT_Y, ROOT, bandana, cap, document, node, parts, rig, shape  # noqa: E402
+from gen_placeholder_png import ICON, POLICE_COLOUR, WAY_COLOURS, Canvas, capsule, ellipse, hexc, mix, paint, polygon, rrect, tile  # noqa: E402,E501
 
 GOLD, WHITE, INK = "#FFD23F", "#FFFFFF", "#23272E"
 
@@ -117,6 +119,55 @@ def template(skin_id, path):
     return document(node(os.path.basename(path), children=pieces + [node("Hat", [0, HAT_Y, 0], children=accessories)]))
 
 
+# ---------------------------------------------------------------- icons
+
+PX = 78.0                 # pixels a metre: the whole figure, hat included, fills the tile
+FEET = (ICON / 2, ICON - 7)
+
+
+def flatten(tree, at=(0.0, 0.0, 0.0), out=None):
+    """Every coloured piece of a node tree with its position in the look (rotations left out: a front view)."""
+    out = [] if out is None else out
+    position = [a + b for a, b in zip(at, tree.get("position", [0, 0, 0]))]
+    for component in tree.get("components", []):
+        if component["type"] == "MeshRenderer":
+            f = component["fields"]
+            out.append((f["mesh"], f["material"]["color"], position, tree.get("scale", [1, 1, 1])))
+    for child in tree.get("children", []):
+        flatten(child, position, out)
+    return out
+
+
+def draw(c, mesh, color, position, scale):
+    x, y = FEET[0] + position[0] * PX, FEET[1] - position[1] * PX
+    w, h = scale[0] * PX, max(scale[1] * PX, 3.0)   # flat pieces (a halo, a brim) stay visible edge-on
+    rgb = hexc(color[:7])
+    if mesh == "Sphere":
+        shape2d = ellipse(x, y, max(w / 2, 1), max(h / 2, 1))
+    elif mesh == "Capsule":
+        r = max(w / 4, 1)
+        shape2d = capsule(x, y - h / 2 + r, x, y + h / 2 - r, r)
+    elif mesh == "Cone":
+        shape2d = polygon([(x - w / 2, y + h / 2), (x + w / 2, y + h / 2), (x, y - h / 2)])
+    else:
+        shape2d = rrect(x - w / 2, y - h / 2, x + w / 2, y + h / 2, min(2.0, w / 2, h / 2))
+    paint(c, shape2d, mix(rgb, (0.14, 0.15, 0.18), 0.35), 1.0)    # a dark rim, as the 3D shading reads
+    paint(c, (lambda px, py, f=shape2d[0]: f(px, py) + 1.2, shape2d[1]), rgb)
+
+
+def icon(skin_id, way):
+    body, legs, head, accessories = SKINS[skin_id]
+    look = {"body": body, "legs": legs}
+    if head:
+        look["head"] = head
+    c = Canvas(ICON, ICON)
+    tile(c, POLICE_COLOUR if way is None else WAY_COLOURS.get(way, WAY_COLOURS["Default"]))
+    pieces = flatten(rig(look, accessories))
+    for mesh, color, position, scale in sorted(pieces, key=lambda p: p[2][2]):   # far pieces first, the face last
+        draw(c, mesh, color, position, scale)
+    return c
+
+
 def main():
     with open(os.path.join(ROOT, "json", "SkinConfig.json"), encoding="utf-8") as f:
         skins = json.load(f)["SkinData"]
@@ -129,7 +180,17 @@ def main():
         with open(out, "w", encoding="utf-8") as f:
             json.dump(template(skin["id"], skin["path"]), f, indent=2)
             f.write("\n")
-    print(f"wrote {len(skins)} skin templates")
+    way_of = {}
+    with open(os.path.join(ROOT, "json", "SkinShopConfig.json"), encoding="utf-8") as f:
+        for page in json.load(f)["data"]:
+            for skin_id in page["skin"]:
+                way_of.setdefault(skin_id, page["type"])
+    for skin in skins:
+        out = os.path.join(ROOT, skin["icon"] + ".png")
+        os.makedirs(os.path.dirname(out), exist_ok=True)
+        with open(out, "wb") as f:
+            f.write(icon(skin["id"], way_of.get(skin["id"])).png())
+    print(f"wrote {len(skins)} skin templates and their icons")
 
 
 if __name__ == "__main__":
