@@ -1,13 +1,12 @@
 #!/usr/bin/env python3
 """Draws the placeholder pictures that the configuration documents name, until the art arrives.
 
-Every "png/..." path found in content/json/*.json becomes content/<path>.png: footprint trails, tool buttons
+Every "png/..." path found in content/json/*.json becomes content/<path>.png: tool buttons
 and the themed HUD images, each kind with its own shape and colours. Standard library only (zlib + struct PNG
 writer); shapes are signed-distance fields with one-pixel anti-aliasing. The output is deterministic.
 
     python3 tools/gen_placeholder_png.py
 """
-import colorsys
 import json
 import math
 import os
@@ -138,25 +137,6 @@ def tile(canvas, color):
 
 # ---------------------------------------------------------------- the kinds of picture
 
-def foot(c, cx, cy, angle, color):
-    ca, sa = math.cos(angle), math.sin(angle)
-
-    def at(dx, dy):
-        return cx + dx * ca - dy * sa, cy + dx * sa + dy * ca
-    paint(c, ellipse(*at(0, 4), 8, 12), color)
-    for dx, dy, r in ((-6, -11, 3.0), (-1.5, -13, 3.2), (3.5, -12, 2.9), (7, -9, 2.5)):
-        paint(c, circle(*at(dx, dy), r), color)
-
-
-def footprint_icon(index, count):
-    c = Canvas(ICON, ICON)
-    color = colorsys.hsv_to_rgb(index / max(count, 1), 0.65, 0.9)
-    tile(c, mix(color, WHITE, 0.72))
-    foot(c, 36, 60, -0.25, mix(color, INK, 0.15))
-    foot(c, 60, 36, 0.25, color)
-    return c
-
-
 def equipment_icon(kind):
     c = Canvas(ICON, ICON)
     if kind == "Gun":
@@ -255,12 +235,11 @@ def main():
     for path in sorted(paths):
         parts = path.split("/")
         number = parts[-1].rsplit("_", 1)[-1]
-        if parts[1] == "skin" and number.isdigit() and int(number) in skins:
-            continue   # drawn from the looks themselves by gen_skin_templates.py
+        if (parts[1] == "skin" and number.isdigit() and int(number) in skins
+                or parts[1] == "footprint" and number.isdigit() and int(number) in trails):
+            continue   # drawn from the looks themselves by gen_skin_templates.py and gen_trail_templates.py
         written += 1
-        if parts[1] == "footprint" and number.isdigit() and int(number) in trails:
-            picture = footprint_icon(trails.index(int(number)), len(trails))
-        elif parts[1] == "equipment":
+        if parts[1] == "equipment":
             picture = equipment_icon(parts[-1])
         elif parts[1] == "theme" and len(parts) == 4:
             picture = theme_image(parts[2], parts[3])

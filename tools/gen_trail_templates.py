@@ -3,7 +3,8 @@
 
 A trail follows the hero's foot anchor (FootPrintFollow) and lays particles in world space, so they stay where he
 walked and fade. Each trail has its own look: the particle picture (prints, hearts, stars, drops), colours, size,
-drift and spread. The particle pictures go to content/png/footprint/part. Deterministic.
+drift and spread. The particle pictures go to content/png/footprint/part, and each trail's shop icon (the table's
+"icon") shows its own marks. Deterministic.
 
     python3 tools/gen_trail_templates.py
 """
@@ -13,48 +14,58 @@ import os
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from gen_placeholder_png import CONTENT, Canvas, circle, ellipse, paint, polygon  # noqa: E402
+from gen_placeholder_png import CONTENT, ICON, INK, Canvas, circle, ellipse, hexc, mix, paint, polygon, tile  # noqa: E402
 from gen_people_templates import document, node  # noqa: E402
 
 WHITE = (1.0, 1.0, 1.0)
 PART = "png/footprint/part/"
 
 
-def picture_print():
-    c = Canvas(64, 64)
-    paint(c, ellipse(32, 38, 13, 20), WHITE)
-    for i, (x, y, r) in enumerate([(20, 14, 5), (28, 10, 5.5), (37, 10, 5), (45, 14, 4.5)]):
-        paint(c, circle(x, y, r), WHITE)
-    return c
+# The particle shapes, drawn at (cx, cy) in a box of `size` pixels: for the particle pictures and the shop icons.
+def mark_print(c, cx, cy, size, color, alpha=1.0):
+    k = size / 64
+    paint(c, ellipse(cx, cy + 6 * k, 13 * k, 20 * k), color, alpha)
+    for x, y, r in [(-12, -18, 5), (-4, -22, 5.5), (5, -22, 5), (13, -18, 4.5)]:
+        paint(c, circle(cx + x * k, cy + y * k, r * k), color, alpha)
 
 
-def picture_heart():
-    c = Canvas(64, 64)
-    paint(c, circle(22, 24, 14), WHITE)
-    paint(c, circle(42, 24, 14), WHITE)
-    paint(c, polygon([(9, 30), (55, 30), (32, 56)]), WHITE)
-    return c
+def mark_heart(c, cx, cy, size, color, alpha=1.0):
+    k = size / 64
+    paint(c, circle(cx - 10 * k, cy - 8 * k, 14 * k), color, alpha)
+    paint(c, circle(cx + 10 * k, cy - 8 * k, 14 * k), color, alpha)
+    paint(c, polygon([(cx - 23 * k, cy - 2 * k), (cx + 23 * k, cy - 2 * k), (cx, cy + 24 * k)]), color, alpha)
 
 
-def picture_star():
-    c = Canvas(64, 64)
+def mark_star(c, cx, cy, size, color, alpha=1.0):
+    k = size / 64
     pts = []
     for i in range(10):
-        r = 29 if i % 2 == 0 else 12
+        r = (29 if i % 2 == 0 else 12) * k
         a = -math.pi / 2 + i * math.pi / 5
-        pts.append((32 + r * math.cos(a), 34 + r * math.sin(a)))
-    paint(c, polygon(pts), WHITE)
-    return c
+        pts.append((cx + r * math.cos(a), cy + 2 * k + r * math.sin(a)))
+    paint(c, polygon(pts), color, alpha)
 
 
-def picture_drop():
+def mark_drop(c, cx, cy, size, color, alpha=1.0):
+    k = size / 64
+    paint(c, circle(cx, cy + 8 * k, 17 * k), color, alpha)
+    paint(c, polygon([(cx - 15 * k, cy + 2 * k), (cx + 15 * k, cy + 2 * k), (cx, cy - 26 * k)]), color, alpha)
+
+
+def mark_dot(c, cx, cy, size, color, alpha=1.0):
+    paint(c, circle(cx, cy, size * 0.3), color, alpha)
+
+
+MARKS = {"Print": mark_print, "Heart": mark_heart, "Star": mark_star, "Drop": mark_drop, None: mark_dot}
+
+
+def particle_picture(mark):
     c = Canvas(64, 64)
-    paint(c, circle(32, 40, 17), WHITE)
-    paint(c, polygon([(17, 34), (47, 34), (32, 6)]), WHITE)
+    mark(c, 32, 32, 64, WHITE)
     return c
 
 
-PICTURES = {"Print": picture_print, "Heart": picture_heart, "Star": picture_star, "Drop": picture_drop}
+PICTURES = [name for name in MARKS if name]
 
 
 def emitter(name, picture, start, end, size, rate=12, lifetime=1.4, speed=0.05, spread=25, gravity=(0, 0, 0),
@@ -94,6 +105,25 @@ LOOKS = {
 }
 
 
+def icon(emitters):
+    """The shop's picture of a trail: its marks along a winding walk, the newest bright, the oldest faded, on a tile
+    tinted by the trail's colour."""
+    looks = [(e["components"][0]["fields"].get("texture", "").rsplit("/", 1)[-1] or None,
+              hexc(e["components"][0]["fields"]["startColor"][:7])) for e in emitters]
+    c = Canvas(ICON, ICON)
+    first = looks[0][1]
+    pale = sum(first) / 3 > 0.85   # snow and other white marks need a darker tile to show
+    tile(c, hexc("#8FA9C6") if pale else mix(first, WHITE, 0.75))
+    steps = 6
+    for i in range(steps):
+        t = i / (steps - 1)
+        x = 22 + 52 * t + 9 * math.sin(t * math.pi * 2)
+        y = 76 - 54 * t
+        name, color = looks[i % len(looks)]
+        MARKS[name](c, x, y, 22 if name else 30, mix(color, INK, 0.15), 0.35 + 0.65 * t)
+    return c
+
+
 def main():
     with open(os.path.join(CONTENT, "json", "FootPrintConfig.json"), encoding="utf-8") as f:
         trails = json.load(f)["FootPrintData"]
@@ -109,10 +139,15 @@ def main():
             f.write("\n")
     folder = os.path.join(CONTENT, PART)
     os.makedirs(folder, exist_ok=True)
-    for name, draw in PICTURES.items():
+    for name in PICTURES:
         with open(os.path.join(folder, name + ".png"), "wb") as f:
-            f.write(draw().png())
-    print("wrote %d trails and %d particle pictures" % (len(trails), len(PICTURES)))
+            f.write(particle_picture(MARKS[name]).png())
+    for trail in trails:
+        out = os.path.join(CONTENT, trail["icon"] + ".png")
+        os.makedirs(os.path.dirname(out), exist_ok=True)
+        with open(out, "wb") as f:
+            f.write(icon(LOOKS[trail["id"]]).png())
+    print("wrote %d trails with their icons and %d particle pictures" % (len(trails), len(PICTURES)))
 
 
 if __name__ == "__main__":
