@@ -26,6 +26,8 @@ public class FieldOfVisionRenderer : Behaviour
     /// <summary>One fan cell per started 18° of the cone.</summary>
     public const float CELL_DEGREES = 18f;
     public const float MAX_ANGLE = 179.999f;
+    /// <summary>The fan floats this far over the floor, above the floor tiles' own faces.</summary>
+    public const float FLOOR_LIFT = 0.03f;
 
     public float m_Angle = 90f;
     public SphereCollider? mCollider;
@@ -146,10 +148,15 @@ public class FieldOfVisionRenderer : Behaviour
             && Resources.Load<ShaderAsset>(m_DepthRenderShader) is not null;
     }
 
-    /// <summary>The fan in the node's x–z plane, forward +z: one centre vertex, two rim vertices of its own per cell.</summary>
+    /// <summary>
+    /// The fan in the node's x–z plane, forward +z: one centre vertex, two rim vertices of its own per cell. It lies on
+    /// the floor under the node (the eye sits above the person's feet, where his node is), so that seen from above at
+    /// an angle the cone covers the tiles it watches rather than floating over them.
+    /// </summary>
     public void RefreshMesh()
     {
         float a = Math.Clamp(m_Angle, 0f, MAX_ANGLE);
+        float y = FLOOR_LIFT - Node.LocalPosition.Y;
         int cells = (int)MathF.Ceiling(a / CELL_DEGREES);
         m_Mesh ??= new Mesh();
         if (cells != m_CellCount)
@@ -160,14 +167,14 @@ public class FieldOfVisionRenderer : Behaviour
             m_UVList.Clear();
             m_ColorList.Clear();
         }
-        setVertex(0, Vector3.Zero, new Vector2(0.5f, 0.5f));
+        setVertex(0, new Vector3(0f, y, 0f), new Vector2(0.5f, 0.5f));
         for (int j = 0; j < cells; j++)
         {
             float t0 = (90f - a / 2f + a / cells * j) * MathF.PI / 180f;
             float t1 = (90f - a / 2f + a / cells * (j + 1)) * MathF.PI / 180f;
-            setVertex(2 * j + 1, new Vector3(MathF.Cos(t0) * m_Radius, 0f, MathF.Sin(t0) * m_Radius),
+            setVertex(2 * j + 1, new Vector3(MathF.Cos(t0) * m_Radius, y, MathF.Sin(t0) * m_Radius),
                       new Vector2(MathF.Cos(t0) * 0.5f + 0.5f, MathF.Sin(t0) * 0.5f + 0.5f));
-            setVertex(2 * j + 2, new Vector3(MathF.Cos(t1) * m_Radius, 0f, MathF.Sin(t1) * m_Radius),
+            setVertex(2 * j + 2, new Vector3(MathF.Cos(t1) * m_Radius, y, MathF.Sin(t1) * m_Radius),
                       new Vector2(MathF.Cos(t1) * 0.5f + 0.5f, MathF.Sin(t1) * 0.5f + 0.5f));
             m_Indexes[3 * j] = 0;
             m_Indexes[3 * j + 1] = 2 * j + 2;
