@@ -44,7 +44,14 @@ public static class JsonText
             catch (JsonException) { }   // not JSON, or a repeated key: the careful path below says where
         }
         var repaired = Repair(utf8.Span, file, errors);
-        return repaired is null ? null : JsonDocument.Parse(repaired, DocumentOptions);
+        if (repaired is null) return null;
+        try { return JsonDocument.Parse(repaired, DocumentOptions); }
+        catch (JsonException e)
+        {
+            // The repair writes only what it read back as good JSON; this is the last guard, not a path taken.
+            errors.Add(new JsonError(file, "$", $"not valid JSON: {e.Message}"));
+            return null;
+        }
     }
 
     /// <summary>Reads JSON text already decoded (tests, generated documents).</summary>

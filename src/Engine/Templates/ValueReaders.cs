@@ -211,8 +211,9 @@ internal static class ValueReaders
     static bool ReadEnum(JsonElement v, Type t, JsonPath at, IValueContext context, out object? result)
     {
         result = null;
-        // Names only: Enum.TryParse would also take "3" or "-1".
-        if (v.ValueKind == JsonValueKind.String && v.GetString() is { Length: > 0 } name && !char.IsDigit(name[0]) && name[0] != '-'
+        // Names only: Enum.TryParse would also take "3" or "-1", and "A, B" even where only flags may be combined.
+        if (v.ValueKind == JsonValueKind.String && v.GetString() is { Length: > 0 } name && (char.IsLetter(name[0]) || name[0] == '_')
+            && (!name.Contains(',') || t.IsDefined(typeof(FlagsAttribute), inherit: false))
             && Enum.TryParse(t, name, ignoreCase: true, out result))
             return true;
         return Fail(context, at, $"must be one of {string.Join(", ", Enum.GetNames(t))}");

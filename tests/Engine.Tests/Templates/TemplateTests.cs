@@ -99,6 +99,7 @@ public class TemplateTests : EngineTest
     [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mNope": 1 } } ] }""", "$.root.components[0].fields.mNope", "unknown field \"mNope\"")]
     [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mTarget": { "ref": "Missing/Node" } } } ] }""", "$.root.components[0].fields.mTarget", "no node at \"Missing/Node\"")]
     [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mMood": "Angry" } } ] }""", "$.root.components[0].fields.mMood", "must be one of Calm, Alert")]
+    [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mMood": "Calm, Alert" } } ] }""", "$.root.components[0].fields.mMood", "must be one of Calm, Alert")]
     [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mCount": "seven" } } ] }""", "$.root.components[0].fields.mCount", "must be a number")]
     [InlineData("""{ "children": [ { "name": "A" }, { "template": "fx/Nowhere" } ] }""", "$.root.children[1].template", "no template \"fx/Nowhere\"")]
     [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mOnClick": [ { "ref": "", "method": "fly" } ] } } ] }""", "$.root.components[0].fields.mOnClick[0].method", "no parameterless method \"fly\"")]
