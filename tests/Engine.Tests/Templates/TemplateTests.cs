@@ -216,5 +216,8 @@ public class TemplateTests : EngineTest
         Assert.Equal("no such template", Assert.Single(Templates.Validate("broken/None")).Message);
         content.Template("broken/Dup", """{ "name": "A", "name": "B" }""");
         Assert.Equal("$.root.name", Assert.Single(Templates.Validate("broken/Dup")).JsonPath);
+        content.Template("broken/Twice", """{ "children": [ { "template": "broken/Dup" }, { "template": "broken/Dup" } ] }""");
+        var nested = Assert.Single(Templates.Validate("broken/Twice"));   // once, for the file it is in
+        Assert.Equal(("broken/Dup", "$.root.name"), (nested.File, nested.JsonPath));
     }
 }
