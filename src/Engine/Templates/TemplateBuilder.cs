@@ -73,7 +73,7 @@ internal sealed class TemplateBuilder : IValueContext
     {
         if (nesting.Contains(template.Path))
         {
-            errors.Add(new JsonError(template.Path, at.ToString(), $"template \"{template.Path}\" includes itself"));
+            Error(at.Child("template"), $"template \"{template.Path}\" includes itself");   // only ever nested, so in a scope
             return null;
         }
         // Building, they were logged when the file was read; validating, they are part of the answer, once per file.
