@@ -142,23 +142,24 @@ public class TemplateTests : EngineTest
     }
 
     // Damage to the text itself: reported when the file is read, with its JSON path; the rest of the tree builds.
-    public static TheoryData<byte[], string, string> DamagedText => new()
+    // A damaged name is left out, so the node keeps the default one; a repeated key keeps the first.
+    public static TheoryData<byte[], string, string, string> DamagedText => new()
     {
-        { [.. "{ \"name\": \"Box\", \"children\": [ { \"name\": \""u8, 0xC3, .. "\" }, { \"name\": \"B\" } ] }"u8], "$.root.children[0].name", "text that is not valid" },
-        { "{ \"name\": \"Box\", \"children\": [ { \"name\": \"\\uD800\" }, { \"name\": \"B\" } ] }"u8.ToArray(), "$.root.children[0].name", "text that is not valid" },
-        { "{ \"name\": \"Box\", \"children\": [ { \"name\": \"A\", \"name\": \"X\" }, { \"name\": \"B\" } ] }"u8.ToArray(), "$.root.children[0].name", "key \"name\" appears twice" },
+        { [.. "{ \"name\": \"Box\", \"children\": [ { \"name\": \""u8, 0xC3, .. "\" }, { \"name\": \"B\" } ] }"u8], "$.root.children[0].name", "text that is not valid", "Node" },
+        { "{ \"name\": \"Box\", \"children\": [ { \"name\": \"\\uD800\" }, { \"name\": \"B\" } ] }"u8.ToArray(), "$.root.children[0].name", "text that is not valid", "Node" },
+        { "{ \"name\": \"Box\", \"children\": [ { \"name\": \"A\", \"name\": \"X\" }, { \"name\": \"B\" } ] }"u8.ToArray(), "$.root.children[0].name", "key \"name\" appears twice", "A" },
     };
 
     [Theory]
     [MemberData(nameof(DamagedText))]
-    public void Damaged_text_is_a_line_with_its_path_and_the_rest_of_the_tree_builds(byte[] root, string path, string message)
+    public void Damaged_text_is_a_line_with_its_path_and_the_rest_of_the_tree_builds(byte[] root, string path, string message, string firstName)
     {
         content.Write("broken/Text.json", "");
         File.WriteAllBytes(Path.Combine(content.Root, "broken/Text.json"), [.. "{ \"format\": \"hushvault-template/1\", \"root\": "u8, .. root, .. " }"u8]);
 
         var node = Templates.Instantiate("broken/Text");
 
-        Assert.Equal("B", node!.Children[1].Name);
+        Assert.Equal([firstName, "B"], node!.Children.Select(c => c.Name));
         Assert.True(LogLines.Contains(LogLevel.Error, $"Template error in broken/Text at {path}: {message}"));
     }
 
