@@ -85,14 +85,13 @@ public sealed class ContentChecker
     /// <summary>Validates the template without building it, reporting every error with the file it lies in; levels are then built for their rules.</summary>
     void CheckTemplate(string text, string resourcePath, string label)
     {
-        if (!Template.TryParse(text, resourcePath, out var template, out var error))
-        {
-            Add(label, error!.JsonPath, error.Message);
-            return;
-        }
-        var errors = Templates.Validate(template!);
+        var textErrors = new List<JsonError>();
+        var template = Template.Parse(System.Text.Encoding.UTF8.GetBytes(text), resourcePath, textErrors);
+        foreach (var e in textErrors) Add(label, e.JsonPath, e.Message);
+        if (template is null) return;
+        var errors = Templates.Validate(template);
         foreach (var e in errors) Add(paths.Label(Path.Combine(paths.Content, e.File + ".json")), e.JsonPath, e.Message);
-        if (resourcePath.StartsWith(GameLoad.MapNormalLevelPath + "/", StringComparison.Ordinal)) CheckLevel(template!, label);
+        if (resourcePath.StartsWith(GameLoad.MapNormalLevelPath + "/", StringComparison.Ordinal)) CheckLevel(template, label);
     }
 
     void CheckLevel(Template template, string label)
