@@ -87,6 +87,8 @@ public class LevelBuilderTests : EngineTest
 
     [Theory]
     [InlineData("{ \"width\": 3 ", "levels/Level_9.tmj: $ (line 1): not valid JSON")]
+    [InlineData("{ \"width\": 100000, \"height\": 100000, \"tilewidth\": 64, \"tileheight\": 64, \"layers\": [ { \"name\": \"floor\", \"data\": [28] } ] }",
+        "levels/Level_9.tmj: $.width: missing or not a whole number from 1 to 1024")]
     [InlineData(null, "levels/Level_9.tmj: $.layers[0].data[4]: tile id 14 (column 1, row 1) is not a tile of the floor layer", "28, 28, 28, 28, 14, 28")]
     [InlineData(null, "levels/Level_9.tmj: $.layers[1].data: holds 5 tile ids where the map's 3 x 2 needs 6", "28, 28, 28, 28, 28, 28", "0, 0, 0, 0, 0")]
     [InlineData(null, "levels/Level_9.tmj: $.layers[3].objects[0]: object 1 (Ghost): unknown object type \"Ghost\"", null, null, "{ \"id\": 1, \"type\": \"Ghost\", \"x\": 10, \"y\": 10 }")]
@@ -98,6 +100,29 @@ public class LevelBuilderTests : EngineTest
     {
         var (_, lines) = Build(text ?? Map(floor ?? "28, 28, 28, 28, 28, 28", wall ?? "0, 0, 0, 0, 0, 0", objects: objects ?? ""));
         Assert.Contains(lines, l => l.StartsWith(line, StringComparison.Ordinal));
+    }
+
+    /// <summary>Damaged copies of a shipped map: cut short, values of the wrong kind, lists turned into objects.</summary>
+    [Fact]
+    public void A_damaged_map_never_stops_the_build()
+    {
+        var repo = Paths.Discover(AppContext.BaseDirectory)!;
+        var text = System.IO.File.ReadAllText(Path.Combine(repo.Levels, "Level_3.tmj"));
+        var random = new Random(7);
+        var copies = new List<string>();
+        for (int i = 0; i < 40; i++) copies.Add(text[..random.Next(text.Length)]);
+        foreach (var (from, to) in new[] { ("28", "\"x\""), ("[", "{"), ("\"x\"", "\"y\""), ("64", "0"), ("\"properties\"", "\"properties\": 1, \"p\""), ("\"value\"", "\"v\""), ("true", "null") })
+        {
+            int at = -1;
+            for (int k = 0; k < 8 && (at = text.IndexOf(from, at + 1, StringComparison.Ordinal)) >= 0; k++)
+                copies.Add(text[..at] + to + text[(at + from.Length)..]);
+        }
+        foreach (var copy in copies)
+        {
+            var (template, problems) = LevelBuilder.Build(copy, File, "Level_9");
+            Assert.True(template is not null || problems.Count > 0);
+            Assert.All(problems, p => Assert.StartsWith(File + ": $", p.ToString()));
+        }
     }
 
     [Fact]
