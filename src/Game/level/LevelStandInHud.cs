@@ -38,7 +38,7 @@ public class LevelStandInHud : ContextBehaviour, IGameUi
 
     public void gameOver()
     {
-        showResult("Caught!");
+        showResult("Try again");
         restartSoon();
     }
 
