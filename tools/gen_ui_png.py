@@ -372,6 +372,11 @@ def burst():
         pts = [(128, 128), (128 + 130 * math.cos(a - da), 128 + 130 * math.sin(a - da)),
                (128 + 130 * math.cos(a + da), 128 + 130 * math.sin(a + da))]
         paint(c, polygon(pts), WHITE, 0.35)
+    # The rays fade out before the picture's edge, so no square shows around them.
+    for y in range(c.h):
+        for x in range(c.w):
+            d = math.hypot(x + 0.5 - 128, y + 0.5 - 128) / 126.0
+            c.px[y * c.w + x][3] *= max(0.0, 1.0 - d * d)
     return c
 
 

@@ -49,8 +49,15 @@ public abstract class BaseScene : Behaviour
 
     LayerBase? push(Node? copy, int z)
     {
-        var layer = copy?.GetComponent<LayerBase>();
-        if (copy is null || layer is null) return null;
+        if (copy is null) return null;
+        var layer = copy.GetComponent<LayerBase>();
+        if (layer is null)
+        {
+            // Outside the stack nothing would ever close it, and it would cover the screen.
+            Log.Error("Scene insertLayer: " + copy.Name + " has no layer component; it is not shown");
+            Destroy(copy);
+            return null;
+        }
         if (layer.isLayer()) hideBottom();
         copy.SiblingIndex = z;
         mLayerList.Add(layer);
