@@ -364,11 +364,14 @@ def pill(name, size, pos, anchor, children, color="#131B2CD9", pivot=None):
                 children=children)
 
 
-def round_button(name, sprite, color, pos, anchor, on_click, size=120, image_name=None):
-    """A square-ish button; image_name gives the icon node its own name for the theme to re-skin."""
-    return node(name, rect(size=(size, size), pos=pos, anchor=anchor, pivot=anchor), image("Button", color, sliced=True, raycast=True),
+def themed_button(name, picture, pos, anchor, on_click, image_name):
+    """A HUD button drawn by the colour theme: the theme's picture (a whole button, 96 px) enlarged to 120 units."""
+    return node(name, rect(size=(120, 120), pos=pos, anchor=anchor, pivot=anchor),
+                {"type": "Image", "fields": {"color": "#FFFFFF00", "raycastTarget": True}},
                 {"type": "Button", "fields": {"pressedColor": "#C8C8C8", "onClick": calls(*on_click)}},
-                children=[icon(image_name or "Icon", sprite, int(size * 0.5), pos=(0, 4))])
+                children=[node(image_name, rect(size=(96, 96)),
+                               {"type": "Image", "fields": {"sprite": {"res": "png/theme/Blue/" + picture},
+                                                            "raycastTarget": False}}, scale=1.25)])
 
 
 def menu_button(name, sprite, color, key, pos, on_click):
@@ -403,7 +406,7 @@ def hud():
     gold["components"].append({"type": "GoldControl", "fields": {"mTxtGoldNum": {"ref": "@Gold/Amount"}}})
     every = node("EveryArea", fill_parent(), children=[
         level, gold,
-        round_button("ButtonSetting", "IconGear", BLUE, (-40, -40), (1, 1), [], image_name="SetImage")])
+        themed_button("ButtonSetting", "ButtonSet", (-40, -40), (1, 1), [], "SetImage")])
     public = node("PublicArea", fill_parent(), children=[
         strip,
         pill("Hint", (820, 90), (0, 700), (0.5, 0), children=[
@@ -416,8 +419,7 @@ def hud():
         menu_button("ButtonMap", "IconMap", GREEN, 205, (340, 150), [(ui, "onClickChoiceLevel")]),
     ])
     game = node("GameArea", fill_parent(), children=[
-        round_button("ButtonRestart", "IconRetry", GREY, (40, -170), (0, 1), [(ui, "onClickBack")], size=110,
-                     image_name="BackImage"),
+        themed_button("ButtonRestart", "ButtonBack", (40, -170), (0, 1), [(ui, "onClickBack")], "BackImage"),
         # The level's equipment strip goes here.
         node("EquipmentArea", rect(size=(0, 240), pos=(0, 40), anchor=(0, 0), anchor_max=(1, 0), pivot=(0.5, 0))),
     ])

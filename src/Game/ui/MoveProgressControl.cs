@@ -29,16 +29,20 @@ public sealed class MoveProgressControl : Behaviour
         InvokeRepeating(step, 0f, TICK);
     }
 
+    /// <summary>A repeating call runs at most once a frame, so a long frame takes the 0.01 s steps it owes.</summary>
     void step()
     {
-        if (mSlider is null) return;
-        if (Math.Abs(mSlider.Value - mTargetProgress) <= CLOSE_ENOUGH)
+        int owed = Math.Max(1, (int)(Time.DeltaTime / TICK));
+        for (int i = 0; i < owed && mSlider is not null; i++)
         {
-            mSlider.Value = mTargetProgress;
-            CancelInvoke(step);
-            mEndEvemt.Invoke();
-            return;
+            if (Math.Abs(mSlider.Value - mTargetProgress) <= CLOSE_ENOUGH)
+            {
+                mSlider.Value = mTargetProgress;
+                CancelInvoke(step);
+                mEndEvemt.Invoke();
+                return;
+            }
+            mSlider.Value = (float)(mSlider.Value + mMoveKey);
         }
-        mSlider.Value = (float)(mSlider.Value + mMoveKey);
     }
 }
