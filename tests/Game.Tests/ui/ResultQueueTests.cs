@@ -112,4 +112,36 @@ public sealed class ResultQueueTests : HudScene
         Assert.Equal(0f, GameDataManager.Instance.getSkinProgress());
         Assert.Equal(4, restarts);
     }
+
+    [Fact]
+    public void The_back_key_on_the_skin_offer_declines_the_skin_and_starts_the_bar_again()
+    {
+        GameDataManager.Instance.addSkinProgaress(1f);
+        var offer = Assert.IsType<LayerAwardSkin>(hud.insertAwardSkin());
+        TestEngine.Frames(1);
+
+        scene.onKeyDown();
+        TestEngine.Frames(1);
+
+        Assert.True(GameShopManager.Instance.getShopSkinDataById(offer.mAwardSkinID)!.isReject);
+        Assert.Equal(0f, GameDataManager.Instance.getSkinProgress());
+        Assert.Empty(scene.mLayerList);
+        Assert.Equal(1, restarts);
+    }
+
+    [Fact]
+    public void On_an_older_level_the_lose_layer_offers_no_skip()
+    {
+        DebugConfig.isCloseLocalAds = true;
+        GameLevelManager.Instance.getLockLevelData().set(3);
+        GameLevelManager.Instance.setNowLevel(1);
+
+        hud.delayTimeShowUi();
+        TestEngine.Frames(1);
+
+        Assert.False(top!.Node.Find("Panel/ButtonStep")!.ActiveSelf);
+        Assert.False(LogLines.Contains("20003|loseexposure|LayerShow"));
+        click("Panel/ButtonReplay");
+        Assert.Equal(1, GameLevelManager.Instance.getNowLevel());
+    }
 }
