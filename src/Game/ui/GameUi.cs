@@ -9,6 +9,8 @@ namespace Hushvault.Game;
 /// </summary>
 public sealed class GameUi : ContextBehaviour, IModelGameUi
 {
+    /// <summary>The HUD's template, which the level controller instantiates.</summary>
+    public const string TEMPLATE_PATH = "ui/hud/GameUi";
     public const float LATE_START_DELAY = 0.1f;
     public const float GAME_OVER_DELAY = 1f;
     public const int BOOK_POINT_LEVEL_END = 10001;

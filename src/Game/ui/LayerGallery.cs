@@ -8,7 +8,6 @@ namespace Hushvault.Game;
 public sealed class LayerGallery : BaseScene
 {
     public const string SCENE_NAME = "LayerGallery";
-    public const string HUD_PATH = "ui/hud/GameUi";
 
     public float mStepTime = 3f;
     public GameUi? mGameUi;
@@ -22,7 +21,7 @@ public sealed class LayerGallery : BaseScene
         GameStart.init();
         GameStart.start();
         init(SceneType.GameScene);
-        if (mUiCanvas is not null && Templates.Instantiate(HUD_PATH, mUiCanvas)?.GetComponent<GameUi>() is { } hud)
+        if (mUiCanvas is not null && Templates.Instantiate(GameUi.TEMPLATE_PATH, mUiCanvas)?.GetComponent<GameUi>() is { } hud)
         {
             mGameUi = hud;
             hud.init(new ContextPool(SCENE_NAME));

@@ -27,7 +27,7 @@ public abstract class HudScene : EngineTest
         scene.mUiCanvas.SetParent(root);
         scene.init(SceneType.GameScene);
         var content = new ContextPool("Level");
-        hud = Templates.Instantiate(LayerGallery.HUD_PATH, scene.mUiCanvas)!.GetComponent<GameUi>()!;
+        hud = Templates.Instantiate(GameUi.TEMPLATE_PATH, scene.mUiCanvas)!.GetComponent<GameUi>()!;
         hud.init(content);
         pool = new Node("Level").AddComponent<ModelPool>();
         content.insert(pool);

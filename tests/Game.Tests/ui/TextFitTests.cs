@@ -72,6 +72,7 @@ public sealed class TextFitTests : HudScene
         var lines = text.Lines;
         var name = text.Node.PathFrom(text.Node.Root) + " \"" + text.Value + "\"";
         float lineHeight = UiText.Measurer.LineHeight(text.UsedFontSize) * text.LineSpacing;
+        if (text.Value == MultiLanguageManager.NOT_FOUND_TEXT) yield return name + " names a text the language file lacks";
         if (lines.Any(l => l.Width > box.X + 0.5f)) yield return name + " is wider than its box";
         else if (lines.Count * lineHeight > box.Y + 0.5f
                  || string.Concat(lines.Select(l => l.Text)).Count(c => !char.IsWhiteSpace(c)) < text.Value.Count(c => !char.IsWhiteSpace(c)))
