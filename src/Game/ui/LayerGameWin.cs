@@ -37,7 +37,7 @@ public sealed class LayerGameWin : LayerBase
 
         var video = ConfigManager.Instance.getVideoAwardConfig();
         int gold = video.getGameWinAwardVideo().num;
-        if (mTextAwardGold is not null) mTextAwardGold.Value = "+" + GameTool.getCutNum(gold);
+        RewardCountUp.show(mTextAwardGold, gold, "+", this);
         if (mTextVideoAwardGold is not null) mTextVideoAwardGold.Value = "X" + video.getGameWinVideoTimes().ToString(CultureInfo.InvariantCulture);
         GameCenter.Instance.addItem(ItemType.Gold, gold);
         SoundManager.Instance.playEffect(VICTORY_SOUND);
@@ -95,5 +95,9 @@ public sealed class LayerGameWin : LayerBase
         return true;
     }
 
-    protected override void OnDestroy() => sendClose();
+    protected override void OnDestroy()
+    {
+        Tweens.Kill(this);
+        sendClose();
+    }
 }

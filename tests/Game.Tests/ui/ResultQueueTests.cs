@@ -71,7 +71,8 @@ public sealed class ResultQueueTests : HudScene
 
         hud.gameWin();
         TestEngine.Frames(1);
-        Assert.Equal(paid, gold);
+        Assert.Equal(paid, gold);   // paid at once; the amount on screen counts up to it
+        TestEngine.Seconds(RewardCountUp.TIME + 0.1f);
         Assert.Equal("+" + paid, top!.Node.Find("Panel/Award/Gold/Amount")!.GetComponent<Text>()!.Value);
         Assert.Equal("25%", top.Node.Find("Panel/ProgressArea/Percent")!.GetComponent<Text>()!.Value);
 

@@ -49,7 +49,7 @@ public sealed class TextFitTests : HudScene
         var copy = Templates.Instantiate(path, scene.mUiCanvas);
         if (copy is null) return new[] { "does not build" };
         fillIn(copy);
-        TestEngine.Frames(2);   // starts run and fill in their texts
+        TestEngine.Seconds(RewardCountUp.TIME + 0.1f);   // starts fill in their texts; amounts finish counting
         Canvas.ForceUpdateCanvases();
         var found = copy.GetComponentsInChildren<Text>().Where(t => t.Value.Length > 0).SelectMany(check).ToList();
         EngineObject.Destroy(copy);
