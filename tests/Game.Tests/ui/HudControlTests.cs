@@ -98,4 +98,42 @@ public sealed class HudControlTests : HudScene
         Messenger.Broadcast(GameCommonEvent.EVENT_VIDEO_SUCCESS, button.getVideoKey());
         Assert.True(gold > goldBefore);
     }
+
+    sealed class KeyHolder : Behaviour, IModelKeyHolder
+    {
+        public int given;
+        public void giveKey() => given++;
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]   // gone while the video played: nothing to hand over
+    public void The_key_offer_hands_the_key_over_after_the_video_while_its_holder_is_there(bool holderGone, int keysGiven)
+    {
+        DebugConfig.isCloseLocalAds = true;
+        var holder = new Node("Opponent").AddComponent<KeyHolder>();
+        hud.insertLayerGetKey(holder);
+        TestEngine.Frames(1);
+        click("Panel/ButtonVideo");
+        if (holderGone) EngineObject.Destroy(holder.Node);
+        TestEngine.Seconds(TimedAdPresenter.ANSWER_DELAY + 0.1f);
+
+        Assert.Equal(keysGiven, holder.given);
+        Assert.Empty(scene.mLayerList);
+    }
+
+    [Fact]
+    public void Keeping_the_lent_trail_by_video_owns_it_and_puts_it_on()
+    {
+        DebugConfig.isCloseLocalAds = true;
+        pool.setApplyFootPrintID(3002);
+        hud.gameWin();
+        TestEngine.Frames(1);
+        click("Panel/ButtonVideo");
+        TestEngine.Seconds(TimedAdPresenter.ANSWER_DELAY + 0.1f);
+
+        Assert.True(GameShopManager.Instance.getFootPrintDataByID(3002)!.isLock());
+        Assert.Equal(3002, GameShopManager.Instance.getUseFootPrintID());
+        Assert.IsType<LayerGameWin>(top);
+    }
 }
