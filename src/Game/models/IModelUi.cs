@@ -8,6 +8,13 @@ public interface IModelGameUi
 {
     void insertUseOriDrum(ModelOriDrum drum);
     void insertUnLockSpecial(ModelBlindBox box);
+    void insertLayerGetKey(IModelKeyHolder people);
+}
+
+/// <summary>An opponent who carries keys: the key offer makes him hand one over.</summary>
+public interface IModelKeyHolder
+{
+    void giveKey();
 }
 
 /// <summary>The HUD's equipment strip: poison shows the cure there.</summary>

@@ -166,5 +166,6 @@ public sealed class TestUi : Behaviour, IModelGameUi, IModelEquipmentArea
 
     public void insertUseOriDrum(ModelOriDrum drum) => DrumOffers.Add(drum);
     public void insertUnLockSpecial(ModelBlindBox box) => UnlockOffers.Add(box);
+    public void insertLayerGetKey(IModelKeyHolder people) { }
     public void showChaosControl() => ChaosControlShown++;
 }
