@@ -5,6 +5,7 @@
 #   tools/e2e.sh                  # screenshots go to a new folder under /tmp, printed at the start and the end
 #   E2E_OUT=shots tools/e2e.sh    # or into a folder of your choice
 #   E2E_SCENE=GameScene tools/e2e.sh
+#   E2E_SCENE=PeopleRoom tools/e2e.sh   # the people test room: walk with keys and a drag, watch the patrol, get caught
 #
 # Needs Xvfb, xdotool and ImageMagick; on Debian/Ubuntu as root it installs them when missing.
 set -euo pipefail
@@ -105,29 +106,60 @@ drag() {   # drag X0 Y0 X1 Y1 HOLD: press, move in eight steps, hold, release (w
   sleep "$5"
 }
 
-# A drag in the play area (the middle of the window) shows the joystick where it is held; released, it fades.
-cx=$((WIDTH / 2)); cy=$((HEIGHT * 46 / 100))
-drag "$cx" "$cy" $((cx + WIDTH / 5)) $((cy - HEIGHT / 15)) 0.3
-shot 02-drag-held
-xdotool mouseup 1
-sleep 0.1
-shot 03-drag-released
+people_room() {
+  # Before the first move the guards stand still; W walks the hero up the room and starts them.
+  xdotool keydown w
+  sleep 0.6
+  xdotool keyup w
+  sleep 0.2
+  shot 02-walked-with-keys
+  # A drag to the left of where it is pressed steers him left, behind the low wall, the joystick under the pointer.
+  cx=$((WIDTH / 2)); cy=$((HEIGHT * 70 / 100))
+  drag "$cx" "$cy" $((cx - WIDTH / 4)) "$cy" 0.5
+  shot 03-walked-with-a-drag
+  xdotool mouseup 1
+  # The patrol goes on: the cones sweep the room, cut by the walls.
+  sleep 2.5
+  shot 04-patrol
+  # Right onto the striped tile: its name calls the patrolling guard down to look, and he finds the hero.
+  xdotool keydown d
+  sleep 1.6
+  xdotool keyup d
+  sleep 1.2
+  shot 05-alarm
+  sleep 3
+  shot 06-caught
+  grep -q "onMoveStart" "$LOG" || fail "the hero never started moving; its log is $LOG"
+  grep -q "开始监听行为" "$LOG" || fail "the striped tile did not start the guard's event; its log is $LOG"
+}
 
-# Keys: Escape is the game's back key and must not close the window; D held moves the joystick at rest.
-xdotool keydown Escape; sleep 0.1; xdotool keyup Escape
-sleep 0.3
-alive || crashed "after Escape"
-xdotool keydown d
-sleep 0.4
-shot 04-key-held
-xdotool keyup d
+showcase() {
+  # A drag in the play area (the middle of the window) shows the joystick where it is held; released, it fades.
+  cx=$((WIDTH / 2)); cy=$((HEIGHT * 46 / 100))
+  drag "$cx" "$cy" $((cx + WIDTH / 5)) $((cy - HEIGHT / 15)) 0.3
+  shot 02-drag-held
+  xdotool mouseup 1
+  sleep 0.1
+  shot 03-drag-released
 
-# A drag through the UI: the showcase's chapter pages (lower left) turn to the next page.
-py=$((HEIGHT * 733 / 1000))
-drag $((WIDTH * 45 / 100)) "$py" $((WIDTH * 8 / 100)) "$py" 0.05
-xdotool mouseup 1
-sleep 0.8
-shot 05-ui-dragged
+  # Keys: Escape is the game's back key and must not close the window; D held moves the joystick at rest.
+  xdotool keydown Escape; sleep 0.1; xdotool keyup Escape
+  sleep 0.3
+  alive || crashed "after Escape"
+  xdotool keydown d
+  sleep 0.4
+  shot 04-key-held
+  xdotool keyup d
+
+  # A drag through the UI: the showcase's chapter pages (lower left) turn to the next page.
+  py=$((HEIGHT * 733 / 1000))
+  drag $((WIDTH * 45 / 100)) "$py" $((WIDTH * 8 / 100)) "$py" 0.05
+  xdotool mouseup 1
+  sleep 0.8
+  shot 05-ui-dragged
+}
+
+if [ "$SCENE" = PeopleRoom ]; then people_room; else showcase; fi
 
 trap - EXIT
 alive || crashed "at the end"

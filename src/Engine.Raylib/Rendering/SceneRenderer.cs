@@ -92,18 +92,23 @@ public sealed class SceneRenderer : IDisposable
     void Visit(Scene scene)
     {
         var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++) Visit(roots[i]);
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i], 0);
     }
 
-    void Visit(Node node)
+    /// <summary>
+    /// A node on the default layer draws on its nearest ancestor's layer: a wall's or a crate's pictures are its
+    /// children, and they block vision cones as the wall does.
+    /// </summary>
+    void Visit(Node node, int inheritedLayer)
     {
         if (!node.ActiveSelf) return;
+        int layer = node.Layer != 0 ? node.Layer : inheritedLayer;
         var components = node.Components;
         for (int i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
-                case MeshRenderer { IsActiveAndEnabled: true } mesh: Add(mesh); break;
+                case MeshRenderer { IsActiveAndEnabled: true } mesh: Add(mesh, layer); break;
                 case SpriteRenderer { IsActiveAndEnabled: true } sprite: sprites.Add(sprite); break;
                 case ParticleSystem { IsActiveAndEnabled: true, ParticleCount: > 0 } system: particles.Add(system); break;
                 case Camera { IsActiveAndEnabled: true, main: true } cam when camera is null: camera = cam; break;
@@ -111,10 +116,10 @@ public sealed class SceneRenderer : IDisposable
             }
         }
         var children = node.Children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i]);
+        for (int i = 0; i < children.Count; i++) Visit(children[i], layer);
     }
 
-    void Add(MeshRenderer renderer)
+    void Add(MeshRenderer renderer, int layer)
     {
         GpuMesh mesh;
         if (renderer.dynamicMesh is { } dynamicMesh)
@@ -132,7 +137,7 @@ public sealed class SceneRenderer : IDisposable
             Shader = shaders.For(renderer.material),
             LocalToWorld = node.LocalToWorld,
             Radius = mesh.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)),
-            Layer = node.Layer,
+            Layer = layer,
             Sequence = sequence++,
         };
         item.Centre = item.LocalToWorld.Translation;
