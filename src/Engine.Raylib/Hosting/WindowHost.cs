@@ -2,7 +2,9 @@ using System.Numerics;
 using Raylib_cs;
 using R = Raylib_cs.Raylib;
 
-namespace Hushvault.Engine.Raylib;
+namespace Hushvault.Engine.Raylib.Hosting;
+
+using Input = Hushvault.Engine.Input.Input;
 
 /// <summary>
 /// The host with a window: the same frame loop as the headless host, then a drawn frame.

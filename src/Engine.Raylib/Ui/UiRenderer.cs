@@ -1,7 +1,10 @@
 using Raylib_cs;
 using R = Raylib_cs.Raylib;
 
-namespace Hushvault.Engine.Raylib;
+namespace Hushvault.Engine.Raylib.Ui;
+
+using Resources = Hushvault.Engine.Resources.Resources;
+using Text = Hushvault.Engine.UI.Text;
 
 /// <summary>
 /// Draws the UI over the 3D view, in window pixels: every graphic of the canvases back to front (images as their

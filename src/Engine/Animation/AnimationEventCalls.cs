@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Animation;
 
 /// <summary>
 /// Delivers animation events: the method of the event's name on every behaviour of the animator's node,

@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Animation;
 
 /// <summary>Plays every enabled animator of the world once per frame, after Update and the timed calls.</summary>
 internal sealed class AnimatorSystem : IWorldSystem

@@ -1,4 +1,6 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Audio;
+
+using Resources = Hushvault.Engine.Resources.Resources;
 
 /// <summary>
 /// A sound resource: where its file is and what its header says. Nothing is decoded here; an audio output

@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Audio;
 
 /// <summary>
 /// Where audio sources send their sound: a sound device in the window host, a recorder when headless.

@@ -1,4 +1,7 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Core;
+
+using Resources = Hushvault.Engine.Resources.Resources;
+using Templates = Hushvault.Engine.Templates.Templates;
 
 /// <summary>
 /// The live engine state: scenes, behaviours, timed calls, systems, pending destroys, and the frame loop.

@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Core;
 
 /// <summary>
 /// Registry of process-wide state that a fresh start must clear (the game's singletons, static tables).

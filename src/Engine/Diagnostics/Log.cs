@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Diagnostics;
 
 public enum LogLevel { Info, Warning, Error }
 

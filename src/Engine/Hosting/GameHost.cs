@@ -1,4 +1,7 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Hosting;
+
+using Resources = Hushvault.Engine.Resources.Resources;
+using Input = Hushvault.Engine.Input.Input;
 
 /// <summary>
 /// Owns the world for one run: the store, the log file, the content folder and the frame loop.

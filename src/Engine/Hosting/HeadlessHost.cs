@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Hosting;
 
 /// <summary>Runs the world without a window on a fixed frame time.</summary>
 public sealed class HeadlessHost : GameHost

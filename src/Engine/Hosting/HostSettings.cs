@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Hosting;
 
 /// <summary>How a host is set up for a run.</summary>
 public sealed record HostSettings

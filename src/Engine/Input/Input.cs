@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Input;
 
 /// <summary>
 /// The game's view of input: one snapshot per frame, taken from <see cref="Source"/> when the host calls

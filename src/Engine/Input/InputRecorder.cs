@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Input;
 
 /// <summary>
 /// Records a session for replay: per frame, what the joystick delivered and the UI buttons pressed, keeping only

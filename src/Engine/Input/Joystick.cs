@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Input;
 
 /// <summary>
 /// The on-screen joystick. A primary-button drag that starts in the game area, the gamepad's left stick, or

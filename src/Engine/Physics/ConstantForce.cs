@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Physics;
 
 /// <summary>Pushes the rigid body on its node with the same force every physics step while enabled.</summary>
 public sealed class ConstantForce : Behaviour

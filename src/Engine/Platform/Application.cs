@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Platform;
 
 public enum RuntimePlatform { LinuxPlayer, WindowsPlayer, OSXPlayer, Android, IPhonePlayer }
 

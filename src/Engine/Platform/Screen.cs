@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Platform;
 
 /// <summary>What the host's display can do: its size and a resolution request.</summary>
 public interface IDisplay

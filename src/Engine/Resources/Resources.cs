@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Resources;
 
 /// <summary>
 /// Loads resources under the content folder by path without extension ("json/ItemConfig", "scenes/GameScene").

@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Scenes;
 
 /// <summary>Loads scenes by name from the templates under "scenes/".</summary>
 public static class SceneManager

@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Storage;
 
 /// <summary>Facade over the host's store; the host decides whether it is a file or memory.</summary>
 public static class Prefs

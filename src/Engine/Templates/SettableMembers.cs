@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Templates;
 
 /// <summary>
 /// The members a template may set and a copy carries over: public instance fields and public read-write

@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Timing;
 
 /// <summary>The one seedable random source behind every draw, so a replay with the same seed is the same game.</summary>
 /// <remarks>

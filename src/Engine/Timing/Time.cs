@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Timing;
 
 /// <summary>Frame time as the game sees it; written by the frame loop only.</summary>
 public static class Time

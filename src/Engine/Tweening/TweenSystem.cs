@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Tweening;
 
 /// <summary>
 /// Plays the world's top-level tweens once per frame, after the timed calls, on scaled frame time. Tweens made

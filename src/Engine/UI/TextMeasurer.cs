@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.UI;
 
 /// <summary>Measures text in a font at a size (canvas units, no extra letter spacing), the way the renderer will draw it.</summary>
 public interface ITextMeasurer

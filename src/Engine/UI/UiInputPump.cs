@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.UI;
+
+using Input = Hushvault.Engine.Input.Input;
 
 /// <summary>
 /// Feeds the frame's input to the UI: the primary pointer button and the wheel become the event system's pointer

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.UI;
 
 /// <summary>
 /// The UI of the world: its canvases, the layout pass, the draw order and the event system. Layout runs every frame

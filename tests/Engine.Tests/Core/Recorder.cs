@@ -1,6 +1,6 @@
 using Hushvault.TestSupport;
 
-namespace Hushvault.Engine.Tests;
+namespace Hushvault.EngineTests;
 
 /// <summary>A behaviour that writes every callback it gets into a shared journal.</summary>
 public class Recorder : Behaviour

@@ -1,4 +1,4 @@
-namespace Hushvault.Engine.Tests;
+namespace Hushvault.EngineTests;
 
 public class TimedCallTests : RecorderTest
 {

@@ -1,4 +1,4 @@
-namespace Hushvault.Engine.Tests.Diagnostics;
+namespace Hushvault.EngineTests;
 
 /// <summary>Captures the log for one test and puts the process-wide clock and sinks back afterwards.</summary>
 public sealed class LogCapture : IDisposable

@@ -1,6 +1,6 @@
 using Hushvault.TestSupport;
 
-namespace Hushvault.Engine.Tests.Input;
+namespace Hushvault.EngineTests;
 
 /// <summary>Runs frames through a headless host, which polls the input before each frame as the game does.</summary>
 public abstract class HostedTest : EngineTest

@@ -1,8 +1,7 @@
 using System.Numerics;
 
-namespace Hushvault.Engine.Tests.Input;
+namespace Hushvault.EngineTests;
 
-using Input = Hushvault.Engine.Input;
 
 public class JoystickTests : HostedTest
 {

@@ -1,10 +1,8 @@
 using System.Numerics;
-using Hushvault.Engine.Tests.Storage;
 using Hushvault.TestSupport;
 
-namespace Hushvault.Engine.Tests.Input;
+namespace Hushvault.EngineTests;
 
-using Input = Hushvault.Engine.Input;
 
 public class ReplayTests : HostedTest
 {

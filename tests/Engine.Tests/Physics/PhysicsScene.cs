@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hushvault.Engine.Tests;
+namespace Hushvault.EngineTests;
 
 /// <summary>Small scenes built in code: tiled floors, walls, people and crates.</summary>
 internal static class PhysicsScene

@@ -1,4 +1,4 @@
-namespace Hushvault.Engine.Tests.Timing;
+namespace Hushvault.EngineTests;
 
 public sealed class GameRandomTests : IDisposable
 {
