@@ -10,6 +10,9 @@ public sealed class InputSnapshot
 {
     public static readonly InputSnapshot Empty = new();
 
+    /// <summary>The button that presses UI and drags the joystick.</summary>
+    public const int PrimaryButton = Input.MouseLeft;
+
     public KeySet KeysDown { get; init; }
     /// <summary>Keys that went down this frame (also when they went up again within it).</summary>
     public KeySet KeysPressed { get; init; }

@@ -22,8 +22,6 @@ internal sealed partial class PhysicsWorld : IWorldSystem
     internal const float TeleportDistance = 2f;
     internal const float TeleportAngle = MathF.PI / 2f;
 
-    static PhysicsWorld? cached;
-
     readonly EngineWorld engine;
     readonly List<Collider> colliders = new();
     readonly List<Rigidbody> bodies = new();
@@ -48,24 +46,17 @@ internal sealed partial class PhysicsWorld : IWorldSystem
         };
         supports = new StaticSupports(this);
         contacts = new ContactReport(this);
-        ProcessState.OnReset(Dispose);
     }
 
     /// <summary>The physics of the current engine world, created on first use.</summary>
-    public static PhysicsWorld Current
+    public static PhysicsWorld Current => EngineWorld.Current.Physics;
+
+    /// <summary>Adds the physics to a world; the world does it on first use.</summary>
+    internal static PhysicsWorld AddTo(EngineWorld engine)
     {
-        get
-        {
-            var engine = EngineWorld.Current;
-            if (cached is not null && cached.engine == engine && !cached.disposed) return cached;
-            var found = engine.GetSystem<PhysicsWorld>();
-            if (found is null)
-            {
-                found = new PhysicsWorld(engine);
-                engine.AddSystem(found);
-            }
-            return cached = found;
-        }
+        var physics = new PhysicsWorld(engine);
+        engine.AddSystem(physics);
+        return physics;
     }
 
     internal World Jitter { get; }
@@ -82,11 +73,11 @@ internal sealed partial class PhysicsWorld : IWorldSystem
     /// <summary>The number of merged support boxes standing in for static pieces.</summary>
     public int SupportBoxCount => supports.BoxCount;
 
-    void Dispose()
+    /// <summary>Frees the simulation's memory; the world does it when it ends.</summary>
+    internal void Dispose()
     {
         if (disposed) return;
         disposed = true;
-        if (cached == this) cached = null;
         Jitter.Dispose();
     }
 

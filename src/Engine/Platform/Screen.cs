@@ -32,9 +32,14 @@ public class DesktopDisplay : IDisplay
     }
 }
 
+/// <summary>The current world's display.</summary>
 public static class Screen
 {
-    public static IDisplay Display { get; set; } = new DesktopDisplay();
+    public static IDisplay Display
+    {
+        get => EngineWorld.Current.Services.Display;
+        set => EngineWorld.Current.Services.Display = value;
+    }
 
     public static int Width => Display.Width;
     public static int Height => Display.Height;

@@ -14,23 +14,10 @@ public sealed class UiSystem : IWorldSystem
     readonly List<Graphic> drawOrder = new();
     int enableSequence;
 
-    UiSystem() => Events = new EventSystem(this);
+    internal UiSystem() => Events = new EventSystem(this);
 
     /// <summary>The current world's UI, created with the first use.</summary>
-    public static UiSystem Current
-    {
-        get
-        {
-            var world = EngineWorld.Current;
-            var ui = world.GetSystem<UiSystem>();
-            if (ui is null)
-            {
-                ui = new UiSystem();
-                world.AddSystem(ui);
-            }
-            return ui;
-        }
-    }
+    public static UiSystem Current => EngineWorld.Current.Ui;
 
     public EventSystem Events { get; }
 

@@ -39,7 +39,7 @@ public class MotionTests : EngineTest
         float closest = float.MaxValue;
         for (int frame = 0; frame < 240; frame++)   // 4 s at 60 frames per second
         {
-            EngineWorld.Current.Frame(1f / 60f);
+            TestEngine.Frame(1f / 60f);
             closest = MathF.Min(closest, box.Node.Position.X - guard.Node.Position.X);
         }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hushvault.TestSupport;
 
 namespace Hushvault.EngineTests;
 
@@ -67,7 +68,7 @@ internal static class PhysicsScene
 
     public static void Steps(int count)
     {
-        for (int i = 0; i < count; i++) EngineWorld.Current.Frame(Time.FixedDeltaTime);
+        for (int i = 0; i < count; i++) TestEngine.Frame(Time.FixedDeltaTime);
     }
 }
 
