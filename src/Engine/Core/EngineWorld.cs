@@ -71,18 +71,7 @@ public sealed class EngineWorld : IDisposable
     internal PhysicsWorld Physics => physics ??= PhysicsWorld.AddTo(this);
 
     /// <summary>The world's UI, created on first use.</summary>
-    public UiSystem Ui
-    {
-        get
-        {
-            if (ui is null)
-            {
-                ui = new UiSystem();
-                AddSystem(ui);
-            }
-            return ui;
-        }
-    }
+    public UiSystem Ui => ui ??= GetOrAddSystem(static () => new UiSystem());
 
     /// <summary>The world's UI if anything has used it.</summary>
     internal UiSystem? UiIfAny => ui;
@@ -98,6 +87,15 @@ public sealed class EngineWorld : IDisposable
     {
         foreach (var s in systems) if (s is T t) return t;
         return null;
+    }
+
+    /// <summary>The world's system of that kind, added on first use.</summary>
+    public T GetOrAddSystem<T>(Func<T> create) where T : class, IWorldSystem
+    {
+        if (GetSystem<T>() is { } found) return found;
+        var made = create();
+        AddSystem(made);
+        return made;
     }
 
     // ---- building: activation waits until a whole tree exists ----

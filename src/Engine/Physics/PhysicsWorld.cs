@@ -23,9 +23,9 @@ internal sealed partial class PhysicsWorld : IWorldSystem
     internal const float TeleportAngle = MathF.PI / 2f;
 
     readonly EngineWorld engine;
-    readonly List<Collider> colliders = new();
-    readonly List<Rigidbody> bodies = new();
-    readonly List<ConstantForce> constantForces = new();
+    readonly Registry<Collider> colliders = new();
+    readonly Registry<Rigidbody> bodies = new();
+    readonly Registry<ConstantForce> constantForces = new();
     readonly List<Collider> queue = new();
     readonly Dictionary<ulong, RigidBodyShape> shapesById = new();
     readonly CollisionFilter filter = new();
@@ -62,7 +62,7 @@ internal sealed partial class PhysicsWorld : IWorldSystem
     internal World Jitter { get; }
     internal EngineWorld Engine => engine;
     internal CollisionFilter Filter => filter;
-    internal IReadOnlyList<Collider> Colliders => colliders;
+    internal IReadOnlyList<Collider> Colliders => colliders.Items;
 
     public Vector3 Gravity
     {
@@ -195,7 +195,6 @@ internal sealed partial class PhysicsWorld : IWorldSystem
         if (disposed) return;
         c.World = this;
         if (c.Id == 0) c.Id = nextColliderId++;
-        c.RegistryIndex = colliders.Count;
         colliders.Add(c);
         Enqueue(c);
     }
@@ -204,11 +203,7 @@ internal sealed partial class PhysicsWorld : IWorldSystem
     {
         if (disposed || c.World != this) return;
         Detach(c);
-        var last = colliders[^1];
-        colliders[c.RegistryIndex] = last;
-        last.RegistryIndex = c.RegistryIndex;
-        colliders.RemoveAt(colliders.Count - 1);
-        c.RegistryIndex = -1;
+        colliders.Remove(c);
         c.World = null;
     }
 
@@ -223,7 +218,6 @@ internal sealed partial class PhysicsWorld : IWorldSystem
     {
         if (disposed) return;
         rb.World = this;
-        rb.RegistryIndex = bodies.Count;
         bodies.Add(rb);
         var body = Jitter.CreateRigidBody();
         body.Friction = Friction;
@@ -257,11 +251,7 @@ internal sealed partial class PhysicsWorld : IWorldSystem
         rb.Colliders.Clear();
         Jitter.Remove(rb.Body!);
         rb.Body = null;
-        var last = bodies[^1];
-        bodies[rb.RegistryIndex] = last;
-        last.RegistryIndex = rb.RegistryIndex;
-        bodies.RemoveAt(bodies.Count - 1);
-        rb.RegistryIndex = -1;
+        bodies.Remove(rb);
         rb.World = null;
         reattach = true;
     }
@@ -270,18 +260,13 @@ internal sealed partial class PhysicsWorld : IWorldSystem
     {
         if (disposed) return;
         cf.World = this;
-        cf.RegistryIndex = constantForces.Count;
         constantForces.Add(cf);
     }
 
     internal void Unregister(ConstantForce cf)
     {
         if (disposed || cf.World != this) return;
-        var last = constantForces[^1];
-        constantForces[cf.RegistryIndex] = last;
-        last.RegistryIndex = cf.RegistryIndex;
-        constantForces.RemoveAt(constantForces.Count - 1);
-        cf.RegistryIndex = -1;
+        constantForces.Remove(cf);
         cf.World = null;
     }
 

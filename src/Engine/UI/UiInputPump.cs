@@ -12,11 +12,7 @@ public sealed class UiInputPump : IWorldSystem
     UiInputPump() { }
 
     /// <summary>Adds the pump to the current world once (later calls do nothing).</summary>
-    public static void Install()
-    {
-        var world = EngineWorld.Current;
-        if (world.GetSystem<UiInputPump>() is null) world.AddSystem(new UiInputPump());
-    }
+    public static void Install() => EngineWorld.Current.GetOrAddSystem(static () => new UiInputPump());
 
     /// <summary>An input position (y up) in window pixels (y down).</summary>
     public static Vector2 ToScreen(Vector2 input) => new(input.X, Screen.Height - input.Y);
