@@ -39,6 +39,9 @@ public abstract class TextureScroller : Behaviour
     /// <summary>The material it scrolls, taken at start.</summary>
     protected abstract Material? scrolledMaterial { get; }
 
+    /// <summary>The material of <paramref name="renderer"/>, which defaults to the node's own.</summary>
+    protected Material? materialOf(ref MeshRenderer? renderer) => (renderer ??= Node.GetComponent<MeshRenderer>())?.material;
+
     protected override void Update()
     {
         if (Run && scrolledMaterial is { } material) TextureScroll.advance(material, horizontal, horizontalSpeed, vertical, verticalSpeed);

@@ -8,9 +8,5 @@ public class UVLaser : TextureScroller
 
     protected override Material? scrolledMaterial => mMaterial;
 
-    protected override void Start()
-    {
-        mRender ??= Node.GetComponent<MeshRenderer>();
-        mMaterial = mRender?.material;
-    }
+    protected override void Start() => mMaterial = materialOf(ref mRender);
 }

@@ -10,8 +10,7 @@ public class UVMove : TextureScroller
 
     protected override void Start()
     {
-        render ??= Node.GetComponent<MeshRenderer>();
-        mat = render?.material;
+        mat = materialOf(ref render);
         if (mat is not null) TextureScroll.setOffset(mat, TextureScroll.getOffset(mat) with { X = GameRandom.NextFloat() });
     }
 }
