@@ -3,7 +3,6 @@ using R = Raylib_cs.Raylib;
 
 namespace Hushvault.Engine.Raylib.Ui;
 
-using Resources = Hushvault.Engine.Resources.Resources;
 using Text = Hushvault.Engine.UI.Text;
 
 /// <summary>
@@ -25,7 +24,7 @@ public sealed class UiRenderer : IDisposable
     }
 
     /// <summary>A renderer with the system's fonts and glyphs for the content's texts.</summary>
-    public static UiRenderer Open() => new(FontSet.Load(Resources.Root));
+    public static UiRenderer Open() => new(FontSet.Load(EngineWorld.Current.Services.Resources.Root));
 
     public FontSet Fonts { get; }
 
