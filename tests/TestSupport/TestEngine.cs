@@ -12,14 +12,11 @@ public static class TestEngine
     public static readonly DateTime DefaultNow = new(2026, 3, 14, 12, 0, 0, DateTimeKind.Utc);
     public const float FrameTime = 1f / 60f;
 
-    // Per flow of control, as the current world is, so test classes may run side by side.
+    // The host the last reset made, per flow of control as the current world is, so test classes may run side by side.
     static readonly AsyncLocal<HeadlessHost?> host = new();
 
-    /// <summary>The host of the current test world (one is made if no test has reset yet).</summary>
-    public static HeadlessHost Host => host.Value ?? Start(new MemoryLogSink());
-
-    /// <summary>The current test world.</summary>
-    public static EngineWorld World => Host.World;
+    /// <summary>The host of the current world; a world nobody hosts yet (no reset ran) gets a headless one.</summary>
+    public static HeadlessHost Host => EngineWorld.Current.Host as HeadlessHost ?? Adopt(EngineWorld.Current);
 
     /// <summary>A new world in place of the last one, and the game's singletons reset; gives the world's captured log.</summary>
     public static MemoryLogSink Reset()
@@ -31,7 +28,7 @@ public static class TestEngine
     }
 
     /// <summary>A world for tests: in-memory store, manual clock at <see cref="DefaultNow"/>, default seed, invariant culture.</summary>
-    public static EngineWorld NewWorld(MemoryLogSink log)
+    static EngineWorld NewWorld(MemoryLogSink log)
     {
         var services = new EngineServices { Clock = new ManualClock(DefaultNow) };
         services.Log.AddSink(log);
@@ -39,10 +36,12 @@ public static class TestEngine
         return new EngineWorld(services) { RethrowExceptions = true };
     }
 
-    static HeadlessHost Start(MemoryLogSink log)
+    static void Start(MemoryLogSink log) => Adopt(NewWorld(log));
+
+    static HeadlessHost Adopt(EngineWorld world)
     {
         var previous = host.Value;
-        var next = new HeadlessHost(new HostSettings { UseFileStore = false }, NewWorld(log));
+        var next = new HeadlessHost(new HostSettings { UseFileStore = false }, world);
         host.Value = next;
         previous?.Dispose();
         return next;

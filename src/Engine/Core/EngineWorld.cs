@@ -23,6 +23,9 @@ public sealed class EngineWorld : IDisposable
     public EngineServices Services { get; }
     public FrameTime Time { get; } = new();
 
+    /// <summary>The host that steps this world, once one does.</summary>
+    public GameHost? Host { get; internal set; }
+
     readonly List<Behaviour> behaviours = new();
     readonly List<Behaviour> startQueue = new();
     readonly List<EngineObject> destroyQueue = new();
@@ -48,13 +51,11 @@ public sealed class EngineWorld : IDisposable
         internal set => quitRequested = value;
     }
 
-    /// <summary>Makes <paramref name="world"/> the current world of the process and of this flow; gives the one it replaces here.</summary>
-    internal static EngineWorld? MakeCurrent(EngineWorld world)
+    /// <summary>Makes <paramref name="world"/> the current world of the process and of this flow of control.</summary>
+    internal static void MakeCurrent(EngineWorld world)
     {
-        var previous = flowWorld.Value;
         Volatile.Write(ref processWorld, world);
         flowWorld.Value = world;
-        return previous;
     }
 
     /// <summary>The process's world until a host makes one: the engine used before (or without) a host.</summary>

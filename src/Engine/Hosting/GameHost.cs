@@ -18,8 +18,10 @@ public abstract class GameHost : IDisposable
     /// </summary>
     protected GameHost(HostSettings settings, EngineWorld world)
     {
+        if (world.Host is not null) throw new InvalidOperationException("the world already has a host");
         Settings = settings;
         World = world;
+        world.Host = this;
         EngineWorld.MakeCurrent(world);
         var services = world.Services;
         foreach (var sink in settings.LogSinks) services.Log.AddSink(sink);

@@ -29,4 +29,16 @@ public class HostFrameTests : EngineTest
 
         Assert.Contains("\"jumped\": \"1\"", File.ReadAllText(file), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void Test_frames_step_the_world_of_a_host_the_test_made_itself()
+    {
+        var first = TestEngine.Host.World;
+        using var own = new HeadlessHost(new HostSettings { UseFileStore = false });
+        TestEngine.Frames(3);
+
+        Assert.Same(own, TestEngine.Host);
+        Assert.Equal(3, own.World.Time.FrameCount);
+        Assert.Equal(0, first.Time.FrameCount);
+    }
 }
