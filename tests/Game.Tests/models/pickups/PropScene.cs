@@ -94,13 +94,7 @@ public sealed class PropScene
         var node = new Node(name) { Layer = GameLayers.PEOPLE };
         node.SetParent(PeopleArea);
         node.Position = feet;
-        var capsule = node.AddComponent<CapsuleCollider>();
-        capsule.Radius = PERSON_RADIUS;
-        capsule.Height = PERSON_HEIGHT;
-        capsule.Center = new Vector3(0f, PERSON_HEIGHT / 2f, 0f);
-        var body = node.AddComponent<Rigidbody>();
-        body.Mass = 70f;
-        body.Constraints = RigidbodyConstraints.FreezeRotation;
+        PersonBody.AddTo(node, radius: PERSON_RADIUS, height: PERSON_HEIGHT);
         var person = node.AddComponent<T>();
         node.AddComponent<ModelCollisionEventControl>().mModel = person;
         return person;
