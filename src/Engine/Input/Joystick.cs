@@ -167,7 +167,6 @@ public sealed class Joystick : Behaviour
 
     static Vector2 ClampToUnit(Vector2 v) => v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;
 
-
     void Apply(JoystickSample sample)
     {
         if (sample.Pressed)

@@ -4,8 +4,9 @@ namespace Hushvault.Engine.UI;
 
 /// <summary>
 /// Feeds the frame's input to the UI: the primary pointer button and the wheel become the event system's pointer
-/// frames, and buttons a replay presses by name are clicked where a player would click them.
-/// Input is y up from the bottom-left; the UI is y down. Frames with the pointer idle are skipped, so code that drives the event system itself is not disturbed.
+/// frames, and buttons a replay presses by name are clicked where a player would click them. Input is y up from the
+/// bottom-left; the UI is y down. Frames with the pointer idle are skipped, so code that drives the event system itself
+/// is not disturbed.
 /// </summary>
 public sealed class UiInputPump : IWorldSystem
 {
