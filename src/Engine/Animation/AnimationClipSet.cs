@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Animation;
 
 /// <summary>
 /// The clips of an <see cref="Animator"/> and the trigger transitions between them. A file under content/ is

@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Resources;
 
 /// <summary>A text resource (JSON documents, language tables).</summary>
 public sealed class TextAsset

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Templates;
 
 /// <summary>Finds component classes by their simple name across the loaded assemblies.</summary>
 public static class ComponentTypes

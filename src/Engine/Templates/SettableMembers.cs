@@ -1,6 +1,7 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Templates;
 
 /// <summary>
 /// The members a template may set and a copy carries over: public instance fields and public read-write
@@ -10,7 +11,7 @@ internal static class SettableMembers
 {
     internal sealed record Member(string Name, Type Type, Func<object, object?> Get, Action<object, object?> Set);
 
-    static readonly Dictionary<Type, Member[]> cache = new();
+    static readonly ConcurrentDictionary<Type, Member[]> cache = new();   // a type's facts, the same for every world
 
     public static Member[] Of(Type type)
     {

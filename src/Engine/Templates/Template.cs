@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Templates;
 
 /// <summary>
 /// A parsed template document ("hushvault-template/1"): a node tree with components, built into live nodes by

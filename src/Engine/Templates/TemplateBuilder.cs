@@ -2,7 +2,9 @@ using System.Collections;
 using System.Numerics;
 using System.Text.Json;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Templates;
+
+using Resources = Hushvault.Engine.Resources.Resources;
 
 /// <summary>
 /// Builds live nodes from a template in two passes: first every node and component (nested templates

@@ -1,3 +1,4 @@
+using Hushvault.Engine.Raylib.Text;
 using System.Globalization;
 using Hushvault.Engine.Raylib;
 using Hushvault.TestSupport;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hushvault.TestSupport;
 
-namespace Hushvault.Engine.Tests;
+namespace Hushvault.EngineTests;
 
 /// <summary>The showcase's UI from the real content folder, laid out and used headless in the default window.</summary>
 public class UiShowcaseTests : UiTest

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Hushvault.TestSupport;
 
-namespace Hushvault.Engine.Tests;
+namespace Hushvault.EngineTests;
 
-using EngineInput = Hushvault.Engine.Input;
 
 public class UiInputPumpTests : UiTest
 {
@@ -38,11 +37,11 @@ public class UiInputPumpTests : UiTest
     {
         bool joystickPressed = false;
         joystick.OnMoveStart += () => joystickPressed = true;
-        EngineInput.Source = new ScriptedInputSource()
-            .At(1, f => { f.MovePointer(OnButton); f.ButtonDown(EngineInput.MouseLeft); })
-            .At(3, f => f.ButtonUp(EngineInput.MouseLeft))
-            .At(5, f => { f.MovePointer(InPlayArea); f.ButtonDown(EngineInput.MouseLeft); })
-            .At(7, f => f.ButtonUp(EngineInput.MouseLeft));
+        Input.Source = new ScriptedInputSource()
+            .At(1, f => { f.MovePointer(OnButton); f.ButtonDown(Input.MouseLeft); })
+            .At(3, f => f.ButtonUp(Input.MouseLeft))
+            .At(5, f => { f.MovePointer(InPlayArea); f.ButtonDown(Input.MouseLeft); })
+            .At(7, f => f.ButtonUp(Input.MouseLeft));
 
         TestEngine.Frames(3);
         Assert.True(button.IsPressed);
@@ -60,8 +59,8 @@ public class UiInputPumpTests : UiTest
     [Fact]
     public void A_press_and_release_within_one_frame_still_clicks()
     {
-        EngineInput.Source = new ScriptedInputSource()
-            .At(1, f => { f.MovePointer(OnButton); f.ButtonDown(EngineInput.MouseLeft); f.ButtonUp(EngineInput.MouseLeft); });
+        Input.Source = new ScriptedInputSource()
+            .At(1, f => { f.MovePointer(OnButton); f.ButtonDown(Input.MouseLeft); f.ButtonUp(Input.MouseLeft); });
         TestEngine.Frames(3);
         Assert.Equal(1, clicks);
     }
@@ -69,7 +68,7 @@ public class UiInputPumpTests : UiTest
     [Fact]
     public void A_button_a_replay_presses_by_name_is_clicked_where_it_is_and_a_covered_one_is_not()
     {
-        EngineInput.Source = new ScriptedInputSource()
+        Input.Source = new ScriptedInputSource()
             .At(1, f => f.PressButton("Canvas/Go"))
             .At(2, f => f.PressButton("Canvas/Missing"))
             .At(4, f => f.PressButton("Canvas/Go"));
@@ -90,7 +89,7 @@ public class UiInputPumpTests : UiTest
         EventSystem.Current.Process(PointerFrame.Press(new Vector2(270, 100)));
         TestEngine.Frames(3);
         Assert.True(EventSystem.Current.IsPressed);
-        Assert.Null(UiInputPump.PointerFrameOf(EngineInput.Current));
+        Assert.Null(UiInputPump.PointerFrameOf(Input.Current));
 
         EventSystem.Current.Process(PointerFrame.Release(new Vector2(270, 100)));
         Assert.Equal(1, clicks);

@@ -24,19 +24,6 @@ public class SwitchTests : EngineTest
 
     static readonly Vector3 Away = new(-5f, 0f, -5f);
 
-    /// <summary>Runs frames until the condition holds; the seconds it took.</summary>
-    static float Until(Func<bool> condition, float limit = 5f)
-    {
-        float t = 0f;
-        while (!condition())
-        {
-            Assert.True(t < limit, "timed out");
-            TestEngine.Frames(1);
-            t += 1f / 60f;
-        }
-        return t;
-    }
-
     [Fact]
     public void One_press_flips_the_devices_at_once_waits_for_the_plate_to_clear_rises_and_flips_back_after_the_reset()
     {
@@ -55,11 +42,11 @@ public class SwitchTests : EngineTest
         Assert.True(plate.isDownStatus());
 
         hero.Node.Position = Away;
-        float rise = Until(plate.isUpStatus);
+        float rise = TestEngine.Until(plate.isUpStatus);
         Assert.InRange(rise, 0f, ModelSwitch.RESERT_CHECK_RATE + 0.05f);   // the free plate is noticed within one check
         Assert.True(door.mDeviceActivate);   // still flipped while rising and waiting
 
-        float back = Until(() => !door.mDeviceActivate);
+        float back = TestEngine.Until(() => !door.mDeviceActivate);
         Assert.InRange(back, 0.25f + 1f - 0.05f, 0.25f + 1f + 0.05f);   // the up animation, then the reset delay
         Assert.False(plate.isAniBusy);
         Assert.Equal(["Door", "Plate", "Plate"], scene.Announced);   // closing a device announces nothing; the switch does
@@ -82,7 +69,7 @@ public class SwitchTests : EngineTest
         Assert.Equal(1, plate.mCollisonCount);
 
         hero.Node.Position = Away;
-        Until(() => !door.mDeviceActivate);
+        TestEngine.Until(() => !door.mDeviceActivate);
         Assert.Equal(0, plate.mCollisonCount);
         Assert.Equal(["Door", "Plate", "Plate"], scene.Announced);
     }
@@ -103,8 +90,8 @@ public class SwitchTests : EngineTest
         Assert.True(door.mDeviceActivate);
 
         second.Node.Position = Away + new Vector3(2f, 0f, 0f);
-        Until(plate.isUpStatus, 0.5f);
-        Until(() => !door.mDeviceActivate, 1.5f);
+        TestEngine.Until(plate.isUpStatus, 0.5f);
+        TestEngine.Until(() => !door.mDeviceActivate, 1.5f);
     }
 
     [Fact]
@@ -135,7 +122,7 @@ public class SwitchTests : EngineTest
         var hero = scene.Person("Hero", Vector3.Zero);
         TestEngine.Frames(2);
         hero.Node.Position = Away;
-        Until(plate.isUpStatus);
+        TestEngine.Until(plate.isUpStatus);
 
         hero.Node.Position = Vector3.Zero;   // back on while rising
         TestEngine.Frames(3);
@@ -147,7 +134,7 @@ public class SwitchTests : EngineTest
         Assert.True(door.mDeviceActivate);
 
         hero.Node.Position = Away;
-        Until(() => !door.mDeviceActivate, 1.5f);   // the reset comes on time and flips back once
+        TestEngine.Until(() => !door.mDeviceActivate, 1.5f);   // the reset comes on time and flips back once
         Assert.Equal(1, scene.Played("Switchclick"));
     }
 

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace Hushvault.Engine.Tests;
+namespace Hushvault.EngineTests;
 
 /// <summary>
 /// Builds small but well-formed TrueType files: head, hhea, hmtx and one Unicode character map. Enough for the

@@ -1,7 +1,7 @@
 using Hushvault.Engine.Raylib;
 using Hushvault.TestSupport;
 
-namespace Hushvault.Engine.Tests;
+namespace Hushvault.EngineTests;
 
 public class FontSetTests : EngineTest
 {

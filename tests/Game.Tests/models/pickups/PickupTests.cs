@@ -148,7 +148,7 @@ public class PickupTests : EngineTest
         Assert.Equal(180f, box.mBoxNode!.LocalEulerAngles.Y, 1);   // the second pose, one second after the first
 
         PropScene.Walk(hero, Far);
-        PropScene.Until(() => !box.mCollider!.Enabled);
+        TestEngine.Until(() => !box.mCollider!.Enabled);
         float widest = 0f;
         for (int frame = 0; frame < 12; frame++)
         {

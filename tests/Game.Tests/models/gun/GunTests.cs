@@ -50,10 +50,10 @@ public class GunTests : EngineTest
         var gun = Draw(hero);
         Assert.True(gun.isAimState());
 
-        float shotAfter = PropScene.Until(gun.isShootState);
+        float shotAfter = TestEngine.Until(gun.isShootState);
         Assert.InRange(shotAfter, 0.19f, 0.22f);
         Assert.NotNull(hero.Node.FindDeep("effect_shoot"));
-        float goneAfter = PropScene.Until(() => gun.IsDestroyed);
+        float goneAfter = TestEngine.Until(() => gun.IsDestroyed);
 
         Assert.InRange(goneAfter, 0.99f, 1.03f);
         Assert.True(gun.isOverState());

@@ -27,13 +27,13 @@ public class SafeBoxTests : EngineTest
         Assert.False(scene.Pool.isOpenAllSafeBox());
         PropScene.Walk(hero, new Vector3(2f, 0f, 5f));
 
-        PropScene.Until(box.isOpen);
+        TestEngine.Until(box.isOpen);
         Assert.False(hero.isAlive());   // stopped, though nothing was announced as a death
         Assert.True(box.mParticle.ActiveSelf);
         Assert.Contains("SafeBox", scene.Announced);
         var standing = hero.Node.Position;
 
-        float opened = PropScene.Until(() => checks.Count > 0);
+        float opened = TestEngine.Until(() => checks.Count > 0);
         Assert.InRange(opened, 1.15f, 1.25f);   // the opening plays out first
         Assert.Equal(new[] { true }, checks);
         Assert.Equal(250f, box.Node.Find("Door")!.LocalEulerAngles.Y, 0);

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using Hushvault.Engine.Raylib;
 
-namespace Hushvault.Engine.Tests;
+namespace Hushvault.EngineTests;
 
 public class TtcSplitterTests
 {

@@ -108,16 +108,4 @@ public sealed class PropScene
     }
 
     public static void Seconds(float seconds) => TestEngine.Seconds(seconds);
-
-    /// <summary>Runs frames until the condition holds; the game time that took, or fails after <paramref name="limit"/> seconds.</summary>
-    public static float Until(Func<bool> condition, float limit = 5f)
-    {
-        float start = Time.Elapsed;
-        while (!condition())
-        {
-            if (Time.Elapsed - start > limit) throw new TimeoutException($"not reached within {limit} s");
-            TestEngine.Frames(1);
-        }
-        return Time.Elapsed - start;
-    }
 }
