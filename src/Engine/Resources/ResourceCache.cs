@@ -65,8 +65,11 @@ public sealed class ResourceCache
     }
 
     /// <summary>Whether a resource of that kind exists, without loading it or logging.</summary>
-    public bool Exists<T>(string path) where T : class =>
-        kinds.TryGetValue(typeof(T), out var kind) && Normalize(path) is { } clean && FindFile(clean, kind.Extensions) is not null;
+    public bool Exists(string path, Type type) => FileOf(path, type) is not null;
+
+    /// <summary>The file a resource of that kind would be loaded from, or null.</summary>
+    public string? FileOf(string path, Type type) =>
+        kinds.TryGetValue(type, out var kind) && Normalize(path) is { } clean ? FindFile(clean, kind.Extensions) : null;
 
     /// <summary>Every resource of that kind under a folder (and its subfolders), in path order.</summary>
     public List<T> LoadAll<T>(string folder) where T : class
@@ -99,11 +102,11 @@ public sealed class ResourceCache
 
     void RegisterBuiltIns()
     {
-        RegisterKind(new[] { ".json", ".txt" }, (file, path) => new TextAsset(path, File.ReadAllText(file)));
-        RegisterKind(new[] { ".json" }, (file, path) => Template.Parse(File.ReadAllText(file), path));
+        RegisterKind(new[] { ".json", ".txt" }, (file, path) => new TextAsset(path, File.ReadAllBytes(file)));
+        RegisterKind(new[] { ".json" }, (file, path) => Template.Parse(File.ReadAllBytes(file), path));
         AudioClip.Register(this);
         ShaderAsset.Register(this);
-        RegisterKind(new[] { ".json" }, (file, path) => AnimationClipSet.Parse(File.ReadAllText(file), path));
+        RegisterKind(new[] { ".json" }, (file, path) => AnimationClipSet.Parse(File.ReadAllBytes(file), path));
         RegisterKind(new[] { ".png" }, Sprite.Load);
     }
 

@@ -15,7 +15,12 @@ public static class Resources
     public static object? Load(string path, Type type) => Cache.Load(path, type);
 
     /// <summary>Whether a resource of that kind exists, without loading it or logging.</summary>
-    public static bool Exists<T>(string path) where T : class => Cache.Exists<T>(path);
+    public static bool Exists<T>(string path) where T : class => Cache.Exists(path, typeof(T));
+
+    public static bool Exists(string path, Type type) => Cache.Exists(path, type);
+
+    /// <summary>The file a resource of that kind would be loaded from, or null.</summary>
+    public static string? FileOf(string path, Type type) => Cache.FileOf(path, type);
 
     /// <summary>Every resource of that kind under a folder (and its subfolders), in path order.</summary>
     public static List<T> LoadAll<T>(string folder) where T : class => Cache.LoadAll<T>(folder);
