@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace Hushvault.Engine.Raylib;
+namespace Hushvault.Engine.Raylib.Text;
 
 /// <summary>
 /// The characters the fonts get glyphs for up front: ASCII, Latin-1, common typographic marks and every character of

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Animation;
 
 /// <summary>
 /// The clips of an <see cref="Animator"/> and the trigger transitions between them. A file under content/ is

@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Text;
 using System.Text.Json;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Input;
 
 /// <summary>One frame of a replay that changed something: the joystick's pressed state, its value, UI buttons pressed.</summary>
 public sealed record ReplayFrame(int Frame)

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Json;
 
 /// <summary>
 /// Where a value sits in a JSON document ("$.root.children[2]['odd key']"). A step costs one small object and the text

@@ -3,7 +3,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Unicode;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Json;
 
 /// <summary>A problem in a JSON document, located by file and JSON path ("$.root.children[2].name").</summary>
 public sealed record JsonError(string File, string JsonPath, string Message)

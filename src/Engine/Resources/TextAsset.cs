@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Resources;
 
 /// <summary>A text resource (JSON documents, language tables), kept as the file's bytes so a JSON reader sees them as they are.</summary>
 public sealed class TextAsset

@@ -3,7 +3,7 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Storage;
 
 /// <summary>
 /// The store as one JSON object of strings on disk (e.g. prefs.json in the data folder). Changes collect in memory

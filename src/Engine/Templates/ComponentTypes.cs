@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Templates;
 
 /// <summary>
 /// Finds component classes by their simple name across the loaded assemblies. Each name is looked up once; the answers

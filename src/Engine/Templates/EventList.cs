@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Templates;
 
 /// <summary>
 /// A list of calls fired together (button clicks, result callbacks): methods bound by name in templates,

@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Reflection;
 using System.Text.Json;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Templates;
 
 /// <summary>
 /// The members a template may set and a copy carries over: public instance fields and public read-write

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Templates;
 
 /// <summary>
 /// A parsed template document ("hushvault-template/1"): a node tree with components, built into live nodes by

@@ -1,7 +1,9 @@
 using System.Numerics;
 using System.Text.Json;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Templates;
+
+using Resources = Hushvault.Engine.Resources.Resources;
 
 /// <summary>
 /// Walks a template in three steps. First it reads the whole tree (nested templates included) into a

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Templates;
 
 /// <summary>
 /// One template as read, before (or instead of) building it: its file, root node and component ids. References and

@@ -1,4 +1,6 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Templates;
+
+using Resources = Hushvault.Engine.Resources.Resources;
 
 /// <summary>Builds live nodes from templates, and copies live nodes.</summary>
 public static class Templates

@@ -3,7 +3,9 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using System.Text.Json;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Templates;
+
+using Resources = Hushvault.Engine.Resources.Resources;
 
 /// <summary>What a value reader needs from the document it reads: where errors go, and how references and resources resolve.</summary>
 internal interface IValueContext

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text.Json;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.UI;
 
 /// <summary>The 9-slice border of a sprite in pixels from each edge; corners keep their size when the image stretches.</summary>
 public readonly record struct SpriteBorder(float Left, float Top, float Right, float Bottom)

@@ -1,10 +1,8 @@
 using System.Numerics;
-using Hushvault.Engine.Tests.Storage;
 using Hushvault.TestSupport;
 
-namespace Hushvault.Engine.Tests.Input;
+namespace Hushvault.EngineTests;
 
-using Input = Hushvault.Engine.Input;
 
 public class ReplayTests : HostedTest
 {
@@ -60,7 +58,7 @@ public class ReplayTests : HostedTest
     [Fact]
     public void A_recorded_session_played_back_from_its_file_ends_in_the_same_state()
     {
-        NewHost(seed: 7);
+        int seed = Seed(7);
         var walker = BuildScene();
         var script = new ScriptedInputSource()
             .Drag(5, new(270, 300), new(331, 342), frames: 20)
@@ -70,7 +68,7 @@ public class ReplayTests : HostedTest
             .Drag(80, new(100, 100), new(97, 41), frames: 7)
             .At(90, f => { f.KeyDown(Key.Space); f.KeyUp(Key.Space); });
         Input.Source = script;
-        var recorder = InputRecorder.Start(Host.Settings.Seed);
+        var recorder = InputRecorder.Start(seed);
         Host.Run(script.LastFrame + 10, Time.FixedDeltaTime);
         var replay = recorder.Stop();
         var path = folder.File("session.replay.json");
@@ -82,7 +80,7 @@ public class ReplayTests : HostedTest
 
         TestEngine.Reset();
         var player = ReplayPlayer.Load(path)!;
-        NewHost(player.Replay.Seed);
+        Seed(player.Replay.Seed);
         var replayed = BuildScene();
         Input.Source = player;
         Host.Run(player.Replay.FrameCount, player.Replay.FrameTime);

@@ -1,6 +1,5 @@
-using Hushvault.Engine.Tests.Diagnostics;
 
-namespace Hushvault.Engine.Tests.Storage;
+namespace Hushvault.EngineTests;
 
 public sealed class FilePrefsStoreCorruptionTests : IDisposable
 {
