@@ -7,8 +7,6 @@ namespace Hushvault.Game;
 public class GameWorld : ContextBehaviour, ILevelEventHandler
 {
     public const string LEVEL_PATH = "levelPrefab/Normal/Level_";
-    /// <summary>Until the full HUD exists the level plays under this small one: the level caption and the equipment strip.</summary>
-    public const string STAND_IN_HUD_PATH = "ui/item/LevelStandInHud";
     public const float CREATE_LEVEL_DELAY = 0.01f;
 
     public Joystick? mJoystick;
@@ -39,17 +37,16 @@ public class GameWorld : ContextBehaviour, ILevelEventHandler
 
     void createGameUi()
     {
-        var path = GameUi;
-        if (!Resources.Exists<Template>(path))
+        if (!Resources.Exists<Template>(GameUi))
         {
-            Log.Info("GameWorld: no HUD template at " + path + "; the level plays under " + STAND_IN_HUD_PATH);
-            path = STAND_IN_HUD_PATH;
+            Log.Warning("GameWorld: no HUD template at " + GameUi + "; the level plays without one");
+            return;
         }
-        var hud = Resources.Load<Template>(path) is { } template ? Templates.Instantiate(template, mCanvas) : null;
+        var hud = Resources.Load<Template>(GameUi) is { } template ? Templates.Instantiate(template, mCanvas) : null;
         mGameUi = hud?.GetComponent<IGameUi>();
         if (hud is null || mGameUi is null)
         {
-            Log.Error("GameWorld: " + path + " holds no HUD; the level plays without one");
+            Log.Error("GameWorld: " + GameUi + " holds no HUD; the level plays without one");
             return;
         }
         mEquipmentArea = hud.GetComponentInChildren<GameEquipmentArea>(true);
