@@ -151,8 +151,10 @@ public class DeviceTests : EngineTest
         var fence = scene.Place<ModelDeviceElectricity>(ELECTRICITY, Vector3.Zero, "Fence");
         fence.mDeviceActivate = false;
         var guard = scene.Person("Guard", Vector3.Zero, ModelType.PeopleNormal);
+        var byPost = scene.Person("ByPost", new Vector3(-0.45f, 0f, 0.2f), ModelType.PeopleNormal);   // against a post
         TestEngine.Seconds(1f);
         Assert.True(guard.isAlive());
+        Assert.True(byPost.isAlive());
 
         fence.open();
         TestEngine.Seconds(0.5f);
