@@ -41,9 +41,20 @@ static class Program
             Console.Error.WriteLine($"hushvault: {error}");
             return 2;
         }
-        // A level played out of turn runs on a store in memory: the saved progress is neither read nor written.
-        if (session is not null) settings = settings with { UseFileStore = false };
-        return options.Headless ? RunHeadless(settings, options, session) : RunWindow(settings, options, session);
+        if (session is null) return options.Headless ? RunHeadless(settings, options, null) : RunWindow(settings, options, null);
+
+        // A level played out of turn runs on a store in memory and a scratch folder: the saved progress is neither
+        // read nor written, and every session starts as a new player does.
+        var scratch = Directory.CreateTempSubdirectory("hushvault-level-");
+        try
+        {
+            settings = settings with { UseFileStore = false, DataDir = scratch.FullName };
+            return options.Headless ? RunHeadless(settings, options, session) : RunWindow(settings, options, session);
+        }
+        finally
+        {
+            scratch.Delete(true);
+        }
     }
 
     static void QuitGracefully(PosixSignalContext context)
