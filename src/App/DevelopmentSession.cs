@@ -36,10 +36,15 @@ sealed partial class DevelopmentSession
                 error = $"--replay {file}: the file name does not say the level (Level_<n>.…); add --level N";
                 return null;
             }
-            // The loader logs what is wrong with the file, naming it.
-            if (Replay.Load(file) is not { } replay)
+            // The loader logs what is wrong with the file, naming it; there is no console log before the host.
+            var problems = new MemoryLogSink();
+            var log = EngineWorld.Current.Services.Log;
+            log.AddSink(problems);
+            var replay = Replay.Load(file);
+            log.RemoveSink(problems);
+            if (replay is null)
             {
-                error = $"--replay {file}: not a replay that can be played (see the line above)";
+                error = string.Join("\n", problems.Lines.Select(l => l.Message).DefaultIfEmpty($"--replay {file}: not a replay"));
                 return null;
             }
             return new DevelopmentSession(LevelPlaythrough.Play(level.Value, replay), null);
