@@ -77,9 +77,9 @@ public sealed class LevelPlaythrough
         : $"Level {Level}: the level was not built";
 
     /// <summary>Call before the boot: when the game scene loads, level <see cref="Level"/> is the one reached and played.</summary>
-    public void Attach() => SceneManager.SceneLoaded += onSceneLoaded;
+    public void Attach() => SceneManager.SceneLoaded += OnSceneLoaded;
 
-    void onSceneLoaded(Scene scene)
+    void OnSceneLoaded(Scene scene)
     {
         if (scene.Name != GameScene.SCENE_NAME || IsStarted) return;
         // Reached as well as played, so a win moves on to the next level as it does in the game.
@@ -127,22 +127,22 @@ public sealed class LevelPlaythrough
         if (!IsStarted)
         {
             waited++;
-            World ??= findWorld();
+            World ??= FindWorld();
             if (World?.mModelPool is null) return;
-            begin();
+            Begin();
             return;
         }
         Frames++;
         if (Outcome is not null) Finish();
     }
 
-    void begin()
+    void Begin()
     {
-        SceneManager.SceneLoaded -= onSceneLoaded;
+        SceneManager.SceneLoaded -= OnSceneLoaded;
         IsStarted = true;
         foreach (var name in WatchedEvents)
         {
-            Callback handler = () => onEvent(name);
+            Callback handler = () => OnEvent(name);
             listeners.Add((name, handler));
             Messenger.AddListener(name, handler);
         }
@@ -153,7 +153,7 @@ public sealed class LevelPlaythrough
         Input.Source = player;
     }
 
-    void onEvent(string name)
+    void OnEvent(string name)
     {
         Events.Add($"{name}@{Frames}");
         if (Outcome is null && name is GameCommonEvent.EVENT_GAME_WIN or GameCommonEvent.EVENT_GAME_OVER)
@@ -168,15 +168,15 @@ public sealed class LevelPlaythrough
     {
         if (IsFinished) return;
         IsFinished = true;
-        SceneManager.SceneLoaded -= onSceneLoaded;
+        SceneManager.SceneLoaded -= OnSceneLoaded;
         foreach (var (name, handler) in listeners) Messenger.RemoveListener(name, handler);
         listeners.Clear();
         if (recorder is not null) Recording = recorder.Stop();
         if (player is not null && Input.Source == player) Input.Source = liveSource;
-        PeopleHash = hashPeople();
+        PeopleHash = HashPeople();
     }
 
-    ulong hashPeople()
+    ulong HashPeople()
     {
         const ulong prime = 1099511628211;
         ulong hash = 14695981039346656037;
@@ -193,7 +193,7 @@ public sealed class LevelPlaythrough
         return hash;
     }
 
-    static GameWorld? findWorld()
+    static GameWorld? FindWorld()
     {
         foreach (var root in SceneManager.ActiveScene.Roots)
             if (root.GetComponentInChildren<GameWorld>(true) is { } world) return world;
