@@ -57,7 +57,8 @@ public sealed class Route
             RouteStep? step = words[0] switch
             {
                 "to" when all(2) => new RouteStep.ToCell(at, numbers[0]!.Value, numbers[1]!.Value),
-                "to" when words.Length == 2 => new RouteStep.ToNode(at, words[1]),
+                // A lone number is half a cell, not a name.
+                "to" when words.Length == 2 && numbers[0] is null => new RouteStep.ToNode(at, words[1]),
                 "wait" when all(1) && numbers[0] >= 0 => new RouteStep.Wait(at, numbers[0]!.Value),
                 "until" when all(1) && numbers[0] >= 0 => new RouteStep.Until(at, numbers[0]!.Value),
                 "hold" when all(3) && numbers[2] >= 0 && new System.Numerics.Vector2(numbers[0]!.Value, numbers[1]!.Value).Length() <= 1.0001f

@@ -41,6 +41,21 @@ public sealed class RoundTripTests : EngineTest
     }
 
     [Fact]
+    public void A_route_into_a_wall_is_reported_stuck_at_its_line_and_records_nothing_that_wins()
+    {
+        var problems = new List<string>();
+        // Level 4's iron door stays shut without the key, so the hero stops in front of it.
+        var route = Route.Parse("Level_4.solution.route", "to 3 6.5\nto 3 3\n", problems)!;
+        var playthrough = LevelPlaythrough.Record(4, seed: 1);
+        var driver = new RouteDriver(route, playthrough, "Level_4.solution.route");
+        Input.Source = driver;
+        Assert.True(playthrough.RunHeadless(TestEngine.Host, stop: () => driver.Problem is not null));
+
+        Assert.StartsWith("Level_4.solution.route:2: stuck at (", driver.Problem);
+        Assert.Null(playthrough.Outcome);
+    }
+
+    [Fact]
     public void A_replay_on_another_level_does_not_pass_for_its_solution()
     {
         var replay = Engine.Input.Replay.Load(Path.Combine(ShippedRecordings.Folder, "Level_1.solution.json"))!;
