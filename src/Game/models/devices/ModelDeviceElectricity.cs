@@ -2,7 +2,8 @@ namespace Hushvault.Game;
 
 /// <summary>
 /// An electric fence between two posts. While on, its live electricity shows, and any person touching it is
-/// shocked; off, the electricity is hidden and so touches nobody.
+/// shocked; off, the electricity is hidden and so touches nobody. The posts only block: their contact controls are
+/// closed in the template.
 /// </summary>
 public class ModelDeviceElectricity : ModelDevice
 {
@@ -30,7 +31,7 @@ public class ModelDeviceElectricity : ModelDevice
 
     public override void collisionBegin(ModelBase otherModel, CollisonType type, string name)
     {
-        if (!otherModel.isPeople()) return;
+        if (!mDeviceActivate || !otherModel.isPeople()) return;   // a switched-off fence shocks nobody
         (otherModel as ModelPeople)?.shock();
         sendTriggerMessage();
     }
