@@ -12,6 +12,7 @@ public class ContactTableTests : EngineTest
     const string FOLDER = "edtiorModel";
     const string DESIGNER_PAGE = "contact-table.md";
     static readonly Vector3 Cell = new(3f, 0f, 3f);
+    static readonly Vector3 Parking = new(0f, 0f, 0f);
     const float WALK_OUT = 1.6f;
     const float RUN_SECONDS = 2.5f;
     const float FLOOR_HALF = 3.3f;
@@ -119,9 +120,12 @@ public class ContactTableTests : EngineTest
         SetUp(prop, state);
 
         var (from, to) = PathOf(prop, how);
+        bool walks = how is Approach.Across or Approach.AtPost or Approach.Front or Approach.Behind;
+        // A person who is to stand at the prop waits in a corner until the prop has settled, then steps in.
+        var start = walks ? from : Parking;
         var person = who is Person.Guard or Person.Opponent
-            ? scene.Person(who == Person.Guard ? ModelType.PeoplePolice : ModelType.PeopleOpponent, from, who.ToString())
-            : scene.Hero(from);
+            ? scene.Person(who == Person.Guard ? ModelType.PeoplePolice : ModelType.PeopleOpponent, start, who.ToString())
+            : scene.Hero(start);
         scene.Start();
         TestEngine.Frames(1);   // the models start and listen, then the player's first move starts the game
         Messenger.Broadcast(GameCommonEvent.EVENT_GAME_START);
@@ -141,9 +145,9 @@ public class ContactTableTests : EngineTest
         var open = IsOpen(prop);
         var broken = Broken(prop);
         var propAt = prop.Position;
-        var personAt = person.Node.Position;
-        bool walks = how is Approach.Across or Approach.AtPost or Approach.Front or Approach.Behind;
         if (walks) PropScene.Walk(person, to);
+        else person.Node.Position = from;
+        var personAt = person.Node.Position;
         // The pushing piston fires once the person stands in front of it; the closing floor door shuts just before
         // the person reaches it.
         var ceiling = prop.GetComponent<ModelDeviceTop>()?.mShowNode?.GetComponent<MeshRenderer>();
