@@ -109,12 +109,12 @@ public class ContactTableTests : EngineTest
         public override string ToString() => $"{Outcome} [{string.Join(",", Sounds.Order())}]";
     }
 
+    /// <summary>Builds the row's scene, lets the prop settle in its state, brings the person to it and judges what happened.</summary>
     static Seen Run(string template, string state, Person who, Approach how)
     {
         bool floorCell = template.StartsWith("floor/", StringComparison.Ordinal);
         var scene = floorCell ? new PropScene(7, 7, ((int)Cell.X, (int)Cell.Z)) : new PropScene(7, 7);
         SoundManager.Instance.start();
-        var audio = (HeadlessAudioOutput)AudioOutput.Current;
         var ui = scene.Ui();
         var prop = scene.Place(FOLDER + "/" + template, Cell, scene.OtherArea, "Prop");
         SetUp(prop, state);
@@ -123,7 +123,7 @@ public class ContactTableTests : EngineTest
         bool walks = how is Approach.Across or Approach.AtPost or Approach.Front or Approach.Behind;
         // A person who is to stand at the prop waits in a corner until the prop has settled, then steps in.
         var start = walks ? from : Parking;
-        var person = who is Person.Guard or Person.Opponent
+        ModelPeople person = who is Person.Guard or Person.Opponent
             ? scene.Person(who == Person.Guard ? ModelType.PeoplePolice : ModelType.PeopleOpponent, start, who.ToString())
             : scene.Hero(start);
         scene.Start();
@@ -139,19 +139,64 @@ public class ContactTableTests : EngineTest
         SetUpRunning(prop, state);
         PropScene.Seconds(1f);   // doors turn, glass cracks, the game settles
 
-        var names = Subtree(prop).Select(n => n.Name).ToHashSet();
-        int announced = scene.Announced.Count, played = audio.Requests.Count, offers = Offers(ui);
-        var picks = prop.GetComponentsInChildren<ModelAward>().Where(a => a.Node.ActiveInHierarchy && a is not ModelSafeBox).ToList();
-        var open = IsOpen(prop);
-        var broken = Broken(prop);
-        var propAt = prop.Position;
+        var before = new Before(scene, ui, prop);
         if (walks) PropScene.Walk(person, to);
         else person.Node.Position = from;
-        var personAt = person.Node.Position;
-        // The pushing piston fires once the person stands in front of it; the closing floor door shuts just before
-        // the person reaches it.
+        var watch = Watch(prop, person, state);
+
+        var outcome = Touch.Nothing;
+        var sounds = before.SoundsSince();
+        bool dead = person is ModelPeopleHero ? gameOvers > 0 : !person.isAlive();
+        bool falls = person.mIsDroopState || person.Node.Position.Y < -0.5f;
+        if (falls) outcome |= Touch.Falls;
+        else if (person.isFire()) outcome |= Touch.Burnt;
+        else if (dead && sounds.Contains(ModelPeople.SHOCK_SOUND)) outcome |= Touch.Shocked;
+        else if (dead) outcome |= Touch.Killed;
+        if (!dead && !falls && walks && Flat(person.Node.Position, to) > 0.4f) outcome |= Touch.Blocks;
+        // Wind is a steady force on the hero, felt by the player as drift: that the force acts is what counts.
+        if (watch.Windy) outcome |= Touch.CarriedByWind;
+        else if (!walks && watch.PushedBy > 0.3f) outcome |= Touch.Pushed;
+        if (before.Pickups.Any(p => !p.Node.ActiveInHierarchy)) outcome |= Touch.PicksUp;
+        if (scene.Announced.Skip(before.Announced).Any(before.Names.Contains)) outcome |= Touch.Announces;
+        if ((person as ModelPeopleHero)?.isChaos() == true) outcome |= Touch.Confused;
+        if (!before.Open && IsOpen(prop)) outcome |= Touch.Opens;
+        if (Broken(prop) > before.Broken) outcome |= Touch.Breaks;
+        if (Offers(ui) > before.Offers) outcome |= Touch.Offers;
+        if (prop.GetComponent<ModelDecorate>() is not null && Flat(prop.Position, before.PropAt) > 0.2f) outcome |= Touch.MovesIt;
+        if (watch.Cleared) outcome |= Touch.Clears;
+        if (sounds.Count > 0) outcome |= Touch.PlaysSound;
+        return new Seen(outcome, sounds, prop.GetComponent<ModelBase>()?.getType() ?? ModelType.Null);
+    }
+
+    /// <summary>What the scene looked like just before the person came: only what changes after counts.</summary>
+    sealed class Before(PropScene scene, TestUi ui, Node prop)
+    {
+        readonly HeadlessAudioOutput audio = (HeadlessAudioOutput)AudioOutput.Current;
+        readonly int played = ((HeadlessAudioOutput)AudioOutput.Current).Requests.Count;
+        public readonly HashSet<string> Names = Subtree(prop).Select(n => n.Name).ToHashSet();
+        public readonly int Announced = scene.Announced.Count;
+        public readonly int Offers = ContactTableTests.Offers(ui);
+        public readonly List<ModelAward> Pickups =
+            prop.GetComponentsInChildren<ModelAward>().Where(a => a.Node.ActiveInHierarchy && a is not ModelSafeBox).ToList();
+        public readonly bool Open = IsOpen(prop);
+        public readonly int Broken = ContactTableTests.Broken(prop);
+        public readonly Vector3 PropAt = prop.Position;
+
+        public HashSet<string> SoundsSince() =>
+            audio.Requests.Skip(played).Where(r => r.Call == AudioCall.PlayOneShot && r.Clip is not null).Select(r => r.Clip!.Name).ToHashSet();
+    }
+
+    readonly record struct Watched(bool Windy, bool Cleared, float PushedBy);
+
+    /// <summary>
+    /// Runs the scene, firing the pushing piston once the person stands in front of it and shutting the closing floor
+    /// door just before the person reaches it; notes what can only be seen while it runs.
+    /// </summary>
+    static Watched Watch(Node prop, ModelPeople person, string state)
+    {
         var ceiling = prop.GetComponent<ModelDeviceTop>()?.mShowNode?.GetComponent<MeshRenderer>();
         bool shown = ceiling is { Enabled: true };
+        var startAt = person.Node.Position;
         float pushedBy = 0f;
         bool windy = false, cleared = false, fired = state is not ("pushing" or "closing");
         float begin = Time.Elapsed;
@@ -162,7 +207,7 @@ public class ContactTableTests : EngineTest
                 prop.GetComponent<ModelDevicePush>()!.switchDevice();
                 fired = true;
             }
-            if (!fired && state == "closing" && Vector3.Distance(person.Node.Position with { Y = 0f }, prop.Position with { Y = 0f }) < 0.75f)
+            if (!fired && state == "closing" && Flat(person.Node.Position, prop.Position) < 0.75f)
             {
                 prop.GetComponent<ModelDeviceFloorDoor>()!.close();
                 fired = true;
@@ -170,37 +215,15 @@ public class ContactTableTests : EngineTest
             TestEngine.Frames(1);
             // Thrown off the test floor's edge: in a level the room's walls would stop him.
             if (MathF.Abs(person.Node.Position.X - Cell.X) > FLOOR_HALF || MathF.Abs(person.Node.Position.Z - Cell.Z) > FLOOR_HALF) break;
-            windy |= person.Node.GetComponent<WindUserControl>() is { mBookControlList.Count: > 0 } && person.Node.GetComponent<ConstantForce>() is { Enabled: true };
+            windy |= person.Node.GetComponent<WindUserControl>() is { mBookControlList.Count: > 0 }
+                     && person.Node.GetComponent<ConstantForce>() is { Enabled: true };
             cleared |= shown && ceiling is { Enabled: false };
-            if (!person.mIsDroopState && (person as ModelPeople)?.isAlive() != false)
-                pushedBy = MathF.Max(pushedBy, Vector3.Distance(person.Node.Position with { Y = 0f }, personAt with { Y = 0f }));
+            if (!person.mIsDroopState && person.isAlive()) pushedBy = MathF.Max(pushedBy, Flat(person.Node.Position, startAt));
         }
-
-        var outcome = Touch.Nothing;
-        var people = (ModelPeople)person;
-        bool sounded(string s) => audio.Requests.Skip(played).Any(r => r.Call == AudioCall.PlayOneShot && r.Clip?.Name == s);
-        bool dead = person is ModelPeopleHero ? gameOvers > 0 : !people.isAlive();
-        bool falls = people.mIsDroopState || person.Node.Position.Y < -0.5f;
-        if (falls) outcome |= Touch.Falls;
-        else if (people.isFire()) outcome |= Touch.Burnt;
-        else if (dead && sounded(ModelPeople.SHOCK_SOUND)) outcome |= Touch.Shocked;
-        else if (dead) outcome |= Touch.Killed;
-        if (!dead && !falls && walks && Vector3.Distance(person.Node.Position with { Y = 0f }, to with { Y = 0f }) > 0.4f) outcome |= Touch.Blocks;
-        // Wind is a steady force on the hero, felt by the player as drift: that the force acts is what counts.
-        if (windy) outcome |= Touch.CarriedByWind;
-        else if (!walks && pushedBy > 0.3f) outcome |= Touch.Pushed;
-        if (picks.Any(p => !p.Node.ActiveInHierarchy)) outcome |= Touch.PicksUp;
-        if (scene.Announced.Skip(announced).Any(names.Contains)) outcome |= Touch.Announces;
-        if ((person as ModelPeopleHero)?.isChaos() == true) outcome |= Touch.Confused;
-        if (!open && IsOpen(prop)) outcome |= Touch.Opens;
-        if (Broken(prop) > broken) outcome |= Touch.Breaks;
-        if (Offers(ui) > offers) outcome |= Touch.Offers;
-        if (prop.GetComponent<ModelDecorate>() is not null && Vector3.Distance(prop.Position, propAt) > 0.2f) outcome |= Touch.MovesIt;
-        if (cleared) outcome |= Touch.Clears;
-        var sounds = audio.Requests.Skip(played).Where(r => r.Call == AudioCall.PlayOneShot && r.Clip is not null).Select(r => r.Clip!.Name).ToHashSet();
-        if (sounds.Count > 0) outcome |= Touch.PlaysSound;
-        return new Seen(outcome, sounds, prop.GetComponent<ModelBase>()?.getType() ?? ModelType.Null);
+        return new Watched(windy, cleared, pushedBy);
     }
+
+    static float Flat(Vector3 a, Vector3 b) => Vector3.Distance(a with { Y = 0f }, b with { Y = 0f });
 
     /// <summary>The prop's state before the level starts: what its template fields say.</summary>
     static void SetUp(Node prop, string state)
