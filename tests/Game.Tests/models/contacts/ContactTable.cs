@@ -305,7 +305,7 @@ public static class ContactTable
         foreach (var row in Rows)
         {
             string who = row.Persons.Length == Everyone.Length ? "everyone" : string.Join(", ", row.Persons.Select(p => PersonNames[p]));
-            md.AppendLine($"| {Templates(row.Templates)} | {string.Join(", ", row.States)} | {who} | {ApproachNames[row.How]} | {Outcome(row)} | {(row.Kind is { } kind ? $"kind `{kind}`; " : "")}{row.Note} |");
+            md.AppendLine($"| {Templates(row.Templates)} | {string.Join(", ", row.States)} | {who} | {ApproachNames[row.How]} | {Outcome(row)} | {string.Join("; ", new[] { row.Kind is { } kind ? $"kind `{kind}`" : "", row.Note }.Where(n => n.Length > 0))} |");
         }
         md.AppendLine();
         md.AppendLine("Families: " + string.Join("; ", new[] { Walls, Glasses, IronDoors, WoodDoors, RotateDoors, Pushes, Fans }

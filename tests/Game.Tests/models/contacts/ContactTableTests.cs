@@ -63,6 +63,14 @@ public class ContactTableTests : EngineTest
     }
 
     [Fact]
+    public void Every_row_names_templates_that_exist()
+    {
+        var props = ((IEnumerable<object[]>)PropTemplates()).Select(r => (string)r[0]).ToHashSet();
+        var unknown = ContactTable.Rows.SelectMany(r => r.Templates).Where(t => !props.Contains(t)).Distinct().ToList();
+        Assert.True(unknown.Count == 0, "rows for no prop template: " + string.Join(", ", unknown));
+    }
+
+    [Fact]
     public void The_designer_page_is_the_table()
     {
         var page = Path.Combine(SourceFolder(), DESIGNER_PAGE);
