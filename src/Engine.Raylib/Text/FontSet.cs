@@ -106,7 +106,7 @@ public sealed class FontSet : ITextMeasurer, IDisposable
         else if (faces.Count == 0)
             glyph = new Glyph(null, Rune.IsControl(rune) ? ' ' : cp,
                 UiText.IsWide(rune) ? FixedWidthTextMeasurer.WideAdvance : FixedWidthTextMeasurer.NarrowAdvance);
-        else if (faces.FirstOrDefault(f => f.Metrics.Has(cp)) is { } face) glyph = new Glyph(face, cp, face.Metrics.Advance(cp));
+        else if (FaceFor(cp) is { } face) glyph = new Glyph(face, cp, face.Metrics.Advance(cp));
         else if (cp != Fallback && !Rune.IsControl(rune)) glyph = Resolve(new Rune(Fallback));
         else glyph = new Glyph(faces[0], ' ', 0f);
         glyphs[cp] = glyph;
@@ -116,6 +116,14 @@ public sealed class FontSet : ITextMeasurer, IDisposable
             atlasCodepoints.Clear();
         }
         return glyph;
+    }
+
+    /// <summary>The first face with a glyph for the character (a loop, not a query: this runs for every character drawn).</summary>
+    FontFace? FaceFor(int cp)
+    {
+        foreach (var face in faces)
+            if (face.Metrics.Has(cp)) return face;
+        return null;
     }
 
     // The built-in font as its own text call spaces it: each glyph's width plus one pixel at its 10-pixel size.
