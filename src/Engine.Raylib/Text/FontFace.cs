@@ -5,8 +5,9 @@ namespace Hushvault.Engine.Raylib;
 
 /// <summary>
 /// One font file: its metrics (readable without a window) and its glyph atlases, one per pixel size, rasterised at the
-/// size they are drawn so small text stays sharp. An atlas holds the characters it was made for; when that set changes
-/// the atlases are made again on their next use.
+/// size they are drawn so small text stays sharp. Each atlas holds only the characters drawn at its size (a title's
+/// size holds a title's letters, not every character of every text), so atlases stay small at large window sizes;
+/// a character new to a size remakes that size's atlas once, on its next use.
 /// </summary>
 internal sealed class FontFace : IDisposable
 {
@@ -14,10 +15,17 @@ internal sealed class FontFace : IDisposable
     const int MaxAtlases = 12;
 
     readonly byte[] file;
-    readonly Dictionary<int, (Font Font, long LastUse)> atlases = new();
-    int atlasVersion = -1;
+    readonly Dictionary<int, SizeAtlas> atlases = new();
     long uses;
     bool failed;
+
+    sealed class SizeAtlas
+    {
+        public Font? Font;
+        public readonly SortedSet<int> Holds = new();
+        public bool Stale = true;
+        public long LastUse;
+    }
 
     FontFace(string path, byte[] file, TrueTypeMetrics metrics)
     {
@@ -58,29 +66,30 @@ internal sealed class FontFace : IDisposable
         return new FontFace(path, bytes, metrics);
     }
 
-    /// <summary>The atlas for a pixel size (clamped to the sizes worth rasterising) holding <paramref name="codepoints"/>;
-    /// null when the window's loader rejects the file (logged once).</summary>
-    public Font? Atlas(int size, int version, int[] codepoints)
+    /// <summary>Notes that <paramref name="codepoint"/> is drawn at <paramref name="size"/> (clamped to the sizes worth rasterising).</summary>
+    public void Need(int size, int codepoint)
+    {
+        size = Math.Clamp(size, MinAtlasSize, MaxAtlasSize);
+        if (!atlases.TryGetValue(size, out var atlas)) atlases[size] = atlas = new SizeAtlas();
+        if (atlas.Holds.Add(codepoint)) atlas.Stale = true;
+    }
+
+    /// <summary>The characters the atlas of a size is made of (empty for a size nothing was drawn at).</summary>
+    internal IReadOnlyCollection<int> Holds(int size) =>
+        atlases.TryGetValue(Math.Clamp(size, MinAtlasSize, MaxAtlasSize), out var atlas) ? atlas.Holds : [];
+
+    /// <summary>The atlas for a pixel size holding what was <see cref="Need"/>ed at it; null when the window's loader
+    /// rejects the file (logged once) or nothing was asked of the size.</summary>
+    public Font? Atlas(int size)
     {
         if (failed) return null;
-        if (version != atlasVersion)
-        {
-            UnloadAtlases();
-            atlasVersion = version;
-        }
         size = Math.Clamp(size, MinAtlasSize, MaxAtlasSize);
-        uses++;
-        if (atlases.TryGetValue(size, out var have))
-        {
-            atlases[size] = (have.Font, uses);
-            return have.Font;
-        }
-        if (atlases.Count >= MaxAtlases)
-        {
-            var oldest = atlases.MinBy(a => a.Value.LastUse);
-            R.UnloadFont(oldest.Value.Font);
-            atlases.Remove(oldest.Key);
-        }
+        if (!atlases.TryGetValue(size, out var atlas) || atlas.Holds.Count == 0) return null;
+        atlas.LastUse = ++uses;
+        if (!atlas.Stale) return atlas.Font;
+        if (atlas.Font is null) EvictOldest();
+        else Unload(atlas);
+        var codepoints = atlas.Holds.ToArray();
         var font = R.LoadFontFromMemory(".ttf", file, size, codepoints, codepoints.Length);
         // The loader answers a file it cannot read with its built-in font rather than an error.
         if (font.Texture.Id == 0 || font.Texture.Id == R.GetFontDefault().Texture.Id || font.GlyphCount == 0)
@@ -90,15 +99,36 @@ internal sealed class FontFace : IDisposable
             return null;
         }
         R.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        atlases[size] = (font, uses);
+        atlas.Font = font;
+        atlas.Stale = false;
         return font;
     }
 
-    void UnloadAtlases()
+    /// <summary>Keeps at most <see cref="MaxAtlases"/> atlases made: the one used longest ago goes (and is made again if needed).</summary>
+    void EvictOldest()
     {
-        foreach (var (font, _) in atlases.Values) R.UnloadFont(font);
-        atlases.Clear();
+        SizeAtlas? oldest = null;
+        foreach (var atlas in atlases.Values)
+            if (atlas.Font is not null && (oldest is null || atlas.LastUse < oldest.LastUse)) oldest = atlas;
+        int made = 0;
+        foreach (var atlas in atlases.Values) if (atlas.Font is not null) made++;
+        if (made >= MaxAtlases && oldest is not null) Unload(oldest);
     }
 
-    public void Dispose() => UnloadAtlases();
+    static void Unload(SizeAtlas atlas)
+    {
+        if (atlas.Font is not { } font) return;
+        // Glyphs of the old atlas may still wait in the draw batch.
+        Rlgl.DrawRenderBatchActive();
+        R.UnloadFont(font);
+        atlas.Font = null;
+        atlas.Stale = true;
+    }
+
+    public void Dispose()
+    {
+        foreach (var atlas in atlases.Values)
+            if (atlas.Font is { } font) R.UnloadFont(font);
+        atlases.Clear();
+    }
 }
