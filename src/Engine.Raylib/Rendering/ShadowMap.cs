@@ -32,7 +32,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     // What the layers were drawn from, to tell when they are out of date.
     int staticVersion = -1;
     Vector3 staticLight, staticMin, staticMax;
-    readonly List<(MeshRenderer Renderer, Matrix4x4 Pose)> movingDrawn = new();
+    readonly List<(MeshRenderer Renderer, Matrix4x4 Pose, int MeshVersion)> movingDrawn = new();
     readonly List<int> moving = new();
 
     /// <param name="size">texels along each side of the depth image.</param>
@@ -88,18 +88,20 @@ internal sealed unsafe class ShadowMap : IDisposable
         return true;
     }
 
-    /// <summary>Whether the moving casters are the ones last drawn, where they were.</summary>
+    /// <summary>Whether the moving casters are the ones last drawn, where they were and with the shapes they had.</summary>
     bool SameAsDrawn(Span<DrawItem> items)
     {
         if (moving.Count != movingDrawn.Count) return false;
         for (int k = 0; k < moving.Count; k++)
         {
             ref readonly var item = ref items[moving[k]];
-            var (renderer, pose) = movingDrawn[k];
-            if (!ReferenceEquals(renderer, item.Renderer) || pose != item.LocalToWorld) return false;
+            var (renderer, pose, meshVersion) = movingDrawn[k];
+            if (!ReferenceEquals(renderer, item.Renderer) || pose != item.LocalToWorld || meshVersion != MeshVersion(item)) return false;
         }
         return true;
     }
+
+    static int MeshVersion(in DrawItem item) => item.Renderer.dynamicMesh?.Version ?? (int)item.Renderer.mesh;
 
     void DrawBatches(IReadOnlyList<StaticBatches.Batch> batches, ShaderProgram caster)
     {
@@ -117,7 +119,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         {
             ref readonly var item = ref items[i];
             caster.Draw(item.Mesh.Mesh, TextureCache.White, Raylib_cs.Color.White, RaylibSpace.Model(item.LocalToWorld));
-            movingDrawn.Add((item.Renderer, item.LocalToWorld));
+            movingDrawn.Add((item.Renderer, item.LocalToWorld, MeshVersion(item)));
         }
     }
 
