@@ -86,7 +86,9 @@ public sealed class WindowHost : GameHost
             audio?.Update();
             long updated = Stopwatch.GetTimestamp();
             R.BeginDrawing();
-            R.ClearBackground(Raylib_cs.Color.Black);
+            // No clear here: the scene renderer fills the window (its 3D view, or black without a camera); clearing a
+            // large window first costs software GL a pass over every pixel.
+            if (Draw is null) R.ClearBackground(Raylib_cs.Color.Black);
             Draw?.Invoke();
             long drawn = Stopwatch.GetTimestamp();
             R.EndDrawing();

@@ -58,6 +58,7 @@ public sealed class SceneRenderer : IDisposable
         Collect();
         if (camera is null)
         {
+            R.ClearBackground(Raylib_cs.Color.Black);
             // Normal for the boot and login scenes, which are UI only.
             if (!warnedNoCamera) Log.Info("Renderer: no main camera in the scene; the 3D view stays empty");
             warnedNoCamera = true;

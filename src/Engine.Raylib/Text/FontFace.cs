@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using R = Raylib_cs.Raylib;
 
@@ -9,10 +10,12 @@ namespace Hushvault.Engine.Raylib;
 /// size holds a title's letters, not every character of every text), so atlases stay small at large window sizes;
 /// a character new to a size remakes that size's atlas once, on its next use.
 /// </summary>
-internal sealed class FontFace : IDisposable
+internal sealed unsafe class FontFace : IDisposable
 {
     public const int MinAtlasSize = 8, MaxAtlasSize = 160;
     const int MaxAtlases = 12;
+    /// <summary>Empty texels around each glyph, as the window's own font loader leaves them.</summary>
+    const int GlyphPadding = 4;
 
     readonly byte[] file;
     readonly Dictionary<int, SizeAtlas> atlases = new();
@@ -89,10 +92,7 @@ internal sealed class FontFace : IDisposable
         if (!atlas.Stale) return atlas.Font;
         if (atlas.Font is null) EvictOldest();
         else Unload(atlas);
-        var codepoints = atlas.Holds.ToArray();
-        var font = R.LoadFontFromMemory(".ttf", file, size, codepoints, codepoints.Length);
-        // The loader answers a file it cannot read with its built-in font rather than an error.
-        if (font.Texture.Id == 0 || font.Texture.Id == R.GetFontDefault().Texture.Id || font.GlyphCount == 0)
+        if (Build(atlas.Holds.ToArray(), size) is not { } font)
         {
             Log.Warning($"Fonts: the window cannot load {Path}; its characters are drawn with the next font");
             failed = true;
@@ -102,6 +102,62 @@ internal sealed class FontFace : IDisposable
         atlas.Font = font;
         atlas.Stale = false;
         return font;
+    }
+
+    /// <summary>
+    /// Rasterises the characters at a size and packs them into one texture, in rows (the window's own loader guesses
+    /// the texture's size from the glyphs' area, which leaves no room for the ends of rows when there are few glyphs).
+    /// Null when the file's glyphs cannot be read.
+    /// </summary>
+    Font? Build(int[] codepoints, int size)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* cps = codepoints)
+            glyphs = R.LoadFontData(data, file.Length, size, cps, codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        int n = codepoints.Length;
+        int area = 0, widest = 0;
+        for (int i = 0; i < n; i++)
+        {
+            area += (glyphs[i].Image.Width + 2 * GlyphPadding) * (glyphs[i].Image.Height + 2 * GlyphPadding);
+            widest = Math.Max(widest, glyphs[i].Image.Width + 2 * GlyphPadding);
+        }
+        int width = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(widest, (int)MathF.Ceiling(MathF.Sqrt(area))));
+        var recs = (Rectangle*)R.MemAlloc((uint)(n * sizeof(Rectangle)));
+        int x = 0, y = 0, rowHeight = 0;
+        for (int i = 0; i < n; i++)
+        {
+            int w = glyphs[i].Image.Width, h = glyphs[i].Image.Height;
+            if (x + w + 2 * GlyphPadding > width)
+            {
+                (x, y, rowHeight) = (0, y + rowHeight, 0);
+            }
+            recs[i] = new Rectangle(x + GlyphPadding, y + GlyphPadding, w, h);
+            x += w + 2 * GlyphPadding;
+            rowHeight = Math.Max(rowHeight, h + 2 * GlyphPadding);
+        }
+        int height = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(1, y + rowHeight));
+
+        // White everywhere, the glyphs' coverage as alpha, so filtering at a glyph's edge does not darken it.
+        var pixels = (byte*)R.MemAlloc((uint)(width * height * 2));
+        for (int k = 0; k < width * height; k++) pixels[2 * k] = 255;
+        for (int i = 0; i < n; i++)
+        {
+            var image = glyphs[i].Image;
+            var source = (byte*)image.Data;
+            if (source == null) continue;
+            int left = (int)recs[i].X, top = (int)recs[i].Y;
+            for (int row = 0; row < image.Height; row++)
+                for (int col = 0; col < image.Width; col++)
+                    pixels[((top + row) * width + left + col) * 2 + 1] = source[row * image.Width + col];
+        }
+        var texture = R.LoadTextureFromImage(new Raylib_cs.Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
+        R.MemFree(pixels);
+        var font = new Font { BaseSize = size, GlyphCount = n, GlyphPadding = GlyphPadding, Texture = texture, Recs = recs, Glyphs = glyphs };
+        if (texture.Id != 0) return font;
+        R.UnloadFont(font);
+        return null;
     }
 
     /// <summary>Keeps at most <see cref="MaxAtlases"/> atlases made: the one used longest ago goes (and is made again if needed).</summary>
