@@ -55,5 +55,5 @@ LP_NUM_THREADS=$threads xvfb-run -a -s "-screen 0 $((width + 64))x$((height + 64
 line=$(grep -o 'Frame statistics: .*' "$log" || true)
 [ -n "$line" ] || { tail -n 20 "$log" >&2; echo "measure_fps: no frame statistics in the log" >&2; exit 1; }
 grep -E 'ERROR|WARNING' "$log" | grep -v ALSA >&2 || true
-grep -o 'Frame parts.*\|Quality: .*' "$log" || true
+grep -o 'Frame parts.*\|Quality: .*\|Shadows: .*' "$log" || true
 echo "$scene: ${line#Frame statistics: }"

@@ -1,7 +1,7 @@
 #version 330
 // Smooths the finished 3D view's edges (fast approximate antialiasing): where the brightness of the four diagonal
-// neighbours says an edge passes, the pixel is blended along the edge with two or four samples across it; flat
-// areas (most of the picture) keep their own colour after five lookups.
+// neighbours says an edge passes, the pixel is blended with two or four samples taken along the edge; flat areas
+// (most of the picture) keep their own colour after five lookups.
 
 in vec2 fragTexCoord;
 in vec4 fragColor;

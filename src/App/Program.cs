@@ -86,7 +86,11 @@ static class Program
         };
         int status = Boot(host, options) ? 0 : 1;
         if (status == 0) host.Run(options.Frames);
-        if (stats is not null) Log.Info(stats.Summary());
+        if (stats is not null)
+        {
+            Log.Info(stats.Summary());
+            Log.Info($"Shadows: drawn in full {renderer.ShadowDraws.Full} times, again for moving casters {renderer.ShadowDraws.ForMoving} times");
+        }
         host.Shutdown();
         ui.Dispose();
         renderer.Dispose();   // GPU resources go before the window's context does

@@ -38,12 +38,11 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <param name="size">texels along each side of the depth image.</param>
     public ShadowMap(int size = 1024) => this.size = size;
 
-    public int Size => size;
     public Texture2D Texture => hasMoving ? movingLayer.Depth : staticLayer.Depth;
     public Matrix4x4 LightViewProjection { get; private set; }
     /// <summary>World width of one texel.</summary>
     public float TexelSize { get; private set; }
-    /// <summary>Full redraws of the static layer and copies made for moving casters, for tests and statistics.</summary>
+    /// <summary>Redraws of the static layer, and copies made for moving casters, since the start (frame statistics show them).</summary>
     public int StaticDraws { get; private set; }
     public int MovingDraws { get; private set; }
 
