@@ -26,7 +26,11 @@ internal sealed unsafe class ShadowMap : IDisposable
     public const float Strength = 0.7f;
     const int GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlDepthBufferBit = 0x100;
 
+    /// <summary>Frames without moving casters after which the moving layer is freed.</summary>
+    const int KeepMovingLayerFrames = 300;
+
     readonly int size;
+    int framesWithoutMoving;
     RenderTexture2D staticLayer, movingLayer;
     bool hasMoving;
     // What the layers were drawn from, to tell when they are out of date.
@@ -73,8 +77,15 @@ internal sealed unsafe class ShadowMap : IDisposable
         {
             hasMoving = false;
             movingDrawn.Clear();
+            // Nothing has moved for a while (a room at rest, or only a start-up flurry): its copy is memory for nothing.
+            if (++framesWithoutMoving > KeepMovingLayerFrames && movingLayer.Id != 0)
+            {
+                Rlgl.UnloadFramebuffer(movingLayer.Id);
+                movingLayer = default;
+            }
             return true;
         }
+        framesWithoutMoving = 0;
         if (!staticStale && hasMoving && SameAsDrawn(items)) return true;
 
         if (movingLayer.Id == 0) movingLayer = Create(size);
