@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Hushvault.Engine;
 using Hushvault.Engine.Raylib;
@@ -27,15 +28,13 @@ static class Program
         using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitGracefully);
         using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGracefully);
 
-        var console = new TextWriterLogSink(Console.Out);
-        Log.AddSink(console);
         DebugConfig.isEveryTimeNewPlayer |= options.NewPlayer;
-        SceneManager.SceneLoaded += scene => Console.WriteLine($"Scene: {scene.Name}");
 
         var settings = new HostSettings
         {
             DataDir = options.DataDir ?? Application.DefaultDataPath(),
             Seed = options.Seed,
+            LogSinks = [new TextWriterLogSink(Console.Out)],
         };
         return options.Headless ? RunHeadless(settings, options) : RunWindow(settings, options);
     }
@@ -49,6 +48,7 @@ static class Program
     /// <summary>The game boots through its boot scene; another scene asked for on the command line starts bare.</summary>
     static bool Boot(GameHost host, AppOptions options)
     {
+        host.World.SceneLoaded += scene => Console.WriteLine($"Scene: {scene.Name}");
         Log.Info($"Hushvault {Application.Version}: saves and logs in {Application.PersistentDataPath}");
         if (options.Scene is { } scene && scene != EveryScene.SCENE_NAME) return host.Boot(scene);
         return host.Boot(EveryScene.SCENE_NAME, () => { GameStart.onLoad(); GameStart.onStart(); });
@@ -70,15 +70,26 @@ static class Program
         var renderer = new SceneRenderer();
         var ui = UiRenderer.Open();
         var stats = options.Stats ? new FrameStats() : null;
+        var quality = QualitySetting.Load(options.Quality);
+        host.Stats = stats;
+        host.Quality = quality;
         host.Draw = () =>
         {
+            renderer.Quality = quality.Level;
+            long started = Stopwatch.GetTimestamp();
             renderer.Draw();
+            long scene = Stopwatch.GetTimestamp();
             ui.Draw();
-            stats?.Tick();
+            stats?.Add(FramePart.Scene, scene - started);
+            stats?.Add(FramePart.Ui, Stopwatch.GetTimestamp() - scene);
         };
         int status = Boot(host, options) ? 0 : 1;
         if (status == 0) host.Run(options.Frames);
-        if (stats is not null) Log.Info(stats.Summary());
+        if (stats is not null)
+        {
+            Log.Info(stats.Summary());
+            Log.Info($"Shadows: drawn in full {renderer.ShadowDraws.Full} times, again for moving casters {renderer.ShadowDraws.ForMoving} times");
+        }
         host.Shutdown();
         ui.Dispose();
         renderer.Dispose();   // GPU resources go before the window's context does

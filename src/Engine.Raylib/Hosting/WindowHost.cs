@@ -1,8 +1,10 @@
+using System.Diagnostics;
 using System.Numerics;
+using Hushvault.Engine.Raylib.Rendering;
 using Raylib_cs;
 using R = Raylib_cs.Raylib;
 
-namespace Hushvault.Engine.Raylib;
+namespace Hushvault.Engine.Raylib.Hosting;
 
 /// <summary>
 /// The host with a window: the same frame loop as the headless host, then a drawn frame.
@@ -38,7 +40,8 @@ public sealed class WindowHost : GameHost
     {
         placement = WindowPlacement.Load();
         R.SetTraceLogLevel(TraceLogLevel.Warning);
-        R.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling on the window: on software GL it costs a third of the frame; the renderer smooths the 3D view itself.
+        R.SetConfigFlags(ConfigFlags.ResizableWindow);
         R.InitWindow(placement.Width, placement.Height, Title);
         if (!R.IsWindowReady())
         {
@@ -49,11 +52,12 @@ public sealed class WindowHost : GameHost
         if (placement.X is { } x && placement.Y is { } y && x >= 0 && y >= 0) R.SetWindowPosition(x, y);
         R.SetExitKey(KeyboardKey.Null);
         R.SetTargetFPS(fixedFrameTime is null ? TargetFps : 0);
-        Screen.Display = display;
-        Input.Source = new RaylibInputSource();
+        var services = World.Services;
+        services.Display = display;
+        services.Input.Source = new RaylibInputSource();
         audio = new RaylibAudioOutput();
-        AudioOutput.Current = audio;
-        Application.IsHeadless = false;
+        services.Audio = audio;
+        services.Application.IsHeadless = false;
         Log.Info($"Window: {R.GetScreenWidth()}x{R.GetScreenHeight()}");
         return true;
     }
@@ -61,21 +65,45 @@ public sealed class WindowHost : GameHost
     /// <summary>Draws what the frame produced; set by the renderer.</summary>
     public Action? Draw { get; set; }
 
+    /// <summary>Times the frames and their parts when set (the drawing code adds the scene and UI parts itself).</summary>
+    public FrameStats? Stats { get; set; }
+
+    /// <summary>The render quality; while it is being measured the window runs uncapped, so frames show their real cost.</summary>
+    public QualitySetting? Quality { get; set; }
+
     /// <summary>Runs until the window closes or the game quits (or <paramref name="maxFrames"/> have run).</summary>
     public int Run(int? maxFrames = null)
     {
         int frames = 0;
+        long lastFrameEnd = 0;
         while (!R.WindowShouldClose() && !World.QuitRequested && (maxFrames is null || frames < maxFrames))
         {
             HandleWindowKeys();
             HandleMinimize();
+            R.SetTargetFPS(fixedFrameTime is null && Quality is not { Probing: true } ? TargetFps : 0);
             float dt = fixedFrameTime ?? Math.Min(R.GetFrameTime(), MaxFrameTime);
+            long started = Stopwatch.GetTimestamp();
             Frame(dt);
             audio?.Update();
+            long updated = Stopwatch.GetTimestamp();
             R.BeginDrawing();
-            R.ClearBackground(Raylib_cs.Color.Black);
+            // No clear here: the scene renderer fills the window (its 3D view, or black without a camera); clearing a
+            // large window first costs software GL a pass over every pixel.
+            if (Draw is null) R.ClearBackground(Raylib_cs.Color.Black);
             Draw?.Invoke();
+            long drawn = Stopwatch.GetTimestamp();
             R.EndDrawing();
+            long ended = Stopwatch.GetTimestamp();
+            if (lastFrameEnd != 0) Quality?.Observe(Stopwatch.GetElapsedTime(lastFrameEnd, ended).TotalMilliseconds);
+            lastFrameEnd = ended;
+            if (Stats is { } stats)
+            {
+                long physics = World.FixedStepTicks;
+                stats.Add(FramePart.Physics, physics);
+                stats.Add(FramePart.Update, updated - started - physics);
+                stats.Add(FramePart.Present, ended - drawn);
+                stats.EndFrame();
+            }
             if (R.IsWindowResized()) RememberPlacement();
             frames++;
         }
@@ -106,7 +134,7 @@ public sealed class WindowHost : GameHost
         if (now == placement) return;
         placement = now;
         placement.Save();
-        Prefs.Flush();
+        World.Services.Store.Flush();
     }
 
     /// <summary>Closes the window after the world has shut down.</summary>

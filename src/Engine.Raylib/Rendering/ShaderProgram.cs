@@ -54,6 +54,12 @@ internal sealed unsafe class ShaderProgram : IDisposable
         if (loc >= 0) R.SetShaderValue(material.Shader, loc, value, ShaderUniformDataType.Float);
     }
 
+    public void Set(string name, Vector2 value)
+    {
+        int loc = Location(name);
+        if (loc >= 0) R.SetShaderValue(material.Shader, loc, value, ShaderUniformDataType.Vec2);
+    }
+
     public void Set(string name, Vector3 value)
     {
         int loc = Location(name);
@@ -67,7 +73,7 @@ internal sealed unsafe class ShaderProgram : IDisposable
     }
 
     /// <summary>Uploads a material's named floats and vectors; those the previous material set and this one does not go back to zero.</summary>
-    public void ApplyParameters(Engine.Material source)
+    public void ApplyParameters(Material source)
     {
         setNow.Clear();
         foreach (var (name, value) in source.floats)

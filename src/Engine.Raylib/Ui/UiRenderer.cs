@@ -1,7 +1,9 @@
 using Raylib_cs;
 using R = Raylib_cs.Raylib;
 
-namespace Hushvault.Engine.Raylib;
+namespace Hushvault.Engine.Raylib.Ui;
+
+using Text = Hushvault.Engine.UI.Text;
 
 /// <summary>
 /// Draws the UI over the 3D view, in window pixels: every graphic of the canvases back to front (images as their
@@ -22,7 +24,7 @@ public sealed class UiRenderer : IDisposable
     }
 
     /// <summary>A renderer with the system's fonts and glyphs for the content's texts.</summary>
-    public static UiRenderer Open() => new(FontSet.Load(Resources.Root));
+    public static UiRenderer Open() => new(FontSet.Load(EngineWorld.Current.Services.Resources.Root));
 
     public FontSet Fonts { get; }
 
@@ -34,8 +36,10 @@ public sealed class UiRenderer : IDisposable
         // Shapes come in either winding (radial fills turn both ways) and the UI has no depth.
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        foreach (var graphic in UiSystem.Current.DrawOrder)
+        var order = UiSystem.Current.DrawOrder;
+        for (int i = 0; i < order.Count; i++)
         {
+            var graphic = order[i];
             var color = graphic.DrawColor;
             if (color.A <= 0f) continue;
             Clip(graphic.ClipRect);
@@ -90,7 +94,9 @@ public sealed class UiRenderer : IDisposable
 
     void DrawText(Text text, Raylib_cs.Color color)
     {
-        foreach (var run in text.Runs) Fonts.Draw(run.Text, run.Position, run.FontSize, color);
+        // By index: the runs are a read-only list, whose enumerator would be boxed for every text of every frame.
+        var runs = text.Runs;
+        for (int i = 0; i < runs.Count; i++) Fonts.Draw(runs[i].Text, runs[i].Position, runs[i].FontSize, color);
     }
 
     static Raylib_cs.Color ToRaylib(Color c)

@@ -29,9 +29,10 @@ public class ModelDeviceElectricity : ModelDevice
 
     public override void setDefaultClose() => showElectricity(false);
 
+    /// <summary>Only the live wires report contacts (the posts' controls are closed); an inactive fence refuses any that still arrive.</summary>
     public override void collisionBegin(ModelBase otherModel, CollisonType type, string name)
     {
-        if (!mDeviceActivate || !otherModel.isPeople()) return;   // a switched-off fence shocks nobody
+        if (!mDeviceActivate || !otherModel.isPeople()) return;
         (otherModel as ModelPeople)?.shock();
         sendTriggerMessage();
     }
