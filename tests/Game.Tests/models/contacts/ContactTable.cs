@@ -290,15 +290,19 @@ public static class ContactTable
             ? string.Join(", ", templates.Select(t => $"`{t}`"))
             : $"`{templates[0]}` and {templates.Length - 1} more of its family";
 
-    /// <summary>The table as a markdown section for the level designers' guide.</summary>
+    public const string HEADING = "## What a person touching each prop does";
+
+    /// <summary>The table as a markdown section for the level designers' guide (levels/README.md).</summary>
     public static string ToMarkdown()
     {
         var md = new StringBuilder();
-        md.AppendLine("## What a person touching each prop does");
+        md.AppendLine(HEADING);
         md.AppendLine();
         md.AppendLine("Generated from `tests/Game.Tests/models/contacts/ContactTable.cs`, whose test builds every row in a small level");
         md.AppendLine("with real physics and checks it. Persons: the hero (plain, disguised in police clothes, heavy after the potion),");
         md.AppendLine("a guard and an opponent, none of them holding keys. A hero who dies loses the level; so does being seen.");
+        md.AppendLine("To change a row, edit the table and write this section again with");
+        md.AppendLine("`HUSHVAULT_WRITE_CONTACT_TABLE=1 dotnet test tests/Game.Tests --filter ContactTable`.");
         md.AppendLine();
         md.AppendLine("| Prop | State | Who | How | What happens | Note |");
         md.AppendLine("|---|---|---|---|---|---|");

@@ -10,7 +10,6 @@ namespace Hushvault.Game.Tests.Contacts;
 public class ContactTableTests : EngineTest
 {
     const string FOLDER = "edtiorModel";
-    const string DESIGNER_PAGE = "contact-table.md";
     static readonly Vector3 Cell = new(3f, 0f, 3f);
     static readonly Vector3 Parking = new(0f, 0f, 0f);
     const float WALK_OUT = 1.6f;
@@ -71,13 +70,22 @@ public class ContactTableTests : EngineTest
     }
 
     [Fact]
-    public void The_designer_page_is_the_table()
+    public void The_level_guide_carries_the_table()
     {
-        var page = Path.Combine(SourceFolder(), DESIGNER_PAGE);
-        var text = ContactTable.ToMarkdown();
-        if (Environment.GetEnvironmentVariable("HUSHVAULT_WRITE_CONTACT_TABLE") == "1") File.WriteAllText(page, text);
-        Assert.True(File.Exists(page) && File.ReadAllText(page).ReplaceLineEndings() == text.ReplaceLineEndings(),
-            $"{page} is out of date: run the tests with HUSHVAULT_WRITE_CONTACT_TABLE=1 to write it again");
+        var guide = System.IO.Path.Combine(RepositoryRoot(), "levels", "README.md");
+        var text = File.ReadAllText(guide).ReplaceLineEndings("\n");
+        var section = ContactTable.ToMarkdown().ReplaceLineEndings("\n");
+        int start = text.IndexOf(ContactTable.HEADING + "\n", StringComparison.Ordinal);
+        int end = start < 0 ? -1 : text.IndexOf("\n## ", start + 1, StringComparison.Ordinal);
+        var current = start < 0 ? "" : end < 0 ? text[start..] : text[start..(end + 1)];
+        if (current != section && Environment.GetEnvironmentVariable("HUSHVAULT_WRITE_CONTACT_TABLE") == "1")
+        {
+            text = start < 0 ? text.TrimEnd('\n') + "\n\n" + section : text[..start] + section + (end < 0 ? "" : text[(end + 1)..]);
+            File.WriteAllText(guide, text);
+            current = section;
+        }
+        Assert.True(current == section,
+            $"the section \"{ContactTable.HEADING}\" of {guide} is not the contact table: run the tests with HUSHVAULT_WRITE_CONTACT_TABLE=1 to write it");
     }
 
     // ---- the states each template has ----
@@ -332,5 +340,10 @@ public class ContactTableTests : EngineTest
 
     static IEnumerable<Node> Subtree(Node node) => node.Children.SelectMany(Subtree).Prepend(node);
 
-    static string SourceFolder([System.Runtime.CompilerServices.CallerFilePath] string file = "") => System.IO.Path.GetDirectoryName(file)!;
+    static string RepositoryRoot([System.Runtime.CompilerServices.CallerFilePath] string file = "")
+    {
+        var folder = System.IO.Path.GetDirectoryName(file);
+        while (folder is not null && !File.Exists(System.IO.Path.Combine(folder, "Hushvault.sln"))) folder = System.IO.Path.GetDirectoryName(folder);
+        return folder ?? throw new InvalidOperationException("no Hushvault.sln above " + file);
+    }
 }
