@@ -43,6 +43,8 @@ public sealed class MultiLanguageManager : BaseManager
             var read = ConfigJson.root(document).getArray("data")
                 .Select(entry => new MultiLanguageData(entry.getInt("key"), entry.getText("value"))).ToList();
             texts.AddRange(read);
+            if (texts.Count == 0)
+                Log.Warning("MultiLanguageManager: " + path + " has no texts; every text lookup answers \"" + NOT_FOUND_TEXT + "\"");
         }
         catch (ConfigKeyException error)
         {
