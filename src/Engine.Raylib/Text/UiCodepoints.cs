@@ -43,16 +43,11 @@ internal static class UiCodepoints
     // Every string value in the document: the tables' texts, and nothing breaks when their shape changes.
     static void AddStrings(ISet<int> set, string file)
     {
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllText(file));
-            Walk(doc.RootElement);
-        }
-        // A string that is not text (a lone surrogate escape) fails as an invalid operation, not as bad JSON.
-        catch (Exception e) when (e is JsonException or InvalidOperationException or IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Fonts: cannot read the texts of {file} ({e.Message}); their characters get glyphs when they are first shown");
-        }
+        var errors = new List<JsonError>();
+        using var doc = JsonText.ReadFile(file, file, errors);
+        if (errors.Count > 0)
+            Log.Warning($"Fonts: cannot read all the texts of {errors[0]}; their characters get glyphs when they are first shown");
+        if (doc is not null) Walk(doc.RootElement);
 
         void Walk(JsonElement e)
         {

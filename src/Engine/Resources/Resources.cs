@@ -103,10 +103,10 @@ public static class Resources
 
     static void RegisterBuiltIns()
     {
-        RegisterKind(new[] { ".json", ".txt" }, (file, path) => new TextAsset(path, File.ReadAllText(file)));
-        RegisterKind(new[] { ".json" }, (file, path) => Template.Parse(File.ReadAllText(file), path));
+        RegisterKind(new[] { ".json", ".txt" }, (file, path) => new TextAsset(path, File.ReadAllBytes(file)));
+        RegisterKind(new[] { ".json" }, (file, path) => Template.Parse(File.ReadAllBytes(file), path));
         AudioClip.Register();
-        RegisterKind(new[] { ".json" }, (file, path) => AnimationClipSet.Parse(File.ReadAllText(file), path));
+        RegisterKind(new[] { ".json" }, (file, path) => AnimationClipSet.Parse(File.ReadAllBytes(file), path));
         RegisterKind(new[] { ".png" }, Sprite.Load);
     }
 

@@ -7,7 +7,7 @@ namespace Hushvault.Engine;
 /// <summary>
 /// Builds live nodes from a template in two passes: first every node and component (nested templates
 /// included), then every field, so references can point anywhere in the tree. Activation waits until both are done.
-/// Problems become <see cref="TemplateError"/>s and the faulty piece is skipped.
+/// Problems become <see cref="JsonError"/>s and the faulty piece is skipped.
 /// </summary>
 internal sealed class TemplateBuilder
 {
@@ -22,13 +22,13 @@ internal sealed class TemplateBuilder
         { "name", "layer", "position", "rotation", "scale", "active", "components", "children", "template", "set" };
     static readonly HashSet<string> ComponentKeys = new(StringComparer.Ordinal) { "type", "id", "enabled", "fields" };
 
-    readonly List<TemplateError> errors;
+    readonly List<JsonError> errors;
     readonly List<Action> fieldWork = new();
     readonly Stack<string> nesting = new();
 
-    TemplateBuilder(List<TemplateError> errors) => this.errors = errors;
+    TemplateBuilder(List<JsonError> errors) => this.errors = errors;
 
-    public static Node? Build(Template template, Node? parent, List<TemplateError> errors)
+    public static Node? Build(Template template, Node? parent, List<JsonError> errors)
     {
         var builder = new TemplateBuilder(errors);
         var world = EngineWorld.Current;
@@ -47,19 +47,19 @@ internal sealed class TemplateBuilder
 
     /// <summary>Reads a value of a data document (such as a clip set) by the rules for component fields; a data
     /// document has no node tree, so references are refused.</summary>
-    public static object? ReadData(JsonElement value, Type type, string file, string path, List<TemplateError> errors)
+    public static object? ReadData(JsonElement value, Type type, string file, string path, List<JsonError> errors)
     {
         new TemplateBuilder(errors).TryConvert(value, type, path, new Scope { File = file }, out var result);
         return result;
     }
 
-    void Error(Scope scope, string path, string message) => errors.Add(new TemplateError(scope.File, path, message));
+    void Error(Scope scope, string path, string message) => errors.Add(new JsonError(scope.File, path, message));
 
     Node? BuildTemplate(Template template, Node? parent, string path)
     {
         if (nesting.Contains(template.Path))
         {
-            errors.Add(new TemplateError(template.Path, path, $"template \"{template.Path}\" includes itself"));
+            errors.Add(new JsonError(template.Path, path, $"template \"{template.Path}\" includes itself"));
             return null;
         }
         nesting.Push(template.Path);
@@ -113,7 +113,7 @@ internal sealed class TemplateBuilder
                     else Error(scope, p, "must be a string");
                     break;
                 case "layer":
-                    if (v.TryGetInt32(out var layer) && layer is >= 0 and <= 31) node.Layer = layer;
+                    if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var layer) && layer is >= 0 and <= 31) node.Layer = layer;
                     else Error(scope, p, "must be a whole number 0..31");
                     break;
                 case "position":
@@ -296,23 +296,19 @@ internal sealed class TemplateBuilder
         if (IsNumber(t))
         {
             if (v.ValueKind != JsonValueKind.Number) return Fail(scope, path, $"must be a number ({t.Name})");
-            try
+            bool ok = Type.GetTypeCode(t) switch
             {
-                result = Type.GetTypeCode(t) switch
-                {
-                    TypeCode.Single => v.GetSingle(),
-                    TypeCode.Double => v.GetDouble(),
-                    TypeCode.Int32 => v.GetInt32(),
-                    TypeCode.Int64 => v.GetInt64(),
-                    TypeCode.Int16 => v.GetInt16(),
-                    TypeCode.Byte => v.GetByte(),
-                    TypeCode.UInt32 => v.GetUInt32(),
-                    TypeCode.UInt16 => v.GetUInt16(),
-                    _ => (object)v.GetDecimal(),
-                };
-                return true;
-            }
-            catch (FormatException) { return Fail(scope, path, $"{v.GetRawText()} is not a valid {t.Name}"); }
+                TypeCode.Single => Box(v.TryGetFiniteSingle(out var f), f, out result),
+                TypeCode.Double => Box(v.TryGetFiniteDouble(out var d), d, out result),
+                TypeCode.Int32 => Box(v.TryGetInt32(out var i), i, out result),
+                TypeCode.Int64 => Box(v.TryGetInt64(out var l), l, out result),
+                TypeCode.Int16 => Box(v.TryGetInt16(out var s), s, out result),
+                TypeCode.Byte => Box(v.TryGetByte(out var b), b, out result),
+                TypeCode.UInt32 => Box(v.TryGetUInt32(out var u), u, out result),
+                TypeCode.UInt16 => Box(v.TryGetUInt16(out var us), us, out result),
+                _ => Box(v.TryGetDecimal(out var m), m, out result),
+            };
+            return ok || Fail(scope, path, $"{v.GetRawText()} is not a valid {t.Name} (out of range, not finite or not whole)");
         }
         if (t == typeof(Vector2)) return Vector(v, 2, path, scope, f => new Vector2(f[0], f[1]), out result);
         if (t == typeof(Vector3)) return Vector(v, 3, path, scope, f => new Vector3(f[0], f[1], f[2]), out result);
@@ -450,10 +446,15 @@ internal sealed class TemplateBuilder
         int i = 0;
         foreach (var item in v.EnumerateArray())
         {
-            if (item.ValueKind != JsonValueKind.Number) return null;
-            f[i++] = item.GetSingle();
+            if (!item.TryGetFiniteSingle(out f[i++])) return null;
         }
         return f;
+    }
+
+    static bool Box<T>(bool ok, T value, out object? result)
+    {
+        result = ok ? value : null;
+        return ok;
     }
 
     static bool IsNumber(Type t) => Type.GetTypeCode(t) is TypeCode.Single or TypeCode.Double or TypeCode.Int32 or TypeCode.Int64

@@ -6,9 +6,9 @@ public static class Templates
     /// <summary>Builds the template under <paramref name="parent"/> (top level of the active scene when null); problems are logged.</summary>
     public static Node? Instantiate(Template template, Node? parent = null) => Instantiate(template, parent, out _);
 
-    public static Node? Instantiate(Template template, Node? parent, out IReadOnlyList<TemplateError> errors)
+    public static Node? Instantiate(Template template, Node? parent, out IReadOnlyList<JsonError> errors)
     {
-        var list = new List<TemplateError>();
+        var list = new List<JsonError>();
         var node = TemplateBuilder.Build(template, parent, list);
         foreach (var e in list) Log.Error($"Template error in {e}");
         errors = list;

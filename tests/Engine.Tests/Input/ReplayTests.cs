@@ -128,6 +128,9 @@ public class ReplayTests : HostedTest
     [InlineData("{" + Head + """, "frames": [ { "frame": 1, "move": [3, 0] } ] }""", "outside the unit circle")]
     [InlineData("{" + Head + """, "frames": [ { "frame": 1, "jump": true } ] }""", "frames[0].jump is not a replay field")]
     [InlineData("{" + Head + """, "frames": [ { "frame": 1, "buttons": [""] } ] }""", "frames[0].buttons[0] is not a button name")]
+    [InlineData("{" + Head + """, "frames": [ { "frame": 1, "buttons": ["\uD800"] } ] }""", "$.frames[0].buttons[0]: text that is not valid")]
+    [InlineData("{" + Head + """, "frames": [ { "frame": 1, "frame": 2 } ] }""", "$.frames[0].frame: key \"frame\" appears twice")]
+    [InlineData("{" + Head + """, "frames": [ { "frame": 1, "move": [1e39, 0] } ] }""", "frames[0].move[0] is not a number")]
     public void A_broken_replay_file_is_logged_with_its_path_and_the_problem(string text, string problem)
     {
         var path = folder.File("broken.replay.json");

@@ -104,6 +104,11 @@ public class TemplateTests : EngineTest
     [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mOnClick": [ { "ref": "", "method": "fly" } ] } } ] }""", "$.root.components[0].fields.mOnClick[0].method", "no parameterless method \"fly\"")]
     [InlineData("""{ "position": [1, 2] }""", "$.root.position", "must be [x, y, z]")]
     [InlineData("""{ "colour": "red" }""", "$.root.colour", "unknown node key")]
+    [InlineData("""{ "layer": "5" }""", "$.root.layer", "must be a whole number 0..31")]
+    [InlineData("""{ "position": [1e39, 0, 0] }""", "$.root.position", "must be [x, y, z]")]
+    [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mSpeed": 1e39 } } ] }""", "$.root.components[0].fields.mSpeed", "1e39 is not a valid Single")]
+    [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mCount": 3000000000 } } ] }""", "$.root.components[0].fields.mCount", "is not a valid Int32")]
+    [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mOffset": [0, 7e308, 0] } } ] }""", "$.root.components[0].fields.mOffset", "must be an array of 3 numbers")]
     public void A_broken_piece_is_reported_with_file_and_path_and_skipped(string root, string path, string message)
     {
         content.Template("broken/Thing", root);
@@ -132,5 +137,35 @@ public class TemplateTests : EngineTest
         content.Template("loop/A", """{ "children": [ { "template": "loop/A" } ] }""");
         Templates.Instantiate(Resources.Load<Template>("loop/A")!, null, out var errors);
         Assert.Contains(errors, e => e.Message.Contains("includes itself"));
+    }
+
+    // Damage to the text itself: reported when the file is read, with its JSON path; the rest of the tree builds.
+    public static TheoryData<byte[], string, string> DamagedText => new()
+    {
+        { [.. "{ \"name\": \"Box\", \"children\": [ { \"name\": \""u8, 0xC3, .. "\" }, { \"name\": \"B\" } ] }"u8], "$.root.children[0].name", "text that is not valid" },
+        { "{ \"name\": \"Box\", \"children\": [ { \"name\": \"\\uD800\" }, { \"name\": \"B\" } ] }"u8.ToArray(), "$.root.children[0].name", "text that is not valid" },
+        { "{ \"name\": \"Box\", \"children\": [ { \"name\": \"A\", \"name\": \"X\" }, { \"name\": \"B\" } ] }"u8.ToArray(), "$.root.children[0].name", "key \"name\" appears twice" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedText))]
+    public void Damaged_text_is_a_line_with_its_path_and_the_rest_of_the_tree_builds(byte[] root, string path, string message)
+    {
+        content.Write("broken/Text.json", "");
+        File.WriteAllBytes(Path.Combine(content.Root, "broken/Text.json"), [.. "{ \"format\": \"hushvault-template/1\", \"root\": "u8, .. root, .. " }"u8]);
+
+        var node = Templates.Instantiate("broken/Text");
+
+        Assert.Equal("B", node!.Children[1].Name);
+        Assert.True(LogLines.Contains(LogLevel.Error, $"Template error in broken/Text at {path}: {message}"));
+    }
+
+    [Fact]
+    public void A_document_nested_too_deep_is_refused_with_a_line()
+    {
+        content.Template("broken/Deep", "{ \"name\": \"A\", \"x\": " + new string('[', 80) + new string(']', 80) + " }");
+        Assert.Null(Resources.Load<Template>("broken/Deep"));
+        Assert.True(LogLines.Contains(LogLevel.Error, "Template error in broken/Deep at $.root.x"));
+        Assert.True(LogLines.Contains(LogLevel.Error, "depth"));
     }
 }

@@ -1,0 +1,235 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Json;
+using System.Text.Unicode;
+
+namespace Hushvault.Engine;
+
+/// <summary>A problem in a JSON document, located by file and JSON path ("$.root.children[2].name").</summary>
+public sealed record JsonError(string File, string JsonPath, string Message)
+{
+    public override string ToString() => $"{File} at {JsonPath}: {Message}";
+}
+
+/// <summary>
+/// The one way every file of the game is read as JSON. After <see cref="Parse(ReadOnlyMemory{byte}, string, List{JsonError})"/>
+/// no string or key of the document can throw when read, and no key appears twice in an object, so loaders only
+/// have to check kinds and ranges. Text that is not JSON at all (syntax, nesting deeper than <see cref="MaxDepth"/>)
+/// gives no document; a damaged piece inside good JSON is taken out and reported, and the rest is kept:
+/// a string that is not valid UTF-8 or holds a lone surrogate reads as null (so the loader refuses that value as
+/// being of the wrong kind), a member whose key is damaged or repeated is left out (the first of a repeated key wins).
+/// </summary>
+public static class JsonText
+{
+    public const int MaxDepth = 64;
+
+    static readonly JsonReaderOptions ReaderOptions = new()
+    {
+        AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = MaxDepth,
+    };
+
+    static readonly JsonDocumentOptions DocumentOptions = new()
+    {
+        AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = MaxDepth,
+        AllowDuplicateProperties = false,
+    };
+
+    /// <summary>Reads UTF-8 JSON (a byte order mark is allowed); problems are added to <paramref name="errors"/> naming <paramref name="file"/>.</summary>
+    public static JsonDocument? Parse(ReadOnlyMemory<byte> utf8, string file, List<JsonError> errors)
+    {
+        if (utf8.Span.StartsWith(Encoding.UTF8.Preamble)) utf8 = utf8[Encoding.UTF8.Preamble.Length..];
+        if (IsClean(utf8.Span))
+        {
+            try { return JsonDocument.Parse(utf8, DocumentOptions); }
+            catch (JsonException) { }   // a repeated key: the repair below finds and names it
+        }
+        var repaired = Repair(utf8.Span, file, errors);
+        return repaired is null ? null : JsonDocument.Parse(repaired, DocumentOptions);
+    }
+
+    /// <summary>Reads JSON text already decoded (tests, generated documents).</summary>
+    public static JsonDocument? Parse(string text, string file, List<JsonError> errors) =>
+        Parse(Encoding.UTF8.GetBytes(text), file, errors);
+
+    /// <summary>Reads a JSON file from disk; a file that cannot be read is an error at "$".</summary>
+    public static JsonDocument? ReadFile(string fullPath, string file, List<JsonError> errors)
+    {
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(fullPath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.Add(new JsonError(file, "$", $"cannot be read: {e.Message}"));
+            return null;
+        }
+        return Parse(bytes, file, errors);
+    }
+
+    /// <summary>A number that fits a float and is finite (1e39 does not).</summary>
+    public static bool TryGetFiniteSingle(this JsonElement e, out float value)
+    {
+        value = 0f;
+        return e.ValueKind == JsonValueKind.Number && e.TryGetDouble(out var d) && float.IsFinite(value = (float)d);
+    }
+
+    /// <summary>A number that fits a double and is finite (1e400 does not).</summary>
+    public static bool TryGetFiniteDouble(this JsonElement e, out double value)
+    {
+        value = 0d;
+        return e.ValueKind == JsonValueKind.Number && e.TryGetDouble(out value) && double.IsFinite(value);
+    }
+
+    /// <summary>"an object", "a number", ... for messages.</summary>
+    public static string Describe(JsonValueKind kind) => kind switch
+    {
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "an array",
+        JsonValueKind.String => "a string",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.True or JsonValueKind.False => "a boolean",
+        JsonValueKind.Null => "null",
+        _ => "nothing",
+    };
+
+    // The common case: one pass without paths or allocations that says whether the text needs the repair.
+    static bool IsClean(ReadOnlySpan<byte> json)
+    {
+        var reader = new Utf8JsonReader(json, ReaderOptions);
+        try
+        {
+            while (reader.Read())
+                if (reader.TokenType is JsonTokenType.String or JsonTokenType.PropertyName && !IsValidText(ref reader)) return false;
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
+    static bool IsValidText(ref Utf8JsonReader reader)
+    {
+        if (!reader.ValueIsEscaped && !reader.HasValueSequence) return Utf8.IsValid(reader.ValueSpan);
+        var buffer = ArrayPool<char>.Shared.Rent(checked((int)(reader.HasValueSequence ? reader.ValueSequence.Length : reader.ValueSpan.Length)));
+        try
+        {
+            reader.CopyString(buffer);
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+        finally
+        {
+            ArrayPool<char>.Shared.Return(buffer);
+        }
+    }
+
+    static string? TryGetText(ref Utf8JsonReader reader)
+    {
+        try { return reader.GetString(); }
+        catch (InvalidOperationException) { return null; }
+    }
+
+    sealed class Level(bool isArray)
+    {
+        public readonly bool IsArray = isArray;
+        public int Index = -1;
+        public string? Name;
+        public HashSet<string>? Names;
+    }
+
+    // The slow path, taken only for damaged text: copies the document without its damaged pieces, naming each.
+    static byte[]? Repair(ReadOnlySpan<byte> json, string file, List<JsonError> errors)
+    {
+        var levels = new List<Level>();
+        var output = new ArrayBufferWriter<byte>(Math.Max(json.Length, 16));
+        using var writer = new Utf8JsonWriter(output, new JsonWriterOptions { SkipValidation = true, MaxDepth = MaxDepth + 1 });
+        var reader = new Utf8JsonReader(json, ReaderOptions);
+        try
+        {
+            while (reader.Read())
+            {
+                switch (reader.TokenType)
+                {
+                    case JsonTokenType.StartObject:
+                    case JsonTokenType.StartArray:
+                        bool isArray = reader.TokenType == JsonTokenType.StartArray;
+                        StartValue(levels);
+                        if (isArray) writer.WriteStartArray(); else writer.WriteStartObject();
+                        levels.Add(new Level(isArray));
+                        break;
+                    case JsonTokenType.EndObject:
+                    case JsonTokenType.EndArray:
+                        levels.RemoveAt(levels.Count - 1);
+                        if (reader.TokenType == JsonTokenType.EndArray) writer.WriteEndArray(); else writer.WriteEndObject();
+                        EndValue(levels);
+                        break;
+                    case JsonTokenType.PropertyName:
+                        var level = levels[^1];
+                        var name = TryGetText(ref reader);
+                        string? problem = name is null ? "a key that is not valid text (bad UTF-8 or a lone surrogate)"
+                            : !(level.Names ??= new HashSet<string>(StringComparer.Ordinal)).Add(name) ? $"key \"{name}\" appears twice"
+                            : null;
+                        if (problem is not null)
+                        {
+                            level.Name = name ?? "?";
+                            errors.Add(new JsonError(file, PathOf(levels), $"{problem}; that member is left out"));
+                            reader.Read();
+                            reader.Skip();
+                            EndValue(levels);
+                            break;
+                        }
+                        level.Name = name;
+                        writer.WritePropertyName(name!);
+                        break;
+                    case JsonTokenType.String:
+                        StartValue(levels);
+                        if (TryGetText(ref reader) is { } text) writer.WriteStringValue(text);
+                        else
+                        {
+                            errors.Add(new JsonError(file, PathOf(levels), "text that is not valid (bad UTF-8 or a lone surrogate); read as null"));
+                            writer.WriteNullValue();
+                        }
+                        EndValue(levels);
+                        break;
+                    default:   // numbers, true, false, null
+                        StartValue(levels);
+                        writer.WriteRawValue(reader.ValueSpan, skipInputValidation: true);
+                        EndValue(levels);
+                        break;
+                }
+            }
+        }
+        catch (JsonException e)
+        {
+            var where = e.LineNumber is { } line ? $" (line {line + 1})" : "";
+            errors.Add(new JsonError(file, PathOf(levels) + where, $"not valid JSON: {e.Message}"));
+            return null;
+        }
+        writer.Flush();
+        return output.WrittenSpan.ToArray();
+    }
+
+    static void StartValue(List<Level> levels)
+    {
+        if (levels.Count > 0 && levels[^1].IsArray) levels[^1].Index++;
+    }
+
+    // Past a member's value, a problem belongs to the object again.
+    static void EndValue(List<Level> levels)
+    {
+        if (levels.Count > 0 && !levels[^1].IsArray) levels[^1].Name = null;
+    }
+
+    static string PathOf(List<Level> levels)
+    {
+        var path = new StringBuilder("$");
+        foreach (var level in levels)
+        {
+            if (level.IsArray) { if (level.Index >= 0) path.Append('[').Append(level.Index).Append(']'); }
+            else if (level.Name is { } name) JsonPath.AppendName(path, name);
+        }
+        return path.ToString();
+    }
+}
