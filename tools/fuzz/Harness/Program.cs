@@ -21,21 +21,27 @@ static class Program
             Console.Error.WriteLine(Usage);
             return 2;
         }
-        using var workspace = FuzzWorkspace.Open();
         if (args is [_, "--seeds", var dir])
         {
+            using var seeding = FuzzWorkspace.Open();
             Directory.CreateDirectory(dir);
-            foreach (var seed in target.Seeds(workspace))
+            foreach (var seed in target.Seeds(seeding))
                 File.WriteAllBytes(Path.Combine(dir, seed.Name.Replace('/', '_').Replace('\\', '_')), seed.Bytes);
             return 0;
         }
-        // Persistent mode: one process reads many inputs; each starts from a fresh engine.
+        // Persistent mode: one process reads many inputs, each from a fresh engine. Instrumented code may only run
+        // inside the fuzzer's loop, so the workspace is made there, on the first input.
+        FuzzWorkspace? workspace = null;
+        bool byHand = Environment.GetEnvironmentVariable("__AFL_SHM_ID") is null;
         Fuzzer.Run(stream =>
         {
             using var buffer = new MemoryStream();
             stream.CopyTo(buffer);
-            target.Read(workspace, buffer.ToArray());
+            target.Read(workspace ??= FuzzWorkspace.Open(), buffer.ToArray());
+            // Run by hand on one input, it shows what the loader reported.
+            if (byHand) foreach (var line in workspace.Log.Lines) Console.Error.WriteLine($"{line.Level}: {line.Message}");
         });
+        workspace?.Dispose();
         return 0;
     }
 }
