@@ -88,7 +88,7 @@ public sealed class AnimationClipSet
             var set = new AnimationClipSet();
             foreach (var prop in top.EnumerateObject())
             {
-                var p = "$." + prop.Name;
+                var p = JsonPath.Root.Child(prop.Name);
                 switch (prop.Name)
                 {
                     case "format":
@@ -103,7 +103,7 @@ public sealed class AnimationClipSet
                         set.Transitions = ReadList<AnimatorTransition>(prop.Value, path, p, errors);
                         break;
                     default:
-                        errors.Add(new JsonError(path, p, $"unknown key \"{prop.Name}\""));
+                        errors.Add(new JsonError(path, p.ToString(), $"unknown key \"{prop.Name}\""));
                         break;
                 }
             }
@@ -113,17 +113,17 @@ public sealed class AnimationClipSet
     }
 
     // Items that cannot be read stay as null placeholders until the check, so its paths keep the document's indices.
-    static List<T> ReadList<T>(JsonElement array, string file, string path, List<JsonError> errors) where T : class
+    static List<T> ReadList<T>(JsonElement array, string file, JsonPath path, List<JsonError> errors) where T : class
     {
         var list = new List<T>();
         if (array.ValueKind != JsonValueKind.Array)
         {
-            errors.Add(new JsonError(file, path, "must be an array"));
+            errors.Add(new JsonError(file, path.ToString(), "must be an array"));
             return list;
         }
         int i = 0;
         foreach (var item in array.EnumerateArray())
-            list.Add((TemplateBuilder.ReadData(item, typeof(T), file, $"{path}[{i++}]", errors) as T)!);
+            list.Add((TemplateBuilder.ReadData(item, typeof(T), file, path.At(i++), errors) as T)!);
         return list;
     }
 

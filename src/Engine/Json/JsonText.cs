@@ -41,7 +41,7 @@ public static class JsonText
         if (IsClean(utf8.Span))
         {
             try { return JsonDocument.Parse(utf8, DocumentOptions); }
-            catch (JsonException) { }   // a repeated key: the repair below finds and names it
+            catch (JsonException) { }   // not JSON, or a repeated key: the careful path below says where
         }
         var repaired = Repair(utf8.Span, file, errors);
         return repaired is null ? null : JsonDocument.Parse(repaired, DocumentOptions);
@@ -90,39 +90,18 @@ public static class JsonText
         _ => "nothing",
     };
 
-    // The common case: one pass without paths or allocations that says whether the text needs the repair.
+    // The common case, at memory speed: valid UTF-8 throughout and no escaped surrogate anywhere (an escaped pair such
+    // as an emoji written "\uD83D\uDE00" takes the careful path too, which keeps it).
     static bool IsClean(ReadOnlySpan<byte> json)
     {
-        var reader = new Utf8JsonReader(json, ReaderOptions);
-        try
+        if (!Utf8.IsValid(json)) return false;
+        for (int i = json.IndexOf("\\u"u8); i >= 0; )
         {
-            while (reader.Read())
-                if (reader.TokenType is JsonTokenType.String or JsonTokenType.PropertyName && !IsValidText(ref reader)) return false;
-            return true;
+            if (i + 2 < json.Length && json[i + 2] is (byte)'d' or (byte)'D') return false;
+            int next = json[(i + 2)..].IndexOf("\\u"u8);
+            i = next < 0 ? -1 : i + 2 + next;
         }
-        catch (JsonException)
-        {
-            return false;
-        }
-    }
-
-    static bool IsValidText(ref Utf8JsonReader reader)
-    {
-        if (!reader.ValueIsEscaped && !reader.HasValueSequence) return Utf8.IsValid(reader.ValueSpan);
-        var buffer = ArrayPool<char>.Shared.Rent(checked((int)(reader.HasValueSequence ? reader.ValueSequence.Length : reader.ValueSpan.Length)));
-        try
-        {
-            reader.CopyString(buffer);
-            return true;
-        }
-        catch (InvalidOperationException)
-        {
-            return false;
-        }
-        finally
-        {
-            ArrayPool<char>.Shared.Return(buffer);
-        }
+        return true;
     }
 
     static string? TryGetText(ref Utf8JsonReader reader)

@@ -61,8 +61,13 @@ public static class Resources
     }
 
     /// <summary>Whether a resource of that kind exists, without loading it or logging.</summary>
-    public static bool Exists<T>(string path) where T : class =>
-        kinds.TryGetValue(typeof(T), out var kind) && Normalize(path) is { } clean && FindFile(clean, kind.Extensions) is not null;
+    public static bool Exists<T>(string path) where T : class => Exists(path, typeof(T));
+
+    public static bool Exists(string path, Type type) => FileOf(path, type) is not null;
+
+    /// <summary>The file a resource of that kind would be loaded from, or null.</summary>
+    public static string? FileOf(string path, Type type) =>
+        kinds.TryGetValue(type, out var kind) && Normalize(path) is { } clean ? FindFile(clean, kind.Extensions) : null;
 
     /// <summary>Every resource of that kind under a folder (and its subfolders), in path order.</summary>
     public static List<T> LoadAll<T>(string folder) where T : class

@@ -112,6 +112,7 @@ public class TemplateTests : EngineTest
     public void A_broken_piece_is_reported_with_file_and_path_and_skipped(string root, string path, string message)
     {
         content.Template("broken/Thing", root);
+        Assert.Equal([path], Templates.Validate("broken/Thing").Select(e => e.JsonPath));   // found without building too
         var node = Templates.Instantiate(Resources.Load<Template>("broken/Thing")!, null, out var errors);
 
         Assert.NotNull(node);   // the rest of the tree still builds
@@ -167,5 +168,52 @@ public class TemplateTests : EngineTest
         Assert.Null(Resources.Load<Template>("broken/Deep"));
         Assert.True(LogLines.Contains(LogLevel.Error, "Template error in broken/Deep at $.root.x"));
         Assert.True(LogLines.Contains(LogLevel.Error, "depth"));
+    }
+
+    [Fact]
+    public void Validate_reports_every_error_of_a_broken_template_without_building_it()
+    {
+        content.Template("fx/Spark", """{ "name": "Spark", "components": [ { "type": "TemplateProbe" } ] }""");
+        content.Template("broken/All", """
+            { "name": "All", "layer": "5", "components": [
+                { "type": "TemplateProbe", "id": "p", "fields": {
+                    "mCount": 1.5, "mMood": "Angry", "mNope": 1, "mPartner": { "ref": "#missing" }, "mTarget": { "ref": "Kid/Nobody" },
+                    "mSpawn": { "res": "fx/Nowhere" }, "mOnClick": [ { "ref": "#p", "method": "fly" }, { "ref": "Kid", "method": "click" } ] } },
+                { "type": "NoSuchThing" } ],
+              "children": [
+                { "name": "Kid", "components": [ { "type": "TemplateProbe", "fields": { "mPartner": { "ref": "#p" }, "mTarget": { "ref": "" } } } ] },
+                { "template": "fx/Nowhere" },
+                { "template": "fx/Spark", "set": { "TemplateProbe.mSpeed": "fast", "Light.color": "#FFFFFF" } } ] }
+            """);
+        int roots = SceneManager.ActiveScene.Roots.Count;
+
+        var errors = Templates.Validate("broken/All");
+
+        Assert.Equal(roots, SceneManager.ActiveScene.Roots.Count);
+        var p = "$.root.components[0].fields.";
+        Assert.Equal(new[]
+        {
+            ("$.root.layer", "must be a whole number 0..31"),
+            ("$.root.components[1].type", "unknown component type \"NoSuchThing\""),
+            ("$.root.children[1].template", "no template \"fx/Nowhere\""),
+            (p + "mCount", "1.5 is not a valid Int32"),
+            (p + "mMood", "must be one of Calm, Alert"),
+            (p + "mNope", "unknown field \"mNope\" on TemplateProbe"),
+            (p + "mPartner", "no component with id \"#missing\""),
+            (p + "mTarget", "no node at \"Kid/Nobody\""),
+            (p + "mSpawn", "no Template resource at \"fx/Nowhere\""),
+            (p + "mOnClick[0].method", "no parameterless method \"fly\" on \"#p\""),
+            ("$.root.children[2].set['TemplateProbe.mSpeed']", "must be a number (Single)"),
+            ("$.root.children[2].set['Light.color']", "node \"Spark\" has no Light"),
+        }, errors.Select(e => (e.JsonPath, e.Message.Split(" (out of range")[0])));
+        Assert.All(errors, e => Assert.Equal("broken/All", e.File));
+    }
+
+    [Fact]
+    public void Validate_names_a_missing_template_and_the_damage_of_its_text()
+    {
+        Assert.Equal("no such template", Assert.Single(Templates.Validate("broken/None")).Message);
+        content.Template("broken/Dup", """{ "name": "A", "name": "B" }""");
+        Assert.Equal("$.root.name", Assert.Single(Templates.Validate("broken/Dup")).JsonPath);
     }
 }

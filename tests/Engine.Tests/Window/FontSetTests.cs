@@ -135,7 +135,7 @@ public class FontSetTests : EngineTest
             { "version": "1", "data": [ { "key": 1, "value": "金库" }, { "key": 2, "value": { "nested": ["€ ✓", "Ω"] } } ] }
             """);
         content.Write("language/languageBroken.json", "{ not json");
-        content.Write("language/languageSurrogate.json", """{ "data": [ { "key": 1, "value": "\uD800" } ] }""");
+        content.Write("language/languageDamaged.json", """{ "data": [ { "key": 1, "value": "\uD800" }, { "key": 2, "value": "Ж" } ] }""");
 
         var set = UiCodepoints.Collect(content.Root);
 
@@ -143,7 +143,8 @@ public class FontSetTests : EngineTest
         Assert.DoesNotContain('\n', set);
         Assert.DoesNotContain(0x4E2D, set);
         Assert.True(LogLines.Contains(LogLevel.Warning, "languageBroken.json"));
-        Assert.True(LogLines.Contains(LogLevel.Warning, "languageSurrogate.json"));
+        Assert.Contains('Ж', set);
+        Assert.True(LogLines.Contains(LogLevel.Warning, "languageDamaged.json at $.data[0].value"));
     }
 
     [Fact]
