@@ -142,6 +142,13 @@ public sealed class FilePrefsStoreTests : IDisposable
     }
 
     [Fact]
+    public void The_folder_of_a_rename_can_be_forced_to_disk()
+    {
+        Assert.True(FolderSync.Flush(folder.Path));
+        Assert.Equal(OperatingSystem.IsWindows(), FolderSync.Flush(folder.File("missing")));
+    }
+
+    [Fact]
     public void A_folder_that_stops_being_writable_says_at_close_that_progress_was_not_saved()
     {
         var data = folder.File("data");

@@ -32,6 +32,8 @@ public sealed class FuzzWorkspace : IDisposable
 
     public static FuzzWorkspace Open()
     {
+        // Templates find component classes among the loaded assemblies: the game's must be one of them.
+        _ = typeof(Hushvault.Game.ConfigManager).Assembly;
         var shipped = ContentRoot.Discover() ?? throw new InvalidOperationException("no content folder found (set HUSHVAULT_CONTENT)");
         return new FuzzWorkspace(Path.Combine(Path.GetTempPath(), "hushvault-fuzz-" + Guid.NewGuid().ToString("N")), shipped);
     }
