@@ -69,7 +69,7 @@ public class TemplateRebuildBenchmark
         return (clock.Elapsed.TotalMilliseconds, bytes);
     }
 
-    /// <summary>Runs <see cref="FirstBuild"/> in <paramref name="runs"/> fresh processes, both ways, and prints the median and the worst.</summary>
+    /// <summary>Runs <see cref="FirstBuild"/> in <paramref name="runs"/> fresh processes, both ways, and prints the best, the median and the worst (the best is the figure least disturbed by other work on the machine).</summary>
     public static void MeasureFirstBuilds(int runs)
     {
         foreach (var mode in new[] { "cold", "after-boot" }) MeasureFirstBuilds(runs, mode);
@@ -93,6 +93,6 @@ public class TemplateRebuildBenchmark
             times.Add(double.Parse(line.Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture));
         }
         times.Sort();
-        Console.WriteLine($"first build ({mode}) over {runs} processes: median {times[runs / 2]:0.0} ms, worst {times[^1]:0.0} ms");
+        Console.WriteLine($"first build ({mode}) over {runs} processes: best {times[0]:0.0} ms, median {times[runs / 2]:0.0} ms, worst {times[^1]:0.0} ms");
     }
 }

@@ -15,9 +15,10 @@ public sealed record JsonError(string File, string JsonPath, string Message)
 /// The one way every file of the game is read as JSON. After <see cref="Parse(ReadOnlyMemory{byte}, string, List{JsonError})"/>
 /// no string or key of the document can throw when read, and no key appears twice in an object, so loaders only
 /// have to check kinds and ranges. Text that is not JSON at all (syntax, nesting deeper than <see cref="MaxDepth"/>)
-/// gives no document; a damaged piece inside good JSON is taken out and reported, and the rest is kept:
-/// a string that is not valid UTF-8 or holds a lone surrogate reads as null (so the loader refuses that value as
-/// being of the wrong kind), a member whose key is damaged or repeated is left out (the first of a repeated key wins).
+/// gives no document; a damaged piece inside good JSON is taken out and reported, and the rest is kept: a member
+/// whose key or text is damaged (not valid UTF-8, or a lone surrogate) or whose key is repeated is left out (the
+/// first of a repeated key wins), so the loader sees it missing; a damaged text in an array reads as null, so the
+/// other elements keep their indices.
 /// </summary>
 public static class JsonText
 {
@@ -44,7 +45,14 @@ public static class JsonText
             catch (JsonException) { }   // not JSON, or a repeated key: the careful path below says where
         }
         var repaired = Repair(utf8.Span, file, errors);
-        return repaired is null ? null : JsonDocument.Parse(repaired, DocumentOptions);
+        if (repaired is null) return null;
+        try { return JsonDocument.Parse(repaired, DocumentOptions); }
+        catch (JsonException e)
+        {
+            // The repair writes only what it read back as good JSON; this is the last guard, not a path taken.
+            errors.Add(new JsonError(file, "$", $"not valid JSON: {e.Message}"));
+            return null;
+        }
     }
 
     /// <summary>Reads JSON text already decoded (tests, generated documents).</summary>
@@ -129,6 +137,26 @@ public static class JsonText
         {
             while (reader.Read())
             {
+                if (reader.TokenType == JsonTokenType.PropertyName)
+                {
+                    var level = levels[^1];
+                    var name = TryGetText(ref reader);
+                    level.Name = name ?? "?";
+                    string? problem = name is null ? "a key that is not valid text (bad UTF-8 or a lone surrogate)"
+                        : !(level.Names ??= new HashSet<string>(StringComparer.Ordinal)).Add(name) ? $"key \"{name}\" appears twice"
+                        : null;
+                    reader.Read();
+                    if (problem is null && reader.TokenType == JsonTokenType.String && TryGetText(ref reader) is null)
+                        problem = "text that is not valid (bad UTF-8 or a lone surrogate)";
+                    if (problem is not null)
+                    {
+                        errors.Add(new JsonError(file, PathOf(levels), $"{problem}; that member is left out"));
+                        reader.Skip();
+                        EndValue(levels);
+                        continue;
+                    }
+                    writer.WritePropertyName(name!);
+                }
                 switch (reader.TokenType)
                 {
                     case JsonTokenType.StartObject:
@@ -144,29 +172,12 @@ public static class JsonText
                         if (reader.TokenType == JsonTokenType.EndArray) writer.WriteEndArray(); else writer.WriteEndObject();
                         EndValue(levels);
                         break;
-                    case JsonTokenType.PropertyName:
-                        var level = levels[^1];
-                        var name = TryGetText(ref reader);
-                        string? problem = name is null ? "a key that is not valid text (bad UTF-8 or a lone surrogate)"
-                            : !(level.Names ??= new HashSet<string>(StringComparer.Ordinal)).Add(name) ? $"key \"{name}\" appears twice"
-                            : null;
-                        if (problem is not null)
-                        {
-                            level.Name = name ?? "?";
-                            errors.Add(new JsonError(file, PathOf(levels), $"{problem}; that member is left out"));
-                            reader.Read();
-                            reader.Skip();
-                            EndValue(levels);
-                            break;
-                        }
-                        level.Name = name;
-                        writer.WritePropertyName(name!);
-                        break;
                     case JsonTokenType.String:
                         StartValue(levels);
                         if (TryGetText(ref reader) is { } text) writer.WriteStringValue(text);
                         else
                         {
+                            // In an array the element stays, so the indices of the others do.
                             errors.Add(new JsonError(file, PathOf(levels), "text that is not valid (bad UTF-8 or a lone surrogate); read as null"));
                             writer.WriteNullValue();
                         }

@@ -39,14 +39,6 @@ public sealed class Template
         return template;
     }
 
-    public static bool TryParse(string json, string path, out Template? template, out JsonError? error)
-    {
-        var errors = new List<JsonError>();
-        template = Parse(Encoding.UTF8.GetBytes(json), path, errors);
-        error = errors.FirstOrDefault();
-        return template is not null;
-    }
-
     /// <summary>Parses a UTF-8 document; every problem is added to <paramref name="errors"/>.</summary>
     public static Template? Parse(ReadOnlyMemory<byte> utf8, string path, List<JsonError> errors)
     {

@@ -17,6 +17,7 @@ internal sealed class TemplateBuilder : IValueContext
     readonly List<ComponentSketch> components = new();
     readonly List<NodeSketch> overridden = new();
     readonly Stack<string> nesting = new();
+    readonly HashSet<Template> textReported = new();
     TemplateSketch scope = null!;
 
     TemplateBuilder(List<JsonError> errors, bool building)
@@ -49,7 +50,7 @@ internal sealed class TemplateBuilder : IValueContext
     /// <summary>Every problem of the template (its text's included) without making a node.</summary>
     public static List<JsonError> Validate(Template template)
     {
-        var errors = new List<JsonError>(template.TextErrors);
+        var errors = new List<JsonError>();
         var builder = new TemplateBuilder(errors, building: false);
         if (builder.SketchTemplate(template, JsonPath.Root.Child("root")) is not null) builder.ReadAllFields();
         return errors;
@@ -72,9 +73,11 @@ internal sealed class TemplateBuilder : IValueContext
     {
         if (nesting.Contains(template.Path))
         {
-            errors.Add(new JsonError(template.Path, at.ToString(), $"template \"{template.Path}\" includes itself"));
+            Error(at.Child("template"), $"template \"{template.Path}\" includes itself");   // only ever nested, so in a scope
             return null;
         }
+        // Building, they were logged when the file was read; validating, they are part of the answer, once per file.
+        if (!Building && textReported.Add(template)) errors.AddRange(template.TextErrors);
         nesting.Push(template.Path);
         var outer = scope;
         scope = new TemplateSketch(template.Path);

@@ -34,18 +34,18 @@ internal static class ValueReaders
     {
         [typeof(string)] = ReadString,
         [typeof(bool)] = ReadBool,
-        [typeof(float)] = Number<float>(static (JsonElement v, out float r) => v.TryGetFiniteSingle(out r)),
-        [typeof(double)] = Number<double>(static (JsonElement v, out double r) => v.TryGetFiniteDouble(out r)),
-        [typeof(int)] = Number<int>(static (JsonElement v, out int r) => v.TryGetInt32(out r)),
-        [typeof(long)] = Number<long>(static (JsonElement v, out long r) => v.TryGetInt64(out r)),
-        [typeof(short)] = Number<short>(static (JsonElement v, out short r) => v.TryGetInt16(out r)),
-        [typeof(byte)] = Number<byte>(static (JsonElement v, out byte r) => v.TryGetByte(out r)),
-        [typeof(uint)] = Number<uint>(static (JsonElement v, out uint r) => v.TryGetUInt32(out r)),
-        [typeof(ushort)] = Number<ushort>(static (JsonElement v, out ushort r) => v.TryGetUInt16(out r)),
-        [typeof(decimal)] = Number<decimal>(static (JsonElement v, out decimal r) => v.TryGetDecimal(out r)),
+        [typeof(float)] = ReadNumber,
+        [typeof(double)] = ReadNumber,
+        [typeof(int)] = ReadNumber,
+        [typeof(long)] = ReadNumber,
+        [typeof(short)] = ReadNumber,
+        [typeof(byte)] = ReadNumber,
+        [typeof(uint)] = ReadNumber,
+        [typeof(ushort)] = ReadNumber,
+        [typeof(decimal)] = ReadNumber,
         [typeof(Vector2)] = ReadVector2,
-        [typeof(Vector3)] = Vector(3, static (JsonElement v, out Vector3 r) => ReadVector3(v, out r)),
-        [typeof(Vector4)] = Vector(4, static (JsonElement v, out Vector4 r) => ReadVector4(v, out r)),
+        [typeof(Vector3)] = ReadVector3,
+        [typeof(Vector4)] = ReadVector4,
         [typeof(Quaternion)] = ReadQuaternion,
         [typeof(Color)] = ReadColor,
         [typeof(EventList)] = ReadEvents,
@@ -120,6 +120,18 @@ internal static class ValueReaders
         return true;
     }
 
+    static bool ReadVector3(JsonElement v, Type t, JsonPath at, IValueContext context, out object? result)
+    {
+        result = ReadVector3(v, out var value) ? value : null;
+        return result is not null || Fail(context, at, "must be an array of 3 numbers");
+    }
+
+    static bool ReadVector4(JsonElement v, Type t, JsonPath at, IValueContext context, out object? result)
+    {
+        result = ReadVector4(v, out var value) ? value : null;
+        return result is not null || Fail(context, at, "must be an array of 4 numbers");
+    }
+
     public static bool ReadVector3(JsonElement v, out Vector3 value)
     {
         Span<float> f = stackalloc float[3];
@@ -164,25 +176,24 @@ internal static class ValueReaders
         return result is not null || Fail(context, at, "must be true or false");
     }
 
-    delegate bool TryGet<T>(JsonElement v, out T value);
-
-    static Reader Number<T>(TryGet<T> tryGet) where T : struct =>
-        (JsonElement v, Type t, JsonPath at, IValueContext context, out object? result) =>
+    static bool ReadNumber(JsonElement v, Type t, JsonPath at, IValueContext context, out object? result)
+    {
+        result = null;
+        if (v.ValueKind != JsonValueKind.Number) return Fail(context, at, $"must be a number ({t.Name})");
+        result = Type.GetTypeCode(t) switch
         {
-            result = null;
-            if (v.ValueKind != JsonValueKind.Number) return Fail(context, at, $"must be a number ({t.Name})");
-            if (!tryGet(v, out var value))
-                return Fail(context, at, $"{v.GetRawText()} is not a valid {t.Name} (out of range, not finite or not whole)");
-            result = value;
-            return true;
+            TypeCode.Single => v.TryGetFiniteSingle(out var f) ? f : null,
+            TypeCode.Double => v.TryGetFiniteDouble(out var d) ? d : null,
+            TypeCode.Int32 => v.TryGetInt32(out var i) ? i : null,
+            TypeCode.Int64 => v.TryGetInt64(out var l) ? l : null,
+            TypeCode.Int16 => v.TryGetInt16(out var s) ? s : null,
+            TypeCode.Byte => v.TryGetByte(out var b) ? b : null,
+            TypeCode.UInt32 => v.TryGetUInt32(out var u) ? u : null,
+            TypeCode.UInt16 => v.TryGetUInt16(out var us) ? us : null,
+            _ => v.TryGetDecimal(out var m) ? m : null,
         };
-
-    static Reader Vector<T>(int n, TryGet<T> read) where T : struct =>
-        (JsonElement v, Type t, JsonPath at, IValueContext context, out object? result) =>
-        {
-            result = read(v, out var value) ? value : null;
-            return result is not null || Fail(context, at, $"must be an array of {n} numbers");
-        };
+        return result is not null || Fail(context, at, $"{v.GetRawText()} is not a valid {t.Name} (out of range, not finite or not whole)");
+    }
 
     static bool ReadVector2(JsonElement v, Type t, JsonPath at, IValueContext context, out object? result)
     {
@@ -211,8 +222,9 @@ internal static class ValueReaders
     static bool ReadEnum(JsonElement v, Type t, JsonPath at, IValueContext context, out object? result)
     {
         result = null;
-        // Names only: Enum.TryParse would also take "3" or "-1".
-        if (v.ValueKind == JsonValueKind.String && v.GetString() is { Length: > 0 } name && !char.IsDigit(name[0]) && name[0] != '-'
+        // Names only: Enum.TryParse would also take "3" or "-1", and "A, B" even where only flags may be combined.
+        if (v.ValueKind == JsonValueKind.String && v.GetString() is { Length: > 0 } name && (char.IsLetter(name[0]) || name[0] == '_')
+            && (!name.Contains(',') || t.IsDefined(typeof(FlagsAttribute), inherit: false))
             && Enum.TryParse(t, name, ignoreCase: true, out result))
             return true;
         return Fail(context, at, $"must be one of {string.Join(", ", Enum.GetNames(t))}");

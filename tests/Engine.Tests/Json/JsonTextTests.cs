@@ -9,9 +9,9 @@ public class JsonTextTests
     // Text, what the document reads as afterwards (null: no document), the path and words of the one error.
     public static TheoryData<byte[], string?, string, string> Damaged => new()
     {
-        { [.. "{\"a\": \""u8, 0xC3, .. "\", \"b\": 1}"u8], """{"a":null,"b":1}""", "$.a", "text that is not valid" },
-        { Utf8("""{"a": ["ok", "\uD800"]}"""), """{"a":["ok",null]}""", "$.a[1]", "text that is not valid" },
-        { Utf8("""{"a": "\uDC00\uD800"}"""), """{"a":null}""", "$.a", "text that is not valid" },
+        { [.. "{\"a\": \""u8, 0xC3, .. "\", \"b\": 1}"u8], """{"b":1}""", "$.a", "text that is not valid (bad UTF-8 or a lone surrogate); that member is left out" },
+        { Utf8("""{"a": ["ok", "\uD800", "ok"]}"""), """{"a":["ok",null,"ok"]}""", "$.a[1]", "read as null" },
+        { Utf8("""{"a": "\uDC00\uD800"}"""), "{}", "$.a", "text that is not valid" },
         { [.. "{\""u8, 0xFF, .. "\": 1, \"b\": 2}"u8], """{"b":2}""", "$['?']", "a key that is not valid text" },
         { Utf8("""{"x": {"a": 1, "b": {"c": 2}, "a": [3]}}"""), """{"x":{"a":1,"b":{"c":2}}}""", "$.x.a", "key \"a\" appears twice" },
         { Utf8("""{"odd key": 1, "odd key": 2}"""), """{"odd key":1}""", "$['odd key']", "appears twice" },

@@ -99,6 +99,7 @@ public class TemplateTests : EngineTest
     [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mNope": 1 } } ] }""", "$.root.components[0].fields.mNope", "unknown field \"mNope\"")]
     [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mTarget": { "ref": "Missing/Node" } } } ] }""", "$.root.components[0].fields.mTarget", "no node at \"Missing/Node\"")]
     [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mMood": "Angry" } } ] }""", "$.root.components[0].fields.mMood", "must be one of Calm, Alert")]
+    [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mMood": "Calm, Alert" } } ] }""", "$.root.components[0].fields.mMood", "must be one of Calm, Alert")]
     [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mCount": "seven" } } ] }""", "$.root.components[0].fields.mCount", "must be a number")]
     [InlineData("""{ "children": [ { "name": "A" }, { "template": "fx/Nowhere" } ] }""", "$.root.children[1].template", "no template \"fx/Nowhere\"")]
     [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mOnClick": [ { "ref": "", "method": "fly" } ] } } ] }""", "$.root.components[0].fields.mOnClick[0].method", "no parameterless method \"fly\"")]
@@ -141,23 +142,24 @@ public class TemplateTests : EngineTest
     }
 
     // Damage to the text itself: reported when the file is read, with its JSON path; the rest of the tree builds.
-    public static TheoryData<byte[], string, string> DamagedText => new()
+    // A damaged name is left out, so the node keeps the default one; a repeated key keeps the first.
+    public static TheoryData<byte[], string, string, string> DamagedText => new()
     {
-        { [.. "{ \"name\": \"Box\", \"children\": [ { \"name\": \""u8, 0xC3, .. "\" }, { \"name\": \"B\" } ] }"u8], "$.root.children[0].name", "text that is not valid" },
-        { "{ \"name\": \"Box\", \"children\": [ { \"name\": \"\\uD800\" }, { \"name\": \"B\" } ] }"u8.ToArray(), "$.root.children[0].name", "text that is not valid" },
-        { "{ \"name\": \"Box\", \"children\": [ { \"name\": \"A\", \"name\": \"X\" }, { \"name\": \"B\" } ] }"u8.ToArray(), "$.root.children[0].name", "key \"name\" appears twice" },
+        { [.. "{ \"name\": \"Box\", \"children\": [ { \"name\": \""u8, 0xC3, .. "\" }, { \"name\": \"B\" } ] }"u8], "$.root.children[0].name", "text that is not valid", "Node" },
+        { "{ \"name\": \"Box\", \"children\": [ { \"name\": \"\\uD800\" }, { \"name\": \"B\" } ] }"u8.ToArray(), "$.root.children[0].name", "text that is not valid", "Node" },
+        { "{ \"name\": \"Box\", \"children\": [ { \"name\": \"A\", \"name\": \"X\" }, { \"name\": \"B\" } ] }"u8.ToArray(), "$.root.children[0].name", "key \"name\" appears twice", "A" },
     };
 
     [Theory]
     [MemberData(nameof(DamagedText))]
-    public void Damaged_text_is_a_line_with_its_path_and_the_rest_of_the_tree_builds(byte[] root, string path, string message)
+    public void Damaged_text_is_a_line_with_its_path_and_the_rest_of_the_tree_builds(byte[] root, string path, string message, string firstName)
     {
         content.Write("broken/Text.json", "");
         File.WriteAllBytes(Path.Combine(content.Root, "broken/Text.json"), [.. "{ \"format\": \"hushvault-template/1\", \"root\": "u8, .. root, .. " }"u8]);
 
         var node = Templates.Instantiate("broken/Text");
 
-        Assert.Equal("B", node!.Children[1].Name);
+        Assert.Equal([firstName, "B"], node!.Children.Select(c => c.Name));
         Assert.True(LogLines.Contains(LogLevel.Error, $"Template error in broken/Text at {path}: {message}"));
     }
 
@@ -215,5 +217,8 @@ public class TemplateTests : EngineTest
         Assert.Equal("no such template", Assert.Single(Templates.Validate("broken/None")).Message);
         content.Template("broken/Dup", """{ "name": "A", "name": "B" }""");
         Assert.Equal("$.root.name", Assert.Single(Templates.Validate("broken/Dup")).JsonPath);
+        content.Template("broken/Twice", """{ "children": [ { "template": "broken/Dup" }, { "template": "broken/Dup" } ] }""");
+        var nested = Assert.Single(Templates.Validate("broken/Twice"));   // once, for the file it is in
+        Assert.Equal(("broken/Dup", "$.root.name"), (nested.File, nested.JsonPath));
     }
 }
