@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 
 namespace Hushvault.App;
 
@@ -31,67 +32,121 @@ sealed record AppOptions
           --seed N          seed of the game's random source (default 1)
           --scene NAME      start at content/scenes/NAME instead of booting the game (e.g. Showcase)
           --fixed-step      every frame advances exactly 1/60 s; the window then runs as fast as it can
-          --stats           log the window's frame rate, the frame's parts and peak memory at exit
+          --stats           log the window's frame parts (medians, 99th percentiles) and peak memory at exit
           --quality Q       render quality: low, high, or auto (measure in the first seconds); remembered
           --help            this text
         Every option can also be given as an environment variable: HUSHVAULT_HEADLESS=1, HUSHVAULT_FRAMES=N, ...
         """;
 
+    /// <summary>The options that can also come from the environment, as HUSHVAULT_ and the name in capitals.</summary>
+    static readonly string[] EnvironmentOptions =
+        { "--headless", "--frames", "--data-dir", "--new-player", "--seed", "--scene", "--fixed-step", "--stats", "--quality" };
+
+    /// <summary>
+    /// The environment first, then the command line, which wins. Both go through the same checks; the first bad
+    /// value stops the parse with <paramref name="error"/> naming where it came from.
+    /// </summary>
     public static AppOptions Parse(string[] args, Func<string, string?> env, out string? error)
     {
+        var o = new AppOptions();
         error = null;
-        var o = new AppOptions
+        foreach (var option in EnvironmentOptions)
         {
-            Headless = Flag(env("HUSHVAULT_HEADLESS")),
-            Frames = Int(env("HUSHVAULT_FRAMES")),
-            DataDir = env("HUSHVAULT_DATA_DIR") is { Length: > 0 } d ? d : null,
-            NewPlayer = Flag(env("HUSHVAULT_NEW_PLAYER")),
-            Seed = Int(env("HUSHVAULT_SEED")) ?? 1,
-            Scene = env("HUSHVAULT_SCENE") is { Length: > 0 } sc ? sc : null,
-            FixedStep = Flag(env("HUSHVAULT_FIXED_STEP")),
-            Stats = Flag(env("HUSHVAULT_STATS")),
-            Quality = env("HUSHVAULT_QUALITY") is "low" or "high" or "auto" ? env("HUSHVAULT_QUALITY") : null,
-        };
-        for (int i = 0; i < args.Length; i++)
-        {
-            string arg = args[i];
-            string? Next() => i + 1 < args.Length ? args[++i] : null;
-            switch (arg)
-            {
-                case "--headless": o = o with { Headless = true }; break;
-                case "--new-player": o = o with { NewPlayer = true }; break;
-                case "--help" or "-h": o = o with { Help = true }; break;
-                case "--fixed-step": o = o with { FixedStep = true }; break;
-                case "--stats": o = o with { Stats = true }; break;
-                case "--quality":
-                    if (Next() is { } q && q is "low" or "high" or "auto") o = o with { Quality = q };
-                    else error = "--quality needs low, high or auto";
-                    break;
-                case "--scene":
-                    if (Next() is { Length: > 0 } scene) o = o with { Scene = scene };
-                    else error = "--scene needs a scene name";
-                    break;
-                case "--frames":
-                    if (Int(Next()) is { } f and > 0) o = o with { Frames = f };
-                    else error = "--frames needs a positive whole number";
-                    break;
-                case "--seed":
-                    if (Int(Next()) is { } s) o = o with { Seed = s };
-                    else error = "--seed needs a whole number";
-                    break;
-                case "--data-dir":
-                    if (Next() is { Length: > 0 } dir) o = o with { DataDir = dir };
-                    else error = "--data-dir needs a folder";
-                    break;
-                default:
-                    error = $"unknown option '{arg}'";
-                    break;
-            }
-            if (error is not null) break;
+            var name = "HUSHVAULT_" + option[2..].Replace('-', '_').ToUpperInvariant();
+            if (env(name) is not { } value) continue;
+            o = o.Apply(option, new Source(name, value), out error);
+            if (error is not null) return o;
         }
+        var words = new Queue<string>(args);
+        while (error is null && words.TryDequeue(out var word))
+            o = o.Apply(word, new Source(word, null, () => words.TryDequeue(out var v) ? v : null), out error);
         return o;
     }
 
-    static bool Flag(string? v) => v is "1" or "true" or "True" or "yes";
-    static int? Int(string? v) => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : null;
+    /// <summary>
+    /// What the options point at on disk: a data folder given by the player must be a folder or one that can be
+    /// made (the default one may fail later, and then the game runs on without saving). Null when all is well.
+    /// </summary>
+    public string? CheckPaths()
+    {
+        if (DataDir is not { } dir) return null;
+        if (File.Exists(dir)) return $"--data-dir {dir}: is a file, not a folder";
+        try
+        {
+            Directory.CreateDirectory(dir);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"--data-dir {dir}: cannot be made ({e.Message})";
+        }
+    }
+
+    AppOptions Apply(string option, Source from, out string? error)
+    {
+        error = null;
+        switch (option)
+        {
+            case "--headless": return from.Flag(out error) is { } h ? this with { Headless = h } : this;
+            case "--new-player": return from.Flag(out error) is { } p ? this with { NewPlayer = p } : this;
+            case "--fixed-step": return from.Flag(out error) is { } f ? this with { FixedStep = f } : this;
+            case "--stats": return from.Flag(out error) is { } st ? this with { Stats = st } : this;
+            case "--help" or "-h": return this with { Help = true };
+            case "--scene":
+                if (from.Value() is { Length: > 0 } scene) return this with { Scene = scene };
+                error = $"{from.Name} needs a scene name";
+                return this;
+            case "--quality":
+                if (from.Value() is { } q && q is "low" or "high" or "auto") return this with { Quality = q };
+                error = $"{from.Name} needs low, high or auto";
+                return this;
+            case "--data-dir":
+                if (from.Value() is { Length: > 0 } dir) return this with { DataDir = dir };
+                error = $"{from.Name} needs a folder";
+                return this;
+            case "--frames":
+                return from.Number(1, "a positive whole number", out error) is { } frames ? this with { Frames = frames } : this;
+            case "--seed":
+                return from.Number(int.MinValue, "a whole number", out error) is { } seed ? this with { Seed = seed } : this;
+            default:
+                error = $"unknown option '{option}'";
+                return this;
+        }
+    }
+
+    /// <summary>Where an option's value comes from: the variable's text, or the next word of the command line.</summary>
+    sealed class Source(string name, string? envValue, Func<string?>? next = null)
+    {
+        public string Name => name;
+
+        public string? Value() => next is null ? envValue : next();
+
+        /// <summary>On the command line a flag is its presence; in the environment 1/true/yes or 0/false/no.</summary>
+        public bool? Flag(out string? error)
+        {
+            error = null;
+            if (next is not null) return true;
+            switch (envValue!.Trim().ToLowerInvariant())
+            {
+                case "1" or "true" or "yes" or "on": return true;
+                case "0" or "false" or "no" or "off" or "": return false;
+                default:
+                    error = $"{name}={envValue}: needs 1 or 0";
+                    return null;
+            }
+        }
+
+        public int? Number(int min, string needs, out string? error)
+        {
+            error = null;
+            var text = Value();
+            var said = next is null ? $"{name}={text}" : $"{name} {text}";
+            if (text is null || !BigInteger.TryParse(text.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+                error = text is null ? $"{name} needs {needs}" : $"{said}: needs {needs}";
+            else if (n > int.MaxValue) error = $"{said}: too large (at most {int.MaxValue})";
+            else if (n < min) error = min == 1 ? $"{said}: needs {needs}" : $"{said}: too small (at least {min})";
+            else return (int)n;
+            return null;
+        }
+    }
 }

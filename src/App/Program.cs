@@ -10,10 +10,13 @@ namespace Hushvault.App;
 static class Program
 {
     const int DefaultHeadlessFrames = 600;
+    /// <summary>The exit status of a run that stopped on an unexpected error (EX_SOFTWARE).</summary>
+    const int CrashStatus = 70;
 
     static int Main(string[] args)
     {
         var options = AppOptions.Parse(args, Environment.GetEnvironmentVariable, out var error);
+        if (error is null && !options.Help) error = options.CheckPaths();
         if (error is not null)
         {
             Console.Error.WriteLine($"hushvault: {error}\n\n{AppOptions.Usage}");
@@ -57,10 +60,31 @@ static class Program
     static int RunHeadless(HostSettings settings, AppOptions options)
     {
         using var host = new HeadlessHost(settings);
-        if (!Boot(host, options)) return 1;
-        host.Run(options.Frames ?? DefaultHeadlessFrames);
-        host.Shutdown();
-        return 0;
+        try
+        {
+            if (!Boot(host, options)) return 1;
+            host.Run(options.Frames ?? DefaultHeadlessFrames);
+            host.Shutdown();
+            return 0;
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine(LastDefence(e));
+            return CrashStatus;
+        }
+    }
+
+    /// <summary>
+    /// An exception that got past every guard of the frame loop: its whole story goes to the log, the store is
+    /// written, and the player gets one plain line (returned) instead of a runtime dump.
+    /// </summary>
+    static string LastDefence(Exception e)
+    {
+        Log.Error($"The game stopped on an unexpected error: {e}");
+        try { Prefs.Flush(); }
+        catch (Exception flush) { Log.Error($"Saving the progress after the error failed too: {flush.Message}"); }
+        var log = Path.Combine(Application.PersistentDataPath, "logs", "hushvault.log");
+        return $"Hushvault stopped on an unexpected error ({e.GetType().Name}: {e.Message}). The details are in {log}.";
     }
 
     static int RunWindow(HostSettings settings, AppOptions options)
@@ -83,14 +107,25 @@ static class Program
             stats?.Add(FramePart.Scene, scene - started);
             stats?.Add(FramePart.Ui, Stopwatch.GetTimestamp() - scene);
         };
-        int status = Boot(host, options) ? 0 : 1;
-        if (status == 0) host.Run(options.Frames);
-        if (stats is not null)
+        int status;
+        try
         {
-            Log.Info(stats.Summary());
-            Log.Info($"Shadows: drawn in full {renderer.ShadowDraws.Full} times, again for moving casters {renderer.ShadowDraws.ForMoving} times");
+            status = Boot(host, options) ? 0 : 1;
+            if (status == 0) host.Run(options.Frames);
+            if (stats is not null)
+            {
+                Log.Info(stats.Summary());
+                Log.Info($"Shadows: drawn in full {renderer.ShadowDraws.Full} times, again for moving casters {renderer.ShadowDraws.ForMoving} times");
+            }
+            host.Shutdown();
         }
-        host.Shutdown();
+        catch (Exception e)
+        {
+            var line = LastDefence(e);
+            Console.Error.WriteLine(line);
+            host.ShowFatal(line);
+            status = CrashStatus;
+        }
         ui.Dispose();
         renderer.Dispose();   // GPU resources go before the window's context does
         host.Close();

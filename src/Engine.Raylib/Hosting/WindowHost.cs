@@ -20,6 +20,7 @@ public sealed class WindowHost : GameHost
     readonly float? fixedFrameTime;
     RaylibAudioOutput? audio;
     bool minimized;
+    bool drawing;
     WindowPlacement placement;
 
     WindowHost(HostSettings settings, float? fixedFrameTime) : base(settings)
@@ -87,12 +88,14 @@ public sealed class WindowHost : GameHost
             audio?.Update();
             long updated = Stopwatch.GetTimestamp();
             R.BeginDrawing();
+            drawing = true;
             // No clear here: the scene renderer fills the window (its 3D view, or black without a camera); clearing a
             // large window first costs software GL a pass over every pixel.
             if (Draw is null) R.ClearBackground(Raylib_cs.Color.Black);
             Draw?.Invoke();
             long drawn = Stopwatch.GetTimestamp();
             R.EndDrawing();
+            drawing = false;
             long ended = Stopwatch.GetTimestamp();
             if (lastFrameEnd != 0) Quality?.Observe(Stopwatch.GetElapsedTime(lastFrameEnd, ended).TotalMilliseconds);
             lastFrameEnd = ended;
@@ -135,6 +138,56 @@ public sealed class WindowHost : GameHost
         placement = now;
         placement.Save();
         World.Services.Store.Flush();
+    }
+
+    /// <summary>
+    /// The window's last words after an unexpected error: the message in small plain text until the player presses a
+    /// key or closes the window (at most <paramref name="seconds"/>).
+    /// </summary>
+    public void ShowFatal(string message, float seconds = 15f)
+    {
+        if (!R.IsWindowReady()) return;
+        if (drawing)
+        {
+            // The error may have left a camera, a render target or a clip open halfway through the frame.
+            R.EndScissorMode();
+            R.EndMode3D();
+            R.EndTextureMode();
+            R.EndDrawing();
+            drawing = false;
+        }
+        R.SetTargetFPS(30);
+        var lines = Wrap(message + " Press any key to close.", Math.Max(20, (R.GetScreenWidth() - 40) / 9));
+        for (float shown = 0f; shown < seconds && !R.WindowShouldClose() && R.GetKeyPressed() == 0; shown += R.GetFrameTime())
+        {
+            R.BeginDrawing();
+            R.ClearBackground(new Raylib_cs.Color(24, 26, 32, 255));
+            int y = R.GetScreenHeight() / 2 - lines.Count * 12;
+            foreach (var line in lines)
+            {
+                R.DrawText(line, 20, y, 16, new Raylib_cs.Color(232, 232, 232, 255));
+                y += 24;
+            }
+            R.EndDrawing();
+        }
+    }
+
+    /// <summary>Breaks text at spaces into lines of at most <paramref name="width"/> characters (longer words stay whole).</summary>
+    static List<string> Wrap(string text, int width)
+    {
+        var lines = new List<string>();
+        var line = "";
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (line.Length > 0 && line.Length + 1 + word.Length > width)
+            {
+                lines.Add(line);
+                line = "";
+            }
+            line = line.Length == 0 ? word : line + " " + word;
+        }
+        if (line.Length > 0) lines.Add(line);
+        return lines;
     }
 
     /// <summary>Closes the window after the world has shut down.</summary>

@@ -38,21 +38,50 @@ public sealed class FontSet : ITextMeasurer, IDisposable
     /// <summary>Finds and reads the fonts (fontconfig, then known paths) with glyphs for the content's texts; one warning per missing font.</summary>
     public static FontSet Load(string contentRoot) => Load(contentRoot, FontLocator.Latin(), FontLocator.Chinese());
 
-    /// <summary>The set from these font files (null: none was found).</summary>
-    internal static FontSet Load(string contentRoot, string? latin, string? chinese)
+    /// <summary>
+    /// The set from the first readable Latin candidate and the first Chinese candidate that draws every character of
+    /// the language texts the Latin font lacks (or, short of one, the one that draws most). A broken file is named
+    /// in a warning and the next candidate is tried; with none left, the built-in font draws.
+    /// </summary>
+    internal static FontSet Load(string contentRoot, IEnumerable<string> latinCandidates, IEnumerable<string> chineseCandidates)
     {
+        var codepoints = UiCodepoints.Collect(contentRoot);
         var faces = new List<FontFace>();
+        var latin = latinCandidates.Select(FontFace.Read).FirstOrDefault(f => f is not null);
         if (latin is null)
-            Log.Warning("Fonts: no Latin font found (Debian: apt-get install fonts-dejavu-core); Latin text uses the next font");
-        else if (FontFace.Read(latin) is { } face) faces.Add(face);
-        if (chinese is null)
-            Log.Warning("Fonts: no Chinese font found (Debian: apt-get install fonts-wqy-microhei); Chinese text shows as '?'");
-        else if (chinese != latin && FontFace.Read(chinese) is { } face) faces.Add(face);
-        var set = new FontSet(faces, UiCodepoints.Collect(contentRoot));
+            Log.Warning($"Fonts: no Latin font found (Debian: apt-get install {FontLocator.LatinPackage}); Latin text uses the next font");
+        else faces.Add(latin);
+        if (ChineseFace(chineseCandidates, latin, UiCodepoints.LanguageTexts(contentRoot)) is { } chinese) faces.Add(chinese);
+        var set = new FontSet(faces, codepoints);
         Log.Info(faces.Count == 0
             ? "Fonts: the built-in font"
             : $"Fonts: {string.Join(", ", faces.Select(f => Path.GetFileName(f.Path)))}; {set.codepoints.Count} characters");
         return set;
+    }
+
+    static FontFace? ChineseFace(IEnumerable<string> candidates, FontFace? latin, SortedSet<int> texts)
+    {
+        var needed = texts.Where(cp => cp > ' ' && (latin is null || !latin.Metrics.Has(cp))).ToList();
+        FontFace? best = null;
+        int bestMissing = int.MaxValue;
+        foreach (var path in candidates)
+        {
+            if (path == latin?.Path || FontFace.Read(path) is not { } face) continue;
+            int missing = needed.Count(cp => !face.Metrics.Has(cp));
+            if (missing < bestMissing)
+            {
+                best?.Dispose();
+                (best, bestMissing) = (face, missing);
+            }
+            else face.Dispose();
+            if (missing == 0) break;
+        }
+        if (best is null)
+            Log.Warning($"Fonts: no Chinese font found (Debian: apt-get install {FontLocator.ChinesePackage}); Chinese text shows as '?'");
+        else if (bestMissing > 0)
+            Log.Warning($"Fonts: no installed font draws all the language texts; {best.Path} lacks {bestMissing} of their characters, " +
+                        $"which show as '?' (Debian: apt-get install {FontLocator.ChinesePackage})");
+        return best;
     }
 
     /// <summary>The font files in use, Latin first; empty when only the built-in font is left.</summary>

@@ -245,7 +245,7 @@ public sealed class EngineWorld : IDisposable
         Time.DeltaTime = scaled;
         Dispatch(static b => b.Update(), "Update");
         TimedCalls.Tick(scaled);
-        for (int i = 0; i < systems.Count; i++) systems[i].FrameUpdate(scaled);  // by index: a system may be added mid-frame
+        for (int i = 0; i < systems.Count; i++) GuardSystem(systems[i], "FrameUpdate", scaled, static (s, dt) => s.FrameUpdate(dt));  // by index: a system may be added mid-frame
         Dispatch(static b => b.LateUpdate(), "LateUpdate");
 
         ProcessDestroys();
@@ -287,7 +287,7 @@ public sealed class EngineWorld : IDisposable
         while (fixedAccumulator >= step - 1e-6 && steps < MaxFixedStepsPerFrame)
         {
             Dispatch(static b => b.FixedUpdate(), "FixedUpdate");
-            for (int i = 0; i < systems.Count; i++) systems[i].FixedStep(step);
+            for (int i = 0; i < systems.Count; i++) GuardSystem(systems[i], "FixedStep", step, static (s, dt) => s.FixedStep(dt));
             fixedAccumulator -= step;
             steps++;
         }
@@ -327,6 +327,14 @@ public sealed class EngineWorld : IDisposable
         if (RethrowExceptions) { call(); return; }
         try { call(); }
         catch (Exception e) { LogException(b, what, e); }
+    }
+
+    /// <summary>A system's step, guarded like a behaviour's callback: one failure is logged and the frame goes on.</summary>
+    void GuardSystem(IWorldSystem system, string what, float dt, Action<IWorldSystem, float> call)
+    {
+        if (RethrowExceptions) { call(system, dt); return; }
+        try { call(system, dt); }
+        catch (Exception e) { Services.Log.Write(LogLevel.Error, $"{system.GetType().Name}.{what} failed: {e}"); }
     }
 
     void LogException(Behaviour b, string what, Exception e) =>

@@ -1,7 +1,7 @@
 using Hushvault.Engine.Raylib.Rendering;
 using Hushvault.TestSupport;
 
-namespace Hushvault.Engine.Tests.Rendering;
+namespace Hushvault.EngineTests;
 
 public class QualitySettingTests : EngineTest
 {
