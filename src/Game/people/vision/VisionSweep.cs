@@ -95,7 +95,12 @@ public abstract class VisionSweep : Behaviour
     {
         var police = Node.Parent?.GetComponent<ModelPeoplePolice>();
         if (police is null) return;
-        if (node.GetComponentInParent<ModelPeopleHero>() is { } hero) police.seeHero(hero);
+        if (node.GetComponentInParent<ModelPeopleHero>() is { } hero)
+        {
+            bool caught = !police.isSeeHero && !hero.isPolice();
+            police.seeHero(hero);
+            if (caught) mRender?.showAlert();
+        }
         else if (node.GetComponentInParent<ModelPeopleOpponent>() is { } opponent) police.seeOpponent(opponent);
     }
 }
