@@ -164,13 +164,12 @@ def people_clips():
         {"path": "Model/Body", "scale": keys((0, body_scale(1)), (1.1, body_scale(1.02)), (2.2, body_scale(1)))},
     ]
     die = [
-        # Falls backwards onto the floor, arms thrown out: readable from above at phone size.
-        {"path": "Model", "rotation": keys((0, [0, 0, 0]), (0.2, [-40, 0, 0]), (0.45, [-88, 0, 0])),
-         "position": keys((0, [0, 0, 0]), (0.45, [0, 0.13, -0.05]))},
-        {"path": "Model/ArmL", "rotation": keys((0, [0, 0, -8]), (0.45, [0, 0, -75]))},
-        {"path": "Model/ArmR", "rotation": keys((0, [0, 0, 8]), (0.45, [0, 0, 75]))},
-        {"path": "Model/LegL", "rotation": keys((0, [0, 0, 0]), (0.45, [0, 0, -12]))},
-        {"path": "Model/LegR", "rotation": keys((0, [0, 0, 0]), (0.45, [0, 0, 12]))},
+        # The body itself topples under physics; the limbs go slack, arms thrown out, so the fall reads from above.
+        {"path": "Model", "rotation": keys((0, [0, 0, 0]))},
+        {"path": "Model/ArmL", "rotation": keys((0, [0, 0, -8]), (0.35, [-60, 0, -80]))},
+        {"path": "Model/ArmR", "rotation": keys((0, [0, 0, 8]), (0.35, [-60, 0, 80]))},
+        {"path": "Model/LegL", "rotation": keys((0, [0, 0, 0]), (0.35, [-20, 0, -14]))},
+        {"path": "Model/LegR", "rotation": keys((0, [0, 0, 0]), (0.35, [-20, 0, 14]))},
     ]
     shock = [
         {"path": "Model", "rotation": keys(*[(round(i * 0.05, 2), [0, 0, (-10 if i % 2 else 10) if i < 10 else 0]) for i in range(11)])},
@@ -190,11 +189,19 @@ def people_clips():
         "clips": [
             {"name": "Idle", "length": 2.2, "loop": True, "tracks": idle},
             {"name": "Walk", "length": step * 2, "loop": True, "tracks": walk},
-            {"name": "Die", "length": 0.45, "tracks": die},
+            {"name": "Die", "length": 0.35, "tracks": die},
             {"name": "Shock", "length": 0.5, "tracks": shock},
             {"name": "WatchHero", "length": 0.6, "tracks": watch},
         ],
     }
+
+
+def hero_clips():
+    """The people's clips, and the hero's ring at his feet goes with his life: a body on the floor carries no marker."""
+    clips = people_clips()
+    for clip in clips["clips"]:
+        clip["tracks"] = clip["tracks"] + [{"path": "Ring", "active": keys((0, clip["name"] != "Die"))}]
+    return clips
 
 
 def sleeper_clips():
@@ -209,8 +216,9 @@ def sleeper_clips():
             ]},
             {"name": "Wake", "length": 0.8, "tracks": [
                 # Sits bolt upright in bed and looks round.
-                {"path": "Model", "rotation": keys((0, lying), (0.35, [-5, 0, 0]), (0.55, [0, -20, 0]), (0.8, [0, 15, 0])),
-                 "position": keys((0, [0, 0, 0]), (0.35, [0, 0.05, -0.35]), (0.8, [0, 0.05, -0.35]))},
+                # He sits up from the hips: turned upright about his feet, then drawn back to the pillow.
+                {"path": "Model", "rotation": keys((0, lying), (0.35, [-15, 0, 0]), (0.55, [-15, -25, 0]), (0.8, [-15, 20, 0])),
+                 "position": keys((0, [0, 0, 0]), (0.35, [0, -0.3, -0.55]), (0.8, [0, -0.3, -0.55]))},
             ], "events": [{"time": 0.4, "method": "wakeAniMid"}, {"time": 0.8, "method": "wakeAniEnd"}]},
         ],
     }
@@ -218,7 +226,7 @@ def sleeper_clips():
 
 # ---------------------------------------------------------------- people
 
-def body_components(model_type, model_fields, extra=(), kinematic=False):
+def body_components(model_type, model_fields, extra=(), kinematic=False, clips="anim/People"):
     rigid = {"mass": 70, "constraints": "FreezeRotation"}
     if kinematic:
         rigid["isKinematic"] = True
@@ -227,7 +235,7 @@ def body_components(model_type, model_fields, extra=(), kinematic=False):
         {"type": "CapsuleCollider", "fields": CAPSULE},
         {"type": "Rigidbody", "fields": rigid},
         {"type": "ModelCollisionEventControl", "fields": {"mModel": {"ref": "#model"}}},
-        {"type": "Animator", "id": "anim", "fields": {"Clips": {"res": "anim/People"}}},
+        {"type": "Animator", "id": "anim", "fields": {"Clips": {"res": clips}}},
         {"type": "PeopleAnimationControl", "fields": {"mAnimator": {"ref": "#anim"}, "mPeople": {"ref": "#model"}}},
     ] + list(extra)
 
@@ -251,7 +259,7 @@ def hero():
         {"type": "FootPrintControl", "id": "foot", "fields": {"mBindNode": {"ref": "FootAnchor"}}},
         {"type": "SkinReplaceControl", "id": "skin", "fields": {"mGameModelObj": {"ref": "Model"}}},
         {"type": "EasyMoveControl", "fields": {"spd": 3, "mCore": {"ref": "Core"}}},
-    ])
+    ], clips="anim/PeopleHero")
     return document(node("EdtiorModelHero", layer=PEOPLE_LAYER, components=components, children=[
         rig(HERO_LOOK),
         node("Core", [0, 0.35, 0]),
@@ -319,15 +327,22 @@ def normal():
 
 
 def sleeper_bed():
-    """A bed with its sleeper: the bed is the solid model the hero bumps; the sleeper lies in it, head on the pillow."""
+    """A bed with its sleeper: the bed is the solid model the hero bumps; the sleeper lies in it on his back, head on
+    the pillow at the headboard (-z end), tucked in up to his chest."""
     bed_w, bed_l, bed_h = 0.9, 1.7, 0.36
-    sleeper = node("Sleeper", [0, bed_h - 0.02, 0.55], layer=PEOPLE_LAYER, components=[
+    mattress_top = bed_h + 0.06
+    pillow_z = -bed_l / 2 + 0.28
+    back = BODY_SCALE[2] * 0.25          # half the body's thickness: he lies on his back on the mattress
+    lie_z = pillow_z + HEAD_Y            # lying, his head is HEAD_Y from his feet
+    sleeper = node("Sleeper", [0, mattress_top + back, lie_z], layer=PEOPLE_LAYER, components=[
         {"type": "ModelPeopleSleep", "id": "sleeper", "fields": {
             "mType": "Anger", "mAni": {"ref": "Sleeper"}, "mModelPeople": {"ref": "Sleeper/Model"},
             "mTipObj": {"ref": "Sleeper/TipPoint"}, "mRenderer": {"ref": "Sleeper/Model/Body"}}},
         {"type": "Animator", "id": "anim", "fields": {"Clips": {"res": "anim/PeopleSleep"}}},
-    ], children=[rig(SLEEPER_LOOK, nightcap("#7E4C9E", "#FFFFFF")), node("TipPoint", [0, 0.75, -0.5])])
-    blanket = shape("Blanket", "Cube", "#6C8EBF", [0, bed_h + 0.1, -0.25], [bed_w * 0.96, 0.2, bed_l * 0.62])
+    ], children=[rig(SLEEPER_LOOK, nightcap("#7E4C9E", "#FFFFFF")), node("TipPoint", [0, 0.75, -HEAD_Y])])
+    blanket_from, blanket_to = pillow_z + 0.3, bed_l / 2 - 0.02
+    blanket = shape("Blanket", "Cube", "#6C8EBF", [0, mattress_top + 0.1, (blanket_from + blanket_to) / 2],
+                    [bed_w * 0.98, 0.16, blanket_to - blanket_from])
     return document(node("EdtiorModelSleep", layer=DECORATE_LAYER, components=[
         {"type": "ModelBed", "id": "bed", "fields": {"mSleepPolice": {"ref": "Sleeper"}, "mEffectSleep": {"ref": "SleepEffect"}}},
         {"type": "BoxCollider", "fields": {"size": [bed_w, bed_h + 0.2, bed_l], "center": [0, (bed_h + 0.2) / 2, 0]}},
@@ -336,11 +351,11 @@ def sleeper_bed():
     ], children=[
         shape("Frame", "Cube", "#8A5A3B", [0, bed_h / 2 - 0.05, 0], [bed_w, bed_h - 0.1, bed_l]),
         shape("Mattress", "Cube", "#F3EDE2", [0, bed_h, 0], [bed_w * 0.94, 0.12, bed_l * 0.96]),
-        shape("Headboard", "Cube", "#6E452C", [0, bed_h + 0.15, bed_l / 2 - 0.04], [bed_w, 0.5, 0.08]),
-        shape("Pillow", "Capsule", "#FFFFFF", [0, bed_h + 0.1, 0.55], [0.5, 0.3, 0.28], [0, 0, 90]),
+        shape("Headboard", "Cube", "#6E452C", [0, bed_h + 0.2, -bed_l / 2 + 0.04], [bed_w, 0.6, 0.08]),
+        shape("Pillow", "Capsule", "#FFFFFF", [0, mattress_top + 0.05, pillow_z], [0.5, 0.36, 0.26], [0, 0, 90]),
         sleeper,
         blanket,
-        node("SleepEffect", [0.1, bed_h + 0.55, 0.55], components=[{"type": "ParticleSystem", "fields": {
+        node("SleepEffect", [0.15, mattress_top + 0.5, pillow_z], components=[{"type": "ParticleSystem", "fields": {
             "loop": True, "duration": 2, "burst": 0, "rate": 1.4, "lifetime": 1.8, "lifetimeSpread": 0.1,
             "startSpeed": 0.35, "speedSpread": 0.2, "spreadAngle": 18, "gravity": [0, 0, 0],
             "startColor": "#BFD7FFFF", "endColor": "#BFD7FF00", "startSize": 0.16, "endSize": 0.3,
@@ -352,7 +367,7 @@ def sleeper_bed():
 
 def face_tip():
     return document(node("FaceTipShow", [0, 1.3, 0], components=[
-        {"type": "FaceTipShow", "fields": {"mSprite": {"ref": "Picture"}, "mDefaultScale": 1.0}}],
+        {"type": "FaceTipShow", "fields": {"mSprite": {"ref": "Picture"}, "mDefaultScale": 0.8}}],
         children=[node("Picture", components=[{"type": "SpriteRenderer", "fields": {"sprite": "png/face/ImageFaceTip1",
                                                                                        "size": [0.62, 0.62]}}])]))
 
@@ -379,8 +394,8 @@ def effects():
         ], seconds=1),
         "Effects/Common/effect_fireman": effect("effect_fireman", [
             node("Flames", components=[particles(loop=True, duration=1, burst=6, rate=28, lifetime=0.6, startSpeed=0.9,
-                                                 spreadAngle=15, gravity=[0, 1.5, 0], startColor="#FFD24AFF",
-                                                 endColor="#FF3D1A00", startSize=0.2, endSize=0.05, blend="Additive")]),
+                                                 spreadAngle=15, gravity=[0, 1.5, 0], startColor="#FF9A2AFF",
+                                                 endColor="#E0301A00", startSize=0.22, endSize=0.06, blend="Alpha")]),
             node("Smoke", [0, 0.3, 0], components=[particles(loop=True, duration=1, burst=0, rate=6, lifetime=1.2,
                                                               startSpeed=0.6, spreadAngle=20, gravity=[0, 0.4, 0],
                                                               startColor="#55504A90", endColor="#55504A00",
@@ -405,8 +420,9 @@ def effects():
             ring("#7FD8FFA0"),
         ], seconds=1, components=[{"type": "Animator", "fields": {"Clips": {"res": "anim/PeopleShield"}}}]),
         "Effects/Common/effect_confusion": effect("effect_confusion", [
-            node("Spin", children=[
-                shape("Bird%d" % i, "Sphere", color, [0.2 * x, 0, 0.2 * z], [0.09, 0.09, 0.09], shadows=False, unlit=True)
+            # The hero places it at a fixed height; the birds circle a little higher, over his head.
+            node("Spin", [0, 0.3, 0], children=[
+                shape("Bird%d" % i, "Sphere", color, [0.22 * x, 0, 0.22 * z], [0.13, 0.13, 0.13], shadows=False, unlit=True)
                 for i, (x, z, color) in enumerate([(1, 0, "#7BE06A"), (-0.5, 0.87, "#C5F06A"), (-0.5, -0.87, "#5FCF8A")])
             ]),
         ], seconds=0, components=[{"type": "Animator", "fields": {"Clips": {"res": "anim/PeopleStun"}}}]),
@@ -432,6 +448,7 @@ def shield_clips():
 
 def main():
     write("anim/People", people_clips())
+    write("anim/PeopleHero", hero_clips())
     write("anim/PeopleSleep", sleeper_clips())
     write("anim/PeopleStun", spin_clips())
     write("anim/PeopleShield", shield_clips())

@@ -1,13 +1,12 @@
 #!/usr/bin/env python3
 """Draws the placeholder pictures that the configuration documents name, until the art arrives.
 
-Every "png/..." path found in content/json/*.json becomes content/<path>.png: skins, footprint trails, tool buttons
+Every "png/..." path found in content/json/*.json becomes content/<path>.png: tool buttons
 and the themed HUD images, each kind with its own shape and colours. Standard library only (zlib + struct PNG
 writer); shapes are signed-distance fields with one-pixel anti-aliasing. The output is deterministic.
 
     python3 tools/gen_placeholder_png.py
 """
-import colorsys
 import json
 import math
 import os
@@ -138,44 +137,6 @@ def tile(canvas, color):
 
 # ---------------------------------------------------------------- the kinds of picture
 
-def skin_icon(skin_id, way, index, count):
-    c = Canvas(ICON, ICON)
-    police = way is None
-    tile(c, POLICE_COLOUR if police else WAY_COLOURS.get(way, WAY_COLOURS["Default"]))
-    suit = hexc("#1F3566") if police else colorsys.hsv_to_rgb(index / max(count, 1), 0.6, 0.9)
-    paint(c, rrect(26, 52, 70, 88, 16), mix(suit, INK, 0.2))
-    paint(c, rrect(28, 52, 68, 85, 15), suit)
-    paint(c, circle(48, 38, 17), hexc("#F2C9A0"))
-    if police:
-        paint(c, rrect(29, 18, 67, 31, 6), hexc("#14254A"))
-        paint(c, rrect(25, 28, 71, 33, 2.5), hexc("#0E1A36"))
-        paint(c, circle(48, 24, 3.5), hexc("#E2B33C"))
-    else:
-        paint(c, rrect(30, 32, 66, 42, 5), INK)
-        for ex in (41, 55):
-            paint(c, circle(ex, 37, 2.6), WHITE)
-    return c
-
-
-def foot(c, cx, cy, angle, color):
-    ca, sa = math.cos(angle), math.sin(angle)
-
-    def at(dx, dy):
-        return cx + dx * ca - dy * sa, cy + dx * sa + dy * ca
-    paint(c, ellipse(*at(0, 4), 8, 12), color)
-    for dx, dy, r in ((-6, -11, 3.0), (-1.5, -13, 3.2), (3.5, -12, 2.9), (7, -9, 2.5)):
-        paint(c, circle(*at(dx, dy), r), color)
-
-
-def footprint_icon(index, count):
-    c = Canvas(ICON, ICON)
-    color = colorsys.hsv_to_rgb(index / max(count, 1), 0.65, 0.9)
-    tile(c, mix(color, WHITE, 0.72))
-    foot(c, 36, 60, -0.25, mix(color, INK, 0.15))
-    foot(c, 60, 36, 0.25, color)
-    return c
-
-
 def equipment_icon(kind):
     c = Canvas(ICON, ICON)
     if kind == "Gun":
@@ -262,10 +223,6 @@ def png_paths(value):
 
 
 def main():
-    way_of = {}
-    for page in read("SkinShopConfig")["data"]:
-        for skin_id in page["skin"]:
-            way_of.setdefault(skin_id, page["type"])
     skins = [s["id"] for s in read("SkinConfig")["SkinData"]]
     trails = [t["id"] for t in read("FootPrintConfig")["FootPrintData"]]
 
@@ -274,15 +231,15 @@ def main():
         if file.endswith(".json"):
             paths.update(png_paths(read(file[:-5])))
 
+    written = 0
     for path in sorted(paths):
         parts = path.split("/")
         number = parts[-1].rsplit("_", 1)[-1]
-        if parts[1] == "skin" and number.isdigit() and int(number) in skins:
-            skin_id = int(number)
-            picture = skin_icon(skin_id, way_of.get(skin_id), skins.index(skin_id), len(skins))
-        elif parts[1] == "footprint" and number.isdigit() and int(number) in trails:
-            picture = footprint_icon(trails.index(int(number)), len(trails))
-        elif parts[1] == "equipment":
+        if (parts[1] == "skin" and number.isdigit() and int(number) in skins
+                or parts[1] == "footprint" and number.isdigit() and int(number) in trails):
+            continue   # drawn from the looks themselves by gen_skin_templates.py and gen_trail_templates.py
+        written += 1
+        if parts[1] == "equipment":
             picture = equipment_icon(parts[-1])
         elif parts[1] == "theme" and len(parts) == 4:
             picture = theme_image(parts[2], parts[3])
@@ -293,7 +250,7 @@ def main():
         os.makedirs(os.path.dirname(target), exist_ok=True)
         with open(target, "wb") as f:
             f.write(picture.png())
-    print("wrote %d pictures" % len(paths))
+    print("wrote %d pictures" % written)
 
 
 if __name__ == "__main__":

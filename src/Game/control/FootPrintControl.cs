@@ -4,7 +4,7 @@ namespace Hushvault.Game;
 /// The footprint trail the hero leaves: the one chosen in the shop, changed at once when the choice changes,
 /// or one an award box lends him for the level.
 /// </summary>
-public class FootPrintControl : Behaviour, IFootPrintControl
+public class FootPrintControl : Behaviour
 {
     public const int FOOT_ID_MIN = 3000;
     public const int FOOT_ID_MAX = 3998;

@@ -13,20 +13,14 @@ public class SkinReplaceControl : Behaviour
     public Node? mGameModelObj;
     public int mSkinID;
 
-    /// <summary>Off for people whose look is fixed in their template (guards): they change only when told to.</summary>
-    public bool mUseShopSkin = true;
-
     protected override void Start()
     {
-        if (!mUseShopSkin) return;
         setSkinID(GameShopManager.Instance.getUseSkinID());
         Messenger.AddListener(GameLocalEvent.EVENT_GAME_SHOP_USE_SKIN_MESSAGE, onGameShopUseSkinMessage);
     }
 
-    protected override void OnDestroy()
-    {
-        if (mUseShopSkin) Messenger.RemoveListener(GameLocalEvent.EVENT_GAME_SHOP_USE_SKIN_MESSAGE, onGameShopUseSkinMessage);
-    }
+    protected override void OnDestroy() =>
+        Messenger.RemoveListener(GameLocalEvent.EVENT_GAME_SHOP_USE_SKIN_MESSAGE, onGameShopUseSkinMessage);
 
     public void onGameShopUseSkinMessage()
     {

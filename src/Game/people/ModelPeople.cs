@@ -6,7 +6,7 @@ namespace Hushvault.Game;
 /// Base of everyone who lives, moves and dies in a level: the alive and burning flags, the fall watch, the three
 /// deaths by a hazard (shot, shocked, burnt) with their pushes and effects, and the face tips over the head.
 /// </summary>
-public class ModelPeople : ModelBase, IModelPeople
+public class ModelPeople : ModelBase
 {
     public const string FACE_TIP_TEMPLATE = "edtiorModel/other/FaceTipShow";
     public const string SHOCK_EFFECT = "Effects/Common/effect_PersonHitLight";
@@ -22,6 +22,9 @@ public class ModelPeople : ModelBase, IModelPeople
     public const float DROOP_DIE_HEIGHT = -0.5f;
     public const float DROOP_CHECK_DELAY = 0.1f;
     public const float DROOP_CHECK_INTERVAL = 0.2f;
+
+    /// <summary>A dead body starts to topple backwards at this rate (radians a second), so every death is a fall.</summary>
+    public const float TOPPLE_SPIN = 3f;
 
     /// <summary>A shot pushes once with this force.</summary>
     public static readonly Vector3 SHOOT_FORCE = new(100f, 0f, 100f);
@@ -50,7 +53,10 @@ public class ModelPeople : ModelBase, IModelPeople
 
     // ---- dying ----
 
-    /// <summary>The body is let go: no constraints and no drag, so it falls and tumbles under physics. Nothing is announced.</summary>
+    /// <summary>
+    /// The body is let go: no constraints and no drag, and it starts to topple backwards, so it falls and tumbles under
+    /// physics even when nothing pushed it. Nothing is announced.
+    /// </summary>
     public override void die()
     {
         mIsAlive = false;
@@ -59,6 +65,7 @@ public class ModelPeople : ModelBase, IModelPeople
         body.Constraints = RigidbodyConstraints.None;
         body.Drag = 0f;
         body.AngularDrag = 0f;
+        body.AngularVelocity -= Node.Right * TOPPLE_SPIN;
     }
 
     public override void dropModelcloseCollider()

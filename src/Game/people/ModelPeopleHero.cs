@@ -6,7 +6,7 @@ namespace Hushvault.Game;
 /// The player's character: his keys, the disguise, confusion and heaviness, the gun, and the joystick passed on to
 /// his mover. His death loses the level.
 /// </summary>
-public class ModelPeopleHero : ModelPeople, IModelHero, IModelHeroProps, IModelHeroTools
+public class ModelPeopleHero : ModelPeople, IModelHero, IModelKeyPeople, IModelHeroTools
 {
     public const string KEY_DATA_NAME = "key";
     public const string CHAOS_EFFECT = "Effects/Common/effect_confusion";
@@ -192,5 +192,4 @@ public class ModelPeopleHero : ModelPeople, IModelHero, IModelHeroProps, IModelH
     EasyMoveControl? mover() => Node.GetComponent<EasyMoveControl>();
 
     public FootPrintControl? getFootPrintControl() => mFootControl;
-    IFootPrintControl? IModelHeroProps.getFootPrintControl() => mFootControl;
 }

@@ -4,7 +4,7 @@ namespace Hushvault.Game;
 /// A rival who walks his own routes, picks up the keys lying on his way, opens iron doors with them and hands them
 /// over to the hero; when he dies, every key he carried falls where he stood.
 /// </summary>
-public class ModelPeopleOpponent : ModelPeople, IModelKeyOpponent
+public class ModelPeopleOpponent : ModelPeople, IModelKeyPeople
 {
     public const float DEATH_TIP_TIME = 1f;
 
@@ -36,12 +36,13 @@ public class ModelPeopleOpponent : ModelPeople, IModelKeyOpponent
         return true;
     }
 
+    /// <summary>Spends keys; too few empties his count and fails. Either way the sign goes once he has none left.</summary>
     public bool reduceKey(int reduce)
     {
-        if (!mKeyData.reduce(reduce)) return false;
-        showCostKeyEffect();
+        bool paid = mKeyData.reduce(reduce);
+        if (paid) showCostKeyEffect();
         if (mKeyData.get() <= 0) mTipControl?.close();
-        return true;
+        return paid;
     }
 
     public BaseBasicesData getKeyData() => mKeyData;

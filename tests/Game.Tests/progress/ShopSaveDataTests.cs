@@ -174,10 +174,18 @@ public sealed class ShopSaveDataTests : CoreTestBase
     [Fact]
     public void A_missing_model_template_is_a_warning_naming_it_and_the_record_keeps_its_path()
     {
+        var shipped = started();
+        Assert.False(logs.Contains(LogLevel.Warning, "model template"));   // every skin and trail ships
+        shipped.close();
+
+        using var content = new TempContent();
+        foreach (var file in Directory.GetFiles(Path.Combine(ContentRoot.Discover()!, "json")))
+            content.Write("json/" + Path.GetFileName(file), File.ReadAllText(file));
+        ConfigManager.Instance.init();
         var shop = started();
 
-        Assert.False(logs.Contains(LogLevel.Warning, "skin 2011 model template"));   // the skins ship
         Assert.True(logs.Contains(LogLevel.Warning, "footprint 3012 model template Effects/FootPrint/FootPrint_3012 is missing"));
+        Assert.Equal("Effects/FootPrint/FootPrint_3012", shop.getFootPrintDataByID(3012)!.mModelPath);
         Assert.Equal("edtiorModel/skin/Skin_2011", shop.getShopSkinDataById(2011)!.mModelPath);
         Assert.True(shop.lockSkin(2011));
     }

@@ -31,7 +31,7 @@ public class ModelDeviceElectricity : ModelDevice
     public override void collisionBegin(ModelBase otherModel, CollisonType type, string name)
     {
         if (!otherModel.isPeople()) return;
-        (otherModel as IModelShock)?.shock();
+        (otherModel as ModelPeople)?.shock();
         sendTriggerMessage();
     }
 

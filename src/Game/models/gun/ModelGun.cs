@@ -33,9 +33,9 @@ public class ModelGun : ContextBehaviour
     public float mAngle = 90f;
     public float mRadius = 3f;
     public GunState mState = GunState.Null;
-    public IModelHeroProps? mHero;
+    public ModelPeopleHero? mHero;
 
-    public bool initGun(ContextPool content, IModelHeroProps hero)
+    public bool initGun(ContextPool content, ModelPeopleHero hero)
     {
         mContent = content;
         mHero = hero;
@@ -93,7 +93,7 @@ public class ModelGun : ContextBehaviour
     {
         if (hitTransform is null || mHero is null || hitTransform.IsChildOf(mHero.Node)) return false;
         var model = hitTransform.GetComponent<ModelCollisionEventControl>()?.mModel ?? hitTransform.GetComponent<ModelBase>();
-        if (model is not IModelPeople person || !person.isAlive() || !person.isShootTarget()) return false;
+        if (model is not ModelPeople person || !person.isAlive() || !person.isShootTarget()) return false;
         changeState(GunState.Shoot);
         showShootAni(model);
         return true;
@@ -108,7 +108,7 @@ public class ModelGun : ContextBehaviour
             var target = people.Node.Position;
             heroNode.LookAt(new Vector3(target.X, heroNode.Position.Y, target.Z));
         }
-        (people as IModelPeople)?.shootDie();
+        (people as ModelPeople)?.shootDie();
         showShootEffect();
         Invoke(clearSlef, CLEAR_DELAY);
     }

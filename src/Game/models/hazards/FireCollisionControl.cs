@@ -10,6 +10,6 @@ public class FireCollisionControl : Behaviour
     public void trrigerFire(Collider other)
     {
         var model = other.Node.GetComponent<ModelCollisionEventControl>()?.mModel;
-        if (model is not null && model.isPeople() && model is IModelPeople person && !person.isFire()) person.fire();
+        if (model is not null && model.isPeople() && model is ModelPeople person && !person.isFire()) person.fire();
     }
 }

@@ -36,7 +36,7 @@ public class ModelOriDrum : ModelBase
         TipControl?.close();
         if (getContentInstance<ModelPool>() is not { } pool) return;
         foreach (var hero in pool.getHeroList())
-            if (hero is IModelHeroProps props) props.showFireShiledEffect();
+            if (hero is ModelPeopleHero props) props.showFireShiledEffect();
     }
 
     public void closeFire()
@@ -62,7 +62,7 @@ public class ModelOriDrum : ModelBase
 
     static void burn(ModelBase otherModel)
     {
-        if (otherModel.isPeople() && otherModel is IModelPeople person && person.isAlive()) person.fire();
+        if (otherModel.isPeople() && otherModel is ModelPeople person && person.isAlive()) person.fire();
     }
 
     /// <summary>Lights the drum at once, or (the shipped setting) through the HUD's rewarded-video offer.</summary>

@@ -10,7 +10,7 @@ public class ModelPoison : ModelBase
 
     public override void collisionBegin(ModelBase otherModel, CollisonType type, string name)
     {
-        if (mIsTrriger || !otherModel.isHero() || otherModel is not IModelHeroProps hero) return;
+        if (mIsTrriger || !otherModel.isHero() || otherModel is not ModelPeopleHero hero) return;
         hero.openChaos();
         trriger();
     }

@@ -22,7 +22,7 @@ public class ModelAwardBox : ModelAward
 
     public override void collisionBegin(ModelBase otherModel, CollisonType type, string name)
     {
-        if (!otherModel.isHero() || otherModel is not IModelHeroProps hero) return;
+        if (!otherModel.isHero() || otherModel is not ModelPeopleHero hero) return;
         int footID = GameShopManager.Instance.getApplyFootPrintID();
         if (footID > 0) lendFootPrint(hero, footID);
         SoundManager.Instance.playEffect(OPEN_SOUND);
@@ -30,7 +30,7 @@ public class ModelAwardBox : ModelAward
         die();
     }
 
-    void lendFootPrint(IModelHeroProps hero, int footID)
+    void lendFootPrint(ModelPeopleHero hero, int footID)
     {
         getContentInstance<ModelPool>()?.setApplyFootPrintID(footID);
         hero.getFootPrintControl()?.replace(footID);

@@ -32,7 +32,7 @@ public class ModelCard : ModelAward
 
     public override void collisionBegin(ModelBase otherModel, CollisonType type, string name)
     {
-        if (!otherModel.isHero() || otherModel is not IModelHeroProps hero) return;
+        if (!otherModel.isHero() || otherModel is not ModelPeopleHero hero) return;
         hero.addCard(mAwardCardCount);
         GameLevelManager.Instance.getCard();
         sendTriggerMessage();

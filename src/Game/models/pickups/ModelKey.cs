@@ -21,7 +21,7 @@ public class ModelKey : ModelAward
     bool takenBy(ModelBase otherModel)
     {
         if (otherModel.getType() == ModelType.PeopleOpponent)
-            return otherModel is IModelKeyOpponent opponent && opponent.isAlive() && opponent.addKey(this);
-        return otherModel.isHero() && otherModel is IModelHeroProps hero && hero.isAlive() && hero.addKey(mAwardKey);
+            return otherModel is ModelPeopleOpponent opponent && opponent.isAlive() && opponent.addKey(this);
+        return otherModel.isHero() && otherModel is ModelPeopleHero hero && hero.isAlive() && hero.addKey(mAwardKey);
     }
 }

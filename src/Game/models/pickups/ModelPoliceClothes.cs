@@ -7,7 +7,7 @@ public class ModelPoliceClothes : ModelAward
 
     public override void collisionBegin(ModelBase otherModel, CollisonType type, string name)
     {
-        if (!otherModel.isHero() || otherModel is not IModelHeroProps hero || hero.isPolice()) return;
+        if (!otherModel.isHero() || otherModel is not ModelPeopleHero hero || hero.isPolice()) return;
         hero.setIsPolice(true);
         sendTriggerMessage();
         die();

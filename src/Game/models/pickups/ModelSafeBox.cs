@@ -28,7 +28,7 @@ public class ModelSafeBox : ModelAward, IModelOpen
 
     public override void collisionBegin(ModelBase otherModel, CollisonType type, string name)
     {
-        if (mIsOpen || !otherModel.isHero() || otherModel is not IModelHeroProps hero) return;
+        if (mIsOpen || !otherModel.isHero() || otherModel is not ModelPeopleHero hero) return;
         mIsOpen = true;
         SoundManager.Instance.playEffect(OPEN_SOUND);
         sendTriggerMessage();

@@ -18,6 +18,9 @@ internal sealed class DeviceScene
     public DeviceScene(float floorSize = 40f)
     {
         SoundManager.Instance.start();
+        ConfigManager.Instance.init();   // the people put on the shop's skin and trail
+        GameWorldManager.Instance.init();
+        GameWorldManager.Instance.start();
         Messenger.AddListener<string>(GameLocalEvent.EVENT_GAME_DEVICE_TRRIGER_MESSAGE, Announced.Add);
         if (floorSize > 0f) Block("Floor", new Vector3(0f, -0.1f, 0f), new Vector3(floorSize, 0.2f, floorSize), GameLayers.FLOOR);
     }
@@ -45,19 +48,9 @@ internal sealed class DeviceScene
     public T Place<T>(string path, Vector3 position, string? name = null) where T : Component =>
         Place(path, position, name).GetComponent<T>()!;
 
-    /// <summary>A person standing with his feet at <paramref name="feet"/>: a capsule body on the people layer.</summary>
-    public StandInPeople Person(string name, Vector3 feet, ModelType kind = ModelType.PeopleHero)
-    {
-        var node = new Node(name) { Layer = GameLayers.PEOPLE };
-        node.SetParent(Level);
-        node.Position = feet;
-        ModelScene.AddPersonBody(node);
-        var person = node.AddComponent<StandInPeople>();
-        person.mKind = kind;
-        node.AddComponent<ModelCollisionEventControl>().mModel = person;
-        person.init(Content, kind);
-        return person;
-    }
+    /// <summary>A real person of that kind from his template, standing with his feet at <paramref name="feet"/>.</summary>
+    public ModelPeople Person(string name, Vector3 feet, ModelType kind = ModelType.PeopleHero) =>
+        Place<ModelPeople>(PeopleTemplates.Of(kind), feet, name);
 
     /// <summary>A loose crate of furniture resting on the floor.</summary>
     public ModelPushBox Crate(string name, Vector3 position)
@@ -113,18 +106,4 @@ internal sealed class Walker : Behaviour
         }
         body.Velocity = new Vector3(velocity.X, body.Velocity.Y, velocity.Z);
     }
-}
-
-/// <summary>A person as far as devices care: his kind, and how often he was shocked or killed.</summary>
-internal sealed class StandInPeople : ModelBase, IModelShock
-{
-    public ModelType mKind = ModelType.PeopleHero;
-    public int Shocks;
-    public int Deaths;
-
-    public override bool init(ContextPool content, ModelType type) => base.init(content, mKind);
-
-    public void shock() => Shocks++;
-
-    public override void die() => Deaths++;
 }

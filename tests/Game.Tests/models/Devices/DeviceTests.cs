@@ -112,15 +112,15 @@ public class DeviceTests : EngineTest
         var hero = scene.Person("Hero", new Vector3(0f, 0f, -2f));
         hero.Node.AddComponent<Walker>().To(new Vector3(0f, 0f, 2f));
         TestEngine.Seconds(2f);
-        Assert.Equal(0, hero.Deaths);
+        Assert.True(hero.isAlive());
 
         laser.open();
         var guard = scene.Person("Guard", new Vector3(0.3f, 0f, 3.5f), ModelType.PeopleNormal);
         guard.Node.AddComponent<Walker>().To(new Vector3(0.3f, 0f, -3f));
         hero.Node.GetComponent<Walker>()!.To(new Vector3(0f, 0f, -2f));
         TestEngine.Seconds(2f);
-        Assert.Equal(0, guard.Deaths);
-        Assert.True(hero.Deaths > 0);
+        Assert.True(guard.isAlive());
+        Assert.False(hero.isAlive());
         Assert.True(scene.Played("Touchlaser") > 0);
         Assert.Equal(["Laser"], scene.Announced);
     }
@@ -152,11 +152,11 @@ public class DeviceTests : EngineTest
         fence.mDeviceActivate = false;
         var guard = scene.Person("Guard", Vector3.Zero, ModelType.PeopleNormal);
         TestEngine.Seconds(1f);
-        Assert.Equal(0, guard.Shocks);
+        Assert.True(guard.isAlive());
 
         fence.open();
         TestEngine.Seconds(0.5f);
-        Assert.True(guard.Shocks > 0);
+        Assert.False(guard.isAlive());
         Assert.Equal("Fence", scene.Announced.Distinct().Single());
     }
 

@@ -7,6 +7,7 @@ public class IronDoorTests : EngineTest
 {
     const string DOOR = "edtiorModel/oreDoor/EdtiorModelMidRowOreDoor";
     const string CAGE = "edtiorModel/other/EdtiorModelIronCage";
+    const string KEY = "edtiorModel/award/EdtiorModelKey";
     static readonly Vector3 DoorCell = new(2f, 0f, 3f);
 
     [Theory]
@@ -26,26 +27,32 @@ public class IronDoorTests : EngineTest
         PropScene.Seconds(4f);
 
         Assert.Equal(opens, door.mIsOpen);
-        Assert.Equal(keysLeft, hero.mKeyCount);
+        Assert.Equal(keysLeft, hero.getKeyData().get());
         Assert.Equal(opens ? 1 : 0, scene.Announced.Count(n => n == "IronDoor"));
         if (opens) Assert.InRange(hero.Node.Position.Z, 4.4f, 4.6f);
-        else Assert.InRange(hero.Node.Position.Z, 2.5f, 3f - 0.1f - PropScene.PERSON_RADIUS + 0.02f);
+        else Assert.InRange(hero.Node.Position.Z, 2.5f, 3f - 0.1f - PeopleTemplates.PERSON_RADIUS + 0.02f);
     }
 
-    [Fact]
-    public void An_opponent_carrying_a_key_opens_the_door_with_it()
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]   // too dear: his one key is gone all the same, and so is his key sign
+    public void An_opponent_who_picked_up_a_key_pays_the_door_with_it(int cost, bool opens)
     {
         var scene = new PropScene();
         var door = scene.Place<ModelIronDoor>(DOOR, DoorCell, scene.WallArea);
-        var opponent = scene.Person(ModelType.PeopleOpponent, new Vector3(2f, 0f, 4.5f), "Opponent", keys: 1);
+        door.mCostKeyCount = cost;
+        scene.Place(KEY, new Vector3(2f, 0f, 4f), scene.OtherArea);
+        var opponent = (ModelPeopleOpponent)scene.Person(ModelType.PeopleOpponent, new Vector3(2f, 0f, 4.6f), "Opponent");
         scene.Start();
         PropScene.Walk(opponent, new Vector3(2f, 0f, 1.5f));
 
         PropScene.Seconds(4f);
 
-        Assert.True(door.mIsOpen);
-        Assert.Equal(0, opponent.mKeyCount);
-        Assert.InRange(opponent.Node.Position.Z, 1.4f, 1.6f);
+        Assert.Equal(opens, door.mIsOpen);
+        Assert.Equal(0, opponent.getKeyData().get());
+        Assert.False(opponent.mTipControl!.ShowNode!.ActiveSelf);
+        if (opens) Assert.InRange(opponent.Node.Position.Z, 1.4f, 1.6f);
+        else Assert.True(opponent.Node.Position.Z > 3f);
     }
 
     [Fact]
@@ -95,6 +102,6 @@ public class IronDoorTests : EngineTest
         Assert.Equal(opens, cage.isOpen);
         Assert.Equal(opens, scene.Announced.Contains("Cage"));
         Assert.Equal(!opens, cage.Node.Find("Bars")!.ActiveSelf);
-        Assert.Equal(opens ? 3f : 3f - 0.46f - PropScene.PERSON_RADIUS, hero.Node.Position.Z, 1);
+        Assert.Equal(opens ? 3f : 3f - 0.46f - PeopleTemplates.PERSON_RADIUS, hero.Node.Position.Z, 1);
     }
 }

@@ -25,15 +25,15 @@ public class GunTests : EngineTest
         var right = scene.Person(ModelType.PeopleNormal, Ahead(20f, 2f), "Right");
         scene.Start();
         PropScene.Seconds(0.1f);
-        var gun = hero.shootting()!;
+        var gun = Draw(hero);
 
         PropScene.Seconds(0.5f);
 
         Assert.True(gun.isShootState());
         var target = shot == "Left" ? left : right;
         var spared = shot == "Left" ? right : left;
-        Assert.Equal(1, target.ShotCount);
-        Assert.Equal(0, spared.ShotCount);
+        Assert.False(target.isAlive());
+        Assert.Equal(spared != left || leftAlive, spared.isAlive());
         Assert.True(LogLines.Contains(LogLevel.Info, "找到射击目标"));
         var facing = Vector3.Normalize(target.Node.Position - hero.Node.Position);
         Assert.True(Vector3.Dot(hero.Node.Forward, facing with { Y = 0f }) > 0.99f, "the hero was not turned to his target");
@@ -47,7 +47,7 @@ public class GunTests : EngineTest
         var guard = scene.Person(ModelType.PeoplePolice, Ahead(0f, 2.5f));
         scene.Start();
         PropScene.Seconds(0.1f);
-        var gun = hero.shootting()!;
+        var gun = Draw(hero);
         Assert.True(gun.isAimState());
 
         float shotAfter = PropScene.Until(gun.isShootState);
@@ -58,7 +58,7 @@ public class GunTests : EngineTest
         Assert.InRange(goneAfter, 0.99f, 1.03f);
         Assert.True(gun.isOverState());
         Assert.Null(hero.mModelGun);
-        Assert.Equal(1, guard.ShotCount);
+        Assert.False(guard.isAlive());
     }
 
     [Theory]
@@ -73,12 +73,12 @@ public class GunTests : EngineTest
         wall.AddComponent<BoxCollider>().Size = new Vector3(3f, 1f, 0.2f);
         scene.Start();
         PropScene.Seconds(0.1f);
-        var gun = hero.shootting()!;
+        var gun = Draw(hero);
         if (!masksWalls) gun.mCheckLayerMask = LayerMask.Of(GameLayers.PEOPLE);
 
         PropScene.Seconds(1.5f);
 
-        Assert.Equal(shot ? 1 : 0, guard.ShotCount);
+        Assert.Equal(!shot, guard.isAlive());
         Assert.Equal(!shot, gun.isAimState());
     }
 
@@ -88,17 +88,23 @@ public class GunTests : EngineTest
         var scene = new PropScene();
         var hero = scene.Hero(HeroAt);
         var far = scene.Person(ModelType.PeoplePolice, Ahead(0f, 3.5f));
-        var behind = scene.Person(ModelType.PeoplePolice, Ahead(180f, 0.8f), "Behind");
+        var behind = scene.Person(ModelType.PeopleNormal, Ahead(180f, 0.8f), "Behind");   // a guard there would see him
         scene.Start();
         PropScene.Seconds(0.1f);
-        var gun = hero.shootting()!;
+        var gun = Draw(hero);
 
         PropScene.Seconds(3f);
 
         Assert.True(gun.isAimState());
         Assert.True(gun.IsInvoking(gun.updataAim));
-        Assert.Equal(0, far.ShotCount + behind.ShotCount);
+        Assert.True(far.isAlive() && behind.isAlive());
         Assert.False(gun.checkTriggerPeople(hero.Node));
         Assert.True(hero.isAlive());
+    }
+
+    static ModelGun Draw(ModelPeopleHero hero)
+    {
+        Assert.True(hero.shootting());
+        return hero.mModelGun!.GetComponent<ModelGun>()!;
     }
 }

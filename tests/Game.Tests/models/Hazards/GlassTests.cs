@@ -65,17 +65,17 @@ public class GlassTests : EngineTest
         var scene = new PropScene(6, 6, (2, 3));
         var floor = scene.Place<ModelGlassFloor>(GLASS_FLOOR, new Vector3(2f, 0f, 3f), scene.FloorArea);
         var hero = scene.Hero(new Vector3(2f, 0f, 3f));
-        var guard = scene.Person(ModelType.PeoplePolice, new Vector3(2f, 0f, 1.5f));
+        var bystander = scene.Person(ModelType.PeopleNormal, new Vector3(2f, 0f, 1.5f), "Bystander");   // a guard would see the hero
         scene.Start();
         PropScene.Seconds(0.5f);
         Assert.True(floor.isRiskState());
 
-        PropScene.Walk(guard, new Vector3(2f, 0f, 3f));   // his step onto the cracked floor breaks it
+        PropScene.Walk(bystander, new Vector3(2f, 0f, 3f));   // his step onto the cracked floor breaks it
         PropScene.Seconds(2f);
 
         Assert.True(floor.isEmptyState());
         Assert.True(hero.isDroopState());
-        Assert.True(guard.isDroopState());
+        Assert.True(bystander.isDroopState());
     }
 
     [Fact]

@@ -24,10 +24,10 @@ public class HazardTests : EngineTest
         scene.Start();
         PropScene.Walk(hero, Far, Start);
 
-        PropScene.Seconds(5f);
+        var confusions = PeopleTemplates.Watch(5f, (hero.Node, "effect_confusion"));
 
         Assert.True(hero.mIsChaos);
-        Assert.Equal(1, hero.ChaosCount);
+        Assert.Equal(new[] { 1 }, confusions);
         Assert.True(poison.mIsTrriger);
         Assert.False(poison.Node.ActiveSelf);
         Assert.Equal(fixScene && withUi ? 1 : 0, ui?.ChaosControlShown ?? 0);
@@ -47,11 +47,11 @@ public class HazardTests : EngineTest
         Assert.True(drum.TipControl!.ShowNode!.ActiveSelf);
 
         PropScene.Walk(hero, Far);
-        PropScene.Seconds(2f);
+        var shields = PeopleTemplates.Watch(2f, (hero.Node, "effect_Shield"));
 
         Assert.Equal(new[] { drum }, ui.DrumOffers.Distinct());
         Assert.False(drum.mIsActive);
-        Assert.Equal(0, hero.ShieldCount);
+        Assert.Equal(new[] { 0 }, shields);
     }
 
     [Theory]
@@ -66,12 +66,12 @@ public class HazardTests : EngineTest
         scene.Start();
         PropScene.Walk(hero, Far);
 
-        PropScene.Seconds(2f);
+        var shields = PeopleTemplates.Watch(2f, (hero.Node, "effect_Shield"));
 
         Assert.True(drum.mIsActive);
         Assert.True(drum.EffectNode!.ActiveSelf);
         Assert.False(drum.TipControl!.ShowNode!.ActiveSelf);
-        Assert.Equal(1, hero.ShieldCount);
+        Assert.Equal(new[] { 1 }, shields);
         Assert.Contains("Drum", scene.Announced);
         Assert.True(hero.isAlive());
     }
@@ -88,12 +88,11 @@ public class HazardTests : EngineTest
         PropScene.Walk(guard, Far);
         PropScene.Walk(hero, new Vector3(3f, 0f, 5f), new Vector3(2f, 0f, 5f), new Vector3(2f, 0f, 3.3f));
 
-        PropScene.Seconds(5f);
+        var seen = PeopleTemplates.Watch(5f, (guard.Node, "effect_fireman"), (hero.Node, "effect_Shield"));
 
-        Assert.Equal(1, guard.FireCount);
+        Assert.Equal(new[] { guard.DieEffectList.Count, 1 }, seen);   // burnt once, the flames at each of his effect points
         Assert.False(guard.isAlive());
         Assert.True(hero.isAlive());
-        Assert.Equal(1, hero.ShieldCount);
     }
 
     [Fact]
@@ -107,9 +106,10 @@ public class HazardTests : EngineTest
         PropScene.Walk(guard, Far);
         PropScene.Walk(hero, new Vector3(3f, 0f, 2f), new Vector3(2f, 0f, 3f));
 
-        PropScene.Seconds(4f);
+        var flames = PeopleTemplates.Watch(4f, (guard.Node, "effect_fireman"));
 
-        Assert.Equal(1, guard.FireCount);
+        Assert.Equal(new[] { guard.DieEffectList.Count }, flames);
+        Assert.True(guard.isFire());
         Assert.True(hero.isAlive());
     }
 }

@@ -26,7 +26,7 @@ public class PickupTests : EngineTest
 
         PropScene.Seconds(3f);
 
-        Assert.Equal(3, hero.mKeyCount);
+        Assert.Equal(3, hero.getKeyData().get());
         Assert.Equal(1, getKey);
         Assert.False(key.Node.ActiveSelf);
         Assert.Equal(new[] { "AwardKey" }, scene.Announced.Where(n => n == "AwardKey"));
@@ -47,7 +47,7 @@ public class PickupTests : EngineTest
         PropScene.Seconds(2f);
 
         Assert.Equal(!alive, key.Node.ActiveSelf);
-        Assert.Equal(alive ? new[] { key } : Array.Empty<ModelKey>(), opponent.mBookKeyList);
+        Assert.Equal(alive ? new[] { key } : Array.Empty<ModelKey>(), ((ModelPeopleOpponent)opponent).mBookKeyList);
     }
 
     [Fact]
@@ -79,7 +79,7 @@ public class PickupTests : EngineTest
 
         PropScene.Seconds(3f);
 
-        Assert.Equal(1, hero.CardCount);
+        Assert.Equal(1, GameDataManager.Instance.getCard());
         Assert.True(GameLevelManager.Instance.isGetCard);
         Assert.False(card.Node.ActiveSelf);
         Assert.Contains("Card", scene.Announced);
@@ -96,7 +96,7 @@ public class PickupTests : EngineTest
         PropScene.Walk(hero, Far);
         PropScene.Seconds(3f);
         Assert.False(full.Node.ActiveSelf);
-        Assert.Equal(0, hero.CardCount);
+        Assert.Equal(GameDataManager.Instance.mCardMax, GameDataManager.Instance.getCard());
         Assert.True(LogLines.Contains(LogLevel.Info, "卡牌满了,关闭卡牌"));
 
         GameDataManager.Instance.clearCard();
@@ -124,7 +124,7 @@ public class PickupTests : EngineTest
         Assert.Contains("AwardBox", scene.Announced);
         int lent = scene.Pool.getApplyFootPrintID();
         Assert.InRange(lent, 3001, 3998);
-        Assert.Equal(lent, hero.mFootControl.mFootID);
+        Assert.Equal(lent, hero.mFootControl!.mNowFootPrintID);
         Assert.False(GameShopManager.Instance.getFootPrintDataByID(lent)!.isLock());
     }
 

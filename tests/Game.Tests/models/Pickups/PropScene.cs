@@ -5,13 +5,10 @@ namespace Hushvault.Game.Tests;
 
 /// <summary>
 /// A small level for the props: a floor of tiles with their top at y = 0 (cell centres at whole x and z), the model
-/// pool with its parent areas, people as capsules on the people layer, and the level's context pool.
+/// pool with its parent areas, the real people from their templates, and the level's context pool.
 /// </summary>
 public sealed class PropScene
 {
-    public const float PERSON_RADIUS = 0.25f;
-    public const float PERSON_HEIGHT = 1.2f;
-
     public readonly ContextPool Content = new("PropScene");
     public readonly Node Level = new("Level");
     public readonly ModelPool Pool;
@@ -74,40 +71,20 @@ public sealed class PropScene
     public T Place<T>(string path, Vector3 at, Node area, string? name = null) where T : Component =>
         Place(path, at, area, name).GetComponent<T>() ?? throw new InvalidOperationException(path + " has no " + typeof(T).Name);
 
-    public TestHero Hero(Vector3 at, int keys = 0, string name = "Hero")
+    /// <summary>The real hero, from his template, holding <paramref name="keys"/> keys from the start.</summary>
+    public ModelPeopleHero Hero(Vector3 at, int keys = 0, string name = "Hero")
     {
-        var hero = Body<TestHero>(name, at);
+        var hero = Place<ModelPeopleHero>(PeopleTemplates.HERO, at, PeopleArea, name);
         hero.mKeyInitCount = keys;
         return hero;
     }
 
-    public TestPerson Person(ModelType kind, Vector3 at, string name = "Guard", int keys = 0)
-    {
-        var person = Body<TestPerson>(name, at);
-        person.mKind = kind;
-        person.mKeyCount = keys;
-        return person;
-    }
-
-    T Body<T>(string name, Vector3 feet) where T : TestPerson, new()
-    {
-        var node = new Node(name) { Layer = GameLayers.PEOPLE };
-        node.SetParent(PeopleArea);
-        node.Position = feet;
-        var capsule = node.AddComponent<CapsuleCollider>();
-        capsule.Radius = PERSON_RADIUS;
-        capsule.Height = PERSON_HEIGHT;
-        capsule.Center = new Vector3(0f, PERSON_HEIGHT / 2f, 0f);
-        var body = node.AddComponent<Rigidbody>();
-        body.Mass = 70f;
-        body.Constraints = RigidbodyConstraints.FreezeRotation;
-        var person = node.AddComponent<T>();
-        node.AddComponent<ModelCollisionEventControl>().mModel = person;
-        return person;
-    }
+    /// <summary>A real bystander, guard, opponent or sleeper (in his bed) from his template.</summary>
+    public ModelPeople Person(ModelType kind, Vector3 at, string name = "Guard") =>
+        Place(PeopleTemplates.Of(kind), at, PeopleArea, name).GetComponentInChildren<ModelPeople>()!;
 
     /// <summary>Sends a person through points at walking speed.</summary>
-    public static TestWalker Walk(TestPerson person, params Vector3[] points)
+    public static TestWalker Walk(ModelBase person, params Vector3[] points)
     {
         var walker = person.Node.GetComponent<TestWalker>() ?? person.Node.AddComponent<TestWalker>();
         foreach (var p in points) walker.Points.Enqueue(p);

@@ -44,7 +44,7 @@ public class PropTemplateTests : EngineTest
         var blind = scene.Place<ModelBlindBox>("edtiorModel/award/EdtiorModelBlindBox", new Vector3(3f, 0f, 3f), scene.OtherArea, "BlindBox");
         scene.Place("edtiorModel/other/EdtiorModelSafeBox", new Vector3(6f, 0f, 3f), scene.DeviceArea, "SafeBox");
         var hero = scene.Hero(new Vector3(1f, 0f, 1f));
-        var guard = scene.Person(ModelType.PeoplePolice, new Vector3(7f, 0f, 7f), keys: 1);
+        var guard = scene.Person(ModelType.PeoplePolice, new Vector3(7f, 0f, 7f));
         var bystander = scene.Person(ModelType.PeopleNormal, new Vector3(0f, 0f, 7f), "Bystander");
         scene.Ui();
         scene.Start();

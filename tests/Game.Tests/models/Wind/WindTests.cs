@@ -8,11 +8,10 @@ public class WindTests : EngineTest
 {
     const string FAN = "edtiorModel/wind/EdtiorModelDeviceFan";
 
-    static (StandInPeople Hero, WindUserControl Wind, ConstantForce Force) WindHero(DeviceScene scene, Vector3 feet)
+    static (ModelPeople Hero, WindUserControl Wind, ConstantForce Force) WindHero(DeviceScene scene, Vector3 feet)
     {
         var hero = scene.Person("Hero", feet);
-        var force = hero.Node.AddComponent<ConstantForce>();
-        return (hero, hero.Node.AddComponent<WindUserControl>(), force);
+        return (hero, hero.Node.GetComponent<WindUserControl>()!, hero.Node.GetComponent<ConstantForce>()!);
     }
 
     static void AssertNear(Vector3 expected, Vector3 actual) =>
