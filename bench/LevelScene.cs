@@ -1,5 +1,5 @@
 using System.Numerics;
-using Hushvault.Engine;
+using Hushvault.TestSupport;
 
 namespace Hushvault.Bench;
 
@@ -12,12 +12,12 @@ internal sealed class LevelScene
 {
     public const int Width = 30, Depth = 20;
     public const int RaysPerStep = 200;
+    public const int Seed = 7;
 
     readonly List<Node> eyes = new();
 
     public LevelScene()
     {
-        GameRandom.Seed(7);
         var floor = new Node("Floor");
         for (int x = 0; x < Width; x++)
             for (int z = 0; z < Depth; z++)
@@ -101,14 +101,7 @@ internal sealed class LevelScene
     static Node Capsule(string name, Vector3 feet, bool kinematic)
     {
         var node = new Node(name) { Position = feet };
-        var capsule = node.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.3f;
-        capsule.Height = 1.6f;
-        capsule.Center = new Vector3(0f, 0.8f, 0f);
-        var body = node.AddComponent<Rigidbody>();
-        body.Mass = 70f;
-        body.IsKinematic = kinematic;
-        body.Constraints = RigidbodyConstraints.FreezeRotation;
+        PersonBody.AddTo(node, kinematic);
         return node;
     }
 

@@ -11,32 +11,31 @@ namespace Hushvault.Bench;
 [MemoryDiagnoser]
 public class PhysicsStepBenchmark
 {
+    HeadlessHost host = null!;
     LevelScene scene = null!;
 
+    /// <summary>Benchmarks share the process, so each one gets a world of its own.</summary>
     [GlobalSetup]
     public void Setup()
     {
+        host = new HeadlessHost(new HostSettings { UseFileStore = false, Seed = LevelScene.Seed });
         scene = new LevelScene();
         for (int i = 0; i < 300; i++) Tick();   // bodies land, supports merge
     }
 
-    /// <summary>Benchmarks share the process, so each one leaves the scene empty for the next.</summary>
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        foreach (var root in SceneManager.ActiveScene.Roots.ToArray()) EngineObject.DestroyImmediate(root);
-    }
+    public void Cleanup() => host.Dispose();
 
     /// <summary>Fixed updates, the physics step and the rays: what a level costs per tick.</summary>
     [Benchmark(Baseline = true)]
     public int Tick()
     {
-        EngineWorld.Current.Frame(Time.FixedDeltaTime);
+        host.Frame(Time.FixedDeltaTime);
         return scene.CastRays();
     }
 
     [Benchmark]
-    public void StepOnly() => EngineWorld.Current.Frame(Time.FixedDeltaTime);
+    public void StepOnly() => host.Frame(Time.FixedDeltaTime);
 
     [Benchmark]
     public int RaysOnly() => scene.CastRays();

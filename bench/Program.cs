@@ -1,6 +1,21 @@
+using System.Globalization;
 using BenchmarkDotNet.Running;
+using Hushvault.Bench;
 
 // dotnet run -c Release --project bench -- --filter '*' [--job short]
-// Always in-process: the out-of-process runner looks its project up by the assembly name, which is not this file's name.
-string[] options = args.Contains("--inProcess") ? args : [.. args, "--inProcess"];
-BenchmarkSwitcher.FromAssembly(typeof(Hushvault.Bench.PhysicsStepBenchmark).Assembly).Run(options);
+// dotnet run -c Release --project bench -- first-build [runs]   (the first template build in fresh processes)
+switch (args)
+{
+    case ["first-build-once", var mode]:
+        var (ms, bytes) = TemplateRebuildBenchmark.FirstBuild(afterBoot: mode == "after-boot");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ms:0.00} ms, {bytes / 1024.0 / 1024.0:0.00} MB allocated"));
+        break;
+    case ["first-build", ..]:
+        TemplateRebuildBenchmark.MeasureFirstBuilds(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10);
+        break;
+    default:
+        // Always in-process: the out-of-process runner looks its project up by the assembly name, which is not this file's name.
+        string[] options = args.Contains("--inProcess") ? args : [.. args, "--inProcess"];
+        BenchmarkSwitcher.FromAssembly(typeof(PhysicsStepBenchmark).Assembly).Run(options);
+        break;
+}

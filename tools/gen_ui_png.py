@@ -13,7 +13,7 @@ import os
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from gen_placeholder_png import CONTENT, Canvas, capsule, circle, hexc, mix, paint, polygon, ring, rrect  # noqa: E402
+from gen_placeholder_png import CONTENT, Canvas, capsule, circle, ellipse, hexc, mix, paint, polygon, ring, rrect  # noqa: E402
 
 OUT = os.path.join(CONTENT, "png", "ui")
 WHITE = (1.0, 1.0, 1.0)
@@ -231,6 +231,162 @@ def icon_music():
     return c
 
 
+def minus(a, b):
+    """Shape a with shape b cut out of it."""
+    return (lambda x, y: max(a[0](x, y), -b[0](x, y)), a[1])
+
+
+def union(*shapes):
+    xs = [s[1] for s in shapes]
+    box = (min(b[0] for b in xs), min(b[1] for b in xs), max(b[2] for b in xs), max(b[3] for b in xs))
+    return (lambda x, y: min(s[0](x, y) for s in shapes), box)
+
+
+def icon_video():
+    """A film camera: a rounded body with a lens triangle, for every rewarded-video button."""
+    c = Canvas(96, 96)
+    paint(c, minus(rrect(8, 24, 64, 72, 12), polygon([(26, 36), (46, 48), (26, 60)])), WHITE)
+    paint(c, polygon([(62, 48), (90, 26), (90, 70)]), WHITE)
+    return c
+
+
+def icon_close():
+    c = Canvas(96, 96)
+    paint(c, union(capsule(26, 26, 70, 70, 8), capsule(70, 26, 26, 70, 8)), WHITE)
+    return c
+
+
+def icon_retry():
+    """A circular arrow: a ring with a gap and an arrow head."""
+    c = Canvas(96, 96)
+    arc = ring(48, 50, 30, 11)
+    gap = polygon([(48, 50), (96, 0), (96, 30)])
+    paint(c, minus(arc, gap), WHITE)
+    paint(c, polygon([(60, 6), (86, 26), (56, 36)]), WHITE)
+    return c
+
+
+def icon_skip():
+    c = Canvas(96, 96)
+    paint(c, polygon([(12, 20), (46, 48), (12, 76)]), WHITE)
+    paint(c, polygon([(44, 20), (78, 48), (44, 76)]), WHITE)
+    paint(c, rrect(76, 20, 88, 76, 4), WHITE)
+    return c
+
+
+def icon_card():
+    c = Canvas(96, 96)
+    paint(c, rrect(20, 8, 76, 88, 10), WHITE)
+    pts = []
+    for k in range(10):
+        a = -math.pi / 2 + k * math.pi / 5
+        r = 19 if k % 2 == 0 else 8
+        pts.append((48 + r * math.cos(a), 50 + r * math.sin(a)))
+    paint(c, polygon(pts), shade(0.62))
+    return c
+
+
+def icon_box():
+    """A gift box with a ribbon, drawn in colour (gold lid, red ribbon) so it reads without a tint."""
+    c = Canvas(96, 96)
+    paint(c, rrect(12, 44, 84, 90, 8), hexc("#D9822B"))
+    paint(c, rrect(6, 28, 90, 48, 8), hexc("#F2A03D"))
+    paint(c, rrect(41, 28, 55, 90, 2), hexc("#E84A5F"))
+    paint(c, ring(36, 20, 10, 6), hexc("#E84A5F"))
+    paint(c, ring(60, 20, 10, 6), hexc("#E84A5F"))
+    paint(c, rrect(16, 31, 40, 36, 2), WHITE, 0.35)
+    return c
+
+
+def icon_drum():
+    """An oil drum in red with two bands and a flame over its lid."""
+    c = Canvas(96, 96)
+    paint(c, rrect(22, 34, 74, 92, 10), hexc("#C0392B"))
+    paint(c, rrect(20, 48, 76, 54, 3), hexc("#7B241C"))
+    paint(c, rrect(20, 72, 76, 78, 3), hexc("#7B241C"))
+    paint(c, rrect(28, 38, 36, 88, 4), WHITE, 0.25)
+    flame = union(circle(48, 22, 14), polygon([(34, 22), (48, 0), (62, 22)]))
+    paint(c, flame, hexc("#F39C12"))
+    paint(c, union(circle(48, 25, 7), polygon([(41, 25), (48, 12), (55, 25)])), hexc("#FFE08A"))
+    return c
+
+
+def icon_foot():
+    c = Canvas(96, 96)
+    for cx, cy in ((34, 58), (62, 34)):
+        paint(c, ellipse(cx, cy, 12, 18), WHITE)
+        for t in range(3):
+            paint(c, circle(cx - 9 + t * 9, cy - 24, 4.5), WHITE)
+    return c
+
+
+def icon_shop():
+    c = Canvas(96, 96)
+    paint(c, ring(48, 34, 16, 7), WHITE)
+    paint(c, rrect(14, 34, 82, 88, 12), WHITE)
+    return c
+
+
+def icon_task():
+    c = Canvas(96, 96)
+    paint(c, rrect(16, 8, 80, 90, 10), WHITE)
+    for row in range(3):
+        y = 30 + row * 20
+        paint(c, circle(32, y, 5), shade(0.55))
+        paint(c, rrect(44, y - 4, 68, y + 4, 3), shade(0.55))
+    return c
+
+
+def icon_map():
+    """A map pin."""
+    c = Canvas(96, 96)
+    pin = union(circle(48, 38, 28), polygon([(24, 50), (48, 92), (72, 50)]))
+    paint(c, minus(pin, circle(48, 38, 11)), WHITE)
+    return c
+
+
+def icon_back():
+    c = Canvas(96, 96)
+    paint(c, polygon([(10, 48), (46, 16), (46, 80)]), WHITE)
+    paint(c, rrect(40, 38, 86, 58, 8), WHITE)
+    return c
+
+
+def icon_trophy():
+    c = Canvas(96, 96)
+    paint(c, ring(24, 28, 12, 6), WHITE)
+    paint(c, ring(72, 28, 12, 6), WHITE)
+    paint(c, polygon([(22, 12), (74, 12), (66, 44), (48, 56), (30, 44)]), WHITE)
+    paint(c, rrect(42, 52, 54, 74, 2), WHITE)
+    paint(c, rrect(28, 74, 68, 86, 5), WHITE)
+    return c
+
+
+def burst():
+    """Soft rays around a glow, behind a reward: white, tinted gold by the image."""
+    c = Canvas(256, 256)
+    rays = 12
+    for k in range(rays):
+        a = k * 2 * math.pi / rays
+        da = math.pi / rays * 0.55
+        pts = [(128, 128), (128 + 130 * math.cos(a - da), 128 + 130 * math.sin(a - da)),
+               (128 + 130 * math.cos(a + da), 128 + 130 * math.sin(a + da))]
+        paint(c, polygon(pts), WHITE, 0.35)
+    # The rays fade out before the picture's edge, so no square shows around them.
+    for y in range(c.h):
+        for x in range(c.w):
+            d = math.hypot(x + 0.5 - 128, y + 0.5 - 128) / 126.0
+            c.px[y * c.w + x][3] *= max(0.0, 1.0 - d * d)
+    return c
+
+
+def glow():
+    c = Canvas(128, 128)
+    for r in range(60, 0, -4):
+        paint(c, circle(64, 64, r), WHITE, 0.06)
+    return c
+
+
 def main():
     pictures = [
         ("Panel", panel(), [32, 32, 32, 32]),
@@ -249,6 +405,21 @@ def main():
         ("IconKey", icon_key(), None),
         ("IconPlay", icon_play(), None),
         ("IconMusic", icon_music(), None),
+        ("IconVideo", icon_video(), None),
+        ("IconClose", icon_close(), None),
+        ("IconRetry", icon_retry(), None),
+        ("IconSkip", icon_skip(), None),
+        ("IconCard", icon_card(), None),
+        ("IconBox", icon_box(), None),
+        ("IconDrum", icon_drum(), None),
+        ("IconFoot", icon_foot(), None),
+        ("IconShop", icon_shop(), None),
+        ("IconTask", icon_task(), None),
+        ("IconMap", icon_map(), None),
+        ("IconBack", icon_back(), None),
+        ("IconTrophy", icon_trophy(), None),
+        ("Burst", burst(), None),
+        ("Glow", glow(), None),
     ]
     for name, canvas, border in pictures:
         save(name, canvas, border)

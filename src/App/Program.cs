@@ -27,15 +27,13 @@ static class Program
         using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitGracefully);
         using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGracefully);
 
-        var console = new TextWriterLogSink(Console.Out);
-        Log.AddSink(console);
         DebugConfig.isEveryTimeNewPlayer |= options.NewPlayer;
-        SceneManager.SceneLoaded += scene => Console.WriteLine($"Scene: {scene.Name}");
 
         var settings = new HostSettings
         {
             DataDir = options.DataDir ?? Application.DefaultDataPath(),
             Seed = options.Seed,
+            LogSinks = [new TextWriterLogSink(Console.Out)],
         };
         return options.Headless ? RunHeadless(settings, options) : RunWindow(settings, options);
     }
@@ -49,6 +47,7 @@ static class Program
     /// <summary>The game boots through its boot scene; another scene asked for on the command line starts bare.</summary>
     static bool Boot(GameHost host, AppOptions options)
     {
+        host.World.SceneLoaded += scene => Console.WriteLine($"Scene: {scene.Name}");
         Log.Info($"Hushvault {Application.Version}: saves and logs in {Application.PersistentDataPath}");
         if (options.Scene is { } scene && scene != EveryScene.SCENE_NAME) return host.Boot(scene);
         return host.Boot(EveryScene.SCENE_NAME, () => { GameStart.onLoad(); GameStart.onStart(); });

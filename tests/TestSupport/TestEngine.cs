@@ -1,50 +1,83 @@
+using System.Globalization;
+
 namespace Hushvault.TestSupport;
 
 /// <summary>
-/// Puts the engine and every registered process-wide singleton back to new, as a fresh process would have them:
-/// an empty world, an in-memory store, a fixed clock, the default seed and a captured log.
+/// Gives every test a new engine world, as a fresh process would have it (an in-memory store, a manual clock, the
+/// default seed and a captured log), hosted by a headless host whose frame method steps it, and resets every
+/// registered process-wide singleton of the game.
 /// </summary>
 public static class TestEngine
 {
     public static readonly DateTime DefaultNow = new(2026, 3, 14, 12, 0, 0, DateTimeKind.Utc);
+    public const float FrameTime = 1f / 60f;
 
+    // The host the last reset made, per flow of control as the current world is, so test classes may run side by side.
+    static readonly AsyncLocal<HeadlessHost?> host = new();
+
+    /// <summary>The host of the current world; a world nobody hosts yet (no reset ran) gets a headless one.</summary>
+    public static HeadlessHost Host => EngineWorld.Current.Host as HeadlessHost ?? Adopt(EngineWorld.Current);
+
+    /// <summary>A new world in place of the last one, and the game's singletons reset; gives the world's captured log.</summary>
     public static MemoryLogSink Reset()
     {
         ProcessState.ResetAll();
-        Log.ClearSinks();
         var log = new MemoryLogSink();
-        Log.AddSink(log);
-        EngineWorld.ReplaceCurrent(new EngineWorld { RethrowExceptions = true });
-        SceneManager.Reset();
-        Resources.Reset();
-        Time.Reset();
-        Prefs.Store = new MemoryPrefsStore();
-        Clock.Source = new ManualClock(DefaultNow);
-        GameRandom.Reset();
-        Application.Reset();
-        Screen.Display = new DesktopDisplay();
+        Start(log);
         return log;
     }
 
-    /// <summary>Runs frames of the current world at a fixed frame time, polling input first as the hosts do.</summary>
-    public static void Frames(int count, float frameTime = 1f / 60f)
+    /// <summary>A world for tests: in-memory store, manual clock at <see cref="DefaultNow"/>, default seed, invariant culture.</summary>
+    static EngineWorld NewWorld(MemoryLogSink log)
     {
-        for (int i = 0; i < count; i++)
-        {
-            Input.BeginFrame();
-            EngineWorld.Current.Frame(frameTime);
-        }
+        var services = new EngineServices { Clock = new ManualClock(DefaultNow) };
+        services.Log.AddSink(log);
+        services.Application.Culture = CultureInfo.InvariantCulture;
+        return new EngineWorld(services) { RethrowExceptions = true };
+    }
+
+    static void Start(MemoryLogSink log) => Adopt(NewWorld(log));
+
+    static HeadlessHost Adopt(EngineWorld world)
+    {
+        var previous = host.Value;
+        var next = new HeadlessHost(new HostSettings { UseFileStore = false }, world);
+        host.Value = next;
+        previous?.Dispose();
+        return next;
+    }
+
+    /// <summary>One frame of <paramref name="dt"/> seconds through the host's frame method.</summary>
+    public static void Frame(float dt = FrameTime) => Host.Frame(dt);
+
+    /// <summary>Runs frames through the host's frame method at a fixed frame time, as the headless game does.</summary>
+    public static void Frames(int count, float frameTime = FrameTime)
+    {
+        var h = Host;
+        for (int i = 0; i < count; i++) h.Frame(frameTime);
     }
 
     /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed.</summary>
-    public static void Seconds(float seconds, float frameTime = 1f / 60f) =>
+    public static void Seconds(float seconds, float frameTime = FrameTime) =>
         Frames((int)MathF.Ceiling(seconds / frameTime - 1e-4f), frameTime);
+
+    /// <summary>Runs frames until the condition holds; the game time that took. Fails after <paramref name="limit"/> seconds.</summary>
+    public static float Until(Func<bool> condition, float limit = 5f)
+    {
+        float start = Time.Elapsed;
+        while (!condition())
+        {
+            if (Time.Elapsed - start > limit) throw new TimeoutException($"not reached within {limit} s");
+            Frames(1);
+        }
+        return Time.Elapsed - start;
+    }
 
     /// <summary>The application goes to the background (true) or comes back, as the window host reports it.</summary>
     public static void Pause(bool paused) => EngineWorld.Current.DispatchApplicationPause(paused);
 
     /// <summary>Ends the application as the host does at quit.</summary>
-    public static void Shutdown() => EngineWorld.Current.Shutdown();
+    public static void Shutdown() => Host.Shutdown();
 
     /// <summary>Loads a scene now, as the host does for its first scene.</summary>
     public static bool LoadScene(string name) => EngineWorld.Current.LoadSceneNow(name);

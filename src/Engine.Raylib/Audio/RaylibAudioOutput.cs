@@ -1,7 +1,7 @@
 using Raylib_cs;
 using R = Raylib_cs.Raylib;
 
-namespace Hushvault.Engine.Raylib;
+namespace Hushvault.Engine.Raylib.Audio;
 
 /// <summary>
 /// Plays audio sources on the sound device: looping tracks as streams, everything else as loaded sounds, and

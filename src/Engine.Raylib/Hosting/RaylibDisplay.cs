@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Hushvault.Engine.Raylib;
+namespace Hushvault.Engine.Raylib.Hosting;
 
 /// <summary>The window as the game's display: its live size, and the full-screen toggle.</summary>
 internal sealed class RaylibDisplay : DesktopDisplay

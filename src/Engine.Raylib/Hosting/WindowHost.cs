@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using R = Raylib_cs.Raylib;
 
-namespace Hushvault.Engine.Raylib;
+namespace Hushvault.Engine.Raylib.Hosting;
 
 /// <summary>
 /// The host with a window: the same frame loop as the headless host, then a drawn frame.
@@ -49,11 +49,12 @@ public sealed class WindowHost : GameHost
         if (placement.X is { } x && placement.Y is { } y && x >= 0 && y >= 0) R.SetWindowPosition(x, y);
         R.SetExitKey(KeyboardKey.Null);
         R.SetTargetFPS(fixedFrameTime is null ? TargetFps : 0);
-        Screen.Display = display;
-        Input.Source = new RaylibInputSource();
+        var services = World.Services;
+        services.Display = display;
+        services.Input.Source = new RaylibInputSource();
         audio = new RaylibAudioOutput();
-        AudioOutput.Current = audio;
-        Application.IsHeadless = false;
+        services.Audio = audio;
+        services.Application.IsHeadless = false;
         Log.Info($"Window: {R.GetScreenWidth()}x{R.GetScreenHeight()}");
         return true;
     }
@@ -106,7 +107,7 @@ public sealed class WindowHost : GameHost
         if (now == placement) return;
         placement = now;
         placement.Save();
-        Prefs.Flush();
+        World.Services.Store.Flush();
     }
 
     /// <summary>Closes the window after the world has shut down.</summary>

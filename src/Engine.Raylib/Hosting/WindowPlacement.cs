@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Hushvault.Engine.Raylib;
+namespace Hushvault.Engine.Raylib.Hosting;
 
 /// <summary>The window's size and position, remembered in the store between runs.</summary>
 internal readonly record struct WindowPlacement(int Width, int Height, int? X, int? Y)

@@ -2,7 +2,9 @@ using System.Numerics;
 using Raylib_cs;
 using R = Raylib_cs.Raylib;
 
-namespace Hushvault.Engine.Raylib;
+namespace Hushvault.Engine.Raylib.Input;
+
+using Input = Hushvault.Engine.Input.Input;
 
 /// <summary>
 /// Reads the window's keyboard, mouse, wheel and first gamepad into the engine's input. Screen positions go to the

@@ -67,7 +67,7 @@ internal sealed unsafe class ShaderProgram : IDisposable
     }
 
     /// <summary>Uploads a material's named floats and vectors; those the previous material set and this one does not go back to zero.</summary>
-    public void ApplyParameters(Engine.Material source)
+    public void ApplyParameters(Material source)
     {
         setNow.Clear();
         foreach (var (name, value) in source.floats)

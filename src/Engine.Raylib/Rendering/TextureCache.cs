@@ -3,6 +3,8 @@ using R = Raylib_cs.Raylib;
 
 namespace Hushvault.Engine.Raylib.Rendering;
 
+using Resources = Hushvault.Engine.Resources.Resources;
+
 /// <summary>
 /// Pictures from the content folder by resource path ("png/equipment/Gun"), loaded on first use and freed when
 /// unused. A missing or unreadable picture is logged once and drawn as plain white, tinted by its colour.

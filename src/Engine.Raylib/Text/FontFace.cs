@@ -1,7 +1,7 @@
 using Raylib_cs;
 using R = Raylib_cs.Raylib;
 
-namespace Hushvault.Engine.Raylib;
+namespace Hushvault.Engine.Raylib.Text;
 
 /// <summary>
 /// One font file: its metrics (readable without a window) and its glyph atlases, one per pixel size, rasterised at the

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Hushvault.Engine.Raylib;
+namespace Hushvault.Engine.Raylib.Text;
 
 /// <summary>Finds font files for Latin and for Chinese text: fontconfig first, then well-known paths.</summary>
 internal static class FontLocator

@@ -3,7 +3,7 @@ using System.Text;
 using Raylib_cs;
 using R = Raylib_cs.Raylib;
 
-namespace Hushvault.Engine.Raylib;
+namespace Hushvault.Engine.Raylib.Text;
 
 /// <summary>
 /// The UI's fonts: a Latin font, then a Chinese one, then the window's built-in font. Each character comes from the

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Hushvault.Engine.Raylib;
+namespace Hushvault.Engine.Raylib.Text;
 
 /// <summary>
 /// What a TrueType/OpenType font says about laying text out: which characters it has, how far each one advances and

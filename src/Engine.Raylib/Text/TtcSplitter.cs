@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Hushvault.Engine.Raylib;
+namespace Hushvault.Engine.Raylib.Text;
 
 /// <summary>
 /// Copies one face out of a TrueType/OpenType collection (.ttc) into a standalone font file, because the

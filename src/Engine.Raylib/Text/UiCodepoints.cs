@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace Hushvault.Engine.Raylib;
+namespace Hushvault.Engine.Raylib.Text;
 
 /// <summary>
 /// The characters the fonts get glyphs for up front: ASCII, Latin-1, common typographic marks and every character of
@@ -35,15 +35,11 @@ internal static class UiCodepoints
     // Every string value in the document: the tables' texts, and nothing breaks when their shape changes.
     static void AddStrings(ISet<int> set, string file)
     {
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllText(file));
-            Walk(doc.RootElement);
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Fonts: cannot read the texts of {file} ({e.Message}); their characters get glyphs when they are first shown");
-        }
+        var errors = new List<JsonError>();
+        using var doc = JsonText.ReadFile(file, file, errors);
+        if (errors.Count > 0)
+            Log.Warning($"Fonts: cannot read all the texts of {errors[0]}; their characters get glyphs when they are first shown");
+        if (doc is not null) Walk(doc.RootElement);
 
         void Walk(JsonElement e)
         {

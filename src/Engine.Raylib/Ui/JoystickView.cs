@@ -1,7 +1,7 @@
 using System.Numerics;
 using R = Raylib_cs.Raylib;
 
-namespace Hushvault.Engine.Raylib;
+namespace Hushvault.Engine.Raylib.Ui;
 
 /// <summary>
 /// Draws every visible on-screen joystick where it is held: a translucent base with a rim, and a knob at the drag,

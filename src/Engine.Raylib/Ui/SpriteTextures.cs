@@ -1,7 +1,7 @@
 using Raylib_cs;
 using R = Raylib_cs.Raylib;
 
-namespace Hushvault.Engine.Raylib;
+namespace Hushvault.Engine.Raylib.Ui;
 
 /// <summary>
 /// The textures of the UI's sprites, loaded from their PNG files on first use and kept until disposed. Filtered

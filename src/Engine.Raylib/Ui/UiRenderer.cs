@@ -1,7 +1,9 @@
 using Raylib_cs;
 using R = Raylib_cs.Raylib;
 
-namespace Hushvault.Engine.Raylib;
+namespace Hushvault.Engine.Raylib.Ui;
+
+using Text = Hushvault.Engine.UI.Text;
 
 /// <summary>
 /// Draws the UI over the 3D view, in window pixels: every graphic of the canvases back to front (images as their
@@ -22,7 +24,7 @@ public sealed class UiRenderer : IDisposable
     }
 
     /// <summary>A renderer with the system's fonts and glyphs for the content's texts.</summary>
-    public static UiRenderer Open() => new(FontSet.Load(Resources.Root));
+    public static UiRenderer Open() => new(FontSet.Load(EngineWorld.Current.Services.Resources.Root));
 
     public FontSet Fonts { get; }
 

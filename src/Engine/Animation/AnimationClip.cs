@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Animation;
 
 /// <summary>One named animation: tracks on nodes below the animator and events at times. See <see cref="AnimationClipSet"/> for the JSON.</summary>
 public sealed class AnimationClip

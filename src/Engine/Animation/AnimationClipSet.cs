@@ -1,6 +1,7 @@
+using System.Text;
 using System.Text.Json;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Animation;
 
 /// <summary>
 /// The clips of an <see cref="Animator"/> and the trigger transitions between them. A file under content/ is
@@ -51,44 +52,43 @@ public sealed class AnimationClipSet
     // ---- loading ----
 
     /// <summary>Reads a clip-set document; problems are logged.</summary>
-    public static AnimationClipSet? Parse(string json, string path)
+    public static AnimationClipSet? Parse(string json, string path) => Parse(Encoding.UTF8.GetBytes(json), path);
+
+    /// <summary>Reads a clip-set document; problems are added to <paramref name="errors"/>.</summary>
+    public static AnimationClipSet? Parse(string json, string path, List<JsonError> errors) =>
+        Parse(Encoding.UTF8.GetBytes(json), path, errors);
+
+    /// <summary>Reads a UTF-8 clip-set document; problems are logged.</summary>
+    public static AnimationClipSet? Parse(ReadOnlyMemory<byte> utf8, string path)
     {
-        var errors = new List<TemplateError>();
-        var set = Parse(json, path, errors);
+        var errors = new List<JsonError>();
+        var set = Parse(utf8, path, errors);
         foreach (var e in errors) Log.Error($"Clip set error in {e}");
         return set;
     }
 
-    /// <summary>Reads a clip-set document; problems are added to <paramref name="errors"/>.</summary>
-    public static AnimationClipSet? Parse(string json, string path, List<TemplateError> errors)
+    /// <summary>Reads a UTF-8 clip-set document; problems are added to <paramref name="errors"/>.</summary>
+    public static AnimationClipSet? Parse(ReadOnlyMemory<byte> utf8, string path, List<JsonError> errors)
     {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            errors.Add(new TemplateError(path, $"$ (line {e.LineNumber + 1})", $"not valid JSON: {e.Message}"));
-            return null;
-        }
+        var doc = JsonText.Parse(utf8, path, errors);
+        if (doc is null) return null;
         using (doc)
         {
             var top = doc.RootElement;
             if (top.ValueKind != JsonValueKind.Object)
             {
-                errors.Add(new TemplateError(path, "$", "the document must be a JSON object"));
+                errors.Add(new JsonError(path, "$", "the document must be a JSON object"));
                 return null;
             }
             if (!top.TryGetProperty("format", out var f) || f.ValueKind != JsonValueKind.String || f.GetString() != Format)
             {
-                errors.Add(new TemplateError(path, "$.format", $"expected \"{Format}\""));
+                errors.Add(new JsonError(path, "$.format", $"expected \"{Format}\""));
                 return null;
             }
             var set = new AnimationClipSet();
             foreach (var prop in top.EnumerateObject())
             {
-                var p = "$." + prop.Name;
+                var p = JsonPath.Root.Child(prop.Name);
                 switch (prop.Name)
                 {
                     case "format":
@@ -103,7 +103,7 @@ public sealed class AnimationClipSet
                         set.Transitions = ReadList<AnimatorTransition>(prop.Value, path, p, errors);
                         break;
                     default:
-                        errors.Add(new TemplateError(path, p, $"unknown key \"{prop.Name}\""));
+                        errors.Add(new JsonError(path, p.ToString(), $"unknown key \"{prop.Name}\""));
                         break;
                 }
             }
@@ -113,17 +113,17 @@ public sealed class AnimationClipSet
     }
 
     // Items that cannot be read stay as null placeholders until the check, so its paths keep the document's indices.
-    static List<T> ReadList<T>(JsonElement array, string file, string path, List<TemplateError> errors) where T : class
+    static List<T> ReadList<T>(JsonElement array, string file, JsonPath path, List<JsonError> errors) where T : class
     {
         var list = new List<T>();
         if (array.ValueKind != JsonValueKind.Array)
         {
-            errors.Add(new TemplateError(file, path, "must be an array"));
+            errors.Add(new JsonError(file, path.ToString(), "must be an array"));
             return list;
         }
         int i = 0;
         foreach (var item in array.EnumerateArray())
-            list.Add((TemplateBuilder.ReadData(item, typeof(T), file, $"{path}[{i++}]", errors) as T)!);
+            list.Add((TemplateBuilder.ReadData(item, typeof(T), file, path.At(i++), errors) as T)!);
         return list;
     }
 
@@ -133,16 +133,16 @@ public sealed class AnimationClipSet
     internal void CheckInline(string source)
     {
         if (checkedOnce) return;
-        var errors = new List<TemplateError>();
+        var errors = new List<JsonError>();
         Check(source, errors);
         foreach (var e in errors) Log.Error($"Clip set error in {e}");
     }
 
-    void Check(string source, List<TemplateError> errors)
+    void Check(string source, List<JsonError> errors)
     {
         checkedOnce = true;
         Source = source;
-        void Error(string path, string message) => errors.Add(new TemplateError(source, path, message));
+        void Error(string path, string message) => errors.Add(new JsonError(source, path, message));
 
         var clips = new List<AnimationClip>();
         for (int i = 0; i < Clips.Count; i++)

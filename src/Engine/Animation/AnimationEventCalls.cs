@@ -1,6 +1,7 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Animation;
 
 /// <summary>
 /// Delivers animation events: the method of the event's name on every behaviour of the animator's node,
@@ -10,7 +11,7 @@ internal static class AnimationEventCalls
 {
     const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    static readonly Dictionary<(Type, string), MethodInfo[]> handlers = new();
+    static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> handlers = new();   // a type's facts, the same for every world
 
     public static void Fire(Animator animator, AnimationClip clip, AnimationEvent e)
     {

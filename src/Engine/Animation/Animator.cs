@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Animation;
 
 /// <summary>
 /// Plays the clips of a <see cref="AnimationClipSet"/> on the nodes below its own, one state at a time. Played once

@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Animation;
 
 /// <summary>Plays every enabled animator of the world once per frame, after Update and the timed calls.</summary>
 internal sealed class AnimatorSystem : IWorldSystem
@@ -6,20 +6,7 @@ internal sealed class AnimatorSystem : IWorldSystem
     readonly List<Animator> animators = new();
     Animator[] snapshot = Array.Empty<Animator>();
 
-    public static AnimatorSystem Current
-    {
-        get
-        {
-            var world = EngineWorld.Current;
-            var system = world.GetSystem<AnimatorSystem>();
-            if (system is null)
-            {
-                system = new AnimatorSystem();
-                world.AddSystem(system);
-            }
-            return system;
-        }
-    }
+    public static AnimatorSystem Current => EngineWorld.Current.GetOrAddSystem(static () => new AnimatorSystem());
 
     public void Add(Animator animator) => animators.Add(animator);
     public void Remove(Animator animator) => animators.Remove(animator);

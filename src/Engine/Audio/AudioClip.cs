@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Audio;
 
 /// <summary>
 /// A sound resource: where its file is and what its header says. Nothing is decoded here; an audio output
@@ -38,5 +38,5 @@ public sealed class AudioClip
     public override string ToString() => $"{Path} ({Channels} ch, {Frequency} Hz, {Length:0.###} s)";
 
     /// <summary>Teaches the resource loader to read clips.</summary>
-    internal static void Register() => Resources.RegisterKind(new[] { ".wav", ".ogg" }, AudioClipReader.Read);
+    internal static void Register(ResourceCache resources) => resources.RegisterKind(new[] { ".wav", ".ogg" }, AudioClipReader.Read);
 }

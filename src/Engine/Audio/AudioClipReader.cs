@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Audio;
 
 /// <summary>
 /// Reads the header of a WAV (PCM or float) or Ogg Vorbis file: channels, rate and length, without decoding.

@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Audio;
 
 /// <summary>A player on a node: one track (looping music, say) and overlapping one-shot effects.</summary>
 public sealed class AudioSource : Behaviour

@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Audio;
 
 public enum AudioCall { Play, PlayOneShot, Stop }
 

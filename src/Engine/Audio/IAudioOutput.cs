@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Audio;
 
 /// <summary>
 /// Where audio sources send their sound: a sound device in the window host, a recorder when headless.
@@ -22,16 +22,12 @@ public interface IAudioOutput
     bool IsPlaying(AudioSource source);
 }
 
-/// <summary>The output every audio source plays through; the host plugs in its own.</summary>
+/// <summary>The output every audio source of the current world plays through; the host plugs in its own.</summary>
 public static class AudioOutput
 {
-    static IAudioOutput current = new HeadlessAudioOutput();
-
-    static AudioOutput() => ProcessState.OnEveryReset(() => current = new HeadlessAudioOutput());
-
     public static IAudioOutput Current
     {
-        get => current;
-        set => current = value ?? throw new ArgumentNullException(nameof(value));
+        get => EngineWorld.Current.Services.Audio;
+        set => EngineWorld.Current.Services.Audio = value;
     }
 }

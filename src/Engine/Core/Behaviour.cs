@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Core;
 
 /// <summary>
 /// A component with a lifecycle. Per frame: pending Starts, FixedUpdate and physics steps, contact callbacks,

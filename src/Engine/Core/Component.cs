@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Core;
 
 /// <summary>A piece of data or behaviour that belongs to exactly one node.</summary>
 public abstract class Component : EngineObject

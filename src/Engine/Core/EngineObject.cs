@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Core;
 
 /// <summary>Base of everything that lives in a scene: nodes and their components.</summary>
 public abstract class EngineObject

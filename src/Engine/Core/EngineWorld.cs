@@ -1,17 +1,30 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Core;
+
+using Templates = Hushvault.Engine.Templates.Templates;
 
 /// <summary>
-/// The live engine state: scenes, behaviours, timed calls, systems, pending destroys, and the frame loop.
-/// One per process; the host creates it and test support replaces it.
+/// The live engine state: its services, scenes, behaviours, timed calls, systems (physics, UI, ...), pending destroys,
+/// and the frame loop. The host creates one and makes it current; test support makes a new one for every test.
 /// </summary>
-public sealed class EngineWorld
+public sealed class EngineWorld : IDisposable
 {
     public const int MaxFixedStepsPerFrame = 10;
     public const float MaxFrameTime = 0.25f;
 
-    static EngineWorld? current;
+    // The current world: the one made current in this flow of control (a test), else the process's (the host's,
+    // which a signal handler's thread must reach too). These two are the engine's only mutable statics.
+    static EngineWorld? processWorld;
+    static readonly AsyncLocal<EngineWorld?> flowWorld = new();
 
-    public static EngineWorld Current => current ??= new EngineWorld();
+    public static EngineWorld Current => flowWorld.Value ?? Volatile.Read(ref processWorld) ?? MakeDefault();
+
+    public EngineWorld(EngineServices? services = null) => Services = services ?? new EngineServices();
+
+    public EngineServices Services { get; }
+    public FrameTime Time { get; } = new();
+
+    /// <summary>The host that steps this world, once one does.</summary>
+    public GameHost? Host { get; internal set; }
 
     readonly List<Behaviour> behaviours = new();
     readonly List<Behaviour> startQueue = new();
@@ -38,13 +51,52 @@ public sealed class EngineWorld
         internal set => quitRequested = value;
     }
 
-    internal static void ReplaceCurrent(EngineWorld world) => current = world;
+    /// <summary>Makes <paramref name="world"/> the current world of the process and of this flow of control.</summary>
+    internal static void MakeCurrent(EngineWorld world)
+    {
+        Volatile.Write(ref processWorld, world);
+        flowWorld.Value = world;
+    }
+
+    /// <summary>The process's world until a host makes one: the engine used before (or without) a host.</summary>
+    static EngineWorld MakeDefault()
+    {
+        Interlocked.CompareExchange(ref processWorld, new EngineWorld(), null);
+        return processWorld;
+    }
+
+    PhysicsWorld? physics;
+    UiSystem? ui;
+
+    /// <summary>The world's physics, created on first use.</summary>
+    internal PhysicsWorld Physics => physics ??= PhysicsWorld.AddTo(this);
+
+    /// <summary>The world's UI, created on first use.</summary>
+    public UiSystem Ui => ui ??= GetOrAddSystem(static () => new UiSystem());
+
+    /// <summary>The world's UI if anything has used it.</summary>
+    internal UiSystem? UiIfAny => ui;
+
+    /// <summary>Raised once a scene load completes: the new scene's objects exist and none has started yet.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    /// <summary>Frees what the world holds outside managed memory (the physics simulation).</summary>
+    public void Dispose() => physics?.Dispose();
 
     public void AddSystem(IWorldSystem system) => systems.Add(system);
     public T? GetSystem<T>() where T : class, IWorldSystem
     {
         foreach (var s in systems) if (s is T t) return t;
         return null;
+    }
+
+    /// <summary>The world's system of that kind, added on first use.</summary>
+    public T GetOrAddSystem<T>(Func<T> create) where T : class, IWorldSystem
+    {
+        if (GetSystem<T>() is { } found) return found;
+        var made = create();
+        AddSystem(made);
+        return made;
     }
 
     // ---- building: activation waits until a whole tree exists ----
@@ -272,24 +324,24 @@ public sealed class EngineWorld
         catch (Exception e) { LogException(b, what, e); }
     }
 
-    static void LogException(Behaviour b, string what, Exception e) =>
-        Log.Error($"{b.GetType().Name}.{what} on '{b.NodeOrNull?.Name}' failed: {e}");
+    void LogException(Behaviour b, string what, Exception e) =>
+        Services.Log.Write(LogLevel.Error, $"{b.GetType().Name}.{what} on '{b.NodeOrNull?.Name}' failed: {e}");
 
     // ---- scenes ----
 
     /// <summary>Replaces the active scene with the template "scenes/<paramref name="name"/>" now.</summary>
     internal bool LoadSceneNow(string name)
     {
-        var template = Resources.Load<Template>(SceneManager.SceneFolder + name);
+        var template = Services.Resources.Load<Template>(SceneManager.SceneFolder + name);
         if (template is null)
         {
-            Log.Error($"Scene '{name}' cannot load: no template at {SceneManager.SceneFolder}{name}");
+            Services.Log.Write(LogLevel.Error, $"Scene '{name}' cannot load: no template at {SceneManager.SceneFolder}{name}");
             return false;
         }
         foreach (var root in Scenes.Active.Roots.ToArray()) DestroyNow(root);
         Scenes.Active = new Scene(name);
         Templates.Instantiate(template, null);
-        SceneManager.RaiseSceneLoaded(Scenes.Active);
+        SceneLoaded?.Invoke(Scenes.Active);
         return true;
     }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Core;
 
 /// <summary>Euler degrees (applied z, then x, then y) to and from quaternions, and look rotations.</summary>
 public static class Euler

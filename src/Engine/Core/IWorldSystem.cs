@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Core;
 
 /// <summary>An engine subsystem driven by the frame loop (physics, tweens, animation).</summary>
 public interface IWorldSystem

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Core;
 
 /// <summary>
 /// A named object in a scene: a transform in a hierarchy, an active flag, a physics layer and components.

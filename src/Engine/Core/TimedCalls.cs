@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Core;
 
 /// <summary>
 /// The timed calls of every behaviour. A call's clock runs only while its node is active in the hierarchy,

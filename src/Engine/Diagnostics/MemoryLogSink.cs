@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Diagnostics;
 
 public readonly record struct LogEntry(LogLevel Level, string Message);
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Diagnostics;
 
 /// <summary>
 /// A sink that writes formatted lines somewhere outside the process. Logging must never break the game, so an IO

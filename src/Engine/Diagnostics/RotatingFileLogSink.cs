@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Diagnostics;
 
 /// <summary>
 /// Appends lines to a log file (e.g. hushvault.log). When the next line would take the file past

@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Diagnostics;
 
 /// <summary>Writes lines to a text writer: the app hands in its console.</summary>
 public sealed class TextWriterLogSink(TextWriter writer) : OutputLogSink

@@ -1,32 +1,45 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Hosting;
 
 /// <summary>
-/// Owns the world for one run: the store, the log file, the content folder and the frame loop.
-/// The headless host and the window host share it, so a scene runs the same in tests and on screen.
+/// Owns the world for one run: its services (the store, the log file, the content folder, the random seed) and the
+/// frame loop. The headless host, the window host and the tests share it, so a scene runs the same everywhere.
 /// </summary>
 public abstract class GameHost : IDisposable
 {
     FilePrefsStore? fileStore;
     RotatingFileLogSink? fileLog;
 
-    protected GameHost(HostSettings settings)
+    /// <summary>Makes a world from the settings and makes it current.</summary>
+    protected GameHost(HostSettings settings) : this(settings, new EngineWorld()) { }
+
+    /// <summary>
+    /// Hosts <paramref name="world"/> (tests bring theirs, with a memory store and a manual clock) and makes it current;
+    /// the settings fill in the data folder, the content folder, the seed and, when asked, the file store and log.
+    /// </summary>
+    protected GameHost(HostSettings settings, EngineWorld world)
     {
+        if (world.Host is not null) throw new InvalidOperationException("the world already has a host");
         Settings = settings;
-        Application.PersistentDataPath = settings.DataDir;
-        if (settings.ContentDir is { } content) Resources.Root = content;
+        World = world;
+        world.Host = this;
+        EngineWorld.MakeCurrent(world);
+        var services = world.Services;
+        foreach (var sink in settings.LogSinks) services.Log.AddSink(sink);
+        services.Application.PersistentDataPath = settings.DataDir;
+        if (settings.ContentDir is { } content) services.Resources.Root = content;
         if (settings.UseFileStore)
         {
             Directory.CreateDirectory(settings.DataDir);
             fileLog = new RotatingFileLogSink(Path.Combine(settings.DataDir, "logs", "hushvault.log"));
-            Log.AddSink(fileLog);
+            services.Log.AddSink(fileLog);
             fileStore = new FilePrefsStore(Path.Combine(settings.DataDir, "prefs.json"));
-            Prefs.Store = fileStore;
+            services.Store = fileStore;
         }
-        GameRandom.Seed(settings.Seed);
+        services.Random.Seed(settings.Seed);
     }
 
     public HostSettings Settings { get; }
-    public EngineWorld World => EngineWorld.Current;
+    public EngineWorld World { get; }
 
     /// <summary>Loads the first scene at once and then runs the host's first-scene entry points.</summary>
     public bool Boot(string firstScene, Action? onFirstSceneLoaded = null)
@@ -40,16 +53,16 @@ public abstract class GameHost : IDisposable
     /// <summary>One frame of <paramref name="dt"/> seconds; everything it changed in the store is on disk after it.</summary>
     public void Frame(float dt)
     {
-        Input.BeginFrame();
+        World.Services.Input.BeginFrame();
         World.Frame(dt);
-        Prefs.Flush();
+        World.Services.Store.Flush();
     }
 
     /// <summary>Tells every live behaviour the application quits, tears the scenes down, then writes the store.</summary>
     public void Shutdown()
     {
         World.Shutdown();
-        Prefs.Flush();
+        World.Services.Store.Flush();
     }
 
     public void Dispose()
@@ -58,10 +71,11 @@ public abstract class GameHost : IDisposable
         fileStore = null;
         if (fileLog is not null)
         {
-            Log.RemoveSink(fileLog);
+            World.Services.Log.RemoveSink(fileLog);
             fileLog.Dispose();
             fileLog = null;
         }
+        World.Dispose();
         GC.SuppressFinalize(this);
     }
 }

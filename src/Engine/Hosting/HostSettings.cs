@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Hosting;
 
 /// <summary>How a host is set up for a run.</summary>
 public sealed record HostSettings
@@ -11,4 +11,6 @@ public sealed record HostSettings
     public bool UseFileStore { get; init; } = true;
     /// <summary>Seed of the one random source.</summary>
     public int Seed { get; init; } = 1;
+    /// <summary>Where the log goes besides the log file (the console); they hear the host's first line too.</summary>
+    public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
 }

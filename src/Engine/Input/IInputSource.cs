@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Input;
 
 /// <summary>Where input comes from: the window, a script, a replay. Polled once at the start of every frame.</summary>
 public interface IInputSource

@@ -1,43 +1,21 @@
 using System.Numerics;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Input;
 
-/// <summary>
-/// The game's view of input: one snapshot per frame, taken from <see cref="Source"/> when the host calls
-/// <see cref="BeginFrame"/>, so every reader in a frame sees the same keys, pointer and touches.
-/// </summary>
+/// <summary>The game's view of input: the current world's <see cref="InputState"/>.</summary>
 public static class Input
 {
     public const int MouseLeft = 0, MouseRight = 1, MouseMiddle = 2, MouseBack = 3, MouseForward = 4;
 
-    static InputBuilder builder = new();
-    static IInputSource? source;
+    static InputState State => EngineWorld.Current.Services.Input;
 
-    static Input() => ProcessState.OnEveryReset(Reset);
+    /// <summary>Where input comes from; null reads nothing. See <see cref="InputState.Source"/>.</summary>
+    public static IInputSource? Source { get => State.Source; set => State.Source = value; }
 
-    /// <summary>
-    /// Where input comes from; null reads nothing. A new source starts from nothing held: what the old one held
-    /// is released in the next frame, so every press still gets its release.
-    /// </summary>
-    public static IInputSource? Source
-    {
-        get => source;
-        set
-        {
-            if (ReferenceEquals(source, value)) return;
-            builder.ReleaseAll();
-            source = value;
-        }
-    }
+    public static InputSnapshot Current => State.Current;
 
-    public static InputSnapshot Current { get; private set; } = InputSnapshot.Empty;
-
-    /// <summary>Polls the source into this frame's snapshot; the host calls it once before each frame.</summary>
-    public static void BeginFrame()
-    {
-        source?.Poll(builder);
-        Current = builder.Build();
-    }
+    /// <summary>Polls the source into this frame's snapshot; the host's frame does it.</summary>
+    public static void BeginFrame() => State.BeginFrame();
 
     public static bool GetKey(Key key) => Current.KeysDown.Contains(key);
     public static bool GetKeyDown(Key key) => Current.KeysPressed.Contains(key);
@@ -60,11 +38,41 @@ public static class Input
 
     /// <summary>UI buttons pressed by name this frame (replays); the UI clicks them where it handles real clicks.</summary>
     public static IReadOnlyList<string> ButtonPresses => Current.ButtonPresses;
+}
 
-    static void Reset()
+/// <summary>
+/// One world's input: one snapshot per frame, taken from <see cref="Source"/> when the frame begins, so every reader
+/// in a frame sees the same keys, pointer and touches.
+/// </summary>
+public sealed class InputState
+{
+    readonly InputBuilder builder = new();
+    IInputSource? source;
+
+    /// <summary>
+    /// Where input comes from; null reads nothing. A new source starts from nothing held: what the old one held
+    /// is released in the next frame, so every press still gets its release.
+    /// </summary>
+    public IInputSource? Source
     {
-        builder = new InputBuilder();
-        source = null;
-        Current = InputSnapshot.Empty;
+        get => source;
+        set
+        {
+            if (ReferenceEquals(source, value)) return;
+            builder.ReleaseAll();
+            source = value;
+        }
     }
+
+    public InputSnapshot Current { get; private set; } = InputSnapshot.Empty;
+
+    /// <summary>Polls the source into this frame's snapshot.</summary>
+    public void BeginFrame()
+    {
+        source?.Poll(builder);
+        Current = builder.Build();
+    }
+
+    /// <summary>The recording in progress, or null.</summary>
+    internal InputRecorder? Recorder { get; set; }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Input;
 
 /// <summary>
 /// Collects what the sources report during one poll and turns it into the frame's <see cref="InputSnapshot"/>.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Input;
 
 /// <summary>
 /// Records a session for replay: per frame, what the joystick delivered and the UI buttons pressed, keeping only
@@ -23,8 +23,6 @@ public sealed class InputRecorder
     JoystickSample joystick;
     int lastSampled = -1;
 
-    static InputRecorder() => ProcessState.OnEveryReset(() => Current = null);
-
     InputRecorder(int seed)
     {
         this.seed = seed;
@@ -32,8 +30,12 @@ public sealed class InputRecorder
         startFrame = Time.FrameCount;
     }
 
-    /// <summary>The recording in progress, or null.</summary>
-    public static InputRecorder? Current { get; private set; }
+    /// <summary>The current world's recording in progress, or null.</summary>
+    public static InputRecorder? Current
+    {
+        get => EngineWorld.Current.Services.Input.Recorder;
+        private set => EngineWorld.Current.Services.Input.Recorder = value;
+    }
 
     /// <summary>Starts recording from the next frame; <paramref name="seed"/> is the seed the session's random source was given.</summary>
     public static InputRecorder Start(int seed)

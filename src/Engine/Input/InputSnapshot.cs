@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Input;
 
 /// <summary>
 /// Everything the input sources reported for one frame, fixed for the whole frame. Positions are window pixels
@@ -9,6 +9,9 @@ namespace Hushvault.Engine;
 public sealed class InputSnapshot
 {
     public static readonly InputSnapshot Empty = new();
+
+    /// <summary>The button that presses UI and drags the joystick.</summary>
+    public const int PrimaryButton = Input.MouseLeft;
 
     public KeySet KeysDown { get; init; }
     /// <summary>Keys that went down this frame (also when they went up again within it).</summary>

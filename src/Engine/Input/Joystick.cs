@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Input;
 
 /// <summary>
 /// The on-screen joystick. A primary-button drag that starts in the game area, the gamepad's left stick, or
@@ -26,8 +26,6 @@ public sealed class Joystick : Behaviour
     int delivering;
     bool dragging;
 
-    static Joystick() => ProcessState.OnEveryReset(() => IsPointerOverUi = NotOverUi);
-
     /// <summary>Lower-left corner of the area where a drag may start, as fractions of the screen.</summary>
     public Vector2 AreaMin = Vector2.Zero;
     /// <summary>Upper-right corner of the drag area, as fractions of the screen.</summary>
@@ -43,8 +41,9 @@ public sealed class Joystick : Behaviour
     /// <summary>Seconds the joystick takes to fade out after it is let go.</summary>
     public float FadeTime = 0.25f;
 
-    /// <summary>Whether the pointer is over UI that takes the press instead; the UI toolkit sets it.</summary>
-    public static Func<Vector2, bool> IsPointerOverUi { get; set; } = NotOverUi;
+    /// <summary>Whether an input position (y up) is over UI of the current world that takes the press instead.</summary>
+    public static bool IsPointerOverUi(Vector2 pointer) =>
+        EngineWorld.Current.UiIfAny is { } ui && ui.Events.IsPointerOverUi(UiInputPump.ToScreen(pointer));
 
     public bool IsPressed { get; private set; }
     /// <summary>The value last delivered; zero while let go.</summary>
@@ -167,8 +166,6 @@ public sealed class Joystick : Behaviour
     static bool Held(Key a, Key b) => Input.GetKey(a) || Input.GetKey(b);
 
     static Vector2 ClampToUnit(Vector2 v) => v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;
-
-    static bool NotOverUi(Vector2 pointer) => false;
 
     void Apply(JoystickSample sample)
     {

@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Input;
 
 /// <summary>The keyboard keys the game reads. Values stay below 128 so a <see cref="KeySet"/> holds them in two words.</summary>
 public enum Key

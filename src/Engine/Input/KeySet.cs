@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Input;
 
 /// <summary>An immutable set of keys as a 128-bit mask, so a frame's key state costs no allocation.</summary>
 public readonly record struct KeySet

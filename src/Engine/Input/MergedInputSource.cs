@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Input;
 
 /// <summary>Several sources feeding one frame, polled in order: where two set the same state, the later one wins.</summary>
 public sealed class MergedInputSource : IInputSource

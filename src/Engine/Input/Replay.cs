@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Text;
 using System.Text.Json;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Input;
 
 /// <summary>One frame of a replay that changed something: the joystick's pressed state, its value, UI buttons pressed.</summary>
 public sealed record ReplayFrame(int Frame)
@@ -21,7 +21,6 @@ public sealed class Replay
 {
     public const string Format = "hushvault-replay/1";
 
-    static readonly JsonDocumentOptions ReadOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
     static readonly string[] TopMembers = ["format", "seed", "frameTime", "frameCount", "frames"];
     static readonly string[] FrameMembers = ["frame", "pressed", "move", "buttons"];
 
@@ -61,17 +60,17 @@ public sealed class Replay
             Log.Error($"Replay {path} cannot be read: {e.Message}");
             return null;
         }
-        var json = bytes.AsMemory();
-        // Tolerate a byte order mark left by a hand edit.
-        if (json.Span.StartsWith(Encoding.UTF8.Preamble)) json = json[Encoding.UTF8.Preamble.Length..];
+        // A replay with a piece left out would be another game: any problem of the text refuses it.
+        var errors = new List<JsonError>();
+        using var doc = JsonText.Parse(bytes, path, errors);
+        if (errors.Count > 0)
+        {
+            Log.Error($"Replay {path} is not valid JSON: {errors[0].JsonPath}: {errors[0].Message}");
+            return null;
+        }
         try
         {
-            using var doc = JsonDocument.Parse(json, ReadOptions);
-            return Read(doc.RootElement);
-        }
-        catch (JsonException e)
-        {
-            Log.Error($"Replay {path} is not valid JSON: {e.Message}");
+            return Read(doc!.RootElement);
         }
         catch (BrokenReplay e)
         {
@@ -196,7 +195,7 @@ public sealed class Replay
             : throw new BrokenReplay(min == 0 ? $"{at} is not a whole number of 0 or more" : $"{at} is not a whole number");
 
     static float Float(JsonElement e, string at) =>
-        e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out var v) && float.IsFinite(v)
+        e.TryGetFiniteSingle(out var v)
             ? v
             : throw new BrokenReplay($"{at} is not a number");
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Input;
 
 /// <summary>
 /// Plays a <see cref="Replay"/> back as the input source: each frame it drives the joystick with the recorded

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Input;
 
 /// <summary>
 /// Input written in advance, by frame: frame 0 is this source's first poll. For tests and scripted runs; the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Physics;
 
 /// <summary>A box of <see cref="Size"/> (full extents in the node's local axes) around <see cref="Collider.Center"/>.</summary>
 public sealed class BoxCollider : Collider

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Physics;
 
 /// <summary>
 /// A capsule of total <see cref="Height"/> (caps included) and <see cref="Radius"/> around <see cref="Collider.Center"/>,

@@ -2,14 +2,14 @@ using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Physics;
 
 /// <summary>
 /// Base of the collider shapes. A collider belongs to the nearest enabled <see cref="Rigidbody"/> on its node or an
 /// ancestor; without one it is static. It scales with its node, and a node scaled to (nearly) zero stops touching.
 /// Disabling it, making it a trigger, deactivating its node or destroying it ends its contacts with an Exit.
 /// </summary>
-public abstract class Collider : Behaviour
+public abstract class Collider : Behaviour, IRegistered
 {
     /// <summary>Below this a node's scale counts as zero: the collider is out of the world until it grows again.</summary>
     internal const float MinScale = 1e-4f;
@@ -44,7 +44,7 @@ public abstract class Collider : Behaviour
 
     internal PhysicsWorld? World;
     internal int Id;
-    internal int RegistryIndex = -1;
+    int IRegistered.RegistryIndex { get; set; } = -1;
     internal bool Queued;
     internal bool TriggerChanged;
     internal ColliderPlacement Placement;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Physics;
 
 /// <summary>What a contact callback is told about the other party.</summary>
 public sealed class Collision

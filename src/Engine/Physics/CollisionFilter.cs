@@ -1,6 +1,6 @@
 using Jitter2.Collision;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Physics;
 
 /// <summary>
 /// Decides which shape pairs the solver may push apart: never a trigger, never a collider that is out of play,

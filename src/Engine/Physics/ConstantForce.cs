@@ -1,9 +1,9 @@
 using System.Numerics;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Physics;
 
 /// <summary>Pushes the rigid body on its node with the same force every physics step while enabled.</summary>
-public sealed class ConstantForce : Behaviour
+public sealed class ConstantForce : Behaviour, IRegistered
 {
     /// <summary>Newtons along world axes.</summary>
     public Vector3 Force { get; set; }
@@ -15,5 +15,5 @@ public sealed class ConstantForce : Behaviour
     protected internal override void OnDisable() => World?.Unregister(this);
 
     internal PhysicsWorld? World;
-    internal int RegistryIndex = -1;
+    int IRegistered.RegistryIndex { get; set; } = -1;
 }

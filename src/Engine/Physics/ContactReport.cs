@@ -1,10 +1,11 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Physics;
 
 /// <summary>
 /// Turns each step's touching and overlapping collider pairs into Enter, Stay and Exit callbacks by comparing them
@@ -261,7 +262,7 @@ internal sealed class ContactReport
     }
 
     /// <summary>Which contact callbacks a behaviour type overrides: only those are called, so quiet behaviours cost nothing.</summary>
-    static readonly Dictionary<Type, Callbacks> overrides = new();
+    static readonly ConcurrentDictionary<Type, Callbacks> overrides = new();   // a type's facts, the same for every world
 
     static Callbacks Overrides(Type type)
     {

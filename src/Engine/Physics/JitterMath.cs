@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.LinearMath;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Physics;
 
 /// <summary>Conversions between the engine's vectors and Jitter's; both use the same handedness and quaternion layout.</summary>
 internal static class JitterMath

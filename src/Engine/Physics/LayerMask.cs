@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Physics;
 
 /// <summary>A set of layers (bit n = layer n), as ray casts take it.</summary>
 public readonly record struct LayerMask(int Value)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Physics;
 
 /// <summary>Scene-wide physics: ray casts, gravity and the layer collision matrix of the current world.</summary>
 public static class Physics

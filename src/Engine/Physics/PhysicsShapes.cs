@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Physics;
 
 /// <summary>A collider's shape in the simulation: its primitive placed in its body's frame, carrying the collider back to filters and queries.</summary>
 internal sealed class ColliderShape : TransformedShape

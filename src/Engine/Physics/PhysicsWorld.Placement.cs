@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Physics;
 
 /// <summary>Keeping the simulated shapes in line with the colliders, their nodes and their rigid bodies.</summary>
 internal sealed partial class PhysicsWorld

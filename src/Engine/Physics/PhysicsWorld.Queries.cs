@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Physics;
 
 /// <summary>Ray casts against the colliders, as the last step left them.</summary>
 internal sealed partial class PhysicsWorld

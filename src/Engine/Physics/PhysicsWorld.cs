@@ -3,7 +3,7 @@ using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Physics;
 
 /// <summary>
 /// The simulation behind the physics components, one per engine world, created when first needed. Each fixed step:
@@ -22,12 +22,10 @@ internal sealed partial class PhysicsWorld : IWorldSystem
     internal const float TeleportDistance = 2f;
     internal const float TeleportAngle = MathF.PI / 2f;
 
-    static PhysicsWorld? cached;
-
     readonly EngineWorld engine;
-    readonly List<Collider> colliders = new();
-    readonly List<Rigidbody> bodies = new();
-    readonly List<ConstantForce> constantForces = new();
+    readonly Registry<Collider> colliders = new();
+    readonly Registry<Rigidbody> bodies = new();
+    readonly Registry<ConstantForce> constantForces = new();
     readonly List<Collider> queue = new();
     readonly Dictionary<ulong, RigidBodyShape> shapesById = new();
     readonly CollisionFilter filter = new();
@@ -48,30 +46,23 @@ internal sealed partial class PhysicsWorld : IWorldSystem
         };
         supports = new StaticSupports(this);
         contacts = new ContactReport(this);
-        ProcessState.OnReset(Dispose);
     }
 
     /// <summary>The physics of the current engine world, created on first use.</summary>
-    public static PhysicsWorld Current
+    public static PhysicsWorld Current => EngineWorld.Current.Physics;
+
+    /// <summary>Adds the physics to a world; the world does it on first use.</summary>
+    internal static PhysicsWorld AddTo(EngineWorld engine)
     {
-        get
-        {
-            var engine = EngineWorld.Current;
-            if (cached is not null && cached.engine == engine && !cached.disposed) return cached;
-            var found = engine.GetSystem<PhysicsWorld>();
-            if (found is null)
-            {
-                found = new PhysicsWorld(engine);
-                engine.AddSystem(found);
-            }
-            return cached = found;
-        }
+        var physics = new PhysicsWorld(engine);
+        engine.AddSystem(physics);
+        return physics;
     }
 
     internal World Jitter { get; }
     internal EngineWorld Engine => engine;
     internal CollisionFilter Filter => filter;
-    internal IReadOnlyList<Collider> Colliders => colliders;
+    internal IReadOnlyList<Collider> Colliders => colliders.Items;
 
     public Vector3 Gravity
     {
@@ -82,11 +73,11 @@ internal sealed partial class PhysicsWorld : IWorldSystem
     /// <summary>The number of merged support boxes standing in for static pieces.</summary>
     public int SupportBoxCount => supports.BoxCount;
 
-    void Dispose()
+    /// <summary>Frees the simulation's memory; the world does it when it ends.</summary>
+    internal void Dispose()
     {
         if (disposed) return;
         disposed = true;
-        if (cached == this) cached = null;
         Jitter.Dispose();
     }
 
@@ -204,7 +195,6 @@ internal sealed partial class PhysicsWorld : IWorldSystem
         if (disposed) return;
         c.World = this;
         if (c.Id == 0) c.Id = nextColliderId++;
-        c.RegistryIndex = colliders.Count;
         colliders.Add(c);
         Enqueue(c);
     }
@@ -213,11 +203,7 @@ internal sealed partial class PhysicsWorld : IWorldSystem
     {
         if (disposed || c.World != this) return;
         Detach(c);
-        var last = colliders[^1];
-        colliders[c.RegistryIndex] = last;
-        last.RegistryIndex = c.RegistryIndex;
-        colliders.RemoveAt(colliders.Count - 1);
-        c.RegistryIndex = -1;
+        colliders.Remove(c);
         c.World = null;
     }
 
@@ -232,7 +218,6 @@ internal sealed partial class PhysicsWorld : IWorldSystem
     {
         if (disposed) return;
         rb.World = this;
-        rb.RegistryIndex = bodies.Count;
         bodies.Add(rb);
         var body = Jitter.CreateRigidBody();
         body.Friction = Friction;
@@ -266,11 +251,7 @@ internal sealed partial class PhysicsWorld : IWorldSystem
         rb.Colliders.Clear();
         Jitter.Remove(rb.Body!);
         rb.Body = null;
-        var last = bodies[^1];
-        bodies[rb.RegistryIndex] = last;
-        last.RegistryIndex = rb.RegistryIndex;
-        bodies.RemoveAt(bodies.Count - 1);
-        rb.RegistryIndex = -1;
+        bodies.Remove(rb);
         rb.World = null;
         reattach = true;
     }
@@ -279,18 +260,13 @@ internal sealed partial class PhysicsWorld : IWorldSystem
     {
         if (disposed) return;
         cf.World = this;
-        cf.RegistryIndex = constantForces.Count;
         constantForces.Add(cf);
     }
 
     internal void Unregister(ConstantForce cf)
     {
         if (disposed || cf.World != this) return;
-        var last = constantForces[^1];
-        constantForces[cf.RegistryIndex] = last;
-        last.RegistryIndex = cf.RegistryIndex;
-        constantForces.RemoveAt(constantForces.Count - 1);
-        cf.RegistryIndex = -1;
+        constantForces.Remove(cf);
         cf.World = null;
     }
 

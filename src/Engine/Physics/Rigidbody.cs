@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Physics;
 
 /// <summary>
 /// Puts its node under physics. Dynamic bodies are moved by the simulation; setting the node's position teleports
@@ -9,7 +9,7 @@ namespace Hushvault.Engine;
 /// so a walker moved by its transform pushes what it walks into. Colliders on the node and its descendants
 /// (up to another rigid body) are its shapes.
 /// </summary>
-public sealed class Rigidbody : Behaviour
+public sealed class Rigidbody : Behaviour, IRegistered
 {
     float mass = 1f;
     float drag;
@@ -145,7 +145,7 @@ public sealed class Rigidbody : Behaviour
     // ---- the physics world's bookkeeping ----
 
     internal PhysicsWorld? World;
-    internal int RegistryIndex = -1;
+    int IRegistered.RegistryIndex { get; set; } = -1;
     internal RigidBody? Body;
     internal readonly List<Collider> Colliders = new();
     internal Vector3 ComLocal;

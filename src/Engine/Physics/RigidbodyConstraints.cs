@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Physics;
 
 /// <summary>Which world axes a rigid body may not move along or turn about.</summary>
 [Flags]

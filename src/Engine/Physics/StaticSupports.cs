@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Physics;
 
 /// <summary>
 /// Merges static, axis-aligned, solid box pieces (floor tiles, wall segments) into as few boxes as it can, so that

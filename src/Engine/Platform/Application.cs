@@ -1,48 +1,54 @@
 using System.Globalization;
 using System.Reflection;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Platform;
 
 public enum RuntimePlatform { LinuxPlayer, WindowsPlayer, OSXPlayer, Android, IPhonePlayer }
 
-/// <summary>Facts about the running application and a way to end it.</summary>
+/// <summary>Facts about the running application (the current world's) and a way to end it.</summary>
 public static class Application
 {
-    static string? persistentDataPath;
+    static ApplicationFacts Facts => EngineWorld.Current.Services.Application;
 
-    public static RuntimePlatform Platform { get; set; } = ThisPlatform();
-
-    static RuntimePlatform ThisPlatform() =>
-        OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
-        : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer
-        : RuntimePlatform.LinuxPlayer;
+    public static RuntimePlatform Platform { get => Facts.Platform; set => Facts.Platform = value; }
 
     public static string Version { get; } =
         typeof(Application).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "1.0.0";
 
     /// <summary>The per-user folder for saves and logs; the host sets it from its options.</summary>
-    public static string PersistentDataPath
-    {
-        get => persistentDataPath ??= DefaultDataPath();
-        set => persistentDataPath = value;
-    }
+    public static string PersistentDataPath { get => Facts.PersistentDataPath; set => Facts.PersistentDataPath = value; }
 
-    public static bool IsHeadless { get; internal set; } = true;
+    public static bool IsHeadless => Facts.IsHeadless;
 
     /// <summary>Culture the device language is read from; tests set it.</summary>
-    public static CultureInfo Culture { get; set; } = CultureInfo.CurrentUICulture;
+    public static CultureInfo Culture { get => Facts.Culture; set => Facts.Culture = value; }
 
     /// <summary>Asks the host to stop after the current frame.</summary>
     public static void Quit() => EngineWorld.Current.Quit();
 
     public static string DefaultDataPath() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Hushvault");
+}
 
-    internal static void Reset()
+/// <summary>What one world knows about the application it runs in.</summary>
+public sealed class ApplicationFacts
+{
+    string? persistentDataPath;
+
+    public RuntimePlatform Platform { get; set; } = ThisPlatform();
+
+    public string PersistentDataPath
     {
-        persistentDataPath = null;
-        Platform = ThisPlatform();
-        Culture = CultureInfo.InvariantCulture;
-        IsHeadless = true;
+        get => persistentDataPath ??= Application.DefaultDataPath();
+        set => persistentDataPath = value;
     }
+
+    public bool IsHeadless { get; internal set; } = true;
+
+    public CultureInfo Culture { get; set; } = CultureInfo.CurrentUICulture;
+
+    static RuntimePlatform ThisPlatform() =>
+        OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
+        : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer
+        : RuntimePlatform.LinuxPlayer;
 }

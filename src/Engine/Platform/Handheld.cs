@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Platform;
 
 /// <summary>Device vibration; a desktop has none, so it is a log line.</summary>
 public static class Handheld

@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Platform;
 
 /// <summary>What the host's display can do: its size and a resolution request.</summary>
 public interface IDisplay
@@ -32,9 +32,14 @@ public class DesktopDisplay : IDisplay
     }
 }
 
+/// <summary>The current world's display.</summary>
 public static class Screen
 {
-    public static IDisplay Display { get; set; } = new DesktopDisplay();
+    public static IDisplay Display
+    {
+        get => EngineWorld.Current.Services.Display;
+        set => EngineWorld.Current.Services.Display = value;
+    }
 
     public static int Width => Display.Width;
     public static int Height => Display.Height;

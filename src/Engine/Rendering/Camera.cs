@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Rendering;
 
 /// <summary>A perspective view from its node along +z; the main camera is what the window shows.</summary>
 public sealed class Camera : Behaviour

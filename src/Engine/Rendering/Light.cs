@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Rendering;
 
 /// <summary>A directional light along its node's +z, with the soft ambient light of the scene.</summary>
 public sealed class Light : Behaviour

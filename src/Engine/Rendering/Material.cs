@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Rendering;
 
 public enum BlendMode { Opaque, Alpha, Additive, Multiply }
 

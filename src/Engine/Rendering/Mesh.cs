@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Rendering;
 
 /// <summary>The built-in shapes a mesh renderer can draw, each of unit size around its node's origin.</summary>
 public enum PrimitiveShape { None, Cube, Sphere, Cylinder, Capsule, Plane, Quad, Cone }

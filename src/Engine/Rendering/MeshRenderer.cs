@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Rendering;
 
 /// <summary>Draws a primitive or a mesh of its own at its node, scaled by the node.</summary>
 public sealed class MeshRenderer : Renderer

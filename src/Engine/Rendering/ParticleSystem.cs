@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Rendering;
 
 /// <summary>One live particle: where it is (world space, or the system's local space), how it moves and how it looks now.</summary>
 public struct Particle

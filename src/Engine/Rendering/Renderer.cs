@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Rendering;
 
 /// <summary>
 /// Something drawn for a node: its tint and, through <see cref="Behaviour.Enabled"/>, whether it is drawn at all.

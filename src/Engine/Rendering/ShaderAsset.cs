@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Rendering;
 
 /// <summary>
 /// A shader by resource path, found by its fragment file ("Shaders/Lit" is Shaders/Lit.fs): lets game code check
@@ -12,5 +12,5 @@ public sealed class ShaderAsset
 
     public override string ToString() => Path;
 
-    internal static void Register() => Resources.RegisterKind(new[] { ".fs" }, (_, path) => new ShaderAsset(path));
+    internal static void Register(ResourceCache resources) => resources.RegisterKind(new[] { ".fs" }, (_, path) => new ShaderAsset(path));
 }

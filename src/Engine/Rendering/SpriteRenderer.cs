@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Rendering;
 
 /// <summary>A picture drawn at its node as a quad that always faces the camera.</summary>
 public sealed class SpriteRenderer : Renderer

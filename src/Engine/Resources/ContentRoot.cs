@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Resources;
 
 /// <summary>Finds the content folder: a setting, next to the program, or in the source tree it was built from.</summary>
 public static class ContentRoot

@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Scenes;
 
 /// <summary>A loaded scene: its name and its top-level nodes in order.</summary>
 public sealed class Scene

@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Scenes;
 
 /// <summary>The world's scenes: the active one, the one that survives loads, and a requested load.</summary>
 internal sealed class SceneRegistry

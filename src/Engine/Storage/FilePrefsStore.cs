@@ -3,7 +3,7 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Storage;
 
 /// <summary>
 /// The store as one JSON object of strings on disk (e.g. prefs.json in the data folder). Changes collect in memory
@@ -12,8 +12,6 @@ namespace Hushvault.Engine;
 /// </summary>
 public sealed class FilePrefsStore : IPrefsStore, IDisposable
 {
-    static readonly JsonDocumentOptions ReadOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
-
     static readonly JsonWriterOptions WriteOptions = new()
     {
         Indented = true,
@@ -133,34 +131,54 @@ public sealed class FilePrefsStore : IPrefsStore, IDisposable
             return;
         }
 
-        var problem = Parse(bytes);
-        if (problem == null) return;
-        values.Clear();
-        MoveAside(problem);
+        var problem = Parse(bytes, out var dropped);
+        if (problem != null)
+        {
+            values.Clear();
+            MoveAside(problem);
+        }
+        else if (dropped) KeepCopyAside();
     }
 
-    /// <summary>Fills the store from the file's bytes; returns what is wrong with them, or null.</summary>
-    string? Parse(byte[] bytes)
+    /// <summary>
+    /// Fills the store from the file's bytes; returns why the file cannot be read at all, or null. A member that is
+    /// not a string (or whose text is damaged) is dropped with a warning naming its key, and the rest is kept.
+    /// </summary>
+    string? Parse(byte[] bytes, out bool dropped)
     {
-        var text = bytes.AsMemory();
-        // Tolerate a byte order mark left by a hand edit.
-        if (text.Span.StartsWith(Encoding.UTF8.Preamble)) text = text[Encoding.UTF8.Preamble.Length..];
+        dropped = false;
+        var errors = new List<JsonError>();
+        using var doc = JsonText.Parse(bytes, FilePath, errors);
+        if (doc is null) return errors[0].JsonPath + ": " + errors[0].Message;
+        foreach (var error in errors) Log.Warning($"Prefs file {error}");
+        dropped = errors.Count > 0;
+        if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            return $"the top level is {JsonText.Describe(doc.RootElement.ValueKind)}, not an object";
+        foreach (var member in doc.RootElement.EnumerateObject())
+        {
+            if (member.Value.ValueKind == JsonValueKind.String)
+            {
+                values[member.Name] = member.Value.GetString()!;
+                continue;
+            }
+            Log.Warning($"Prefs file {FilePath}: key \"{member.Name}\" holds {JsonText.Describe(member.Value.ValueKind)}, not a string; dropped it and kept the rest.");
+            dropped = true;
+        }
+        return null;
+    }
+
+    // The next write drops what could not be read; a copy of the file keeps it for a person to look at.
+    void KeepCopyAside()
+    {
+        var aside = AsidePath();
         try
         {
-            using var doc = JsonDocument.Parse(text, ReadOptions);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-                return $"the top level is {Describe(doc.RootElement.ValueKind)}, not an object";
-            foreach (var member in doc.RootElement.EnumerateObject())
-            {
-                if (member.Value.ValueKind != JsonValueKind.String)
-                    return $"member \"{member.Name}\" is {Describe(member.Value.ValueKind)}, not a string";
-                values[member.Name] = member.Value.GetString()!;
-            }
-            return null;
+            File.Copy(FilePath, aside);
+            Log.Warning($"Prefs file {FilePath}: kept a copy of it as {aside}.");
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"not valid JSON: {e.Message}";
+            Log.Warning($"Prefs file {FilePath}: could not keep a copy of it ({e.Message}).");
         }
     }
 
@@ -201,17 +219,6 @@ public sealed class FilePrefsStore : IPrefsStore, IDisposable
             Log.Warning($"Could not delete leftover prefs temp file {TempPath}: {e.Message}");
         }
     }
-
-    static string Describe(JsonValueKind kind) => kind switch
-    {
-        JsonValueKind.Object => "an object",
-        JsonValueKind.Array => "an array",
-        JsonValueKind.String => "a string",
-        JsonValueKind.Number => "a number",
-        JsonValueKind.True or JsonValueKind.False => "a boolean",
-        JsonValueKind.Null => "null",
-        _ => kind.ToString(),
-    };
 
     void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(disposed, this);
 }

@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Storage;
 
 /// <summary>The persistent key-value store of strings.</summary>
 public interface IPrefsStore

@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Storage;
 
 /// <summary>A store that lives only in memory: for tests and tools.</summary>
 public sealed class MemoryPrefsStore : IPrefsStore

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Templates;
 
 /// <summary>
 /// A list of calls fired together (button clicks, result callbacks): methods bound by name in templates,
@@ -48,16 +48,18 @@ public sealed class EventList
 
     internal static (MethodInfo Method, Component Receiver)? FindMethod(EngineObject target, string method)
     {
-        static MethodInfo? On(Component c, string name) => c.GetType().GetMethod(name, Flags, Type.EmptyTypes);
         switch (target)
         {
-            case Component c when On(c, method) is { } m:
+            case Component c when FindMethod(c.GetType(), method) is { } m:
                 return (m, c);
             case Node n:
                 foreach (var c in n.Components)
-                    if (On(c, method) is { } m2) return (m2, c);
+                    if (FindMethod(c.GetType(), method) is { } m2) return (m2, c);
                 break;
         }
         return null;
     }
+
+    /// <summary>The parameterless method of that name on a component type, public or not.</summary>
+    internal static MethodInfo? FindMethod(Type componentType, string method) => componentType.GetMethod(method, Flags, Type.EmptyTypes);
 }

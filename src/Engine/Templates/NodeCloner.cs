@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Templates;
 
 /// <summary>
 /// Copies a live node tree. Settable members are copied; references to nodes and components inside the

@@ -1,6 +1,8 @@
+using System.Collections.Concurrent;
 using System.Reflection;
+using System.Text.Json;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Templates;
 
 /// <summary>
 /// The members a template may set and a copy carries over: public instance fields and public read-write
@@ -8,13 +10,18 @@ namespace Hushvault.Engine;
 /// </summary>
 internal static class SettableMembers
 {
-    internal sealed record Member(string Name, Type Type, Func<object, object?> Get, Action<object, object?> Set);
-
-    static readonly Dictionary<Type, Member[]> cache = new();
-
-    public static Member[] Of(Type type)
+    internal sealed record Member(string Name, Type Type, Func<object, object?> Get, Action<object, object?> Set)
     {
-        if (cache.TryGetValue(type, out var found)) return found;
+        /// <summary>The name as UTF-8, to match a JSON key without making a string of it.</summary>
+        public byte[] Utf8Name { get; } = System.Text.Encoding.UTF8.GetBytes(Name);
+    }
+
+    static readonly ConcurrentDictionary<Type, Member[]> cache = new();
+
+    public static Member[] Of(Type type) => cache.GetOrAdd(type, Collect);
+
+    static Member[] Collect(Type type)
+    {
         var list = new List<Member>();
         foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
         {
@@ -27,11 +34,18 @@ internal static class SettableMembers
             if (IsEngineInternal(p.DeclaringType) && p.Name != nameof(Behaviour.Enabled)) continue;
             list.Add(new Member(p.Name, p.PropertyType, p.GetValue, p.SetValue));
         }
-        return cache[type] = list.ToArray();
+        return list.ToArray();
     }
 
     static bool IsEngineInternal(Type? declaring) =>
         declaring == typeof(EngineObject) || declaring == typeof(Component) || declaring == typeof(Behaviour);
+
+    /// <summary>The member a JSON key names: exactly first, then ignoring case.</summary>
+    public static Member? Find(Type type, JsonProperty key)
+    {
+        foreach (var m in Of(type)) if (key.NameEquals(m.Utf8Name)) return m;
+        return Find(type, key.Name);
+    }
 
     public static Member? Find(Type type, string name)
     {

@@ -1,6 +1,7 @@
+using System.Text;
 using System.Text.Json;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Templates;
 
 /// <summary>
 /// A parsed template document ("hushvault-template/1"): a node tree with components, built into live nodes by
@@ -22,43 +23,39 @@ public sealed class Template
     /// <summary>The "root" node object of the document.</summary>
     public JsonElement Root { get; }
 
+    /// <summary>Problems of the text that did not stop it from being read (damaged strings, repeated keys); they are
+    /// logged when it is parsed and reported again by <see cref="Templates.Validate(Template)"/>.</summary>
+    public IReadOnlyList<JsonError> TextErrors { get; private init; } = [];
+
     /// <summary>Parses a document; a malformed one is logged with its path and gives null.</summary>
-    public static Template? Parse(string json, string path)
+    public static Template? Parse(string json, string path) => Parse(Encoding.UTF8.GetBytes(json), path);
+
+    /// <summary>Parses a UTF-8 document; problems are logged with its path, and one that is not a template gives null.</summary>
+    public static Template? Parse(ReadOnlyMemory<byte> utf8, string path)
     {
-        if (TryParse(json, path, out var template, out var error)) return template;
-        Log.Error($"Template error in {error}");
-        return null;
+        var errors = new List<JsonError>();
+        var template = Parse(utf8, path, errors);
+        foreach (var e in errors) Log.Error($"Template error in {e}");
+        return template;
     }
 
-    public static bool TryParse(string json, string path, out Template? template, out TemplateError? error)
+    /// <summary>Parses a UTF-8 document; every problem is added to <paramref name="errors"/>.</summary>
+    public static Template? Parse(ReadOnlyMemory<byte> utf8, string path, List<JsonError> errors)
     {
-        template = null;
-        error = null;
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            error = new TemplateError(path, $"$ (line {e.LineNumber + 1})", $"not valid JSON: {e.Message}");
-            return false;
-        }
-        using (doc)
-        {
-            var top = doc.RootElement;
-            if (top.ValueKind != JsonValueKind.Object)
-                error = new TemplateError(path, "$", "the document must be a JSON object");
-            else if (!top.TryGetProperty("format", out var f) || f.ValueKind != JsonValueKind.String || f.GetString() != Format)
-                error = new TemplateError(path, "$.format", $"expected \"{Format}\"");
-            else if (!top.TryGetProperty("root", out var r) || r.ValueKind != JsonValueKind.Object)
-                error = new TemplateError(path, "$.root", "missing the root node object");
-            else
-            {
-                template = new Template(path, r.Clone());
-                return true;
-            }
-            return false;
-        }
+        int first = errors.Count;
+        using var doc = JsonText.Parse(utf8, path, errors);
+        if (doc is null) return null;
+        var top = doc.RootElement;
+        JsonError? error = null;
+        if (top.ValueKind != JsonValueKind.Object)
+            error = new JsonError(path, "$", "the document must be a JSON object");
+        else if (!top.TryGetProperty("format", out var f) || f.ValueKind != JsonValueKind.String || f.GetString() != Format)
+            error = new JsonError(path, "$.format", $"expected \"{Format}\"");
+        else if (!top.TryGetProperty("root", out var r) || r.ValueKind != JsonValueKind.Object)
+            error = new JsonError(path, "$.root", "missing the root node object");
+        else
+            return new Template(path, r.Clone()) { TextErrors = errors[first..] };
+        errors.Add(error);
+        return null;
     }
 }

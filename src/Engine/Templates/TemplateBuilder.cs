@@ -1,43 +1,47 @@
-using System.Collections;
 using System.Numerics;
 using System.Text.Json;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Templates;
+
+using Resources = Hushvault.Engine.Resources.Resources;
 
 /// <summary>
-/// Builds live nodes from a template in two passes: first every node and component (nested templates
-/// included), then every field, so references can point anywhere in the tree. Activation waits until both are done.
-/// Problems become <see cref="TemplateError"/>s and the faulty piece is skipped.
+/// Walks a template in three steps. First it reads the whole tree (nested templates included) into a
+/// <see cref="TemplateSketch"/>: names, transforms, component types and ids, and where each component's fields are.
+/// Then, when building, it makes a live node and component for each part of the sketch. Last it reads every field
+/// through <see cref="ValueReaders"/>, so references can point anywhere in the tree; while only validating, the fields
+/// are checked against the sketch and nothing is made. Activation waits until the build is done. Problems become
+/// <see cref="JsonError"/>s and the faulty piece is skipped.
 /// </summary>
-internal sealed class TemplateBuilder
+internal sealed class TemplateBuilder : IValueContext
 {
-    sealed class Scope
+    readonly List<JsonError> errors;
+    readonly List<ComponentSketch> components = new();
+    readonly List<NodeSketch> overridden = new();
+    readonly Stack<string> nesting = new();
+    readonly HashSet<Template> textReported = new();
+    TemplateSketch scope = null!;
+
+    TemplateBuilder(List<JsonError> errors, bool building)
     {
-        public required string File;
-        public Node Root = null!;
-        public readonly Dictionary<string, Component> Ids = new(StringComparer.Ordinal);
+        this.errors = errors;
+        Building = building;
     }
 
-    static readonly HashSet<string> NodeKeys = new(StringComparer.Ordinal)
-        { "name", "layer", "position", "rotation", "scale", "active", "components", "children", "template", "set" };
-    static readonly HashSet<string> ComponentKeys = new(StringComparer.Ordinal) { "type", "id", "enabled", "fields" };
+    public bool Building { get; }
 
-    readonly List<TemplateError> errors;
-    readonly List<Action> fieldWork = new();
-    readonly Stack<string> nesting = new();
-
-    TemplateBuilder(List<TemplateError> errors) => this.errors = errors;
-
-    public static Node? Build(Template template, Node? parent, List<TemplateError> errors)
+    public static Node? Build(Template template, Node? parent, List<JsonError> errors)
     {
-        var builder = new TemplateBuilder(errors);
+        var builder = new TemplateBuilder(errors, building: true);
+        var root = builder.SketchTemplate(template, JsonPath.Root.Child("root"));
+        if (root is null) return null;
         var world = EngineWorld.Current;
         world.BeginBuild();
         try
         {
-            var root = builder.BuildTemplate(template, parent, "$.root");
-            foreach (var work in builder.fieldWork) work();
-            return root;
+            var node = builder.Create(root, parent);
+            builder.ReadAllFields();
+            return node;
         }
         finally
         {
@@ -45,184 +49,244 @@ internal sealed class TemplateBuilder
         }
     }
 
+    /// <summary>Every problem of the template (its text's included) without making a node.</summary>
+    public static List<JsonError> Validate(Template template)
+    {
+        var errors = new List<JsonError>();
+        var builder = new TemplateBuilder(errors, building: false);
+        if (builder.SketchTemplate(template, JsonPath.Root.Child("root")) is not null) builder.ReadAllFields();
+        return errors;
+    }
+
     /// <summary>Reads a value of a data document (such as a clip set) by the rules for component fields; a data
     /// document has no node tree, so references are refused.</summary>
-    public static object? ReadData(JsonElement value, Type type, string file, string path, List<TemplateError> errors)
+    public static object? ReadData(JsonElement value, Type type, string file, JsonPath at, List<JsonError> errors)
     {
-        new TemplateBuilder(errors).TryConvert(value, type, path, new Scope { File = file }, out var result);
+        var reader = new TemplateBuilder(errors, building: true) { scope = new TemplateSketch(file) };
+        ValueReaders.Read(value, type, at, reader, out var result);
         return result;
     }
 
-    void Error(Scope scope, string path, string message) => errors.Add(new TemplateError(scope.File, path, message));
+    public void Error(JsonPath at, string message) => errors.Add(new JsonError(scope.File, at.ToString(), message));
 
-    Node? BuildTemplate(Template template, Node? parent, string path)
+    // ---- reading the tree ----
+
+    NodeSketch? SketchTemplate(Template template, JsonPath at)
     {
         if (nesting.Contains(template.Path))
         {
-            errors.Add(new TemplateError(template.Path, path, $"template \"{template.Path}\" includes itself"));
+            Error(at.Child("template"), $"template \"{template.Path}\" includes itself");   // only ever nested, so in a scope
             return null;
         }
+        // Building, they were logged when the file was read; validating, they are part of the answer, once per file.
+        if (!Building && textReported.Add(template)) errors.AddRange(template.TextErrors);
         nesting.Push(template.Path);
-        var scope = new Scope { File = template.Path };
-        var node = BuildNode(template.Root, "$.root", parent, scope, isScopeRoot: true);
+        var outer = scope;
+        scope = new TemplateSketch(template.Path);
+        var root = SketchNode(template.Root, JsonPath.Root.Child("root"));
+        scope = outer;
         nesting.Pop();
-        return node;
+        return root;
     }
 
-    Node? BuildNode(JsonElement e, string path, Node? parent, Scope scope, bool isScopeRoot)
+    NodeSketch? SketchNode(JsonElement e, JsonPath at)
     {
         if (e.ValueKind != JsonValueKind.Object)
         {
-            Error(scope, path, "a node must be a JSON object");
+            Error(at, "a node must be a JSON object");
             return null;
         }
-        Node node;
-        bool nested = e.TryGetProperty("template", out var nestedRef);
+        NodeSketch node;
+        bool nested = e.TryGetProperty("template"u8, out var nestedRef);
         if (nested)
         {
             if (nestedRef.ValueKind != JsonValueKind.String)
             {
-                Error(scope, path + ".template", "must be a resource path string");
+                Error(at.Child("template"), "must be a resource path string");
                 return null;
             }
-            var inner = Resources.Load<Template>(nestedRef.GetString()!);
-            if (inner is null)
+            var path = nestedRef.GetString()!;
+            if (Resources.Load<Template>(path) is not { } inner)
             {
-                Error(scope, path + ".template", $"no template \"{nestedRef.GetString()}\"");
+                Error(at.Child("template"), $"no template \"{path}\"");
                 return null;
             }
-            var built = BuildTemplate(inner, parent, path);
-            if (built is null) return null;
+            if (SketchTemplate(inner, at) is not { } built) return null;
             node = built;
         }
-        else
-        {
-            node = new Node("Node", EngineWorld.Current.Scenes.Active);
-            if (parent is not null) node.SetParent(parent, worldPositionStays: false);
-        }
-        if (isScopeRoot) scope.Root = node;
+        else node = new NodeSketch(scope);
+        scope.Root ??= node;
 
+        // Keys are matched as UTF-8, so reading a node makes no strings but its name.
         foreach (var prop in e.EnumerateObject())
         {
-            var p = $"{path}.{prop.Name}";
             var v = prop.Value;
-            switch (prop.Name)
+            if (prop.NameEquals("name"u8))
             {
-                case "name":
-                    if (v.ValueKind == JsonValueKind.String) node.Name = v.GetString()!;
-                    else Error(scope, p, "must be a string");
-                    break;
-                case "layer":
-                    if (v.TryGetInt32(out var layer) && layer is >= 0 and <= 31) node.Layer = layer;
-                    else Error(scope, p, "must be a whole number 0..31");
-                    break;
-                case "position":
-                    if (ReadFloats(v, 3) is { } pos) node.LocalPosition = new Vector3(pos[0], pos[1], pos[2]);
-                    else Error(scope, p, "must be [x, y, z]");
-                    break;
-                case "rotation":
-                    if (ReadFloats(v, 3) is { } rot) node.LocalEulerAngles = new Vector3(rot[0], rot[1], rot[2]);
-                    else Error(scope, p, "must be Euler degrees [x, y, z]");
-                    break;
-                case "scale":
-                    if (ReadFloats(v, 3) is { } sc) node.LocalScale = new Vector3(sc[0], sc[1], sc[2]);
-                    else Error(scope, p, "must be [x, y, z]");
-                    break;
-                case "active":
-                    if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) node.SetActive(v.GetBoolean());
-                    else Error(scope, p, "must be true or false");
-                    break;
-                case "components":
-                    if (v.ValueKind != JsonValueKind.Array) { Error(scope, p, "must be an array"); break; }
-                    int ci = 0;
-                    foreach (var c in v.EnumerateArray()) BuildComponent(c, $"{p}[{ci++}]", node, scope);
-                    break;
-                case "children":
-                    if (v.ValueKind != JsonValueKind.Array) { Error(scope, p, "must be an array"); break; }
-                    int ki = 0;
-                    foreach (var c in v.EnumerateArray()) BuildNode(c, $"{p}[{ki++}]", node, scope, isScopeRoot: false);
-                    break;
-                case "template":
-                    break;
-                case "set":
-                    if (!nested) Error(scope, p, "\"set\" only overrides fields of a nested template");
-                    else if (v.ValueKind != JsonValueKind.Object) Error(scope, p, "must be an object of \"Type.field\": value");
-                    else fieldWork.Add(() => ApplyOverrides(node, v, p, scope));
-                    break;
-                default:
-                    Error(scope, p, $"unknown node key \"{prop.Name}\"");
-                    break;
+                if (v.ValueKind == JsonValueKind.String) node.Name = v.GetString()!;
+                else Error(at.Child("name"), "must be a string");
             }
+            else if (prop.NameEquals("layer"u8))
+            {
+                if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var layer) && layer is >= 0 and <= 31) node.Layer = layer;
+                else Error(at.Child("layer"), "must be a whole number 0..31");
+            }
+            else if (prop.NameEquals("position"u8))
+            {
+                if (ReadVector(v) is { } pos) node.Position = pos;
+                else Error(at.Child("position"), "must be [x, y, z]");
+            }
+            else if (prop.NameEquals("rotation"u8))
+            {
+                if (ReadVector(v) is { } rot) node.Rotation = rot;
+                else Error(at.Child("rotation"), "must be Euler degrees [x, y, z]");
+            }
+            else if (prop.NameEquals("scale"u8))
+            {
+                if (ReadVector(v) is { } sc) node.Scale = sc;
+                else Error(at.Child("scale"), "must be [x, y, z]");
+            }
+            else if (prop.NameEquals("active"u8))
+            {
+                if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) node.Active = v.GetBoolean();
+                else Error(at.Child("active"), "must be true or false");
+            }
+            else if (prop.NameEquals("components"u8))
+            {
+                if (v.ValueKind != JsonValueKind.Array) { Error(at.Child("components"), "must be an array"); continue; }
+                int ci = 0;
+                foreach (var c in v.EnumerateArray()) SketchComponent(c, at.At("components", ci++), node);
+            }
+            else if (prop.NameEquals("children"u8))
+            {
+                if (v.ValueKind != JsonValueKind.Array) { Error(at.Child("children"), "must be an array"); continue; }
+                int ki = 0;
+                foreach (var c in v.EnumerateArray())
+                    if (SketchNode(c, at.At("children", ki++)) is { } child) node.Children.Add(child);
+            }
+            else if (prop.NameEquals("template"u8)) { }
+            else if (prop.NameEquals("set"u8))
+            {
+                if (!nested) Error(at.Child("set"), "\"set\" only overrides fields of a nested template");
+                else if (v.ValueKind != JsonValueKind.Object) Error(at.Child("set"), "must be an object of \"Type.field\": value");
+                else
+                {
+                    node.Overrides.Add(new FieldsSketch(scope, v, at.Child("set")));
+                    if (node.Overrides.Count == 1) overridden.Add(node);
+                }
+            }
+            else Error(at.Child(prop.Name), $"unknown node key \"{prop.Name}\"");
         }
         return node;
     }
 
-    void BuildComponent(JsonElement e, string path, Node node, Scope scope)
+    static Vector3? ReadVector(JsonElement v) => ValueReaders.ReadVector3(v, out var f) ? f : null;
+
+    void SketchComponent(JsonElement e, JsonPath at, NodeSketch node)
     {
         if (e.ValueKind != JsonValueKind.Object)
         {
-            Error(scope, path, "a component must be a JSON object");
+            Error(at, "a component must be a JSON object");
             return;
         }
-        if (!e.TryGetProperty("type", out var typeName) || typeName.ValueKind != JsonValueKind.String)
+        if (!e.TryGetProperty("type"u8, out var typeName) || typeName.ValueKind != JsonValueKind.String)
         {
-            Error(scope, path + ".type", "missing the component type");
+            Error(at.Child("type"), "missing the component type");
             return;
         }
         var type = ComponentTypes.Find(typeName.GetString()!, out var problem);
         if (type is null)
         {
-            Error(scope, path + ".type", problem!);
+            Error(at.Child("type"), problem!);
             return;
         }
-        var component = node.AddComponent(type);
+        var component = new ComponentSketch(type, node);
+        node.Components.Add(component);
         foreach (var prop in e.EnumerateObject())
         {
-            var p = $"{path}.{prop.Name}";
             var v = prop.Value;
-            switch (prop.Name)
+            if (prop.NameEquals("type"u8)) { }
+            else if (prop.NameEquals("id"u8))
             {
-                case "type":
-                    break;
-                case "id":
-                    if (v.ValueKind != JsonValueKind.String) Error(scope, p, "must be a string");
-                    else if (!scope.Ids.TryAdd(v.GetString()!, component)) Error(scope, p, $"id \"{v.GetString()}\" is used twice");
-                    break;
-                case "enabled":
-                    if (v.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) Error(scope, p, "must be true or false");
-                    else if (component is Behaviour b) b.Enabled = v.GetBoolean();
-                    else Error(scope, p, $"{type.Name} cannot be disabled");
-                    break;
-                case "fields":
-                    if (v.ValueKind != JsonValueKind.Object) Error(scope, p, "must be an object");
-                    else fieldWork.Add(() => ApplyFields(component, v, p, scope));
-                    break;
-                default:
-                    Error(scope, p, $"unknown component key \"{prop.Name}\"");
-                    break;
+                if (v.ValueKind != JsonValueKind.String) Error(at.Child("id"), "must be a string");
+                else if (!scope.Ids.TryAdd(v.GetString()!, component)) Error(at.Child("id"), $"id \"{v.GetString()}\" is used twice");
             }
+            else if (prop.NameEquals("enabled"u8))
+            {
+                if (v.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) Error(at.Child("enabled"), "must be true or false");
+                else if (typeof(Behaviour).IsAssignableFrom(type)) component.Enabled = v.GetBoolean();
+                else Error(at.Child("enabled"), $"{type.Name} cannot be disabled");
+            }
+            else if (prop.NameEquals("fields"u8))
+            {
+                if (v.ValueKind != JsonValueKind.Object) Error(at.Child("fields"), "must be an object");
+                else
+                {
+                    component.Fields = new FieldsSketch(scope, v, at.Child("fields"));
+                    components.Add(component);
+                }
+            }
+            else Error(at.Child(prop.Name), $"unknown component key \"{prop.Name}\"");
         }
     }
 
-    void ApplyOverrides(Node node, JsonElement set, string path, Scope scope)
+    // ---- making live nodes ----
+
+    Node Create(NodeSketch sketch, Node? parent)
     {
-        foreach (var prop in set.EnumerateObject())
+        var node = new Node(sketch.Name, EngineWorld.Current.Scenes.Active);
+        if (parent is not null) node.SetParent(parent, worldPositionStays: false);
+        if (sketch.Layer is { } layer) node.Layer = layer;
+        if (sketch.Position is { } position) node.LocalPosition = position;
+        if (sketch.Rotation is { } rotation) node.LocalEulerAngles = rotation;
+        if (sketch.Scale is { } scale) node.LocalScale = scale;
+        if (sketch.Active is { } active) node.SetActive(active);
+        sketch.Live = node;
+        foreach (var c in sketch.Components)
         {
-            var p = $"{path}.{prop.Name}";
+            c.Live = node.AddComponent(c.Type);
+            if (c.Enabled is { } enabled) ((Behaviour)c.Live).Enabled = enabled;
+        }
+        foreach (var child in sketch.Children) Create(child, node);
+        return node;
+    }
+
+    // ---- fields ----
+
+    void ReadAllFields()
+    {
+        foreach (var c in components)
+        {
+            scope = c.Fields!.Scope;
+            ValueReaders.ReadFields(c.Type, c.Live, c.Fields.Json, c.Fields.At, this);
+        }
+        foreach (var node in overridden)
+            foreach (var set in node.Overrides)
+            {
+                scope = set.Scope;
+                ReadOverrides(node, set);
+            }
+    }
+
+    void ReadOverrides(NodeSketch node, FieldsSketch set)
+    {
+        foreach (var prop in set.Json.EnumerateObject())
+        {
+            var at = set.At.Child(prop.Name);
             int dot = prop.Name.LastIndexOf('.');
             if (dot <= 0 || dot == prop.Name.Length - 1)
             {
-                Error(scope, p, "keys are \"Type.field\"");
+                Error(at, "keys are \"Type.field\"");
                 continue;
             }
             var typeName = prop.Name[..dot];
-            var target = node.Components.FirstOrDefault(c => IsNamed(c.GetType(), typeName));
+            var target = node.Components.Find(c => IsNamed(c.Type, typeName));
             if (target is null)
             {
-                Error(scope, p, $"node \"{node.Name}\" has no {typeName}");
+                Error(at, $"node \"{node.Name}\" has no {typeName}");
                 continue;
             }
-            ApplyField(target, prop.Name[(dot + 1)..], prop.Value, p, scope);
+            ValueReaders.ReadField(target.Type, target.Live, prop.Name[(dot + 1)..], prop.Value, at, this);
         }
     }
 
@@ -233,231 +297,53 @@ internal sealed class TemplateBuilder
         return false;
     }
 
-    void ApplyFields(object target, JsonElement fields, string path, Scope scope)
-    {
-        foreach (var prop in fields.EnumerateObject()) ApplyField(target, prop.Name, prop.Value, $"{path}.{prop.Name}", scope);
-    }
+    // ---- references ----
 
-    void ApplyField(object target, string name, JsonElement value, string path, Scope scope)
-    {
-        var member = SettableMembers.Find(target.GetType(), name);
-        if (member is null)
-        {
-            Error(scope, path, $"unknown field \"{name}\" on {target.GetType().Name}");
-            return;
-        }
-        if (!TryConvert(value, member.Type, path, scope, out var converted)) return;
-        try { member.Set(target, converted); }
-        catch (Exception ex) when (ex is ArgumentException or System.Reflection.TargetInvocationException)
-        {
-            Error(scope, path, $"cannot set {member.Name}: {(ex.InnerException ?? ex).Message}");
-        }
-    }
-
-    bool TryConvert(JsonElement v, Type t, string path, Scope scope, out object? result)
+    public bool ResolveRef(string text, Type t, JsonPath at, out object? result)
     {
         result = null;
-        var underlying = Nullable.GetUnderlyingType(t);
-        if (underlying is not null)
-        {
-            if (v.ValueKind == JsonValueKind.Null) return true;
-            t = underlying;
-        }
-        if (v.ValueKind == JsonValueKind.Object && v.TryGetProperty("ref", out var r))
-            return ResolveRef(r, t, path, scope, out result);
-        if (v.ValueKind == JsonValueKind.Object && v.TryGetProperty("res", out var res))
-        {
-            if (res.ValueKind != JsonValueKind.String) return Fail(scope, path, "\"res\" must be a resource path string");
-            result = Resources.Load(res.GetString()!, t);
-            return result is not null || Fail(scope, path, $"no {t.Name} resource at \"{res.GetString()}\"");
-        }
-        if (t == typeof(EventList)) return ConvertEvents(v, path, scope, out result);
-        if (t == typeof(string))
-        {
-            if (v.ValueKind == JsonValueKind.String) { result = v.GetString(); return true; }
-            if (v.ValueKind == JsonValueKind.Null) return true;
-            return Fail(scope, path, "must be a string");
-        }
-        if (t == typeof(bool))
-        {
-            if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) { result = v.GetBoolean(); return true; }
-            return Fail(scope, path, "must be true or false");
-        }
-        if (t.IsEnum)
-        {
-            if (v.ValueKind == JsonValueKind.String && Enum.TryParse(t, v.GetString(), ignoreCase: true, out var ev)
-                && !char.IsDigit(v.GetString()![0]) && v.GetString()![0] != '-')
-            {
-                result = ev;
-                return true;
-            }
-            return Fail(scope, path, $"must be one of {string.Join(", ", Enum.GetNames(t))}");
-        }
-        if (IsNumber(t))
-        {
-            if (v.ValueKind != JsonValueKind.Number) return Fail(scope, path, $"must be a number ({t.Name})");
-            try
-            {
-                result = Type.GetTypeCode(t) switch
-                {
-                    TypeCode.Single => v.GetSingle(),
-                    TypeCode.Double => v.GetDouble(),
-                    TypeCode.Int32 => v.GetInt32(),
-                    TypeCode.Int64 => v.GetInt64(),
-                    TypeCode.Int16 => v.GetInt16(),
-                    TypeCode.Byte => v.GetByte(),
-                    TypeCode.UInt32 => v.GetUInt32(),
-                    TypeCode.UInt16 => v.GetUInt16(),
-                    _ => (object)v.GetDecimal(),
-                };
-                return true;
-            }
-            catch (FormatException) { return Fail(scope, path, $"{v.GetRawText()} is not a valid {t.Name}"); }
-        }
-        if (t == typeof(Vector2)) return Vector(v, 2, path, scope, f => new Vector2(f[0], f[1]), out result);
-        if (t == typeof(Vector3)) return Vector(v, 3, path, scope, f => new Vector3(f[0], f[1], f[2]), out result);
-        if (t == typeof(Vector4)) return Vector(v, 4, path, scope, f => new Vector4(f[0], f[1], f[2], f[3]), out result);
-        if (t == typeof(Quaternion))
-        {
-            if (ReadFloats(v, 3) is { } e) { result = Euler.ToQuaternion(e[0], e[1], e[2]); return true; }
-            if (ReadFloats(v, 4) is { } q) { result = Quaternion.Normalize(new Quaternion(q[0], q[1], q[2], q[3])); return true; }
-            return Fail(scope, path, "must be Euler degrees [x, y, z] or [x, y, z, w]");
-        }
-        if (t == typeof(Color))
-        {
-            if (v.ValueKind == JsonValueKind.String && Color.TryParseHex(v.GetString()!, out var c)) { result = c; return true; }
-            if (ReadFloats(v, 4) is { } c4) { result = new Color(c4[0], c4[1], c4[2], c4[3]); return true; }
-            if (ReadFloats(v, 3) is { } c3) { result = new Color(c3[0], c3[1], c3[2]); return true; }
-            return Fail(scope, path, "must be \"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b(, a)]");
-        }
-        if (t.IsArray || IsGeneric(t, typeof(List<>)))
-        {
-            if (v.ValueKind != JsonValueKind.Array) return Fail(scope, path, "must be an array");
-            var elementType = t.IsArray ? t.GetElementType()! : t.GetGenericArguments()[0];
-            var items = new List<object?>();
-            int i = 0;
-            bool ok = true;
-            foreach (var item in v.EnumerateArray())
-            {
-                if (TryConvert(item, elementType, $"{path}[{i}]", scope, out var converted)) items.Add(converted);
-                else ok = false;
-                i++;
-            }
-            if (t.IsArray)
-            {
-                var array = Array.CreateInstance(elementType, items.Count);
-                for (int k = 0; k < items.Count; k++) array.SetValue(items[k], k);
-                result = array;
-            }
-            else
-            {
-                var list = (IList)Activator.CreateInstance(t)!;
-                foreach (var item in items) list.Add(item);
-                result = list;
-            }
-            return ok;
-        }
-        if (IsGeneric(t, typeof(Dictionary<,>)) && t.GetGenericArguments()[0] == typeof(string))
-        {
-            if (v.ValueKind != JsonValueKind.Object) return Fail(scope, path, "must be an object");
-            var dict = (IDictionary)Activator.CreateInstance(t)!;
-            var valueType = t.GetGenericArguments()[1];
-            bool ok = true;
-            foreach (var prop in v.EnumerateObject())
-            {
-                if (TryConvert(prop.Value, valueType, $"{path}.{prop.Name}", scope, out var converted)) dict[prop.Name] = converted;
-                else ok = false;
-            }
-            result = dict;
-            return ok;
-        }
-        if (v.ValueKind == JsonValueKind.Object && !typeof(EngineObject).IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface
-            && (t.IsValueType || t.GetConstructor(Type.EmptyTypes) is not null))
-        {
-            var obj = Activator.CreateInstance(t)!;
-            ApplyFields(obj, v, path, scope);
-            result = obj;
-            return true;
-        }
-        return Fail(scope, path, $"cannot make a {t.Name} from JSON {v.ValueKind.ToString().ToLowerInvariant()}");
-    }
-
-    bool Fail(Scope scope, string path, string message)
-    {
-        Error(scope, path, message);
-        return false;
-    }
-
-    bool ResolveRef(JsonElement r, Type t, string path, Scope scope, out object? result)
-    {
-        result = null;
-        if (r.ValueKind != JsonValueKind.String) return Fail(scope, path, "\"ref\" must be a string");
-        var text = r.GetString()!;
         if (text.StartsWith('#'))
         {
-            if (!scope.Ids.TryGetValue(text[1..], out var component)) return Fail(scope, path, $"no component with id \"{text}\"");
-            if (t == typeof(Node)) result = component.Node;
-            else if (t.IsInstanceOfType(component)) result = component;
-            else return Fail(scope, path, $"\"{text}\" is a {component.GetType().Name}, not a {t.Name}");
+            if (!scope.Ids.TryGetValue(text[1..], out var component)) return Fail(at, $"no component with id \"{text}\"");
+            if (t == typeof(Node)) result = component.Node.Live;
+            else if (t.IsAssignableFrom(component.Type)) result = component.Live;
+            else return Fail(at, $"\"{text}\" is a {component.Type.Name}, not a {t.Name}");
             return true;
         }
-        if (scope.Root is null) return Fail(scope, path, "a data document cannot refer to nodes");
+        if (scope.Root is null) return Fail(at, "a data document cannot refer to nodes");
         var node = scope.Root.Find(text);
-        if (node is null) return Fail(scope, path, $"no node at \"{text}\"");
-        if (t.IsAssignableFrom(typeof(Node))) { result = node; return true; }
+        if (node is null) return Fail(at, $"no node at \"{text}\"");
+        if (t.IsAssignableFrom(typeof(Node)))
+        {
+            result = node.Live;
+            return true;
+        }
         if (typeof(Component).IsAssignableFrom(t) || t.IsInterface)
         {
-            result = node.GetComponent(t);
-            return result is not null || Fail(scope, path, $"node \"{text}\" has no {t.Name}");
+            var found = node.Components.Find(c => t.IsAssignableFrom(c.Type));
+            if (found is null) return Fail(at, $"node \"{text}\" has no {t.Name}");
+            result = found.Live;
+            return true;
         }
-        return Fail(scope, path, $"a {t.Name} cannot hold a reference");
+        return Fail(at, $"a {t.Name} cannot hold a reference");
     }
 
-    bool ConvertEvents(JsonElement v, string path, Scope scope, out object? result)
+    public void BindEvent(EventList events, string target, string method, JsonPath at)
     {
-        var events = new EventList();
-        result = events;
-        if (v.ValueKind != JsonValueKind.Array) return Fail(scope, path, "must be an array of { \"ref\", \"method\" }");
-        int i = 0;
-        foreach (var entry in v.EnumerateArray())
-        {
-            var p = $"{path}[{i++}]";
-            if (entry.ValueKind != JsonValueKind.Object || !entry.TryGetProperty("ref", out var r)
-                || !entry.TryGetProperty("method", out var m) || m.ValueKind != JsonValueKind.String)
-            {
-                Error(scope, p, "must be { \"ref\": ..., \"method\": ... }");
-                continue;
-            }
-            if (!ResolveRef(r, typeof(EngineObject), p + ".ref", scope, out var target)) continue;
-            if (!events.Bind((EngineObject)target!, m.GetString()!))
-                Error(scope, p + ".method", $"no parameterless method \"{m.GetString()}\" on \"{r.GetString()}\"");
-        }
-        return true;
+        if (!ResolveRef(target, typeof(EngineObject), at.Child("ref"), out var resolved)) return;
+        bool found = Building
+            ? events.Bind((EngineObject)resolved!, method)
+            : Targets(target).Any(type => EventList.FindMethod(type, method) is not null);
+        if (!found) Error(at.Child("method"), $"no parameterless method \"{method}\" on \"{target}\"");
     }
 
-    bool Vector<T>(JsonElement v, int n, string path, Scope scope, Func<float[], T> make, out object? result)
+    // The component types an event target names: the one with that id, or every component of that node.
+    IEnumerable<Type> Targets(string target) =>
+        target.StartsWith('#') ? [scope.Ids[target[1..]].Type] : scope.Root!.Find(target)!.Components.Select(c => c.Type);
+
+    bool Fail(JsonPath at, string message)
     {
-        result = null;
-        if (ReadFloats(v, n) is not { } f) return Fail(scope, path, $"must be an array of {n} numbers");
-        result = make(f);
-        return true;
+        Error(at, message);
+        return false;
     }
-
-    static float[]? ReadFloats(JsonElement v, int n)
-    {
-        if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != n) return null;
-        var f = new float[n];
-        int i = 0;
-        foreach (var item in v.EnumerateArray())
-        {
-            if (item.ValueKind != JsonValueKind.Number) return null;
-            f[i++] = item.GetSingle();
-        }
-        return f;
-    }
-
-    static bool IsNumber(Type t) => Type.GetTypeCode(t) is TypeCode.Single or TypeCode.Double or TypeCode.Int32 or TypeCode.Int64
-        or TypeCode.Int16 or TypeCode.Byte or TypeCode.UInt32 or TypeCode.UInt16 or TypeCode.Decimal;
-
-    static bool IsGeneric(Type t, Type definition) => t.IsGenericType && t.GetGenericTypeDefinition() == definition;
 }

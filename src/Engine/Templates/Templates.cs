@@ -1,4 +1,6 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Templates;
+
+using Resources = Hushvault.Engine.Resources.Resources;
 
 /// <summary>Builds live nodes from templates, and copies live nodes.</summary>
 public static class Templates
@@ -6,14 +8,33 @@ public static class Templates
     /// <summary>Builds the template under <paramref name="parent"/> (top level of the active scene when null); problems are logged.</summary>
     public static Node? Instantiate(Template template, Node? parent = null) => Instantiate(template, parent, out _);
 
-    public static Node? Instantiate(Template template, Node? parent, out IReadOnlyList<TemplateError> errors)
+    public static Node? Instantiate(Template template, Node? parent, out IReadOnlyList<JsonError> errors)
     {
-        var list = new List<TemplateError>();
+        var list = new List<JsonError>();
         var node = TemplateBuilder.Build(template, parent, list);
         foreach (var e in list) Log.Error($"Template error in {e}");
         errors = list;
         return node;
     }
+
+    /// <summary>
+    /// Every problem of the template at a resource path (file, JSON path, problem), found without making a node: its text,
+    /// unknown node keys, components and fields, values of the wrong kind or range, enum names, dangling references and
+    /// ids, missing resources and nested templates. Empty when it builds cleanly.
+    /// </summary>
+    public static IReadOnlyList<JsonError> Validate(string path)
+    {
+        if (Resources.FileOf(path, typeof(Template)) is not { } file) return [new JsonError(path, "$", "no such template")];
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return [new JsonError(path, "$", $"cannot be read: {e.Message}")]; }
+        var errors = new List<JsonError>();
+        // Its text errors are both in the list and on the template; Validate reports those of the template.
+        return Template.Parse(bytes, path, errors) is { } template ? Validate(template) : errors;
+    }
+
+    /// <summary>Every problem of a parsed template, found without making a node.</summary>
+    public static IReadOnlyList<JsonError> Validate(Template template) => TemplateBuilder.Validate(template);
 
     /// <summary>Loads "path" as a template and builds it.</summary>
     public static Node? Instantiate(string path, Node? parent = null) =>

@@ -1,25 +1,20 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Timing;
 
 public interface IClock
 {
     DateTime UtcNow { get; }
 }
 
-/// <summary>The one source of wall-clock time; tests swap in a <see cref="ManualClock"/>.</summary>
+/// <summary>The one source of wall-clock time: the current world's clock; tests give theirs a <see cref="ManualClock"/>.</summary>
 public static class Clock
 {
-    static IClock source = new SystemClock();
-
     public static IClock Source
     {
-        get => source;
-        set => source = value ?? throw new ArgumentNullException(nameof(value));
+        get => EngineWorld.Current.Services.Clock;
+        set => EngineWorld.Current.Services.Clock = value;
     }
 
-    public static DateTime UtcNow => source.UtcNow;
-
-    /// <summary>Back to the machine clock, so one test's manual time does not leak into the next.</summary>
-    internal static void Reset() => source = new SystemClock();
+    public static DateTime UtcNow => Source.UtcNow;
 }
 
 public sealed class SystemClock : IClock

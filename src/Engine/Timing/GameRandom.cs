@@ -1,33 +1,46 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Timing;
 
-/// <summary>The one seedable random source behind every draw, so a replay with the same seed is the same game.</summary>
+/// <summary>The current world's one seedable random source, so a replay with the same seed is the same game.</summary>
+public static class GameRandom
+{
+    static RandomSource Source => EngineWorld.Current.Services.Random;
+
+    public static void Seed(int seed) => Source.Seed(seed);
+
+    /// <summary>Uniform integer in [minInclusive, maxExclusive); gives minInclusive when the range is empty.</summary>
+    public static int Next(int minInclusive, int maxExclusive) => Source.Next(minInclusive, maxExclusive);
+
+    /// <summary>Uniform float in [0, 1).</summary>
+    public static float NextFloat() => Source.NextFloat();
+
+    public static float Range(float min, float max) => Source.Range(min, max);
+}
+
+/// <summary>A seedable random source behind every draw of one world.</summary>
 /// <remarks>
 /// Our own generator rather than System.Random: the runtime does not promise that a seeded System.Random gives the
 /// same sequence in every version, and a recorded replay must.
 /// </remarks>
-public static class GameRandom
+public sealed class RandomSource
 {
-    const int DefaultSeed = 1;
+    public const int DefaultSeed = 1;
 
-    static Xoshiro128StarStar generator = Xoshiro128StarStar.FromSeed(DefaultSeed);
+    Xoshiro128StarStar generator;
 
-    public static void Seed(int seed) => generator = Xoshiro128StarStar.FromSeed(seed);
+    public RandomSource(int seed = DefaultSeed) => Seed(seed);
 
-    /// <summary>Uniform integer in [minInclusive, maxExclusive); gives minInclusive when the range is empty.</summary>
-    public static int Next(int minInclusive, int maxExclusive)
+    public void Seed(int seed) => generator = Xoshiro128StarStar.FromSeed(seed);
+
+    public int Next(int minInclusive, int maxExclusive)
     {
         if (maxExclusive <= minInclusive) return minInclusive;
         var range = (uint)((long)maxExclusive - minInclusive);
         return (int)(minInclusive + generator.NextBelow(range));
     }
 
-    /// <summary>Uniform float in [0, 1).</summary>
-    public static float NextFloat() => (generator.NextUInt() >> 8) * (1f / (1 << 24));
+    public float NextFloat() => (generator.NextUInt() >> 8) * (1f / (1 << 24));
 
-    public static float Range(float min, float max) => min + (max - min) * NextFloat();
-
-    /// <summary>Back to the start-up sequence, so every test draws the same numbers.</summary>
-    internal static void Reset() => Seed(DefaultSeed);
+    public float Range(float min, float max) => min + (max - min) * NextFloat();
 }
 
 /// <summary>xoshiro128** (Blackman and Vigna): small, fast, and fully specified by its state.</summary>

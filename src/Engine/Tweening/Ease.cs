@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Tweening;
 
 /// <summary>How a tween's progress is shaped over its duration.</summary>
 public enum Ease

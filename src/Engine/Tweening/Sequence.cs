@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Tweening;
 
 /// <summary>
 /// A timeline of tweens, pauses and callbacks. Build it at once (it starts playing in the next tween update and

@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Tweening;
 
 /// <summary>How a looping tween starts its next pass: from the beginning, or by playing back the way it came.</summary>
 public enum LoopType

@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Tweening;
 
 /// <summary>Fluent settings for tweens and sequences; each returns the tween it was called on.</summary>
 public static class TweenSettings

@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Tweening;
 
 /// <summary>
 /// Plays the world's top-level tweens once per frame, after the timed calls, on scaled frame time. Tweens made
@@ -9,20 +9,7 @@ public sealed class TweenSystem : IWorldSystem
     readonly List<Tween> tweens = new();
 
     /// <summary>The current world's tween system, added on first use.</summary>
-    internal static TweenSystem Current
-    {
-        get
-        {
-            var world = EngineWorld.Current;
-            var system = world.GetSystem<TweenSystem>();
-            if (system is null)
-            {
-                system = new TweenSystem();
-                world.AddSystem(system);
-            }
-            return system;
-        }
-    }
+    internal static TweenSystem Current => EngineWorld.Current.GetOrAddSystem(static () => new TweenSystem());
 
     /// <summary>Tweens playing or paused on their own (not inside a sequence).</summary>
     public int Count

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Tweening;
 
 /// <summary>
 /// Makes tweens of plain values and sequences, and controls every tween of one owner together. Shortcuts for

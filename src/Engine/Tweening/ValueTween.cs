@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.Tweening;
 
 /// <summary>
 /// A tween of one value through a getter and a setter. The start is read when the tween first plays; the end is

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.UI;
 
 /// <summary>How a canvas turns its reference resolution into a scale for the window.</summary>
 public enum CanvasScaleMode

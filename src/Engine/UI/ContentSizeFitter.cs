@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.UI;
 
 public enum FitMode { Unconstrained, PreferredSize }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.UI;
 
 /// <summary>
 /// Turns pointer frames into UI events. The top-most raycast target under the pointer (canvas order, then draw order)

@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.UI;
 
 /// <summary>
 /// Something a canvas draws in its node's rectangle: an image or a text. A raycast target can be hit by the pointer

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.UI;
 
 /// <summary>
 /// Children in one row or column with <see cref="Spacing"/> between them. Along each axis the group may control

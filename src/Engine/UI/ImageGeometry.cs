@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.UI;
 
 /// <summary>A corner of a triangle to draw: window pixels (y down) and texture coordinates (0..1 from the top-left).</summary>
 public readonly record struct UiVertex(Vector2 Position, Vector2 Uv);

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.UI;
 
 /// <summary>
 /// A component that takes part in the layout pass: it may size its own rectangle before it is placed, and place

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.UI;
 
 /// <summary>Space kept free inside a rectangle's edges, in its local units.</summary>
 public sealed class RectOffset

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.UI;
+
+using Templates = Hushvault.Engine.Templates.Templates;
 
 /// <summary>
 /// A horizontal row of pages the size of the view, dragged sideways and settling on a page. Page cells are made on

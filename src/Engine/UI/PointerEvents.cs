@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.UI;
 
 /// <summary>
 /// The pointer as the event system sees it in one frame, in window pixels (y down): where it is, whether the primary

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.UI;
 
 public enum ScrollMovement { Unrestricted, Elastic, Clamped }
 

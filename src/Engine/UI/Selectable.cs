@@ -1,4 +1,4 @@
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.UI;
 
 /// <summary>
 /// Base of the controls a player presses: whether it reacts (<see cref="Interactable"/>), and the tint it lays over its

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text.Json;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.UI;
 
 /// <summary>The 9-slice border of a sprite in pixels from each edge; corners keep their size when the image stretches.</summary>
 public readonly record struct SpriteBorder(float Left, float Top, float Right, float Bottom)
@@ -72,28 +72,27 @@ public sealed class Sprite
 
     static SpriteBorder ReadBorder(string file, int width, int height)
     {
-        try
+        var errors = new List<JsonError>();
+        using var doc = JsonText.ReadFile(file, file, errors);
+        if (errors.Count > 0)
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(file));
-            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("border", out var b)
-                || b.ValueKind != JsonValueKind.Array || b.GetArrayLength() != 4
-                || b.EnumerateArray().Any(v => v.ValueKind != JsonValueKind.Number || v.GetSingle() < 0f))
-            {
-                Log.Error($"Sprite {file}: \"border\" must be four non-negative numbers [left, top, right, bottom]; the sprite is not sliced");
-                return default;
-            }
-            var v = b.EnumerateArray().Select(e => e.GetSingle()).ToArray();
-            if (v[0] + v[2] > width || v[1] + v[3] > height)
-            {
-                Log.Error($"Sprite {file}: the border [{string.Join(", ", v)}] is larger than the {width}x{height} picture; the sprite is not sliced");
-                return default;
-            }
-            return new SpriteBorder(v[0], v[1], v[2], v[3]);
-        }
-        catch (JsonException e)
-        {
-            Log.Error($"Sprite {file}: not valid JSON ({e.Message}); the sprite is not sliced");
+            Log.Error($"Sprite {errors[0]}; the sprite is not sliced");
             return default;
         }
+        var root = doc!.RootElement;
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("border", out var b)
+            || b.ValueKind != JsonValueKind.Array || b.GetArrayLength() != 4
+            || b.EnumerateArray().Any(v => !v.TryGetFiniteSingle(out var f) || f < 0f))
+        {
+            Log.Error($"Sprite {file}: \"border\" must be four non-negative numbers [left, top, right, bottom]; the sprite is not sliced");
+            return default;
+        }
+        var v = b.EnumerateArray().Select(e => e.GetSingle()).ToArray();
+        if (v[0] + v[2] > width || v[1] + v[3] > height)
+        {
+            Log.Error($"Sprite {file}: the border [{string.Join(", ", v)}] is larger than the {width}x{height} picture; the sprite is not sliced");
+            return default;
+        }
+        return new SpriteBorder(v[0], v[1], v[2], v[3]);
     }
 }

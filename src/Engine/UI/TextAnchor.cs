@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.UI;
 
 /// <summary>Where content sits in a rectangle: texts in their box, a layout group's children in its padding.</summary>
 public enum TextAnchor

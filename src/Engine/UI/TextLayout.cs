@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.UI;
 
 /// <summary>
 /// Breaks text into lines that fit a width: at spaces, around CJK characters (which need none), never before closing

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.UI;
 
 /// <summary>Measures text in a font at a size (canvas units, no extra letter spacing), the way the renderer will draw it.</summary>
 public interface ITextMeasurer
@@ -29,12 +29,14 @@ public sealed class FixedWidthTextMeasurer : ITextMeasurer
     public float LineHeight(float fontSize) => fontSize * LineHeightFactor;
 }
 
-/// <summary>The text measuring seam: headless by default; the window host puts its font's measurer here.</summary>
+/// <summary>The text measuring seam of the current world: headless by default; the window's fonts replace it.</summary>
 public static class UiText
 {
-    static UiText() => ProcessState.OnEveryReset(() => Measurer = FixedWidthTextMeasurer.Instance);
-
-    public static ITextMeasurer Measurer { get; set; } = FixedWidthTextMeasurer.Instance;
+    public static ITextMeasurer Measurer
+    {
+        get => EngineWorld.Current.Services.TextMeasurer;
+        set => EngineWorld.Current.Services.TextMeasurer = value;
+    }
 
     /// <summary>Ideographs, kana, hangul, CJK punctuation and full-width forms: one em wide, and lines may break around them.</summary>
     public static bool IsWide(Rune r)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.UI;
 
 /// <summary>
 /// Drives the UI as a player would, for tests and replays: finds nodes by path and clicks or drags them through the

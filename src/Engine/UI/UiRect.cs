@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.UI;
 
 /// <summary>An axis-aligned rectangle: a corner and a size. Which corner depends on the space it is given in.</summary>
 public readonly record struct UiRect(float X, float Y, float Width, float Height)

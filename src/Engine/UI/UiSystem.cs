@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hushvault.Engine;
+namespace Hushvault.Engine.UI;
 
 /// <summary>
 /// The UI of the world: its canvases, the layout pass, the draw order and the event system. Layout runs every frame
@@ -14,23 +14,10 @@ public sealed class UiSystem : IWorldSystem
     readonly List<Graphic> drawOrder = new();
     int enableSequence;
 
-    UiSystem() => Events = new EventSystem(this);
+    internal UiSystem() => Events = new EventSystem(this);
 
     /// <summary>The current world's UI, created with the first use.</summary>
-    public static UiSystem Current
-    {
-        get
-        {
-            var world = EngineWorld.Current;
-            var ui = world.GetSystem<UiSystem>();
-            if (ui is null)
-            {
-                ui = new UiSystem();
-                world.AddSystem(ui);
-            }
-            return ui;
-        }
-    }
+    public static UiSystem Current => EngineWorld.Current.Ui;
 
     public EventSystem Events { get; }
 

@@ -14,19 +14,18 @@ public static class JsonProcess
         return asset;
     }
 
-    /// <summary>The parsed document, or null when there is none or its text is not JSON (logged with the resource's path).</summary>
+    /// <summary>
+    /// The parsed document, or null when there is none or its text is not JSON. Damaged pieces of the text (bad UTF-8,
+    /// a lone surrogate, a repeated key) are logged with the resource's path and JSON path; a damaged string reads as null.
+    /// </summary>
     public static JsonDocument? loadData(string? path)
     {
         var asset = load(path);
         if (asset is null) return null;
-        try
-        {
-            return JsonDocument.Parse(asset.Text);
-        }
-        catch (JsonException error)
-        {
-            Log.Error("JsonProcess: " + asset.Path + " is not JSON: " + error.Message);
-            return null;
-        }
+        var errors = new List<JsonError>();
+        var document = JsonText.Parse(asset.Bytes, asset.Path, errors);
+        if (document is null) Log.Error("JsonProcess: " + asset.Path + " is not JSON: " + errors[0].JsonPath + ": " + errors[0].Message);
+        else foreach (var error in errors) Log.Error("JsonProcess: " + error);
+        return document;
     }
 }

@@ -56,23 +56,30 @@ public static class LocalJsonSave
 
     static string folderPath() => Path.TrimEndingDirectorySeparator(Application.PersistentDataPath) + "/";
 
-    // A file that is not a JSON object of strings is kept aside for inspection and the game goes on with no pairs.
+    // A file that is not a JSON object cannot be read: it is kept aside for inspection and the game goes on with no pairs.
+    // A member that is not a string is dropped with a warning naming its key, and the rest is kept.
     static Dictionary<string, string> read(string path)
     {
-        try
+        var pairs = new Dictionary<string, string>(StringComparer.Ordinal);
+        var errors = new List<JsonError>();
+        using var document = JsonText.ReadFile(path, path, errors);
+        if (document is null || document.RootElement.ValueKind != JsonValueKind.Object)
         {
-            var parsed = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path))
-                ?? throw new JsonException("the document is null");
-            return new Dictionary<string, string>(parsed, StringComparer.Ordinal);
-        }
-        catch (JsonException error)
-        {
+            var problem = document is null ? errors[0].JsonPath + ": " + errors[0].Message
+                : "the top level is " + JsonText.Describe(document.RootElement.ValueKind);
             var aside = asidePath(path);
             File.Move(path, aside);
             File.WriteAllText(path, "{}");
-            Log.Error("LocalJsonSave: " + path + " is not a JSON object of strings (" + error.Message + "); moved to " + aside + ", starting empty");
-            return new Dictionary<string, string>(StringComparer.Ordinal);
+            Log.Error("LocalJsonSave: " + path + " is not a JSON object of strings (" + problem + "); moved to " + aside + ", starting empty");
+            return pairs;
         }
+        foreach (var error in errors) Log.Warning("LocalJsonSave: " + error);
+        foreach (var member in document.RootElement.EnumerateObject())
+        {
+            if (member.Value.ValueKind == JsonValueKind.String) pairs[member.Name] = member.Value.GetString()!;
+            else Log.Warning("LocalJsonSave: " + path + ": key \"" + member.Name + "\" holds " + JsonText.Describe(member.Value.ValueKind) + ", not a string; dropped it");
+        }
+        return pairs;
     }
 
     static string asidePath(string path)

@@ -4,16 +4,14 @@ namespace Hushvault.Game;
 /// The game scene's level controller: owns the level's context registry, builds the HUD and the level the level
 /// progress holds, follows the level's life through the bus and rebuilds the level on "GameRestart".
 /// </summary>
-public class GameWorld : ContextBehaviour
+public class GameWorld : ContextBehaviour, ILevelEventHandler
 {
     public const string LEVEL_PATH = "levelPrefab/Normal/Level_";
-    /// <summary>Until the full HUD exists the level plays under this small one: the level caption and the equipment strip.</summary>
-    public const string STAND_IN_HUD_PATH = "ui/item/LevelStandInHud";
     public const float CREATE_LEVEL_DELAY = 0.01f;
 
     public Joystick? mJoystick;
     /// <summary>The HUD template's resource path.</summary>
-    public string GameUi = LayerName.DefaultPath + "GameUi";
+    public string GameUi = "ui/hud/GameUi";
     public Node? mCanvas;
     public IGameUi? mGameUi;
     public GameEquipmentArea? mEquipmentArea;
@@ -33,47 +31,35 @@ public class GameWorld : ContextBehaviour
         insertContext(this);
         createGameUi();
         mStatus = new LockStatus(Node.Name);
-        Messenger.AddListener(GameCommonEvent.EVENT_GAME_START, onGameStart);
-        Messenger.AddListener(GameCommonEvent.EVENT_GAME_WIN, onGameWin);
-        Messenger.AddListener(GameCommonEvent.EVENT_GAME_OVER, onGameOver);
-        Messenger.AddListener(GameCommonEvent.EVENT_GAME_PAUSE, onGamePause);
-        Messenger.AddListener(GameCommonEvent.EVENT_GAME_RESUME, onGameResume);
-        Messenger.AddListener(GameCommonEvent.EVENT_GAME_RESTARE, onGameRestart);
-        Messenger.AddListener(GameCommonEvent.EVENT_GAME_REVIVE, onGameRevive);
-        Messenger.AddListener(GameLocalEvent.EVENT_GAME_OPEN_SAFE_BOX, onGameOpenSafeBox);
+        LevelEvents.listen(this);
         delayTimeCreateLayer();
     }
 
     void createGameUi()
     {
-        var path = GameUi;
-        if (!Resources.Exists<Template>(path))
+        if (!Resources.Exists<Template>(GameUi))
         {
-            Log.Info("GameWorld: no HUD template at " + path + "; the level plays under " + STAND_IN_HUD_PATH);
-            path = STAND_IN_HUD_PATH;
+            Log.Warning("GameWorld: no HUD template at " + GameUi + "; the level plays without one");
+            return;
         }
-        var hud = Resources.Load<Template>(path) is { } template ? Templates.Instantiate(template, mCanvas) : null;
+        var hud = Resources.Load<Template>(GameUi) is { } template ? Templates.Instantiate(template, mCanvas) : null;
         mGameUi = hud?.GetComponent<IGameUi>();
         if (hud is null || mGameUi is null)
         {
-            Log.Error("GameWorld: " + path + " holds no HUD; the level plays without one");
+            Log.Error("GameWorld: " + GameUi + " holds no HUD; the level plays without one");
             return;
         }
         mEquipmentArea = hud.GetComponentInChildren<GameEquipmentArea>(true);
         mGameUi.init(mContent!);
         if (mGameUi is EngineObject ui) insertContext(ui);
+        // A HUD that does not set up the strip it carries leaves it to the controller.
+        if (mEquipmentArea is not null && getContentInstance<GameEquipmentArea>() is null && mEquipmentArea.init(mContent!))
+            insertContext(mEquipmentArea);
     }
 
     protected override void OnDestroy()
     {
-        Messenger.RemoveListener(GameCommonEvent.EVENT_GAME_START, onGameStart);
-        Messenger.RemoveListener(GameCommonEvent.EVENT_GAME_WIN, onGameWin);
-        Messenger.RemoveListener(GameCommonEvent.EVENT_GAME_OVER, onGameOver);
-        Messenger.RemoveListener(GameCommonEvent.EVENT_GAME_PAUSE, onGamePause);
-        Messenger.RemoveListener(GameCommonEvent.EVENT_GAME_RESUME, onGameResume);
-        Messenger.RemoveListener(GameCommonEvent.EVENT_GAME_RESTARE, onGameRestart);
-        Messenger.RemoveListener(GameCommonEvent.EVENT_GAME_REVIVE, onGameRevive);
-        Messenger.RemoveListener(GameLocalEvent.EVENT_GAME_OPEN_SAFE_BOX, onGameOpenSafeBox);
+        LevelEvents.forget(this);
         mStatus?.destory();
         mContent?.clear();
     }

@@ -8,9 +8,13 @@ public interface IModelGameUi
 {
     void insertUseOriDrum(ModelOriDrum drum);
     void insertUnLockSpecial(ModelBlindBox box);
+    void insertLayerGetKey(IModelKeyHolder people);
+}
 
-    /// <summary>The offer to watch a video for the keys an opponent carries; the layer calls his giveKey on success.</summary>
-    void insertLayerGetKey(ModelPeopleOpponent opponent);
+/// <summary>An opponent who carries keys: the key offer makes him hand one over.</summary>
+public interface IModelKeyHolder
+{
+    void giveKey();
 }
 
 /// <summary>The HUD's equipment strip: poison shows the cure there.</summary>

@@ -4,7 +4,7 @@ namespace Hushvault.Game;
 /// A rival who walks his own routes, picks up the keys lying on his way, opens iron doors with them and hands them
 /// over to the hero; when he dies, every key he carried falls where he stood.
 /// </summary>
-public class ModelPeopleOpponent : ModelPeople, IModelKeyPeople
+public class ModelPeopleOpponent : ModelPeople, IModelKeyPeople, IModelKeyHolder
 {
     public const float DEATH_TIP_TIME = 1f;
 

@@ -21,11 +21,11 @@ public sealed class GameLevelManager : BaseManager
     public int mNowLevelCount = 1;
     public readonly List<int> mRandLevelList = new();
 
-    /// <summary>Reports an analytics group with its number; tests replace it to watch the reports.</summary>
-    public Action<string, int> mBookGroupByKey = (key, number) => BookPointManager.Instance.bookGroupByKey(key, number);
+    /// <summary>Reports an analytics group with its number; internal so that only tests can replace it, to watch the reports.</summary>
+    internal Action<string, int> mBookGroupByKey = (key, number) => BookPointManager.Instance.bookGroupByKey(key, number);
 
-    /// <summary>Whether the platform SDK reports a special player; tests replace it to play one.</summary>
-    public Func<bool> mIsSpecialPlayer = () => AddtionManager.Instance.isSpecialPlayer();
+    /// <summary>Whether the platform SDK reports a special player; internal so that only tests can replace it, to play one.</summary>
+    internal Func<bool> mIsSpecialPlayer = () => AddtionManager.Instance.isSpecialPlayer();
 
     GameLevelManager() : base(SystemType.GameLevelManager) { }
 

@@ -38,15 +38,27 @@ public sealed class MultiLanguageManager : BaseManager
         if (path is null) return true;
         using var document = JsonProcess.loadData(path);
         if (document is null) return true;
+        IEnumerable<ConfigJson> entries;
         try
         {
-            var read = ConfigJson.root(document).getArray("data")
-                .Select(entry => new MultiLanguageData(entry.getInt("key"), entry.getText("value"))).ToList();
-            texts.AddRange(read);
+            entries = ConfigJson.root(document).getArray("data");
         }
         catch (ConfigKeyException error)
         {
             Log.Error("MultiLanguageManager: " + path + " " + error.Message + "; no texts loaded");
+            return true;
+        }
+        // One broken entry costs its own text only.
+        foreach (var entry in entries)
+        {
+            try
+            {
+                texts.Add(new MultiLanguageData(entry.getInt("key"), entry.getText("value")));
+            }
+            catch (ConfigKeyException error)
+            {
+                Log.Error("MultiLanguageManager: " + path + " " + error.Message + "; that text is left out");
+            }
         }
         return true;
     }

@@ -49,8 +49,15 @@ public abstract class BaseScene : Behaviour
 
     LayerBase? push(Node? copy, int z)
     {
-        var layer = copy?.GetComponent<LayerBase>();
-        if (copy is null || layer is null) return null;
+        if (copy is null) return null;
+        var layer = copy.GetComponent<LayerBase>();
+        if (layer is null)
+        {
+            // Outside the stack nothing would ever close it, and it would cover the screen.
+            Log.Error("Scene insertLayer: " + copy.Name + " has no layer component; it is not shown");
+            Destroy(copy);
+            return null;
+        }
         if (layer.isLayer()) hideBottom();
         copy.SiblingIndex = z;
         mLayerList.Add(layer);
@@ -102,13 +109,27 @@ public abstract class BaseScene : Behaviour
     public bool isContainSameTypeLayer<T>() where T : LayerBase => mLayerList.Any(l => l is T);
     public static bool isShowLayer<T>() where T : LayerBase => getActiveBaseScene()?.isContainSameTypeLayer<T>() ?? false;
 
-    /// <summary>The back key.</summary>
+    /// <summary>The back key: the open layers from the top down, or leaving the game when none is open.</summary>
     public void onKeyDown()
     {
         Log.Info("触发返回键");
         if (mStatus is not null && mStatus.isBusy()) return;
         if (isHaveLayer()) closeTop();
-        else AddtionManager.Instance.exit();
+        else askExit();
+    }
+
+    /// <summary>
+    /// A phone's back key leaves through its platform; on the desktop Escape is pressed for many reasons, so the
+    /// game asks first. Without the question's template the platform exit goes ahead.
+    /// </summary>
+    public void askExit()
+    {
+        if (Application.Platform is not (RuntimePlatform.Android or RuntimePlatform.IPhonePlayer))
+        {
+            if (insertLayer(LayerName.getDialog(LayerName.DialogQuit), (int)MainZindex.Tip) is not null) return;
+            Log.Warning("Scene: no " + LayerName.DialogPath + LayerName.DialogQuit + " to ask before quitting; quitting");
+        }
+        AddtionManager.Instance.exit();
     }
 
     /// <summary>The back key is polled every frame; the home key has no meaning on the desktop.</summary>

@@ -1,24 +1,22 @@
+using System.Globalization;
+
 namespace Hushvault.Game;
 
-/// <summary>How a countdown writes its seconds.</summary>
 public enum CountDownShowType
 {
-    All,
-    Hour,
-    Day,
-    Second,
-    Minute,
+    All = 0,
+    Hour = 1,
+    Day = 2,
+    Minute = 3,
+    Second = 4,
 }
 
-/// <summary>
-/// A seconds countdown on a text: ticks once a second (the first tick at once), runs its "second" callbacks on every
-/// tick that does not end it and its "end" callbacks when it reaches 0.
-/// </summary>
-public class CountDownTextControl : Behaviour
+/// <summary>A text that counts seconds down once a second, written in one of several clock forms.</summary>
+public sealed class CountDownTextControl : Behaviour
 {
     public string mInterval = ":";
     public string mFullMessage = "[]";
-    public CountDownShowType mType = CountDownShowType.All;
+    public CountDownShowType mType;
     public EventList mEndEvet = new();
     public EventList mSecondEvent = new();
     public long mTime;
@@ -27,7 +25,7 @@ public class CountDownTextControl : Behaviour
 
     public void open(long startTime)
     {
-        mLabel = Node.GetComponent<Text>();
+        mLabel = GetComponent<Text>();
         mTime = startTime;
         isPause = false;
         Node.SetActive(true);
@@ -36,10 +34,10 @@ public class CountDownTextControl : Behaviour
         InvokeRepeating(tick, 0f, 1f);
     }
 
-    public void tick()
+    void tick()
     {
         if (isPause) return;
-        mTime -= 1;
+        mTime--;
         showText();
         if (mTime <= 0) close();
         else mSecondEvent.Invoke();
@@ -60,21 +58,31 @@ public class CountDownTextControl : Behaviour
 
     void showText()
     {
-        if (mLabel is not null) mLabel.Value = getShowText();
+        if (mLabel is null) return;
+        mLabel.Value = mType == CountDownShowType.Minute
+            ? minuteText(mTime)
+            : MultiLanguageManager.replaceText(mFullMessage, new[] { getTimeText(mTime, mType, mInterval) });
     }
 
-    public string getShowText()
+    /// <summary>The clock text of <paramref name="time"/> seconds for every form but <see cref="CountDownShowType.Minute"/>.</summary>
+    public static string getTimeText(long time, CountDownShowType type, string interval)
     {
-        long t = Math.Max(mTime, 0);
         string two(long n) => GameTool.cutTenString((int)n);
-        string join(params long[] parts) => mFullMessage.Replace("[]", string.Join(mInterval, parts.Select(two)));
-        return mType switch
+        long minutes = time % 3600 / 60, seconds = time % 60;
+        return type switch
         {
-            CountDownShowType.All => join(t / 3600, t % 3600 / 60, t % 60),
-            CountDownShowType.Hour => join(t % 3600 / 60, t % 60),
-            CountDownShowType.Day => join(t / 86400, t % 86400 / 3600, t % 3600 / 60, t % 60),
-            CountDownShowType.Second => join(t),
-            _ => t / 60 < 1 ? two(t % 60) + "s" : t / 60 + "m" + t % 60 + "s",
+            CountDownShowType.All => string.Join(interval, two(time / 3600), two(minutes), two(seconds)),
+            CountDownShowType.Hour => string.Join(interval, two(minutes), two(seconds)),
+            CountDownShowType.Day => string.Join(interval, two(time / 86400), two(time % 86400 / 3600), two(minutes), two(seconds)),
+            _ => time.ToString(CultureInfo.InvariantCulture),
         };
+    }
+
+    public static string minuteText(long time)
+    {
+        long m = time / 60, s = time % 60;
+        return m < 1
+            ? GameTool.cutTenString((int)s) + "s"
+            : m.ToString(CultureInfo.InvariantCulture) + "m" + s.ToString(CultureInfo.InvariantCulture) + "s";
     }
 }

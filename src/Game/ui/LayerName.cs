@@ -19,6 +19,12 @@ public static class LayerName
     public const string LayerGetKey = "LayerGetKey";
     public const string LayerLevelMap = "LayerLevelMap";
 
+    /// <summary>Pop-ups that belong to no one screen.</summary>
+    public const string DialogPath = "ui/dialog/";
+    public const string DialogQuit = "DialogQuit";
+
     /// <summary>The UI template of that layer, or null when there is none.</summary>
     public static Template? getLayer(string layerName) => Resources.Load<Template>(DefaultPath + layerName);
+
+    public static Template? getDialog(string dialogName) => Resources.Load<Template>(DialogPath + dialogName);
 }

@@ -1,12 +1,13 @@
 namespace Hushvault.Game;
 
 /// <summary>
-/// A rewarded-video button: clickable while the platform has a video for its key (<see cref="VideoKey"/> followed by
-/// <see cref="Tag"/>), and runs its success or fail callbacks when the result for that key arrives.
+/// A rewarded-video button: clickable while the platform has a video for its key, not clickable while one plays,
+/// and it runs its template-bound success or failure calls when the answer for its own key arrives.
 /// </summary>
-public class VideoButtonControl : Behaviour
+public sealed class VideoButtonControl : Behaviour
 {
     public string VideoKey = "Null";
+    /// <summary>Tells apart the objects one layer serves (a trail id, a box or drum tag); part of the key.</summary>
     public string Tag = "";
     public Node? mVideoTag;
     public Node? mLoadTag;
@@ -21,7 +22,7 @@ public class VideoButtonControl : Behaviour
         mButton?.OnClick.AddListener(onClick);
         Messenger.AddListener<string>(GameCommonEvent.EVENT_VIDEO_SUCCESS, onVideoSuccess);
         Messenger.AddListener<string>(GameCommonEvent.EVENT_VIDEO_FAIL, onVideoFail);
-        Log.Info("canshowVideo =  " + (AddtionManager.Instance.canShowVideo(getVideoKey()) ? "True" : "False"));
+        Log.Info("canshowVideo =  " + (canShowVideo() ? "True" : "False"));
         refreshShow();
     }
 
@@ -31,10 +32,16 @@ public class VideoButtonControl : Behaviour
         Messenger.RemoveListener<string>(GameCommonEvent.EVENT_VIDEO_FAIL, onVideoFail);
     }
 
+    public string getVideoKey() => VideoKey + Tag;
+    public void setTag(string tag) => Tag = tag;
+    public bool isSameKey(string key) => !string.IsNullOrEmpty(key) && key == getVideoKey();
+
+    bool canShowVideo() => AddtionManager.Instance.canShowVideo(getVideoKey());
+
     public void refreshShow()
     {
         Node.SetActive(true);
-        bool can = AddtionManager.Instance.canShowVideo(getVideoKey());
+        bool can = canShowVideo();
         if (mButton is not null) mButton.Interactable = can;
         if (!can && isNoAdsHide) Node.SetActive(false);
         mLoadTag?.SetActive(!can);
@@ -44,13 +51,12 @@ public class VideoButtonControl : Behaviour
     public void onClick()
     {
         SoundManager.Instance.playButton();
-        var key = getVideoKey();
-        if (!AddtionManager.Instance.canShowVideo(key) || !AddtionManager.Instance.showVideo(key)) return;
+        if (!canShowVideo() || !AddtionManager.Instance.showVideo(getVideoKey())) return;
         foreach (var id in mBookPointIDList) BookPointManager.Instance.sendById(id);
-        if (mButton is not null) mButton.Interactable = false;
+        if (mButton is not null) mButton.Interactable = false;   // until the answer arrives
     }
 
-    void onVideoSuccess(string key)
+    public void onVideoSuccess(string key)
     {
         if (!isSameKey(key)) return;
         Log.Info("看视频跳关成功");
@@ -58,15 +64,11 @@ public class VideoButtonControl : Behaviour
         mSucessEvent.Invoke();
     }
 
-    void onVideoFail(string key)
+    public void onVideoFail(string key)
     {
         if (!isSameKey(key)) return;
         Log.Info("看视频失败");
         if (mButton is not null) mButton.Interactable = true;
         mFailEvent.Invoke();
     }
-
-    public void setTag(string tag) => Tag = tag;
-    public string getVideoKey() => VideoKey + Tag;
-    public bool isSameKey(string key) => !string.IsNullOrEmpty(key) && key == getVideoKey();
 }

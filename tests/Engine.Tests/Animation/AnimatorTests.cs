@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hushvault.TestSupport;
 
-namespace Hushvault.Engine.Tests;
+namespace Hushvault.EngineTests;
 
 public class AnimatorTests : EngineTest
 {
@@ -142,7 +142,7 @@ public class AnimatorTests : EngineTest
 
         receiver.Calls.Clear();
         animator.Speed = 4f;
-        EngineWorld.Current.Frame(0.25f);          // 1 s of clip time: from 0.1 s into a pass through two more and on
+        TestEngine.Frame(0.25f);          // 1 s of clip time: from 0.1 s into a pass through two more and on
         Assert.Equal(new[] { "Tock", "Tick", "Tock", "Tick" }, receiver.Calls.Select(c => c.Name));
         Assert.Equal(5.2f, animator.NormalizedTime, 3);
     }
@@ -221,9 +221,9 @@ public class AnimatorTests : EngineTest
         var receiver = box.GetComponent<ClipReceiver>()!;
         receiver.OnCall = name => { if (name == "Half") animator.Play("Close"); };
         animator.Play("Open");
-        EngineWorld.Current.Frame(0.25f);
-        EngineWorld.Current.Frame(0.25f);
-        EngineWorld.Current.Frame(0.25f);
+        TestEngine.Frame(0.25f);
+        TestEngine.Frame(0.25f);
+        TestEngine.Frame(0.25f);
         Assert.Equal(new[] { "Begin", "Half" }, receiver.Calls.Select(c => c.Name));
         Assert.Equal("Close", animator.CurrentState);
     }

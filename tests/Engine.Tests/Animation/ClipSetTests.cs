@@ -1,6 +1,6 @@
 using Hushvault.TestSupport;
 
-namespace Hushvault.Engine.Tests;
+namespace Hushvault.EngineTests;
 
 public class ClipSetTests : EngineTest
 {
@@ -28,7 +28,7 @@ public class ClipSetTests : EngineTest
     [Fact]
     public void Every_problem_names_the_file_and_json_path_and_only_the_broken_piece_is_left_out()
     {
-        var errors = new List<TemplateError>();
+        var errors = new List<JsonError>();
         var set = AnimationClipSet.Parse(Faulty, "anim/Bad", errors);
 
         Assert.NotNull(set);
@@ -68,6 +68,20 @@ public class ClipSetTests : EngineTest
         Assert.Null(door.GetComponent<Animator>()!.Clips);
         Assert.True(LogLines.Contains(LogLevel.Error,
             "Template error in models/Door at $.root.components[0].fields.clips: no AnimationClipSet resource at \"anim/Broken\""));
+    }
+
+    [Theory]
+    [InlineData("""{ "name": "\uD800", "length": 1 }""", "$.clips[1].name", "text that is not valid")]
+    [InlineData("""{ "name": "B", "length": 1e39 }""", "$.clips[1].length", "1e39 is not a valid Single")]
+    [InlineData("""{ "name": "B", "length": 1, "length": 2 }""", "$.clips[1].length", "key \"length\" appears twice")]
+    [InlineData("""{ "name": "B", "length": "1" }""", "$.clips[1].length", "must be a number")]
+    public void Damaged_text_or_a_wrong_kind_costs_its_own_piece(string clip, string path, string message)
+    {
+        var errors = new List<JsonError>();
+        var set = AnimationClipSet.Parse("""{ "format": "hushvault-clips/1", "clips": [ { "name": "A", "length": 1 }, """ + clip + " ] }", "anim/X", errors);
+
+        Assert.NotNull(set!.Find("A"));
+        Assert.Contains(errors, e => e.JsonPath == path && e.Message.Contains(message));
     }
 
     [Fact]

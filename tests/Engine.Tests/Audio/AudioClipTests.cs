@@ -1,6 +1,6 @@
 using Hushvault.TestSupport;
 
-namespace Hushvault.Engine.Tests;
+namespace Hushvault.EngineTests;
 
 public sealed class AudioClipTests : EngineTest
 {

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace Hushvault.Engine.Tests;
+namespace Hushvault.EngineTests;
 
 /// <summary>Builds small sound files byte by byte, so header reading is tested against known layouts.</summary>
 static class SoundFiles

@@ -1,4 +1,6 @@
-namespace Hushvault.Engine.Tests;
+using Hushvault.TestSupport;
+
+namespace Hushvault.EngineTests;
 
 public class LifecycleTests : RecorderTest
 {
@@ -9,7 +11,7 @@ public class LifecycleTests : RecorderTest
         Assert.Equal(new[] { "A.Awake", "A.OnEnable" }, Journal);
         Journal.Clear();
 
-        EngineWorld.Current.Frame(0.02f);
+        TestEngine.Frame(0.02f);
 
         Assert.Equal(new[] { "A.Start", "A.FixedUpdate", "A.Update", "A.LateUpdate" }, Journal);
     }
@@ -19,11 +21,11 @@ public class LifecycleTests : RecorderTest
     {
         new Node("A").AddComponent<Recorder>();
         Journal.Clear();
-        for (int i = 0; i < 60; i++) EngineWorld.Current.Frame(1f / 60f);   // one second
+        for (int i = 0; i < 60; i++) TestEngine.Frame(1f / 60f);   // one second
         Assert.Equal(50, Journal.Count(j => j == "A.FixedUpdate"));
 
         Journal.Clear();
-        EngineWorld.Current.Frame(5f);   // a stall: clamped, and the backlog is bounded
+        TestEngine.Frame(5f);   // a stall: clamped, and the backlog is bounded
         Assert.Equal(EngineWorld.MaxFixedStepsPerFrame, Journal.Count(j => j == "A.FixedUpdate"));
     }
 
@@ -54,21 +56,21 @@ public class LifecycleTests : RecorderTest
         var child = new Node("B");
         child.SetParent(a);
         child.AddComponent<Recorder>();
-        EngineWorld.Current.Frame(0.005f);
+        TestEngine.Frame(0.005f);
         Journal.Clear();
 
         EngineObject.Destroy(a);
         Assert.False(a.IsDestroyed);
         Assert.Empty(Journal);
 
-        EngineWorld.Current.Frame(0.005f);   // short frames: no fixed step in this test
+        TestEngine.Frame(0.005f);   // short frames: no fixed step in this test
         Assert.Equal(new[] { "A.Update", "B.Update", "A.LateUpdate", "B.LateUpdate", "A.OnDisable", "A.OnDestroy", "B.OnDisable", "B.OnDestroy" }, Journal);
         Assert.True(a.IsDestroyed);
         Assert.True(child.IsDestroyed);
         Assert.DoesNotContain(a, SceneManager.ActiveScene.Roots);
 
         Journal.Clear();
-        EngineWorld.Current.Frame(0.005f);
+        TestEngine.Frame(0.005f);
         Assert.Empty(Journal);
     }
 
@@ -76,7 +78,7 @@ public class LifecycleTests : RecorderTest
     public void A_behaviour_added_in_update_starts_next_frame_and_a_start_that_adds_one_starts_it_too()
     {
         var spawner = new Node("S").AddComponent<Spawner>();
-        EngineWorld.Current.Frame(0.01f);
+        TestEngine.Frame(0.01f);
         Assert.Contains("Spawned.Awake", Journal);
         Assert.Contains("Spawned.Start", Journal);   // started in the same pending-start phase
         Assert.True(spawner.Started);
@@ -93,7 +95,7 @@ public class LifecycleTests : RecorderTest
         EngineWorld.Current.RethrowExceptions = false;
         new Node("Bad").AddComponent<Thrower>();
         new Node("Good").AddComponent<Recorder>();
-        EngineWorld.Current.Frame(0.01f);
+        TestEngine.Frame(0.01f);
         Assert.True(LogLines.Contains(LogLevel.Error, "Thrower.Update on 'Bad' failed"));
         Assert.Contains("Good.Update", Journal);
     }

@@ -1,11 +1,14 @@
 using Hushvault.TestSupport;
 
-namespace Hushvault.Engine.Tests;
+namespace Hushvault.EngineTests;
 
-/// <summary>A behaviour that writes every callback it gets into a shared journal.</summary>
+/// <summary>A behaviour that writes every callback it gets into its test's journal.</summary>
 public class Recorder : Behaviour
 {
-    public static readonly List<string> Journal = new();
+    // One journal per test, flowing with it as its world does, so tests that record may run side by side.
+    static readonly AsyncLocal<List<string>?> journal = new();
+
+    public static List<string> Journal => journal.Value ??= new();
     public string Tag = "";
 
     void Note(string what) => Journal.Add($"{(Tag.Length > 0 ? Tag : Node.Name)}.{what}");

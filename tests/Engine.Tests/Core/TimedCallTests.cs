@@ -1,4 +1,6 @@
-namespace Hushvault.Engine.Tests;
+using Hushvault.TestSupport;
+
+namespace Hushvault.EngineTests;
 
 public class TimedCallTests : RecorderTest
 {
@@ -21,7 +23,7 @@ public class TimedCallTests : RecorderTest
         var t = Make(out _);
         t.Invoke(t.Once, 0.1f);
         t.InvokeRepeating(t.Tick, 0.05f, 0.25f);
-        for (int i = 0; i < 60; i++) EngineWorld.Current.Frame(0.01f);   // 0.6 s
+        for (int i = 0; i < 60; i++) TestEngine.Frame(0.01f);   // 0.6 s
 
         Assert.Equal(new[] { 0.05f, 0.1f, 0.3f, 0.55f }, t.Fired.Select(f => MathF.Round(f, 2)));
         Assert.True(t.IsInvoking(t.Tick));
@@ -35,7 +37,7 @@ public class TimedCallTests : RecorderTest
         t.Invoke(t.Once, 0.1f);
         t.Invoke(t.Tick, 0.1f);
         t.CancelInvoke(t.Once);
-        for (int i = 0; i < 20; i++) EngineWorld.Current.Frame(0.01f);
+        for (int i = 0; i < 20; i++) TestEngine.Frame(0.01f);
         Assert.Single(t.Fired);
 
         t.InvokeRepeating(t.Tick, 0f, 0.05f);
@@ -48,17 +50,17 @@ public class TimedCallTests : RecorderTest
     {
         var t = Make(out var node);
         t.Invoke(t.Once, 0.1f);
-        for (int i = 0; i < 5; i++) EngineWorld.Current.Frame(0.01f);
+        for (int i = 0; i < 5; i++) TestEngine.Frame(0.01f);
         node.SetActive(false);
-        for (int i = 0; i < 50; i++) EngineWorld.Current.Frame(0.01f);
+        for (int i = 0; i < 50; i++) TestEngine.Frame(0.01f);
         Assert.Empty(t.Fired);
         node.SetActive(true);
-        for (int i = 0; i < 6; i++) EngineWorld.Current.Frame(0.01f);
+        for (int i = 0; i < 6; i++) TestEngine.Frame(0.01f);
         Assert.Single(t.Fired);   // the remaining 0.05 s ran only while active again
 
         t.InvokeRepeating(t.Tick, 0.01f, 0.01f);
         EngineObject.Destroy(node);
-        for (int i = 0; i < 10; i++) EngineWorld.Current.Frame(0.01f);
+        for (int i = 0; i < 10; i++) TestEngine.Frame(0.01f);
         Assert.Equal(2, t.Fired.Count);   // at most the frame in which it was destroyed
         Assert.False(t.IsInvoking());
     }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hushvault.TestSupport;
 
-namespace Hushvault.Engine.Tests;
+namespace Hushvault.EngineTests;
 
 public class TransformTests : EngineTest
 {

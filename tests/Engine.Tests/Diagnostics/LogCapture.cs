@@ -1,15 +1,11 @@
-namespace Hushvault.Engine.Tests.Diagnostics;
+using Hushvault.TestSupport;
 
-/// <summary>Captures the log for one test and puts the process-wide clock and sinks back afterwards.</summary>
+namespace Hushvault.EngineTests;
+
+/// <summary>Gives a test that needs no engine base a new world of its own, and that world's captured log.</summary>
 public sealed class LogCapture : IDisposable
 {
-    public LogCapture() => Log.AddSink(Lines);
+    public MemoryLogSink Lines { get; } = TestEngine.Reset();
 
-    public MemoryLogSink Lines { get; } = new();
-
-    public void Dispose()
-    {
-        Log.RemoveSink(Lines);
-        Clock.Reset();
-    }
+    public void Dispose() => TestEngine.Reset();
 }

@@ -1,4 +1,4 @@
-namespace Hushvault.Engine.Tests.Diagnostics;
+namespace Hushvault.EngineTests;
 
 public sealed class LogTests : IDisposable
 {

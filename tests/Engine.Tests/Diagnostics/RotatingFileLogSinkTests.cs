@@ -1,6 +1,5 @@
-using Hushvault.Engine.Tests.Storage;
 
-namespace Hushvault.Engine.Tests.Diagnostics;
+namespace Hushvault.EngineTests;
 
 public sealed class RotatingFileLogSinkTests : IDisposable
 {

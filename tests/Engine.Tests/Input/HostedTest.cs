@@ -1,23 +1,16 @@
 using Hushvault.TestSupport;
 
-namespace Hushvault.Engine.Tests.Input;
+namespace Hushvault.EngineTests;
 
-/// <summary>Runs frames through a headless host, which polls the input before each frame as the game does.</summary>
+/// <summary>Runs frames through the test world's headless host, which polls the input before each frame as the game does.</summary>
 public abstract class HostedTest : EngineTest
 {
-    protected HostedTest() => Host = NewHost(seed: 1);
+    protected static HeadlessHost Host => TestEngine.Host;
 
-    protected HeadlessHost Host { get; private set; }
-
-    protected HeadlessHost NewHost(int seed)
+    /// <summary>Seeds the world's random source, as a host started with that seed does.</summary>
+    protected static int Seed(int seed)
     {
-        Host?.Dispose();
-        return Host = new HeadlessHost(new HostSettings { UseFileStore = false, DataDir = Path.GetTempPath(), Seed = seed });
-    }
-
-    public override void Dispose()
-    {
-        Host.Dispose();
-        base.Dispose();
+        GameRandom.Seed(seed);
+        return seed;
     }
 }

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Hushvault.TestSupport;
 
-namespace Hushvault.Engine.Tests.Input;
+namespace Hushvault.EngineTests;
 
-using Input = Hushvault.Engine.Input;
 
 public class InputSnapshotTests : EngineTest
 {
@@ -14,7 +13,7 @@ public class InputSnapshotTests : EngineTest
         var seen = new List<T>();
         for (int i = 0; i < frames; i++)
         {
-            Input.BeginFrame();
+            TestEngine.Frame();
             seen.Add(read(Input.Current));
         }
         return seen;
@@ -102,7 +101,7 @@ public class InputSnapshotTests : EngineTest
         var a = new ScriptedInputSource().At(0, f => { f.MovePointer(new(1, 1)); f.KeyDown(Key.A); });
         var b = new ScriptedInputSource().At(0, f => { f.MovePointer(new(2, 2)); f.KeyDown(Key.B); });
         Input.Source = new MergedInputSource(a, b);
-        Input.BeginFrame();
+        TestEngine.Frame();
 
         Assert.Equal(new Vector2(2, 2), Input.MousePosition);
         Assert.True(Input.GetKeyDown(Key.A) && Input.GetKeyDown(Key.B));

@@ -1,8 +1,7 @@
 using System.Numerics;
 
-namespace Hushvault.Engine.Tests.Input;
+namespace Hushvault.EngineTests;
 
-using Input = Hushvault.Engine.Input;
 
 public class JoystickTests : HostedTest
 {
@@ -67,11 +66,22 @@ public class JoystickTests : HostedTest
     [InlineData("over UI")]
     public void A_press_outside_the_game_area_or_over_UI_does_not_start_a_drag(string where)
     {
-        if (where == "over UI") Joystick.IsPointerOverUi = p => p.Y < 200;
+        if (where == "over UI") CoverWithUi();
         else joystick.AreaMin = new Vector2(0, 0.5f);     // upper half only
         Input.Source = new ScriptedInputSource().Drag(0, new(100, 100), new(300, 100), frames: 3);
 
         Assert.All(Frames(6), heard => Assert.Equal("", heard));
+    }
+
+    /// <summary>A canvas whose image takes presses anywhere on the screen.</summary>
+    static void CoverWithUi()
+    {
+        var canvas = new Node("Canvas").AddComponent<Canvas>();
+        var cover = new Node("Cover");
+        cover.SetParent(canvas.Node, worldPositionStays: false);
+        RectTransform.Of(cover).Stretch();
+        cover.AddComponent<Image>();
+        Canvas.ForceUpdateCanvases();
     }
 
     [Theory]

@@ -1,10 +1,8 @@
 using System.Numerics;
-using Hushvault.Engine.Tests.Storage;
 using Hushvault.TestSupport;
 
-namespace Hushvault.Engine.Tests.Input;
+namespace Hushvault.EngineTests;
 
-using Input = Hushvault.Engine.Input;
 
 public class ReplayTests : HostedTest
 {
@@ -60,7 +58,7 @@ public class ReplayTests : HostedTest
     [Fact]
     public void A_recorded_session_played_back_from_its_file_ends_in_the_same_state()
     {
-        NewHost(seed: 7);
+        int seed = Seed(7);
         var walker = BuildScene();
         var script = new ScriptedInputSource()
             .Drag(5, new(270, 300), new(331, 342), frames: 20)
@@ -70,7 +68,7 @@ public class ReplayTests : HostedTest
             .Drag(80, new(100, 100), new(97, 41), frames: 7)
             .At(90, f => { f.KeyDown(Key.Space); f.KeyUp(Key.Space); });
         Input.Source = script;
-        var recorder = InputRecorder.Start(Host.Settings.Seed);
+        var recorder = InputRecorder.Start(seed);
         Host.Run(script.LastFrame + 10, Time.FixedDeltaTime);
         var replay = recorder.Stop();
         var path = folder.File("session.replay.json");
@@ -82,7 +80,7 @@ public class ReplayTests : HostedTest
 
         TestEngine.Reset();
         var player = ReplayPlayer.Load(path)!;
-        NewHost(player.Replay.Seed);
+        Seed(player.Replay.Seed);
         var replayed = BuildScene();
         Input.Source = player;
         Host.Run(player.Replay.FrameCount, player.Replay.FrameTime);
@@ -128,6 +126,9 @@ public class ReplayTests : HostedTest
     [InlineData("{" + Head + """, "frames": [ { "frame": 1, "move": [3, 0] } ] }""", "outside the unit circle")]
     [InlineData("{" + Head + """, "frames": [ { "frame": 1, "jump": true } ] }""", "frames[0].jump is not a replay field")]
     [InlineData("{" + Head + """, "frames": [ { "frame": 1, "buttons": [""] } ] }""", "frames[0].buttons[0] is not a button name")]
+    [InlineData("{" + Head + """, "frames": [ { "frame": 1, "buttons": ["\uD800"] } ] }""", "$.frames[0].buttons[0]: text that is not valid")]
+    [InlineData("{" + Head + """, "frames": [ { "frame": 1, "frame": 2 } ] }""", "$.frames[0].frame: key \"frame\" appears twice")]
+    [InlineData("{" + Head + """, "frames": [ { "frame": 1, "move": [1e39, 0] } ] }""", "frames[0].move[0] is not a number")]
     public void A_broken_replay_file_is_logged_with_its_path_and_the_problem(string text, string problem)
     {
         var path = folder.File("broken.replay.json");

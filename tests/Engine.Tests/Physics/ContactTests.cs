@@ -1,8 +1,8 @@
 using System.Numerics;
 using Hushvault.TestSupport;
-using static Hushvault.Engine.Tests.PhysicsScene;
+using static Hushvault.EngineTests.PhysicsScene;
 
-namespace Hushvault.Engine.Tests;
+namespace Hushvault.EngineTests;
 
 public class ContactTests : EngineTest
 {

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Hushvault.TestSupport;
-using static Hushvault.Engine.Tests.PhysicsScene;
+using static Hushvault.EngineTests.PhysicsScene;
 
-namespace Hushvault.Engine.Tests;
+namespace Hushvault.EngineTests;
 
 public class DeterminismTests : EngineTest
 {
@@ -50,7 +50,7 @@ public class DeterminismTests : EngineTest
         {
             if (frame == 120) pane.IsKinematic = false;
             if (frame == 180) stack[2].AddForce(new Vector3(0f, 0f, 40f), ForceMode.Impulse);
-            EngineWorld.Current.Frame(1f / 60f);
+            TestEngine.Frame(1f / 60f);
         }
 
         var bodies = EngineWorld.Current.Scenes.Active.Roots.SelectMany(r => r.GetComponentsInChildren<Rigidbody>())

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Hushvault.TestSupport;
-using static Hushvault.Engine.Tests.PhysicsScene;
+using static Hushvault.EngineTests.PhysicsScene;
 
-namespace Hushvault.Engine.Tests;
+namespace Hushvault.EngineTests;
 
 public class MotionTests : EngineTest
 {
@@ -39,7 +39,7 @@ public class MotionTests : EngineTest
         float closest = float.MaxValue;
         for (int frame = 0; frame < 240; frame++)   // 4 s at 60 frames per second
         {
-            EngineWorld.Current.Frame(1f / 60f);
+            TestEngine.Frame(1f / 60f);
             closest = MathF.Min(closest, box.Node.Position.X - guard.Node.Position.X);
         }
 

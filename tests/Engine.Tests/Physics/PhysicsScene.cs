@@ -1,6 +1,7 @@
 using System.Numerics;
+using Hushvault.TestSupport;
 
-namespace Hushvault.Engine.Tests;
+namespace Hushvault.EngineTests;
 
 /// <summary>Small scenes built in code: tiled floors, walls, people and crates.</summary>
 internal static class PhysicsScene
@@ -41,18 +42,10 @@ internal static class PhysicsScene
     }
 
     /// <summary>A person: a capsule standing with its feet at the node, kept upright.</summary>
-    public static Rigidbody Person(string name, Vector3 feet, bool kinematic = false, float radius = 0.3f, float height = 1.6f)
+    public static Rigidbody Person(string name, Vector3 feet, bool kinematic = false, float radius = PersonBody.Radius, float height = PersonBody.Height)
     {
         var node = new Node(name) { Position = feet };
-        var capsule = node.AddComponent<CapsuleCollider>();
-        capsule.Radius = radius;
-        capsule.Height = height;
-        capsule.Center = new Vector3(0f, height / 2f, 0f);
-        var body = node.AddComponent<Rigidbody>();
-        body.Mass = 70f;
-        body.IsKinematic = kinematic;
-        body.Constraints = RigidbodyConstraints.FreezeRotation;
-        return body;
+        return PersonBody.AddTo(node, kinematic, radius, height);
     }
 
     /// <summary>A loose crate whose node sits at its centre.</summary>
@@ -67,7 +60,7 @@ internal static class PhysicsScene
 
     public static void Steps(int count)
     {
-        for (int i = 0; i < count; i++) EngineWorld.Current.Frame(Time.FixedDeltaTime);
+        for (int i = 0; i < count; i++) TestEngine.Frame(Time.FixedDeltaTime);
     }
 }
 

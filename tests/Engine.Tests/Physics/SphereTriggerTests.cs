@@ -1,8 +1,8 @@
 using System.Numerics;
 using Hushvault.TestSupport;
-using static Hushvault.Engine.Tests.PhysicsScene;
+using static Hushvault.EngineTests.PhysicsScene;
 
-namespace Hushvault.Engine.Tests;
+namespace Hushvault.EngineTests;
 
 /// <summary>A sphere trigger on a moving body (a guard's near-zone) finds capsules, turned boxes and spheres exactly.</summary>
 public class SphereTriggerTests : EngineTest

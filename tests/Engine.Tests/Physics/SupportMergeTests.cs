@@ -1,8 +1,8 @@
 using System.Numerics;
 using Hushvault.TestSupport;
-using static Hushvault.Engine.Tests.PhysicsScene;
+using static Hushvault.EngineTests.PhysicsScene;
 
-namespace Hushvault.Engine.Tests;
+namespace Hushvault.EngineTests;
 
 /// <summary>Tiled floors and segmented walls must not catch bodies at their seams, yet every piece reports its own contacts.</summary>
 public class SupportMergeTests : EngineTest

@@ -2,7 +2,7 @@ using System.Numerics;
 using Hushvault.Engine.Raylib.Rendering;
 using Hushvault.TestSupport;
 
-namespace Hushvault.Engine.Tests.Rendering;
+namespace Hushvault.EngineTests;
 
 /// <summary>The occlusion row of a vision cone: rays from the cone's node across its angle, stopped by boxes on its layers.</summary>
 public class ConeOcclusionTests : EngineTest

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hushvault.Engine.Raylib.Rendering;
 
-namespace Hushvault.Engine.Tests.Rendering;
+namespace Hushvault.EngineTests;
 
 public class DrawDataTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Hushvault.Engine.Raylib.Rendering;
 using Hushvault.TestSupport;
 
-namespace Hushvault.Engine.Tests.Rendering;
+namespace Hushvault.EngineTests;
 
 public class RaylibSpaceTests : EngineTest
 {

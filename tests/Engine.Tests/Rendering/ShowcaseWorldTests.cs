@@ -1,7 +1,7 @@
 using Hushvault.Engine.Raylib.Rendering;
 using Hushvault.TestSupport;
 
-namespace Hushvault.Engine.Tests.Rendering;
+namespace Hushvault.EngineTests;
 
 /// <summary>The 3D demonstration the window check and reviewers look at, loaded headless from the shipped content.</summary>
 public class ShowcaseWorldTests : EngineTest

@@ -2,7 +2,7 @@ using System.Numerics;
 using Hushvault.Engine.Raylib.Rendering;
 using Hushvault.TestSupport;
 
-namespace Hushvault.Engine.Tests.Rendering;
+namespace Hushvault.EngineTests;
 
 /// <summary>Which renderers the static batches take, keep and let go, frame by frame (uploads counted, not made).</summary>
 public class StaticBatchTests : EngineTest

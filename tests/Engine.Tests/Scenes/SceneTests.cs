@@ -1,6 +1,6 @@
 using Hushvault.TestSupport;
 
-namespace Hushvault.Engine.Tests;
+namespace Hushvault.EngineTests;
 
 public class SceneTests : RecorderTest
 {
@@ -16,18 +16,18 @@ public class SceneTests : RecorderTest
         var keeper = new Node("Keeper");
         keeper.AddComponent<Recorder>();
         EngineObject.DontDestroyOnLoad(keeper);
-        EngineWorld.Current.Frame(0.005f);   // short frames: no fixed step in this test
+        TestEngine.Frame(0.005f);   // short frames: no fixed step in this test
         Journal.Clear();
 
         SceneManager.LoadScene("Second");
         Assert.Equal("First", SceneManager.ActiveScene.Name);
-        EngineWorld.Current.Frame(0.005f);
+        TestEngine.Frame(0.005f);
 
         Assert.Equal("Second", SceneManager.ActiveScene.Name);
         Assert.Equal(new[] { "One.Update", "Keeper.Update", "One.LateUpdate", "Keeper.LateUpdate",
                              "One.OnDisable", "One.OnDestroy", "Two.Awake", "Two.OnEnable", "loaded Second" }, Journal);
         Journal.Clear();
-        EngineWorld.Current.Frame(0.005f);
+        TestEngine.Frame(0.005f);
         Assert.Equal("Two.Start", Journal[0]);
         Assert.False(keeper.IsDestroyed);
     }

@@ -1,6 +1,5 @@
-using Hushvault.Engine.Tests.Diagnostics;
 
-namespace Hushvault.Engine.Tests.Storage;
+namespace Hushvault.EngineTests;
 
 public sealed class FilePrefsStoreCorruptionTests : IDisposable
 {
@@ -32,10 +31,7 @@ public sealed class FilePrefsStoreCorruptionTests : IDisposable
         { "{\"a\": \"b\"} trailing", "not valid JSON" },
         { "[\"a\"]", "the top level is an array" },
         { "\"just text\"", "the top level is a string" },
-        { "{\"a\": 1}", "member \"a\" is a number" },
-        { "{\"a\": {\"b\": \"c\"}}", "member \"a\" is an object" },
-        { "{\"a\": \"ok\", \"b\": null}", "member \"b\" is null" },
-        { "{\"a\": true}", "member \"a\" is a boolean" },
+        { "[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[", "depth" },
     };
 
     [Theory]
@@ -62,6 +58,39 @@ public sealed class FilePrefsStoreCorruptionTests : IDisposable
         Assert.Equal(before, File.ReadAllBytes(aside));
         using var reopened = new FilePrefsStore(path);
         Assert.Equal("fresh", reopened.GetString("a"));
+    }
+
+    // The file keeps "a" and "c" around one damaged member "b"; bytes, as a damaged file holds them.
+    public static TheoryData<byte[], string> FilesWithOneBadMember => new()
+    {
+        { Bytes("\"b\": 5"), "key \"b\" holds a number, not a string" },
+        { Bytes("\"b\": {\"x\": \"y\"}"), "key \"b\" holds an object" },
+        { Bytes("\"b\": null"), "key \"b\" holds null" },
+        { Bytes("\"b\": true"), "key \"b\" holds a boolean" },
+        { Bytes([.. "\"b\": \""u8, 0xC3, .. "\""u8]), "$.b: text that is not valid" },
+        { Bytes("\"b\": \"\\uD800\""), "$.b: text that is not valid" },
+        { Bytes([.. "\""u8, 0xC3, .. "\": \"x\""u8]), "a key that is not valid text" },
+        { Bytes("\"a\": \"again\""), "key \"a\" appears twice" },
+    };
+
+    static byte[] Bytes(string middle) => Bytes(System.Text.Encoding.UTF8.GetBytes(middle));
+    static byte[] Bytes(byte[] middle) => [.. "{\"a\": \"1\", "u8, .. middle, .. ", \"c\": \"3\"}"u8];
+
+    [Theory]
+    [MemberData(nameof(FilesWithOneBadMember))]
+    public void A_bad_member_is_dropped_with_a_warning_naming_it_and_the_rest_is_kept_with_a_copy_aside(byte[] content, string warning)
+    {
+        File.WriteAllBytes(path, content);
+
+        using var store = new FilePrefsStore(path);
+
+        Assert.Equal("1", store.GetString("a"));
+        Assert.Equal("3", store.GetString("c"));
+        Assert.False(store.HasKey("b"));
+        Assert.Contains(log.Lines.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(path) && l.Message.Contains(warning));
+        Assert.DoesNotContain(log.Lines.Lines, l => l.Level == LogLevel.Error);
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        Assert.Equal(content, File.ReadAllBytes(path));
     }
 
     [Fact]

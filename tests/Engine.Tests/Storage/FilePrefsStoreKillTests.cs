@@ -1,9 +1,8 @@
 using System.Diagnostics;
-using Hushvault.Engine.Tests.Diagnostics;
 using Hushvault.StoreProbe;
 using Xunit.Abstractions;
 
-namespace Hushvault.Engine.Tests.Storage;
+namespace Hushvault.EngineTests;
 
 /// <summary>Kills a process that writes the store in a tight loop and checks what it left on disk.</summary>
 public sealed class FilePrefsStoreKillTests(ITestOutputHelper output) : IDisposable

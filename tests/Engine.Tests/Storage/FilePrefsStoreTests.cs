@@ -1,8 +1,7 @@
 using System.Text;
 using System.Text.Json;
-using Hushvault.Engine.Tests.Diagnostics;
 
-namespace Hushvault.Engine.Tests.Storage;
+namespace Hushvault.EngineTests;
 
 public sealed class FilePrefsStoreTests : IDisposable
 {

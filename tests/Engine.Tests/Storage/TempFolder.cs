@@ -1,4 +1,4 @@
-namespace Hushvault.Engine.Tests.Storage;
+namespace Hushvault.EngineTests;
 
 /// <summary>A unique folder under the system temp folder, deleted with everything in it on dispose.</summary>
 public sealed class TempFolder : IDisposable

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hushvault.Engine.Tests;
+namespace Hushvault.EngineTests;
 
 public enum Mood { Calm, Alert }
 

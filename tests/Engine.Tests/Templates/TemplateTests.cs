@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hushvault.TestSupport;
 
-namespace Hushvault.Engine.Tests;
+namespace Hushvault.EngineTests;
 
 public class TemplateTests : EngineTest
 {
@@ -99,14 +99,21 @@ public class TemplateTests : EngineTest
     [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mNope": 1 } } ] }""", "$.root.components[0].fields.mNope", "unknown field \"mNope\"")]
     [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mTarget": { "ref": "Missing/Node" } } } ] }""", "$.root.components[0].fields.mTarget", "no node at \"Missing/Node\"")]
     [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mMood": "Angry" } } ] }""", "$.root.components[0].fields.mMood", "must be one of Calm, Alert")]
+    [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mMood": "Calm, Alert" } } ] }""", "$.root.components[0].fields.mMood", "must be one of Calm, Alert")]
     [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mCount": "seven" } } ] }""", "$.root.components[0].fields.mCount", "must be a number")]
     [InlineData("""{ "children": [ { "name": "A" }, { "template": "fx/Nowhere" } ] }""", "$.root.children[1].template", "no template \"fx/Nowhere\"")]
     [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mOnClick": [ { "ref": "", "method": "fly" } ] } } ] }""", "$.root.components[0].fields.mOnClick[0].method", "no parameterless method \"fly\"")]
     [InlineData("""{ "position": [1, 2] }""", "$.root.position", "must be [x, y, z]")]
     [InlineData("""{ "colour": "red" }""", "$.root.colour", "unknown node key")]
+    [InlineData("""{ "layer": "5" }""", "$.root.layer", "must be a whole number 0..31")]
+    [InlineData("""{ "position": [1e39, 0, 0] }""", "$.root.position", "must be [x, y, z]")]
+    [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mSpeed": 1e39 } } ] }""", "$.root.components[0].fields.mSpeed", "1e39 is not a valid Single")]
+    [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mCount": 3000000000 } } ] }""", "$.root.components[0].fields.mCount", "is not a valid Int32")]
+    [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mOffset": [0, 7e308, 0] } } ] }""", "$.root.components[0].fields.mOffset", "must be an array of 3 numbers")]
     public void A_broken_piece_is_reported_with_file_and_path_and_skipped(string root, string path, string message)
     {
         content.Template("broken/Thing", root);
+        Assert.Equal([path], Templates.Validate("broken/Thing").Select(e => e.JsonPath));   // found without building too
         var node = Templates.Instantiate(Resources.Load<Template>("broken/Thing")!, null, out var errors);
 
         Assert.NotNull(node);   // the rest of the tree still builds
@@ -132,5 +139,86 @@ public class TemplateTests : EngineTest
         content.Template("loop/A", """{ "children": [ { "template": "loop/A" } ] }""");
         Templates.Instantiate(Resources.Load<Template>("loop/A")!, null, out var errors);
         Assert.Contains(errors, e => e.Message.Contains("includes itself"));
+    }
+
+    // Damage to the text itself: reported when the file is read, with its JSON path; the rest of the tree builds.
+    // A damaged name is left out, so the node keeps the default one; a repeated key keeps the first.
+    public static TheoryData<byte[], string, string, string> DamagedText => new()
+    {
+        { [.. "{ \"name\": \"Box\", \"children\": [ { \"name\": \""u8, 0xC3, .. "\" }, { \"name\": \"B\" } ] }"u8], "$.root.children[0].name", "text that is not valid", "Node" },
+        { "{ \"name\": \"Box\", \"children\": [ { \"name\": \"\\uD800\" }, { \"name\": \"B\" } ] }"u8.ToArray(), "$.root.children[0].name", "text that is not valid", "Node" },
+        { "{ \"name\": \"Box\", \"children\": [ { \"name\": \"A\", \"name\": \"X\" }, { \"name\": \"B\" } ] }"u8.ToArray(), "$.root.children[0].name", "key \"name\" appears twice", "A" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedText))]
+    public void Damaged_text_is_a_line_with_its_path_and_the_rest_of_the_tree_builds(byte[] root, string path, string message, string firstName)
+    {
+        content.Write("broken/Text.json", "");
+        File.WriteAllBytes(Path.Combine(content.Root, "broken/Text.json"), [.. "{ \"format\": \"hushvault-template/1\", \"root\": "u8, .. root, .. " }"u8]);
+
+        var node = Templates.Instantiate("broken/Text");
+
+        Assert.Equal([firstName, "B"], node!.Children.Select(c => c.Name));
+        Assert.True(LogLines.Contains(LogLevel.Error, $"Template error in broken/Text at {path}: {message}"));
+    }
+
+    [Fact]
+    public void A_document_nested_too_deep_is_refused_with_a_line()
+    {
+        content.Template("broken/Deep", "{ \"name\": \"A\", \"x\": " + new string('[', 80) + new string(']', 80) + " }");
+        Assert.Null(Resources.Load<Template>("broken/Deep"));
+        Assert.True(LogLines.Contains(LogLevel.Error, "Template error in broken/Deep at $.root.x"));
+        Assert.True(LogLines.Contains(LogLevel.Error, "depth"));
+    }
+
+    [Fact]
+    public void Validate_reports_every_error_of_a_broken_template_without_building_it()
+    {
+        content.Template("fx/Spark", """{ "name": "Spark", "components": [ { "type": "TemplateProbe" } ] }""");
+        content.Template("broken/All", """
+            { "name": "All", "layer": "5", "components": [
+                { "type": "TemplateProbe", "id": "p", "fields": {
+                    "mCount": 1.5, "mMood": "Angry", "mNope": 1, "mPartner": { "ref": "#missing" }, "mTarget": { "ref": "Kid/Nobody" },
+                    "mSpawn": { "res": "fx/Nowhere" }, "mOnClick": [ { "ref": "#p", "method": "fly" }, { "ref": "Kid", "method": "click" } ] } },
+                { "type": "NoSuchThing" } ],
+              "children": [
+                { "name": "Kid", "components": [ { "type": "TemplateProbe", "fields": { "mPartner": { "ref": "#p" }, "mTarget": { "ref": "" } } } ] },
+                { "template": "fx/Nowhere" },
+                { "template": "fx/Spark", "set": { "TemplateProbe.mSpeed": "fast", "Light.color": "#FFFFFF" } } ] }
+            """);
+        int roots = SceneManager.ActiveScene.Roots.Count;
+
+        var errors = Templates.Validate("broken/All");
+
+        Assert.Equal(roots, SceneManager.ActiveScene.Roots.Count);
+        var p = "$.root.components[0].fields.";
+        Assert.Equal(new[]
+        {
+            ("$.root.layer", "must be a whole number 0..31"),
+            ("$.root.components[1].type", "unknown component type \"NoSuchThing\""),
+            ("$.root.children[1].template", "no template \"fx/Nowhere\""),
+            (p + "mCount", "1.5 is not a valid Int32"),
+            (p + "mMood", "must be one of Calm, Alert"),
+            (p + "mNope", "unknown field \"mNope\" on TemplateProbe"),
+            (p + "mPartner", "no component with id \"#missing\""),
+            (p + "mTarget", "no node at \"Kid/Nobody\""),
+            (p + "mSpawn", "no Template resource at \"fx/Nowhere\""),
+            (p + "mOnClick[0].method", "no parameterless method \"fly\" on \"#p\""),
+            ("$.root.children[2].set['TemplateProbe.mSpeed']", "must be a number (Single)"),
+            ("$.root.children[2].set['Light.color']", "node \"Spark\" has no Light"),
+        }, errors.Select(e => (e.JsonPath, e.Message.Split(" (out of range")[0])));
+        Assert.All(errors, e => Assert.Equal("broken/All", e.File));
+    }
+
+    [Fact]
+    public void Validate_names_a_missing_template_and_the_damage_of_its_text()
+    {
+        Assert.Equal("no such template", Assert.Single(Templates.Validate("broken/None")).Message);
+        content.Template("broken/Dup", """{ "name": "A", "name": "B" }""");
+        Assert.Equal("$.root.name", Assert.Single(Templates.Validate("broken/Dup")).JsonPath);
+        content.Template("broken/Twice", """{ "children": [ { "template": "broken/Dup" }, { "template": "broken/Dup" } ] }""");
+        var nested = Assert.Single(Templates.Validate("broken/Twice"));   // once, for the file it is in
+        Assert.Equal(("broken/Dup", "$.root.name"), (nested.File, nested.JsonPath));
     }
 }

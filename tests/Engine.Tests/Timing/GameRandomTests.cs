@@ -1,9 +1,9 @@
-namespace Hushvault.Engine.Tests.Timing;
+using Hushvault.TestSupport;
 
-public sealed class GameRandomTests : IDisposable
+namespace Hushvault.EngineTests;
+
+public sealed class GameRandomTests : EngineTest
 {
-    public void Dispose() => GameRandom.Reset();
-
     [Fact]
     public void The_generator_matches_the_published_xoshiro128_star_star_sequence()
     {
@@ -24,7 +24,7 @@ public sealed class GameRandomTests : IDisposable
         var again = Draws(50);
         GameRandom.Seed(12346);
         var other = Draws(50);
-        GameRandom.Reset();
+        TestEngine.Reset();     // a new world draws from the start-up sequence
         var reset = Draws(50);
         GameRandom.Seed(1);
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hushvault.TestSupport;
 
-namespace Hushvault.Engine.Tests;
+namespace Hushvault.EngineTests;
 
 public class SequenceTests : EngineTest
 {
@@ -141,10 +141,10 @@ public class SequenceTests : EngineTest
         int completions = 0;
         seq.OnComplete(() => completions++);
 
-        EngineWorld.Current.Frame(0.24f);
+        TestEngine.Frame(0.24f);
         Assert.Equal(new[] { "a", "b", "a", "b", "a" }, order);
-        EngineWorld.Current.Frame(0.25f);
-        EngineWorld.Current.Frame(0.25f);
+        TestEngine.Frame(0.25f);
+        TestEngine.Frame(0.25f);
         Assert.Equal(10, order.Count);
         Assert.Equal(1, completions);
         Assert.Equal(1f, node.Position.X);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hushvault.TestSupport;
 
-namespace Hushvault.Engine.Tests;
+namespace Hushvault.EngineTests;
 
 public class ImageTests : UiTest
 {
@@ -140,6 +140,8 @@ public class ImageTests : UiTest
         content.Write("png/odd.png", "x");
         File.WriteAllBytes(Path.Combine(content.Root, "png/odd.png"), PngHeader(10, 10));
         content.Write("png/odd.slice.json", """{ "border": [8, 0, 8] }""");
+        File.WriteAllBytes(Path.Combine(content.Root, "png/huge.png"), PngHeader(10, 10));
+        content.Write("png/huge.slice.json", """{ "border": [1e39, 0, 0, 0] }""");
 
         var image = NewImage(new Vector2(200, 200));
         image.Sprite = Resources.Load<Sprite>("png/icon");
@@ -155,5 +157,7 @@ public class ImageTests : UiTest
         Assert.True(LogLines.Contains(LogLevel.Error, "broken.png: not a PNG picture"));
         Assert.True(Resources.Load<Sprite>("png/odd")!.Border.IsZero);
         Assert.True(LogLines.Contains(LogLevel.Error, "odd.slice.json: \"border\" must be four non-negative numbers"));
+        Assert.True(Resources.Load<Sprite>("png/huge")!.Border.IsZero);
+        Assert.True(LogLines.Contains(LogLevel.Error, "huge.slice.json: \"border\" must be four non-negative numbers"));
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hushvault.TestSupport;
 
-namespace Hushvault.Engine.Tests;
+namespace Hushvault.EngineTests;
 
 /// <summary>A layer's own behaviour with a click target bound by name in its template.</summary>
 public sealed class ShopProbe : Behaviour

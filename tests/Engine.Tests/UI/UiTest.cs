@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.Numerics;
 using Hushvault.TestSupport;
 
-namespace Hushvault.Engine.Tests;
+namespace Hushvault.EngineTests;
 
 /// <summary>A window of a chosen size, for layouts to scale to.</summary>
 public sealed class FixedDisplay : DesktopDisplay

@@ -53,7 +53,7 @@ public sealed class LocalJsonSaveTests : CoreTestBase
 
     [Theory]
     [InlineData("not json at all")]
-    [InlineData("{\"level\": 3}")]
+    [InlineData("[\"level\"]")]
     [InlineData("null")]
     public void A_corrupt_file_is_moved_aside_with_an_error_and_the_game_starts_empty(string content)
     {
@@ -69,6 +69,23 @@ public sealed class LocalJsonSaveTests : CoreTestBase
         var error = Assert.Single(logs.Lines, line => line.Level == LogLevel.Error);
         Assert.Contains(folder + "/Data", error.Message);
         Assert.Contains(aside, error.Message);
+    }
+
+    [Theory]
+    [InlineData("{\"level\": 3, \"name\": \"Ann\"}", "key \"level\" holds a number")]
+    [InlineData("{\"level\": \"\\uDC00\", \"name\": \"Ann\"}", "$.level: text that is not valid")]
+    [InlineData("{\"name\": \"Ann\", \"name\": \"Bob\"}", "key \"name\" appears twice")]
+    public void A_bad_member_is_dropped_with_a_warning_naming_it_and_the_rest_is_kept(string content, string warning)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(dataFile, content);
+
+        LocalJsonSave.Load();
+
+        Assert.Equal("Ann", LocalJsonSave.BookDictionary["name"]);
+        Assert.False(LocalJsonSave.BookDictionary.ContainsKey("level"));
+        Assert.Contains(logs.Lines, line => line.Level == LogLevel.Warning && line.Message.Contains(warning));
+        Assert.DoesNotContain(logs.Lines, line => line.Level == LogLevel.Error);
     }
 
     [Fact]

@@ -2,9 +2,21 @@ using Hushvault.TestSupport;
 
 namespace Hushvault.Game.Tests;
 
-/// <summary>The level controller over small level templates on disk, with the stand-in HUD.</summary>
+/// <summary>The level controller over small level templates on disk, under a HUD that notes its calls.</summary>
 public class GameWorldTests : EngineTest
 {
+    public sealed class NotingHud : ContextBehaviour, IGameUi
+    {
+        public readonly List<string> Calls = new();
+        public override bool init(ContextPool content) { Calls.Add("init"); return base.init(content); }
+        public void gameStart() => Calls.Add("start");
+        public void gameWin() => Calls.Add("win");
+        public void gameOver() => Calls.Add("over");
+        public void gameRestart() => Calls.Add("restart");
+        public void refreshLevelShow() => Calls.Add("level");
+    }
+
+    const string HUD = "ui/hud/GameUi";
     readonly TempContent files;
     readonly List<string> wins = new();
     GameWorld world = null!;
@@ -14,7 +26,7 @@ public class GameWorldTests : EngineTest
         files = new TempContent();
         files.Template("levelPrefab/Normal/Level_1", """{ "name": "Level_1", "components": [ { "type": "ModelPool" } ] }""");
         files.Template("levelPrefab/Normal/Level_2", """{ "name": "Level_2", "components": [ { "type": "ModelPool" } ] }""");
-        files.Template(GameWorld.STAND_IN_HUD_PATH, """{ "name": "Hud", "components": [ { "type": "RectTransform" }, { "type": "LevelStandInHud" } ] }""");
+        files.Template(HUD, """{ "name": "Hud", "components": [ { "type": "RectTransform" }, { "type": "NotingHud" } ] }""");
     }
 
     public override void Dispose()
@@ -40,8 +52,7 @@ public class GameWorldTests : EngineTest
     public void The_reached_level_is_built_and_a_win_moves_on_to_the_next_one()
     {
         Start();
-        Assert.Contains(LogLines.Lines, l => l.Message.StartsWith("GameWorld: no HUD template at ui/layer/GameUi"));
-        Assert.IsType<LevelStandInHud>(world.mGameUi);
+        var hud = Assert.IsType<NotingHud>(world.mGameUi);
         Assert.Equal("Level_1", LevelName());
 
         Messenger.Broadcast(GameCommonEvent.EVENT_GAME_START);
@@ -53,7 +64,12 @@ public class GameWorldTests : EngineTest
         int reports(string key) => LogLines.Lines.Count(l => l.Message.Contains(key));
         Assert.True(reports("finishLevel") > 0);
 
-        TestEngine.Seconds(LevelStandInHud.RESTART_DELAY + 0.1f);
+        Assert.Equal(["init", "level", "start", "win"], hud.Calls);
+
+        // the HUD's win layer moves the level on and, closing, asks for the restart
+        GameLevelManager.Instance.addLockLevel(1);
+        Messenger.Broadcast(GameCommonEvent.EVENT_GAME_RESTARE);
+        TestEngine.Frames(2);
         Assert.Equal("Level_2", LevelName());
         Assert.False(world.isGameWin());
         Assert.Single(SceneManager.ActiveScene.Roots, r => r.Name.StartsWith("Level_"));
@@ -73,10 +89,24 @@ public class GameWorldTests : EngineTest
         Assert.True(once > 0);
         Assert.Equal(once, reports());
         var old = world.mModelPool!;
-        TestEngine.Seconds(LevelStandInHud.RESTART_DELAY + 0.1f);
+        Messenger.Broadcast(GameCommonEvent.EVENT_GAME_RESTARE);
+        TestEngine.Frames(2);
         Assert.True(old.IsDestroyed);
         Assert.Equal("Level_1", LevelName());
         Assert.False(world.isGameOver());
+    }
+
+    [Fact]
+    public void Without_a_HUD_template_the_level_still_plays()
+    {
+        System.IO.File.Delete(Path.Combine(files.Root, HUD + ".json"));
+        Resources.ClearCache();
+        Start();
+        Assert.Contains(LogLines.Lines, l => l.Level == LogLevel.Warning && l.Message.StartsWith("GameWorld: no HUD template at ui/hud/GameUi"));
+        Assert.Null(world.mGameUi);
+        Assert.Equal("Level_1", LevelName());
+        Messenger.Broadcast(GameCommonEvent.EVENT_GAME_START);
+        Assert.True(world.isGameStart());
     }
 
     [Fact]

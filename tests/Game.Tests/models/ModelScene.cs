@@ -154,19 +154,8 @@ public sealed class ModelScene
         return model;
     }
 
-    /// <summary>A person's body on a node: a 1.6 m capsule standing on the node's origin, 70 kg, kept upright.</summary>
-    public static Rigidbody AddPersonBody(Node node, bool kinematic = false)
-    {
-        var capsule = node.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.3f;
-        capsule.Height = 1.6f;
-        capsule.Center = new Vector3(0f, 0.8f, 0f);
-        var body = node.AddComponent<Rigidbody>();
-        body.Mass = 70f;
-        body.IsKinematic = kinematic;
-        body.Constraints = RigidbodyConstraints.FreezeRotation;
-        return body;
-    }
+    /// <summary>A person's body on a node (see <see cref="TestSupport.PersonBody"/>).</summary>
+    public static Rigidbody AddPersonBody(Node node, bool kinematic = false) => TestSupport.PersonBody.AddTo(node, kinematic);
 
     static Node NewNode(string name, Vector3 position, int layer, Node? parent)
     {

@@ -63,7 +63,7 @@ public class GuardTests : EngineTest
         int overs = PeopleTemplates.GameOvers(() =>
         {
             PropScene.Walk(hero, new Vector3(2f, 0f, 3.5f), new Vector3(3f, 0f, 3.5f), new Vector3(3f, 0f, 4.5f));
-            PropScene.Until(() => guard.isSeeHero);
+            TestEngine.Until(() => guard.isSeeHero);
             Assert.Equal(disguised ? FaceTipType.What : guard.mShowTip, ShownTip(guard));
             PropScene.Seconds(3f);
         });

@@ -111,7 +111,7 @@ public class OpponentSleeperTests : EngineTest
         int overs = PeopleTemplates.GameOvers(() =>
         {
             PropScene.Walk(hero, new Vector3(2f, 0f, 3.45f));
-            PropScene.Until(sleeper.isWake);
+            TestEngine.Until(sleeper.isWake);
             Assert.False(bed.mEffectSleep!.ActiveSelf);
             Assert.True(hero.isAlive());   // he sits up first, then sees him
             PropScene.Seconds(2f);

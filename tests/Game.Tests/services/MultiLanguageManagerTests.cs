@@ -83,8 +83,6 @@ public sealed class MultiLanguageManagerTests : EngineTest
     }
 
     [Theory]
-    [InlineData("""{ "data": [ { "key": 1, "value": "a" }, { "key": 2 } ] }""", "key \"data[1].value\"")]
-    [InlineData("""{ "data": [ { "key": "1", "value": "a" } ] }""", "key \"data[0].key\"")]
     [InlineData("""{ "texts": [] }""", "key \"data\"")]
     [InlineData("""{ "data": [ """, "is not JSON")]
     public void A_broken_language_file_loads_no_texts_and_logs_one_error_naming_the_file(string text, string named)
@@ -97,6 +95,24 @@ public sealed class MultiLanguageManagerTests : EngineTest
         Assert.Equal("No Found", manager.getValueByKey("1"));
         Assert.Equal(1, LogLines.Count(LogLevel.Error));
         Assert.True(LogLines.Contains(LogLevel.Error, "language/languageEnglish"));
+        Assert.True(LogLines.Contains(LogLevel.Error, named));
+    }
+
+    [Theory]
+    [InlineData("""{ "key": 2 }""", "key \"data[1].value\"")]
+    [InlineData("""{ "key": "2", "value": "b" }""", "key \"data[1].key\"")]
+    [InlineData("""{ "key": 2, "value": "\uD800" }""", "$.data[1].value: text that is not valid")]
+    [InlineData("""{ "key": 2.5e39, "value": "b" }""", "key \"data[1].key\"")]
+    public void A_broken_entry_costs_its_own_text_only_with_an_error_naming_it(string entry, string named)
+    {
+        using var content = new TempContent().Write("language/languageEnglish.json",
+            "{ \"data\": [ { \"key\": 1, \"value\": \"a\" }, " + entry + ", { \"key\": 3, \"value\": \"c\" } ] }");
+
+        var manager = startIn("en-US");
+
+        Assert.Equal("a", manager.getValueByKey("1"));
+        Assert.Equal("c", manager.getValueByKey("3"));
+        Assert.Equal("No Found", manager.getValueByKey("2"));
         Assert.True(LogLines.Contains(LogLevel.Error, named));
     }
 

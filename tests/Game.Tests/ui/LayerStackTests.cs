@@ -71,13 +71,42 @@ public class LayerStackTests : EngineTest
         scene.onKeyDown();
         Assert.Empty(Journal);   // busy: ignored
 
-        var empty = new Node("Other").AddComponent<StackScene>();
-        empty.init(SceneType.GameScene);
+        Messenger.Broadcast(GameCommonEvent.EVENT_RESET_COUNT, "Scene");
+        scene.closeLayer(scene.mLayerList[1]);
+        scene.closeLayer(scene.mLayerList[0]);
+        Journal.Clear();
         var escape = new ScriptedInputSource();
         escape.Hold(Key.Escape, 1, 2);
         Input.Source = escape;
         TestEngine.Frames(3);   // the scene polls the back key itself
+        Assert.Empty(Journal);
+        Assert.False(EngineWorld.Current.QuitRequested);
+        Assert.IsType<DialogQuit>(Assert.Single(scene.mLayerList));   // on the desktop it asks first
+    }
+
+    [Fact]
+    public void The_quit_question_cancels_by_the_back_key_and_quits_by_its_button()
+    {
+        scene.onKeyDown();
+        var question = Assert.IsType<DialogQuit>(Assert.Single(scene.mLayerList));
+        scene.onKeyDown();
+        Assert.Empty(scene.mLayerList);
+        Assert.False(EngineWorld.Current.QuitRequested);
+
+        scene.onKeyDown();
+        Assert.NotSame(question, scene.mLayerList[0]);
+        scene.mLayerList[0].Node.Find("Panel/ButtonQuit")!.GetComponent<Button>()!.OnClick.Invoke();
         Assert.True(EngineWorld.Current.QuitRequested);
+        Assert.Equal(0, LogLines.Count(LogLevel.Error));
+    }
+
+    [Fact]
+    public void On_a_phone_the_back_key_on_an_empty_stack_leaves_at_once()
+    {
+        Application.Platform = RuntimePlatform.Android;
+        scene.onKeyDown();
+        Assert.Empty(scene.mLayerList);
+        Assert.True(LogLines.Contains(LogLevel.Info, "AddtionManager exit()"));
     }
 
     [Fact]

@@ -4,7 +4,7 @@ namespace Hushvault.Game;
 /// The test world: plays a level placed straight into a test scene, shows a won or lost sign, and offers the four
 /// in-level tools as buttons that need no recharge.
 /// </summary>
-public class GameEdtiorWorld : ContextBehaviour
+public class GameEdtiorWorld : ContextBehaviour, ILevelEventHandler
 {
     public Joystick? mJoystick;
     public Node? WindObj;
@@ -18,34 +18,20 @@ public class GameEdtiorWorld : ContextBehaviour
         init(new ContextPool(Node.Name));
         insertContext(this);
         mStatus = new LockStatus(Node.Name);
-        foreach (var root in SceneManager.ActiveScene.Roots.ToList())
+        // A scene template has one root, so the level placed in a test scene sits somewhere below it.
+        foreach (var pool in SceneManager.ActiveScene.Roots.ToList().SelectMany(root => root.GetComponentsInChildren<ModelPool>()))
         {
-            if (root.GetComponent<ModelPool>() is not { } pool) continue;
             mModelPool = pool;
             pool.init(mContent!);
             insertContext(pool);
             mJoystick?.AddMoveListeners(pool, pool.onMoveStart, pool.onMove, pool.onMoveEnd);
         }
-        Messenger.AddListener(GameCommonEvent.EVENT_GAME_START, onGameStart);
-        Messenger.AddListener(GameCommonEvent.EVENT_GAME_WIN, onGameWin);
-        Messenger.AddListener(GameCommonEvent.EVENT_GAME_OVER, onGameOver);
-        Messenger.AddListener(GameCommonEvent.EVENT_GAME_PAUSE, onGamePause);
-        Messenger.AddListener(GameCommonEvent.EVENT_GAME_RESUME, onGameResume);
-        Messenger.AddListener(GameCommonEvent.EVENT_GAME_RESTARE, onGameRestart);
-        Messenger.AddListener(GameCommonEvent.EVENT_GAME_REVIVE, onGameRevive);
-        Messenger.AddListener(GameLocalEvent.EVENT_GAME_OPEN_SAFE_BOX, onGameOpenSafeBox);
+        LevelEvents.listen(this);
     }
 
     protected override void OnDestroy()
     {
-        Messenger.RemoveListener(GameCommonEvent.EVENT_GAME_START, onGameStart);
-        Messenger.RemoveListener(GameCommonEvent.EVENT_GAME_WIN, onGameWin);
-        Messenger.RemoveListener(GameCommonEvent.EVENT_GAME_OVER, onGameOver);
-        Messenger.RemoveListener(GameCommonEvent.EVENT_GAME_PAUSE, onGamePause);
-        Messenger.RemoveListener(GameCommonEvent.EVENT_GAME_RESUME, onGameResume);
-        Messenger.RemoveListener(GameCommonEvent.EVENT_GAME_RESTARE, onGameRestart);
-        Messenger.RemoveListener(GameCommonEvent.EVENT_GAME_REVIVE, onGameRevive);
-        Messenger.RemoveListener(GameLocalEvent.EVENT_GAME_OPEN_SAFE_BOX, onGameOpenSafeBox);
+        LevelEvents.forget(this);
         mStatus?.destory();
     }
 

@@ -16,6 +16,8 @@ public sealed class TiledMapData
     public const string TOP_LAYER = "top";
     /// <summary>Tiled keeps its flip flags in the top three bits of a tile id.</summary>
     public const uint FLIP_BITS = 0xE0000000;
+    /// <summary>A side longer than this is no level but a damaged number; refused before anything is sized by it.</summary>
+    public const int MAX_SIDE = 1024;
 
     public string mJsonString = "";
     public int mMaxRow = -1;
@@ -33,15 +35,10 @@ public sealed class TiledMapData
     {
         mJsonString = josnstring;
         mProblemList.Clear();
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(josnstring);
-        }
-        catch (JsonException error)
-        {
-            return problem("$", "not valid JSON (line " + (error.LineNumber + 1) + "): " + error.Message);
-        }
+        var errors = new List<JsonError>();
+        var document = JsonText.Parse(josnstring, "map", errors);
+        foreach (var error in errors) problem(error.JsonPath, error.Message);
+        if (document is null) return false;
         using (document)
         {
             var root = document.RootElement;
@@ -60,10 +57,10 @@ public sealed class TiledMapData
     bool readSize(JsonElement root, string name, out int value)
     {
         value = -1;
-        if (root.TryGetProperty(name, out var element) && element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out value) && value > 0)
+        if (root.TryGetProperty(name, out var element) && element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out value) && value > 0 && value <= MAX_SIDE)
             return true;
         value = -1;
-        return problem("$." + name, "missing or not a positive whole number");
+        return problem("$." + name, "missing or not a whole number from 1 to " + MAX_SIDE);
     }
 
     void readLayer(JsonElement layer, string path)
@@ -113,13 +110,13 @@ public sealed class TiledMapData
             k++;
         }
         var grid = new List<List<int>>();
-        for (int i = 0; i < mMaxRow; i++) grid.Add(Enumerable.Repeat(-1, Math.Max(mMaxCol, 0)).ToList());
         int n = flat.Count;
         if (n != mMaxRow * mMaxCol)
         {
             problem(path, "holds " + n + " tile ids where the map's " + mMaxRow + " x " + mMaxCol + " needs " + mMaxRow * mMaxCol);
             return grid;
         }
+        for (int i = 0; i < mMaxRow; i++) grid.Add(Enumerable.Repeat(-1, Math.Max(mMaxCol, 0)).ToList());
         for (int i = 0; i < mMaxRow; i++)
             for (int j = 0; j < mMaxCol; j++) grid[i][j] = flat[n - 1 - i - mMaxRow * j];
         return grid;

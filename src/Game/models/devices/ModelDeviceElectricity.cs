@@ -28,9 +28,10 @@ public class ModelDeviceElectricity : ModelDevice
 
     public override void setDefaultClose() => showElectricity(false);
 
+    /// <summary>The posts report contacts too, so an inactive fence must refuse them itself.</summary>
     public override void collisionBegin(ModelBase otherModel, CollisonType type, string name)
     {
-        if (!otherModel.isPeople()) return;
+        if (!mDeviceActivate || !otherModel.isPeople()) return;
         (otherModel as ModelPeople)?.shock();
         sendTriggerMessage();
     }

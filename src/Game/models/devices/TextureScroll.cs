@@ -26,3 +26,24 @@ internal static class TextureScroll
 
     static float step(float offset, float speed) => offset > 2f || offset < 0f ? 1f : offset + speed;
 }
+
+/// <summary>Scrolls a material's texture every frame while <see cref="Run"/>; the kinds differ in where the material comes from.</summary>
+public abstract class TextureScroller : Behaviour
+{
+    public bool Run = true;
+    public bool horizontal = true;
+    public float horizontalSpeed = 0.01f;
+    public bool vertical = true;
+    public float verticalSpeed = 0.01f;
+
+    /// <summary>The material it scrolls, taken at start.</summary>
+    protected abstract Material? scrolledMaterial { get; }
+
+    /// <summary>The material of <paramref name="renderer"/>, which defaults to the node's own.</summary>
+    protected Material? materialOf(ref MeshRenderer? renderer) => (renderer ??= Node.GetComponent<MeshRenderer>())?.material;
+
+    protected override void Update()
+    {
+        if (Run && scrolledMaterial is { } material) TextureScroll.advance(material, horizontal, horizontalSpeed, vertical, verticalSpeed);
+    }
+}

@@ -121,9 +121,9 @@ public class FieldOfVisionRenderer : Behaviour
             unlit = true,
             blend = m_BlendMode switch
             {
-                BlendMode.Additive => Engine.BlendMode.Additive,
-                BlendMode.Multiply => Engine.BlendMode.Multiply,
-                _ => Engine.BlendMode.Alpha,
+                BlendMode.Additive => Engine.Rendering.BlendMode.Additive,
+                BlendMode.Multiply => Engine.Rendering.BlendMode.Multiply,
+                _ => Engine.Rendering.BlendMode.Alpha,
             },
         };
         m_Material.SetFloat(CULLING_MASK_NAME, drawMask());

@@ -64,8 +64,8 @@ public readonly struct ConfigJson
 
     public float asFloat()
     {
-        if (element.ValueKind == JsonValueKind.Number) return (float)element.GetDouble();
-        throw wrongKind("a number");
+        if (element.TryGetFiniteSingle(out var value)) return value;
+        throw wrongKind("a finite number within the range of a float");
     }
 
     public string asText()

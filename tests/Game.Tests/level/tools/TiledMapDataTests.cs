@@ -30,7 +30,7 @@ public class TiledMapDataTests : EngineTest
     }
 
     [Theory]
-    [InlineData("not json", "$")]
+    [InlineData("not json", "$ (line 1)")]
     [InlineData("""{ "width": 3, "height": 2, "tilewidth": 64, "layers": [] }""", "$.tileheight")]
     [InlineData("""{ "width": 3, "height": 2, "tilewidth": 64, "tileheight": 64 }""", "$.layers")]
     public void A_text_that_is_no_map_is_refused_with_where(string text, string path)
@@ -53,7 +53,7 @@ public class TiledMapDataTests : EngineTest
         Assert.Contains(LogLines.Lines, l => l.Message.Contains("解析出错,未找到对应层数据"));
         Assert.Equal(28, map.getFloorDataList()[1][1]);
         Assert.Equal(["$.layers[1].name", "$.layers[2].data", "$.layers[3].data[3]"], map.mProblemList.Select(p => p.path));
-        Assert.Equal(-1, map.getDeveiceDataList()[0][0]);
+        Assert.Empty(map.getDeveiceDataList());   // a layer of the wrong size is left out whole
     }
 
     [Fact]

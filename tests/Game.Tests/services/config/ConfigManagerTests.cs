@@ -122,6 +122,28 @@ public sealed class ConfigManagerTests : EngineTest
         assertOnlyUnloaded(ConfigManager.Instance, table, "json/" + table + " is not JSON");
     }
 
+    // Damage to a table's text: a line naming the file and JSON path; a damaged text unloads its table, a repeated key
+    // keeps the first value and the table loads.
+    [Theory]
+    [InlineData("\"tag\": \"first\", \"tag\": ", "json/ItemConfig at $.tag: key \"tag\" appears twice", true)]
+    [InlineData("\"tag\": \"\\uD800\", \"x\": ", "json/ItemConfig at $.tag: text that is not valid", false)]
+    [InlineData("\"tag\": \"\u0001\", \"x\": ", "json/ItemConfig at $.tag: text that is not valid", false)]
+    public void Damaged_text_in_a_table_is_a_line_with_file_and_path(string replacement, string line, bool loads)
+    {
+        using var content = copyOfShippedDocuments();
+        var file = Path.Combine(content.Root, "json", "ItemConfig.json");
+        var text = File.ReadAllText(file).Replace("\"tag\": ", replacement);
+        // U+0001 stands for the lone byte 0xC3 of a damaged file.
+        var bytes = System.Text.Encoding.UTF8.GetBytes(text).Select(b => b == 1 ? (byte)0xC3 : b);
+        File.WriteAllBytes(file, bytes.ToArray());
+        Resources.ClearCache();
+
+        ConfigManager.Instance.init();
+
+        Assert.True(LogLines.Contains(LogLevel.Error, line));
+        Assert.Equal(loads, ConfigManager.Instance.getItemConfig().isLoadOver());
+    }
+
     public static TheoryData<string, string, string> BrokenKeys => new()
     {
         // table, what is broken (a JSON path and a new value, or "-" to remove the key), the key the error must name
@@ -144,6 +166,8 @@ public sealed class ConfigManagerTests : EngineTest
         { "VideoAwardConfig", "GameWinAwardVideo={}", "key \"GameWinAwardVideo.id\"" },
         { "FootPrintConfig", "FootPrintData=-", "key \"FootPrintData\"" },
         { "FootprintShopConfig", "data[0].default=[3001, true]", "key \"data[0].default[1]\"" },
+        { "SkinConfig", "SkinData[2].discount=1e39", "key \"SkinData[2].discount\"" },
+        { "PublicConfig", "AddLuckSkinProgress.progress=7e308", "key \"AddLuckSkinProgress.progress\"" },
     };
 
     [Theory]

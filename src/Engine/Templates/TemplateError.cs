@@ -1,7 +1,0 @@
-namespace Hushvault.Engine;
-
-/// <summary>A problem in a template document, located by file and JSON path.</summary>
-public sealed record TemplateError(string File, string JsonPath, string Message)
-{
-    public override string ToString() => $"{File} at {JsonPath}: {Message}";
-}

@@ -1,0 +1,10 @@
+namespace Hushvault.Game;
+
+/// <summary>Numbers of the language texts that screens fill in code (templates name theirs themselves).</summary>
+public static class GameTextKey
+{
+    /// <summary>"Level []"</summary>
+    public const int LEVEL = 100;
+    /// <summary>"[]F": a floor of the level-group strip.</summary>
+    public const int FLOOR = 209;
+}

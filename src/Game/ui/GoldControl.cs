@@ -1,0 +1,26 @@
+using System.Numerics;
+
+namespace Hushvault.Game;
+
+/// <summary>The gold counter: the current gold in short form, again on every change.</summary>
+public sealed class GoldControl : Behaviour
+{
+    public Text? mTxtGoldNum;
+    public Vector3 mBookDefualtScale = Vector3.One;
+
+    protected override void Start()
+    {
+        if (mTxtGoldNum is not null) mBookDefualtScale = mTxtGoldNum.Node.LocalScale;
+        refreshGold();
+        Messenger.AddListener<int, int>(GameCommonEvent.EVENT_REFRESH_GOLD, onRefreshGold);
+    }
+
+    protected override void OnDestroy() => Messenger.RemoveListener<int, int>(GameCommonEvent.EVENT_REFRESH_GOLD, onRefreshGold);
+
+    public void onRefreshGold(int oldGold, int newGold) => refreshGold();
+
+    public void refreshGold()
+    {
+        if (mTxtGoldNum is not null) mTxtGoldNum.Value = GameTool.getCutNum(DataManager.Instance.getGoldData().get());
+    }
+}

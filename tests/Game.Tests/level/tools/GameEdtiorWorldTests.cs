@@ -1,0 +1,26 @@
+using Hushvault.TestSupport;
+
+namespace Hushvault.Game.Tests;
+
+/// <summary>The shipped test world: a level placed straight into a scene, played without the level controller.</summary>
+public class GameEdtiorWorldTests : EngineTest
+{
+    [Fact]
+    public void The_test_world_plays_the_level_it_holds_and_shows_the_outcome()
+    {
+        Assert.True(TestEngine.LoadScene(TiledMapPara.DefaultSceneName));
+        TestEngine.Frames(3);
+        var world = SceneManager.ActiveScene.Roots[0].GetComponentInChildren<GameEdtiorWorld>()!;
+        Assert.NotNull(world.mModelPool);
+        Assert.Single(world.mModelPool!.getHeroList());
+        Assert.NotEmpty(world.mModelPool.getModelListByType(ModelType.SafeBox));
+
+        world.onClickFrozen();   // no glass floor in this level: nothing to freeze, nothing breaks
+        Messenger.Broadcast(GameCommonEvent.EVENT_GAME_OVER);
+        Assert.True(world.isBusy());
+        Assert.True(world.LoseObj!.ActiveSelf);
+        Assert.False(world.WindObj!.ActiveSelf);
+        Messenger.Broadcast(GameCommonEvent.EVENT_GAME_WIN);   // a safe box is still shut: no win
+        Assert.False(world.WindObj.ActiveSelf);
+    }
+}

@@ -1,0 +1,139 @@
+using Hushvault.TestSupport;
+
+namespace Hushvault.Game.Tests;
+
+/// <summary>The HUD's small controls and the in-level offers it opens.</summary>
+public sealed class HudControlTests : HudScene
+{
+    [Theory]
+    [InlineData(3725, CountDownShowType.All, "01:02:05")]
+    [InlineData(36005, CountDownShowType.All, "10:0:05")]      // a zero part is a single 0
+    [InlineData(3725, CountDownShowType.Hour, "02:05")]        // whole hours are not shown
+    [InlineData(90061, CountDownShowType.Day, "01:01:01:01")]
+    [InlineData(75, CountDownShowType.Second, "75")]
+    public void Countdown_texts_by_form(long seconds, CountDownShowType type, string text) =>
+        Assert.Equal(text, CountDownTextControl.getTimeText(seconds, type, ":"));
+
+    [Theory]
+    [InlineData(75, "1m15s")]
+    [InlineData(5, "05s")]
+    public void Countdown_minute_texts(long seconds, string text) => Assert.Equal(text, CountDownTextControl.minuteText(seconds));
+
+    [Fact]
+    public void A_countdown_ticks_once_a_second_and_ends_with_its_call()
+    {
+        var label = new Node("Count");
+        label.SetParent(scene.mUiCanvas);
+        label.AddComponent<RectTransform>();
+        label.AddComponent<Text>();
+        var count = label.AddComponent<CountDownTextControl>();
+        count.mType = CountDownShowType.Second;
+        int ended = 0;
+        count.mEndEvet.AddListener(() => ended++);
+        count.open(2);
+        TestEngine.Frames(1);
+        Assert.Equal("1", label.GetComponent<Text>()!.Value);   // the first tick comes at once
+        TestEngine.Seconds(1.05f);
+        Assert.True(count.isOver());
+        Assert.Equal(1, ended);
+    }
+
+    [Theory]
+    [InlineData(7, "5F", "10F", 2)]
+    [InlineData(10, "10F", "15F", 0)]
+    public void The_level_group_strip_marks_the_levels_of_the_group(int lockLevel, string min, string max, int current)
+    {
+        GameLevelManager.Instance.getLockLevelData().set(lockLevel);
+        var strip = hud.Node.GetComponentInChildren<MidLevelShowControl>(includeInactive: true)!;
+        strip.refreshLevelShow();
+        Assert.Equal((min, max), (strip.mTextMinLevelShow!.Value, strip.mTextMaxLevelShow!.Value));
+        var colours = strip.mLayoutContent!.Children.Select(m => m.GetComponent<Image>()!.Color).ToList();
+        for (int i = 1; i <= colours.Count; i++)
+            Assert.Equal(i < current ? strip.mCompileLevelColor : i == current ? strip.mNowLevelColor : strip.mNotCompileLevelColor, colours[i - 1]);
+    }
+
+    [Fact]
+    public void The_gold_counter_follows_every_change_in_short_form()
+    {
+        var counter = hud.Node.GetComponentInChildren<GoldControl>()!;
+        DataManager.Instance.setGold(123456);
+        Assert.Equal("123.46K", counter.mTxtGoldNum!.Value);
+    }
+
+    [Fact]
+    public void An_offer_pauses_the_game_once_and_the_back_key_declines_it_and_goes_on_to_the_layer_below()
+    {
+        int pauses = 0, resumes = 0;
+        Messenger.AddListener(GameCommonEvent.EVENT_GAME_PAUSE, () => pauses++);
+        Messenger.AddListener(GameCommonEvent.EVENT_GAME_RESUME, () => resumes++);
+        var below = GameUi.openLayer(LayerName.LayerGameOver)!;
+        var drum = new Node("Drum").AddComponent<ModelOriDrum>();
+
+        hud.insertUseOriDrum(drum);
+        hud.insertUseOriDrum(drum);
+        Assert.Equal(1, pauses);
+        Assert.True(LogLines.Contains(LogLevel.Warning, "有问题,已经有一个弹框了"));
+        var offer = Assert.IsType<LayerUseOriDrum>(top);
+        Assert.Equal("UseOriDrumTagA", offer.mVideoButton!.getVideoKey());   // one key per drum tag
+
+        scene.onKeyDown();
+        TestEngine.Frames(1);
+        Assert.True(below.IsDestroyed);   // the lose layer took the key as well
+        Assert.Empty(scene.mLayerList);
+        Assert.Equal(1, resumes);
+    }
+
+    [Fact]
+    public void A_video_answer_for_another_button_changes_nothing()
+    {
+        DebugConfig.isCloseLocalAds = true;
+        var layer = hud.insertGameWin()!;
+        TestEngine.Frames(1);
+        var button = layer.Node.GetComponentInChildren<VideoButtonControl>()!;
+        int goldBefore = gold;
+        Messenger.Broadcast(GameCommonEvent.EVENT_VIDEO_SUCCESS, "GameSkip");
+        TestEngine.Frames(1);
+        Assert.Equal(goldBefore, gold);
+        Assert.Same(layer, top);
+        Messenger.Broadcast(GameCommonEvent.EVENT_VIDEO_SUCCESS, button.getVideoKey());
+        Assert.True(gold > goldBefore);
+    }
+
+    sealed class KeyHolder : Behaviour, IModelKeyHolder
+    {
+        public int given;
+        public void giveKey() => given++;
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]   // gone while the video played: nothing to hand over
+    public void The_key_offer_hands_the_key_over_after_the_video_while_its_holder_is_there(bool holderGone, int keysGiven)
+    {
+        DebugConfig.isCloseLocalAds = true;
+        var holder = new Node("Opponent").AddComponent<KeyHolder>();
+        hud.insertLayerGetKey(holder);
+        TestEngine.Frames(1);
+        click("Panel/ButtonVideo");
+        if (holderGone) EngineObject.Destroy(holder.Node);
+        TestEngine.Seconds(TimedAdPresenter.ANSWER_DELAY + 0.1f);
+
+        Assert.Equal(keysGiven, holder.given);
+        Assert.Empty(scene.mLayerList);
+    }
+
+    [Fact]
+    public void Keeping_the_lent_trail_by_video_owns_it_and_puts_it_on()
+    {
+        DebugConfig.isCloseLocalAds = true;
+        pool.setApplyFootPrintID(3002);
+        hud.gameWin();
+        TestEngine.Frames(1);
+        click("Panel/ButtonVideo");
+        TestEngine.Seconds(TimedAdPresenter.ANSWER_DELAY + 0.1f);
+
+        Assert.True(GameShopManager.Instance.getFootPrintDataByID(3002)!.isLock());
+        Assert.Equal(3002, GameShopManager.Instance.getUseFootPrintID());
+        Assert.IsType<LayerGameWin>(top);
+    }
+}

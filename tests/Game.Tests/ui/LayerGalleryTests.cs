@@ -1,0 +1,18 @@
+using Hushvault.TestSupport;
+
+namespace Hushvault.Game.Tests;
+
+public sealed class LayerGalleryTests : EngineTest
+{
+    [Fact]
+    public void The_gallery_scene_shows_every_step_without_an_error()
+    {
+        Assert.True(TestEngine.LoadScene(LayerGallery.SCENE_NAME));
+        var gallery = BaseScene.getActiveBaseScene() as LayerGallery;
+        Assert.NotNull(gallery);
+        TestEngine.Seconds(0.6f + 9 * gallery!.mStepTime);
+        Assert.Equal(10, LogLines.Lines.Count(l => l.Message.StartsWith("LayerGallery: ", StringComparison.Ordinal)));
+        Assert.IsType<DialogQuit>(Assert.Single(gallery.mLayerList));
+        Assert.Equal(0, LogLines.Count(LogLevel.Error));
+    }
+}

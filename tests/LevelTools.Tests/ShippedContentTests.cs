@@ -1,0 +1,55 @@
+using System.Diagnostics;
+using Hushvault.TestSupport;
+
+namespace Hushvault.LevelTools.Tests;
+
+/// <summary>The shipped content as the level tools see it: every file valid, every level built from its map.</summary>
+public class ShippedContentTests : EngineTest
+{
+    static readonly Paths repo = Paths.Discover(AppContext.BaseDirectory) ?? throw new InvalidOperationException("no repository");
+
+    [Fact]
+    public void Check_passes_on_the_shipped_content()
+    {
+        var output = new StringWriter();
+        int code = Program.Run("check", repo, output);
+        Assert.True(code == 0, output.ToString());
+    }
+
+    [Fact]
+    public void Every_level_template_is_what_its_map_builds()
+    {
+        Resources.Root = repo.Content;
+        var maps = repo.Maps();
+        Assert.NotEmpty(maps);
+        foreach (var map in maps)
+        {
+            var level = Path.GetFileNameWithoutExtension(map);
+            var (template, problems) = LevelBuilder.Build(File.ReadAllText(map), repo.Label(map), level);
+            Assert.Empty(problems);
+            Assert.True(LevelWriter.Text(template!) == File.ReadAllText(repo.LevelTemplate(level)),
+                $"{repo.LevelTemplate(level)} differs from {map}: run LevelTools build");
+        }
+    }
+
+    /// <summary>Every shipped map opens in the real editor, where it is installed (Debian's "tiled").</summary>
+    [Fact]
+    public void Every_map_opens_in_the_real_editor_where_it_is_installed()
+    {
+        var tiled = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "tiled")).FirstOrDefault(File.Exists);
+        if (tiled is null) return;
+        foreach (var map in repo.Maps())
+        {
+            var copy = Path.Combine(Path.GetTempPath(), "hushvault-" + Guid.NewGuid().ToString("N") + ".tmj");
+            var start = new ProcessStartInfo(tiled, ["--export-map", "json", map, copy]) { RedirectStandardOutput = true, RedirectStandardError = true };
+            start.Environment["QT_QPA_PLATFORM"] = "offscreen";
+            using var process = Process.Start(start)!;
+            var said = process.StandardOutput.ReadToEnd() + process.StandardError.ReadToEnd();
+            process.WaitForExit();
+            // The editor exits with 0 even when it cannot read a map: what it says and writes is the answer.
+            Assert.DoesNotContain("Failed to load", said);
+            Assert.True(File.Exists(copy), $"{map}: the editor wrote nothing: {said}");
+            File.Delete(copy);
+        }
+    }
+}
