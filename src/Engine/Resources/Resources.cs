@@ -106,6 +106,7 @@ public static class Resources
         RegisterKind(new[] { ".json", ".txt" }, (file, path) => new TextAsset(path, File.ReadAllText(file)));
         RegisterKind(new[] { ".json" }, (file, path) => Template.Parse(File.ReadAllText(file), path));
         AudioClip.Register();
+        ShaderAsset.Register();
         RegisterKind(new[] { ".json" }, (file, path) => AnimationClipSet.Parse(File.ReadAllText(file), path));
         RegisterKind(new[] { ".png" }, Sprite.Load);
     }

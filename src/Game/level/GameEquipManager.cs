@@ -1,9 +1,11 @@
 namespace Hushvault.Game;
 
-/// <summary>Owns the in-level tools and their recharge clocks.</summary>
+/// <summary>Owns the in-level tools and their recharge clocks, in configuration order.</summary>
 public sealed class GameEquipManager : BaseManager
 {
     public static GameEquipManager Instance => ProcessSingleton<GameEquipManager>.Get(() => new GameEquipManager());
+
+    public readonly List<EquipmentData> mEquipmentListData = new();
 
     GameEquipManager() : base(SystemType.GameEquipManager) { }
 
@@ -13,7 +15,31 @@ public sealed class GameEquipManager : BaseManager
         return true;
     }
 
-    public override void start() => Log.Info("GameEquipManager start");
+    /// <summary>One tool per configuration entry, each reading its clock from the store.</summary>
+    public override void start()
+    {
+        mEquipmentListData.Clear();
+        foreach (var entry in ConfigManager.Instance.getEquipmentConfig().getEquipmentStrutList())
+        {
+            var data = new EquipmentData(entry.type);
+            data.progressConfig(entry);
+            mEquipmentListData.Add(data);
+        }
+        Log.Info("GameEquipManager start");
+    }
 
     public override void close() => Log.Info("GameEquipManager close");
+
+    public List<EquipmentData> getEquipmentDataList() => mEquipmentListData;
+
+    public EquipmentData? getEquipmentDataByType(EquipmentType type) => mEquipmentListData.Find(d => d.isSameType(type));
+
+    /// <summary>Spends the free use: the tool's recharge clock starts at its full time.</summary>
+    public bool useFreeEquip(EquipmentType type)
+    {
+        var data = getEquipmentDataByType(type);
+        if (data is null) return false;
+        data.getClockData().start(data.mCountDownTime);
+        return true;
+    }
 }

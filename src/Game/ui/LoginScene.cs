@@ -17,8 +17,9 @@ public sealed class LoginScene : BaseScene
             loading.create((int)MainZindex.Other);
             return;
         }
-        // Without a loading layer there is nothing to preload behind: go straight on.
+        // Without a loading layer the preload runs here at once, so the level count is known before the game scene.
         Log.Info("LoginScene has no loading layer; opening " + GameScene.SCENE_NAME);
+        new GameLoad().loadAll();
         SceneManager.LoadScene(GameScene.SCENE_NAME);
     }
 }

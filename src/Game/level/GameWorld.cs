@@ -1,0 +1,193 @@
+namespace Hushvault.Game;
+
+/// <summary>
+/// The game scene's level controller: owns the level's context registry, builds the HUD and the level the level
+/// progress holds, follows the level's life through the bus and rebuilds the level on "GameRestart".
+/// </summary>
+public class GameWorld : ContextBehaviour
+{
+    public const string LEVEL_PATH = "levelPrefab/Normal/Level_";
+    /// <summary>Until the full HUD exists the level plays under this small one: the level caption and the equipment strip.</summary>
+    public const string STAND_IN_HUD_PATH = "ui/item/LevelStandInHud";
+    public const float CREATE_LEVEL_DELAY = 0.01f;
+
+    public Joystick? mJoystick;
+    /// <summary>The HUD template's resource path.</summary>
+    public string GameUi = "ui/hud/GameUi";
+    public Node? mCanvas;
+    public IGameUi? mGameUi;
+    public GameEquipmentArea? mEquipmentArea;
+    public ModelPool? mModelPool;
+    public bool mIsGamePause, mIsGameOver, mIsGameWin, mIsGameStart;
+    public LockStatus? mStatus;
+
+    public bool isGamePause() => mIsGamePause;
+    public bool isGameOver() => mIsGameOver;
+    public bool isGameWin() => mIsGameWin;
+    public bool isGameStart() => mIsGameStart;
+    public bool isBusy() => mIsGameOver || mIsGamePause || mIsGameWin;
+
+    protected override void Start()
+    {
+        init(new ContextPool(Node.Name));
+        insertContext(this);
+        createGameUi();
+        mStatus = new LockStatus(Node.Name);
+        Messenger.AddListener(GameCommonEvent.EVENT_GAME_START, onGameStart);
+        Messenger.AddListener(GameCommonEvent.EVENT_GAME_WIN, onGameWin);
+        Messenger.AddListener(GameCommonEvent.EVENT_GAME_OVER, onGameOver);
+        Messenger.AddListener(GameCommonEvent.EVENT_GAME_PAUSE, onGamePause);
+        Messenger.AddListener(GameCommonEvent.EVENT_GAME_RESUME, onGameResume);
+        Messenger.AddListener(GameCommonEvent.EVENT_GAME_RESTARE, onGameRestart);
+        Messenger.AddListener(GameCommonEvent.EVENT_GAME_REVIVE, onGameRevive);
+        Messenger.AddListener(GameLocalEvent.EVENT_GAME_OPEN_SAFE_BOX, onGameOpenSafeBox);
+        delayTimeCreateLayer();
+    }
+
+    void createGameUi()
+    {
+        var path = GameUi;
+        if (!Resources.Exists<Template>(path))
+        {
+            Log.Info("GameWorld: no HUD template at " + path + "; the level plays under " + STAND_IN_HUD_PATH);
+            path = STAND_IN_HUD_PATH;
+        }
+        var hud = Resources.Load<Template>(path) is { } template ? Templates.Instantiate(template, mCanvas) : null;
+        mGameUi = hud?.GetComponent<IGameUi>();
+        if (hud is null || mGameUi is null)
+        {
+            Log.Error("GameWorld: " + path + " holds no HUD; the level plays without one");
+            return;
+        }
+        mEquipmentArea = hud.GetComponentInChildren<GameEquipmentArea>(true);
+        mGameUi.init(mContent!);
+        if (mGameUi is EngineObject ui) insertContext(ui);
+    }
+
+    protected override void OnDestroy()
+    {
+        Messenger.RemoveListener(GameCommonEvent.EVENT_GAME_START, onGameStart);
+        Messenger.RemoveListener(GameCommonEvent.EVENT_GAME_WIN, onGameWin);
+        Messenger.RemoveListener(GameCommonEvent.EVENT_GAME_OVER, onGameOver);
+        Messenger.RemoveListener(GameCommonEvent.EVENT_GAME_PAUSE, onGamePause);
+        Messenger.RemoveListener(GameCommonEvent.EVENT_GAME_RESUME, onGameResume);
+        Messenger.RemoveListener(GameCommonEvent.EVENT_GAME_RESTARE, onGameRestart);
+        Messenger.RemoveListener(GameCommonEvent.EVENT_GAME_REVIVE, onGameRevive);
+        Messenger.RemoveListener(GameLocalEvent.EVENT_GAME_OPEN_SAFE_BOX, onGameOpenSafeBox);
+        mStatus?.destory();
+        mContent?.clear();
+    }
+
+    public void delayTimeCreateLayer()
+    {
+        CancelInvoke(createLevel);
+        Invoke(createLevel, CREATE_LEVEL_DELAY);
+    }
+
+    public void createLevel()
+    {
+        int n = GameLevelManager.Instance.mNowLevelCount;
+        Log.Info("nowLevel = " + n);
+        var template = Resources.Load<Template>(LEVEL_PATH + n);
+        var level = template is null ? null : Templates.Instantiate(template);
+        var pool = level?.GetComponent<ModelPool>();
+        if (pool is null)
+        {
+            Log.Warning("加载普通关卡" + n + "资源失败");
+            if (level is not null) DestroyImmediate(level);
+            return;
+        }
+        mModelPool = pool;
+        mModelPool.init(mContent!);
+        insertContext(mModelPool);
+        // Bound to the pool, so a thrown-away level stops hearing the joystick.
+        mJoystick?.AddMoveListeners(mModelPool, mModelPool.onMoveStart, mModelPool.onMove, mModelPool.onMoveEnd);
+        mGameUi?.refreshLevelShow();
+        mEquipmentArea?.initEquipArea();
+    }
+
+    public void resertLevel()
+    {
+        if (mModelPool is not null)
+        {
+            removeContext(mModelPool);
+            mJoystick?.RemoveMoveListeners(mModelPool);
+            Destroy(mModelPool.Node);
+            mModelPool = null;
+        }
+        delayTimeCreateLayer();
+    }
+
+    public void onGameStart()
+    {
+        if (mIsGameStart) return;
+        mIsGamePause = mIsGameOver = mIsGameWin = false;
+        mIsGameStart = true;
+        GameDataManager.Instance.getPlayeTimeData().add(1);
+        mGameUi?.gameStart();
+        sendBookLevelMessage("startLevel");
+        if (AddtionManager.Instance.canShowBanner()) AddtionManager.Instance.showBanner();
+    }
+
+    /// <summary>The only way a level is won: the last safe box has opened.</summary>
+    public void onGameOpenSafeBox()
+    {
+        if (mModelPool is not null && mModelPool.isOpenAllSafeBox()) Messenger.Broadcast(GameCommonEvent.EVENT_GAME_WIN);
+    }
+
+    public void onGameWin()
+    {
+        if (mIsGameWin) return;
+        sendBookLevelMessage("finishLevel");
+        mIsGameWin = true;
+        mIsGameStart = false;
+        mGameUi?.gameWin();
+        AddtionManager.Instance.hideBanner();
+    }
+
+    public void onGameOver()
+    {
+        if (mIsGameOver) return;
+        sendBookLevelMessage("failLevel");
+        mIsGameOver = true;
+        mIsGameStart = false;
+        mGameUi?.gameOver();
+        AddtionManager.Instance.hideBanner();
+    }
+
+    public void onGamePause()
+    {
+        if (mIsGamePause) return;
+        mIsGamePause = true;
+        mIsGameStart = false;
+        AddtionManager.Instance.hideBanner();
+    }
+
+    public void onGameResume()
+    {
+        if (!mIsGamePause) return;
+        mIsGamePause = false;
+        mIsGameStart = true;
+        if (AddtionManager.Instance.canShowBanner()) AddtionManager.Instance.showBanner();
+    }
+
+    public void onGameRestart()
+    {
+        Log.Info("onGameRestart");
+        mIsGamePause = mIsGameOver = mIsGameWin = mIsGameStart = false;
+        mGameUi?.gameRestart();
+        resertLevel();
+        GameThemeManager.Instance.randThemeType();
+    }
+
+    public void onGameRevive()
+    {
+        mIsGameOver = false;
+        mIsGameStart = true;
+    }
+
+    public void sendBookLevelMessage(string key) =>
+        AddtionManager.Instance.book(key, "n" + GameLevelManager.Instance.mNowLevelCount);
+
+    public void onClikBack() => SceneManager.LoadScene(LoginScene.SCENE_NAME);
+}

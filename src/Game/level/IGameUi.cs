@@ -1,0 +1,12 @@
+namespace Hushvault.Game;
+
+/// <summary>What the level controller asks of the in-game HUD; the HUD's template carries the equipment strip.</summary>
+public interface IGameUi
+{
+    bool init(ContextPool content);
+    void gameStart();
+    void gameWin();
+    void gameOver();
+    void gameRestart();
+    void refreshLevelShow();
+}

@@ -1,0 +1,68 @@
+namespace Hushvault.Game;
+
+/// <summary>The model templates the level tools place, by resource path.</summary>
+public static class EdtiorModelPath
+{
+    public const string Floor = "edtiorModel/floor/EdtiorModelFloor";
+    public const string FloorDoor = "edtiorModel/floor/EdtiorModelFloorDoor";
+    public const string GlassFloorDoor = "edtiorModel/floor/EdtiorModelGlassFloor";
+    public const string Null = "";
+    public const string Pillar = "edtiorModel/other/EdtiorModelPillar";
+    public const string UpGlassWall = "edtiorModel/glass/EdtiorModelUpGlass";
+    public const string DownGlassWall = "edtiorModel/glass/EdtiorModelDownGlass";
+    public const string LeftGlassWall = "edtiorModel/glass/EdtiorModelLeftGlass";
+    public const string RightGlassWall = "edtiorModel/glass/EdtiorModelRightGlass";
+    public const string MidRowGlassWall = "edtiorModel/glass/EdtiorModelMidRowGlass";
+    public const string MidColGlassWall = "edtiorModel/glass/EdtiorModelMidColGlass";
+    public const string UpWall = "edtiorModel/wall/EdtiorModelUpWall";
+    public const string DownWall = "edtiorModel/wall/EdtiorModelDownWall";
+    public const string LeftWall = "edtiorModel/wall/EdtiorModelLeftWall";
+    public const string RightWall = "edtiorModel/wall/EdtiorModelRightWall";
+    public const string MidRowWall = "edtiorModel/wall/EdtiorModelMidRowWall";
+    public const string MidColWall = "edtiorModel/wall/EdtiorModelMidColWall";
+    public const string UpWoodDoor = "edtiorModel/woodDoor/EdtiorModelUpWoodDoor";
+    public const string DownWoodDoor = "edtiorModel/woodDoor/EdtiorModelDownWoodDoor";
+    public const string LeftWoodDoor = "edtiorModel/woodDoor/EdtiorModelLeftWoodDoor";
+    public const string RightWoodDoor = "edtiorModel/woodDoor/EdtiorModelRightWoodDoor";
+    public const string MidRowWoodDoor = "edtiorModel/woodDoor/EdtiorModelMidRowWoodDoor";
+    public const string MidColWoodDoor = "edtiorModel/woodDoor/EdtiorModelMidColWoodDoor";
+    public const string UpIronDoor = "edtiorModel/oreDoor/EdtiorModelUpOreDoor";
+    public const string DownIronDoor = "edtiorModel/oreDoor/EdtiorModelDownOreDoor";
+    public const string LeftIronDoor = "edtiorModel/oreDoor/EdtiorModelLeftOreDoor";
+    public const string RightIronDoor = "edtiorModel/oreDoor/EdtiorModelRightOreDoor";
+    public const string MidRowIronDoor = "edtiorModel/oreDoor/EdtiorModelMidRowOreDoor";
+    public const string MidColIronDoor = "edtiorModel/oreDoor/EdtiorModelMidColOreDoor";
+    public const string UpDeviceRotateDoor = "edtiorModel/rotateDoor/EdtiorModelUpDeviceRotateDoor";
+    public const string DownDeviceRotateDoor = "edtiorModel/rotateDoor/EdtiorModelDownDeviceRotateDoor";
+    public const string LeftDeviceRotateDoor = "edtiorModel/rotateDoor/EdtiorModelLeftDeviceRotateDoor";
+    public const string RightDeviceRotateDoor = "edtiorModel/rotateDoor/EdtiorModelRightDeviceRotateDoor";
+    public const string MidRowDeviceRotateDoor = "edtiorModel/rotateDoor/EdtiorModelMidRowDeviceRotateDoor";
+    public const string MidColDeviceRotateDoor = "edtiorModel/rotateDoor/EdtiorModelMidColDeviceRotateDoor";
+    public const string DeviceFan = "edtiorModel/wind/EdtiorModelDeviceFan";
+    public const string DevicePush = "edtiorModel/push/EdtiorModelDevicePush";
+    public const string UpDeviceFan = "edtiorModel/wind/EdtiorModelUpDeviceFan";
+    public const string DownDeviceFan = "edtiorModel/wind/EdtiorModelDownDeviceFan";
+    public const string LeftDeviceFan = "edtiorModel/wind/EdtiorModelLeftDeviceFan";
+    public const string RightDeviceFan = "edtiorModel/wind/EdtiorModelRightDeviceFan";
+    public const string MidRowDeviceFan = "edtiorModel/wind/EdtiorModelMidRowDeviceFan";
+    public const string MidColDeviceFan = "edtiorModel/wind/EdtiorModelMidColDeviceFan";
+    public const string UpDevicePush = "edtiorModel/push/EdtiorModelUpDevicePush";
+    public const string DownDevicePush = "edtiorModel/push/EdtiorModelDownDevicePush";
+    public const string LeftDevicePush = "edtiorModel/push/EdtiorModelLeftDevicePush";
+    public const string RightDevicePush = "edtiorModel/push/EdtiorModelRightDevicePush";
+    public const string MidRowDevicePush = "edtiorModel/push/EdtiorModelMidRowDevicePush";
+    public const string MidColDevicePush = "edtiorModel/push/EdtiorModelMidColDevicePush";
+    public const string SwitchElectricity = "edtiorModel/switch/EdtiorModelSwitchElectricity";
+    public const string SwitchFloor = "edtiorModel/switch/EdtiorModelSwitchFloor";
+    public const string SwitchPush = "edtiorModel/switch/EdtiorModelSwitchPush";
+    public const string SwitchLaser = "edtiorModel/switch/EdtiorModelSwitchLaser";
+    public const string SwtichWind = "edtiorModel/switch/EdtiorModelSwitchWind";
+    public const string SwtichRotateDoor = "edtiorModel/switch/EdtiorModelSwitchRotateDoor";
+    public const string Key = "edtiorModel/award/EdtiorModelKey";
+    public const string PoliceClothes = "edtiorModel/award/EdtiorModelPoliceClothes";
+    public const string DeviceLaser = "edtiorModel/device/EdtiorModelDeviceLaser";
+    public const string DeviceElectricity = "edtiorModel/device/EdtiorModelDeviceElectriciy";
+    public const string Top = "edtiorModel/other/EdtiorModelTop";
+    public const string SafeBox = "edtiorModel/other/EdtiorModelSafeBox";
+    public const string IronCage = "edtiorModel/other/EdtiorModelIronCage";
+}

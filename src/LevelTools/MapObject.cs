@@ -1,0 +1,107 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Hushvault.LevelTools;
+
+/// <summary>
+/// One object of a map's object layers: its name, type (Tiled's "type", or "class" in newer editors), centre in
+/// map pixels and custom properties. <see cref="Where"/> names it in problem lines.
+/// </summary>
+public sealed class MapObject
+{
+    public required int Id { get; init; }
+    public required string Name { get; init; }
+    public required string Type { get; init; }
+    public required float X { get; init; }
+    public required float Y { get; init; }
+    public required string Where { get; init; }
+    public Dictionary<string, JsonElement> Properties { get; } = new(StringComparer.Ordinal);
+
+    public string Label => Name.Length > 0 ? $"object {Id} \"{Name}\" ({Type})" : $"object {Id} ({Type})";
+
+    public bool Has(string name) => Properties.ContainsKey(name);
+
+    public string? Text(string name) =>
+        Properties.TryGetValue(name, out var v) ? v.ValueKind == JsonValueKind.String ? v.GetString() : v.GetRawText() : null;
+
+    /// <summary>A comma-separated list property, trimmed; empty when absent.</summary>
+    public List<string> List(string name) =>
+        (Text(name) ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToList();
+
+    public bool TryNumber(string name, out float value)
+    {
+        value = 0f;
+        if (!Properties.TryGetValue(name, out var v)) return false;
+        return v.ValueKind == JsonValueKind.Number ? v.TryGetSingle(out value)
+            : v.ValueKind == JsonValueKind.String && float.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+    }
+
+    /// <summary>Reads every object of the map's object layers; what cannot be read becomes a problem.</summary>
+    public static List<MapObject> ReadAll(JsonElement map, string file, List<Problem> problems)
+    {
+        var objects = new List<MapObject>();
+        if (!map.TryGetProperty("layers", out var layers) || layers.ValueKind != JsonValueKind.Array) return objects;
+        int li = 0;
+        foreach (var layer in layers.EnumerateArray())
+        {
+            var lp = $"$.layers[{li++}]";
+            if (layer.ValueKind != JsonValueKind.Object || !layer.TryGetProperty("type", out var t) || t.GetString() != "objectgroup") continue;
+            if (!layer.TryGetProperty("objects", out var list) || list.ValueKind != JsonValueKind.Array)
+            {
+                problems.Add(new Problem(file, lp + ".objects", "an object layer needs an objects array"));
+                continue;
+            }
+            int oi = 0;
+            foreach (var o in list.EnumerateArray())
+            {
+                var op = $"{lp}.objects[{oi++}]";
+                if (Read(o, op, file, problems) is { } obj) objects.Add(obj);
+            }
+        }
+        return objects;
+    }
+
+    static MapObject? Read(JsonElement o, string path, string file, List<Problem> problems)
+    {
+        if (o.ValueKind != JsonValueKind.Object)
+        {
+            problems.Add(new Problem(file, path, "an object must be a JSON object"));
+            return null;
+        }
+        int id = o.TryGetProperty("id", out var idv) && idv.TryGetInt32(out var i) ? i : 0;
+        string text(string key) => o.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString()! : "";
+        var type = text("type").Length > 0 ? text("type") : text("class");
+        float number(string key) => o.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetSingle() : 0f;
+        if (!o.TryGetProperty("x", out var xv) || xv.ValueKind != JsonValueKind.Number || !o.TryGetProperty("y", out var yv) || yv.ValueKind != JsonValueKind.Number)
+        {
+            problems.Add(new Problem(file, path, $"object {id} has no x and y"));
+            return null;
+        }
+        float w = number("width"), h = number("height");
+        // Rectangles are placed by their centre; a tile object's y is its bottom edge.
+        bool tile = o.TryGetProperty("gid", out _);
+        var obj = new MapObject
+        {
+            Id = id, Name = text("name"), Type = type,
+            X = xv.GetSingle() + w / 2f, Y = tile ? yv.GetSingle() - h / 2f : yv.GetSingle() + h / 2f,
+            Where = path,
+        };
+        if (o.TryGetProperty("properties", out var props))
+        {
+            if (props.ValueKind != JsonValueKind.Array) problems.Add(new Problem(file, path + ".properties", "must be a list of {name, type, value}"));
+            else
+            {
+                int pi = 0;
+                foreach (var p in props.EnumerateArray())
+                {
+                    if (p.ValueKind == JsonValueKind.Object && p.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String
+                        && p.TryGetProperty("value", out var value))
+                        obj.Properties[n.GetString()!] = value.Clone();
+                    else problems.Add(new Problem(file, $"{path}.properties[{pi}]", "a property needs a name and a value"));
+                    pi++;
+                }
+            }
+        }
+        return obj;
+    }
+}

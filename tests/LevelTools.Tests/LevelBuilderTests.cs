@@ -1,0 +1,141 @@
+using System.Text.Json.Nodes;
+using Hushvault.TestSupport;
+
+namespace Hushvault.LevelTools.Tests;
+
+/// <summary>Small maps built with the shipped model templates: where each tile and object lands, and the problem lines of broken ones.</summary>
+public class LevelBuilderTests : EngineTest
+{
+    const string File = "levels/Level_9.tmj";
+
+    public LevelBuilderTests() => Resources.Root = Paths.Discover(AppContext.BaseDirectory)!.Content;
+
+    /// <summary>A 3 x 2 map: the given layers' data and objects.</summary>
+    static string Map(string floor = "28, 28, 28, 28, 28, 28", string wall = "0, 0, 0, 0, 0, 0", string device = "0, 0, 0, 0, 0, 0", string objects = "") => $$"""
+        { "width": 3, "height": 2, "tilewidth": 64, "tileheight": 64, "tilesets": [ { "firstgid": 1, "source": "hushvault.tsj" } ],
+          "layers": [
+            { "name": "floor", "type": "tilelayer", "data": [{{floor}}] },
+            { "name": "wall", "type": "tilelayer", "data": [{{wall}}] },
+            { "name": "device", "type": "tilelayer", "data": [{{device}}] },
+            { "name": "objects", "type": "objectgroup", "objects": [{{objects}}] } ] }
+        """;
+
+    static (JsonObject? template, List<string> lines) Build(string map)
+    {
+        var (template, problems) = LevelBuilder.Build(map, File, "Level_9");
+        return (template, problems.Select(p => p.ToString()).ToList());
+    }
+
+    static JsonArray Area(JsonObject template, string name) =>
+        (JsonArray)template["root"]!["children"]!.AsArray().First(c => (string)c!["name"]! == name)!["children"]!;
+
+    static JsonObject Named(JsonObject template, string area, string name) =>
+        (JsonObject)Area(template, area).First(n => (string)n!["name"]! == name)!;
+
+    static string Vector(JsonNode? node) => string.Join(",", node!.AsArray().Select(v => v!.ToString()));
+
+    [Fact]
+    public void Tiles_land_where_the_map_shows_them_and_people_get_their_routines()
+    {
+        var (template, lines) = Build(Map(
+            device: "14, 0, 0, 0, 0, 22",
+            wall: "0, 0, 0, 8, 0, 0",
+            objects: """
+              { "id": 1, "name": "Hero", "type": "Hero", "x": 96, "y": 96, "point": true },
+              { "id": 2, "name": "Guard", "type": "Guard", "x": 32, "y": 32, "point": true,
+                "properties": [ { "name": "routine", "type": "string", "value": "patrol" },
+                                { "name": "patrol", "type": "string", "value": "A, B" },
+                                { "name": "facing", "type": "float", "value": 90 } ] },
+              { "id": 3, "name": "A", "type": "Point", "x": 32, "y": 32, "point": true },
+              { "id": 4, "name": "B", "type": "Point", "x": 160, "y": 32, "point": true,
+                "properties": [ { "name": "look", "type": "string", "value": "90,-90" } ] },
+              { "id": 5, "name": "PlateEast", "type": "Tile", "x": 150, "y": 100, "point": true,
+                "properties": [ { "name": "devices", "type": "string", "value": "Pit" } ] }
+              """));
+        Assert.Equal(["levels/Level_9.tmj: $.layers[3].objects[4]: object 5 \"PlateEast\" (Tile): \"devices\" names \"Pit\", which is no model of this level",
+                      "levels/Level_9.tmj: $.layers[3].objects[4]: object 5 \"PlateEast\" (Tile): the switch drives nothing"], lines);
+        // the map's top-left tile sits at x = -(width - 1), z = height - 1; the bottom-right one at the origin
+        Assert.Equal("-2,0,1", Vector(Named(template!, ParentName.DeviceParentName, "SafeBox_0_0")["position"]));
+        Assert.Equal("0,0,0", Vector(Named(template!, ParentName.DeviceParentName, "PlateEast")["position"]));
+        Assert.Equal("-2,0,0", Vector(Named(template!, ParentName.WallParentName, "Wall_0_1")["position"]));
+        Assert.Equal("1,0,-0.5", Vector(template!["root"]!["position"]));
+        var guard = Named(template!, ObjectKinds.PeopleParentName, "Guard");
+        Assert.Equal("-2,0,1", Vector(guard["position"]));
+        Assert.Equal("0,90,0", Vector(guard["rotation"]));
+        Assert.Equal("BehaviorParentArea/Guard_Patrol", (string)guard["set"]!["BehaviorPool.mDefaultBehavior"]!["ref"]!);
+        var patrol = Named(template!, ObjectKinds.BehaviorParentName, "Guard_Patrol");
+        Assert.Equal(["A", "B"], patrol["children"]!.AsArray().Select(c => (string)c!["name"]!));
+        Assert.Equal(2, patrol["children"]![1]!["components"]!.AsArray().Count);   // a walk, then the look-around
+    }
+
+    [Fact]
+    public void A_switch_is_wired_by_name_to_devices_of_its_kind_only()
+    {
+        var (template, lines) = Build(Map(
+            floor: "28, 29, 28, 28, 28, 28",
+            device: "22, 0, 26, 0, 0, 0",
+            objects: """
+              { "id": 1, "name": "Plate", "type": "Tile", "x": 10, "y": 10, "properties": [ { "name": "devices", "type": "string", "value": "Pit, Shock" } ] },
+              { "id": 2, "name": "Pit", "type": "Tile", "x": 70, "y": 10, "properties": [ { "name": "on", "type": "bool", "value": false } ] },
+              { "id": 3, "name": "Shock", "type": "Tile", "x": 140, "y": 10 }
+              """));
+        Assert.Equal(["levels/Level_9.tmj: $.layers[3].objects[0]: object 1 \"Plate\" (Tile): \"Shock\" is no ModelDeviceFloorDoor, the only kind a ModelSwitchFloorDoor drives"], lines);
+        var plate = Named(template!, ParentName.DeviceParentName, "Plate");
+        Assert.Equal("DeviceParentArea/Pit", (string)plate["set"]!["ModelSwitchFloorDoor.mDeviceFloorDoorList"]![0]!["ref"]!);
+        Assert.False((bool)Named(template!, ParentName.DeviceParentName, "Pit")["set"]!["ModelDevice.mDeviceActivate"]!);
+    }
+
+    [Theory]
+    [InlineData("{ \"width\": 3 ", "levels/Level_9.tmj: $: not valid JSON")]
+    [InlineData(null, "levels/Level_9.tmj: $.layers[0].data[4]: tile id 14 (column 1, row 1) is not a tile of the floor layer", "28, 28, 28, 28, 14, 28")]
+    [InlineData(null, "levels/Level_9.tmj: $.layers[1].data: holds 5 tile ids where the map's 3 x 2 needs 6", "28, 28, 28, 28, 28, 28", "0, 0, 0, 0, 0")]
+    [InlineData(null, "levels/Level_9.tmj: $.layers[3].objects[0]: object 1 (Ghost): unknown object type \"Ghost\"", null, null, "{ \"id\": 1, \"type\": \"Ghost\", \"x\": 10, \"y\": 10 }")]
+    [InlineData(null, "levels/Level_9.tmj: $.layers[3].objects[0]: object 1 \"G\" (Guard): \"patrol\" names \"Nowhere\", which is no Point object", null, null,
+        "{ \"id\": 1, \"name\": \"G\", \"type\": \"Guard\", \"x\": 10, \"y\": 10, \"properties\": [ { \"name\": \"routine\", \"value\": \"patrol\" }, { \"name\": \"patrol\", \"value\": \"Nowhere\" } ] }")]
+    [InlineData(null, "levels/Level_9.tmj: $.layers[3].objects[0]: object 1 (Hero) lies outside the map", null, null, "{ \"id\": 1, \"type\": \"Hero\", \"x\": 400, \"y\": 10 }")]
+    [InlineData(null, "levels/Level_9.tmj: $.layers[3].objects[0]: object 1 (Decorate) needs a \"model\" property", null, null, "{ \"id\": 1, \"type\": \"Decorate\", \"x\": 10, \"y\": 10 }")]
+    public void A_broken_map_gets_a_precise_line(string? text, string line, string? floor = null, string? wall = null, string? objects = null)
+    {
+        var (_, lines) = Build(text ?? Map(floor ?? "28, 28, 28, 28, 28, 28", wall ?? "0, 0, 0, 0, 0, 0", objects: objects ?? ""));
+        Assert.Contains(lines, l => l.StartsWith(line, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Check_names_the_file_and_the_object_of_each_problem_in_a_broken_copy()
+    {
+        var repo = Paths.Discover(AppContext.BaseDirectory)!;
+        var copy = Path.Combine(Path.GetTempPath(), "hushvault-check-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            CopyTree(repo.Content, Path.Combine(copy, "content"));
+            CopyTree(repo.Levels, Path.Combine(copy, "levels"));
+            System.IO.File.WriteAllText(Path.Combine(copy, "Hushvault.sln"), "");
+            var paths = new Paths(copy);
+            var level = paths.LevelTemplate("Level_1");
+            System.IO.File.WriteAllText(level, System.IO.File.ReadAllText(level).Replace("edtiorModel/other/EdtiorModelSafeBox", "edtiorModel/other/EdtiorModelSafeBoxGone"));
+            System.IO.File.WriteAllText(Path.Combine(copy, "content/edtiorModel/wall/EdtiorModelUpWall.json"), "{ \"format\": \"hushvault-template/1\", \"root\": { \"name\": \"W\", \"components\": [ { \"type\": \"ModelWall\", \"fields\": { \"mNoSuchField\": 1 } } ] } }");
+            var output = new StringWriter();
+            Assert.Equal(1, Program.Run("check", paths, output));
+            var text = output.ToString();
+            Assert.Contains("content/edtiorModel/wall/EdtiorModelUpWall.json: $.root.components[0].fields.mNoSuchField: unknown field \"mNoSuchField\" on ModelWall", text);
+            Assert.Contains("content/levelPrefab/Normal/Level_1.json: $.root.children[3].children[0].template: no template \"edtiorModel/other/EdtiorModelSafeBoxGone\"", text);
+            Assert.Contains("content/levelPrefab/Normal/Level_1.json: $.root: the level has no safe box to open", text);
+            Assert.Contains("content/levelPrefab/Normal/Level_1.json: $: differs from levels/Level_1.tmj: run LevelTools build", text);
+        }
+        finally
+        {
+            Resources.Root = repo.Content;
+            Directory.Delete(copy, true);
+        }
+    }
+
+    static void CopyTree(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            System.IO.File.Copy(file, target);
+        }
+    }
+}
