@@ -7,7 +7,7 @@ namespace Hushvault.Game;
 /// skip-level video, the theme's look, and the result queue that shows the layers after a win or a loss and then
 /// restarts the level. It also opens the in-level offers that props and people ask for.
 /// </summary>
-public sealed class GameUi : ContextBehaviour, IModelGameUi
+public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
 {
     /// <summary>The HUD's template, which the level controller instantiates.</summary>
     public const string TEMPLATE_PATH = "ui/hud/GameUi";

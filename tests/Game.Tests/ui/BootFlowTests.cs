@@ -32,7 +32,7 @@ public class BootFlowTests : EngineTest
         Assert.Contains("BookPointManager sendById 10027", lines);
         Assert.Equal(1f, Screen.Width / (float)DesktopDisplay.DefaultWidth);   // the window keeps its size
         Assert.Equal(0.85f, Screen.RenderScale, 2);
-        Assert.Equal(0, LogLines.Count(LogLevel.Error));
+        Assert.Empty(LogLines.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message));
     }
 
     [Fact]
@@ -43,7 +43,7 @@ public class BootFlowTests : EngineTest
         TestEngine.Frames(1);
         Assert.Equal(new[] { "GameScene", "EveryScene" }, scenes);
         Assert.True(LogLines.Contains(LogLevel.Warning, "GameCenter start skipped: it was not initialised"));
-        Assert.Equal(0, LogLines.Count(LogLevel.Error));
+        Assert.Empty(LogLines.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message));
     }
 
     [Fact]

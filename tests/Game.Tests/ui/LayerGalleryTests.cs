@@ -13,6 +13,6 @@ public sealed class LayerGalleryTests : EngineTest
         TestEngine.Seconds(0.6f + 9 * gallery!.mStepTime);
         Assert.Equal(10, LogLines.Lines.Count(l => l.Message.StartsWith("LayerGallery: ", StringComparison.Ordinal)));
         Assert.IsType<DialogQuit>(Assert.Single(gallery.mLayerList));
-        Assert.Equal(0, LogLines.Count(LogLevel.Error));
+        Assert.Empty(LogLines.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message));
     }
 }
