@@ -50,6 +50,14 @@ public abstract class HudScene : EngineTest
     }
 
     protected static int gold => DataManager.Instance.getGoldData().get();
+
+    /// <summary>Watches the local video ad on top to its end and leaves it, which reports the video watched.</summary>
+    protected void watchVideo()
+    {
+        Assert.IsType<LayerLocalAds>(top);
+        TestEngine.Seconds(LayerLocalAds.AD_SECONDS + 0.1f);
+        click("ButtonBack");
+    }
 }
 
 /// <summary>
