@@ -39,7 +39,7 @@ def tab(name, key, pos, click):
     return node(name + "Tab", rect(size=(420, 110), pos=pos, anchor=(0.5, 1)), children=[
         node("Lit", fill_parent(), image("Pill", YELLOW, sliced=True), children=[
             text("Label", key, 42, fill_parent(16), "#1B2136")]),
-        node(name, fill_parent(), image("Pill", "#FFFFFF1A", sliced=True, raycast=True), on_click((LAYER, click)),
+        node(name, fill_parent(), image("Pill", "#2A3552", sliced=True, raycast=True), on_click((LAYER, click)),
              children=[text("Label", key, 42, fill_parent(16), MUTED)]),
     ])
 
@@ -186,8 +186,8 @@ def task():
         "mLayoutArea": {"ref": "@Panel"}}, children)
 
 
-def claim_button(name, target, method, size=(220, 86), pos=(0, 0), anchor=(0.5, 0.5)):
-    return node(name, rect(size=size, pos=pos, anchor=anchor), image("Button", GREEN, sliced=True, raycast=True),
+def claim_button(name, target, method, size=(220, 86), pos=(0, 0), anchor=(0.5, 0.5), pivot=None):
+    return node(name, rect(size=size, pos=pos, anchor=anchor, pivot=pivot), image("Button", GREEN, sliced=True, raycast=True),
                 on_click((target, method), disabled="#7F8AA3C0"),
                 children=[text("Label", 105, 36, fill_parent(12), WHITE)])
 
@@ -203,12 +203,12 @@ def item_sign_day():
         node("Bg", fill_parent(), image(CARD_NOT, sliced=True, raycast=True)),
         value_text("Day", 40, rect(size=(240, 60), pos=(0, -18), anchor=(0.5, 1), pivot=(0.5, 1)), TITLE),
         node("AwardGold", rect(size=(240, 180), pos=(0, 10)), children=[
-            icon("Coin", "IconCoin", 110, pos=(0, 30)),
-            value_text("Amount", 40, rect(size=(240, 56), pos=(0, -56)), GOLD_TEXT)]),
-        node("AwardSkin", rect(size=(170, 170), pos=(0, 16)), image("Pill", PANEL_INNER, sliced=True, raycast=True),
+            icon("Coin", "IconCoin", 100, pos=(0, 44)),
+            value_text("Amount", 38, rect(size=(240, 52), pos=(0, -32)), GOLD_TEXT)]),
+        node("AwardSkin", rect(size=(150, 150), pos=(0, 28)), image("Pill", PANEL_INNER, sliced=True, raycast=True),
              on_click((ITEM, "onClick")), children=[node("Picture", rect(size=(96, 96)), image("Glow"), scale=1.5)]),
         done_mark("Claimed", 106, (0, -10)),
-        claim_button("ButtonClaim", ITEM, "onClick", size=(210, 80), pos=(0, 24), anchor=(0.5, 0)),
+        claim_button("ButtonClaim", ITEM, "onClick", size=(210, 76), pos=(0, 20), anchor=(0.5, 0), pivot=(0.5, 0)),
     ]
     return resolve(item_root("ItemSignDay", "ItemSignDay", {
         "mTextDay": {"ref": "@Day"}, "mTextDayOkLinkColor": "#8FE3B5", "mTextDayCanLinkColor": YELLOW,
@@ -223,18 +223,19 @@ def item_achievement():
     children = [
         node("Bg", fill_parent(), image(CARD_NOT, sliced=True)),
         icon("Trophy", "IconTrophy", 84, pos=(78, 0), anchor=(0, 0.5), color=YELLOW),
-        value_text("Title", 40, rect(size=(440, 64), pos=(140, 26), anchor=(0, 0.5), pivot=(0, 0.5)), TITLE, "MiddleLeft"),
+        value_text("Title", 40, rect(size=(470, 64), pos=(136, 26), anchor=(0, 0.5), pivot=(0, 0.5)), TITLE, "MiddleLeft"),
         value_text("Progress", 34, rect(size=(300, 50), pos=(140, -34), anchor=(0, 0.5), pivot=(0, 0.5)), MUTED, "MiddleLeft"),
         node("Award", rect(size=(320, 180), pos=(-24, 0), anchor=(1, 0.5), pivot=(1, 0.5)), children=[
             node("Reward", rect(size=(130, 120), pos=(-90, 0)), clickable(), on_click((ITEM, "onClikLink")), children=[
-                icon("Coin", "IconCoin", 64, pos=(0, 22)),
+                node("Picture", rect(size=(96, 96), pos=(0, 22)), image("IconCoin"), scale=0.67),
                 value_text("Amount", 34, rect(size=(130, 44), pos=(0, -36)), GOLD_TEXT)]),
             claim_button("ButtonLink", ITEM, "onClikLink", size=(170, 86), pos=(70, 0))]),
         done_mark("Completed", 504, (-40, 0), anchor=(1, 0.5), width=220),
     ]
     return resolve(item_root("ItemAchievement", "ItemAchievement", {
         "mTextTitle": {"ref": "@Title"}, "mImageBg": {"ref": "@Bg"}, "mCompileObj": {"ref": "@Completed"},
-        "mTextAward": {"ref": "@Amount"}, "mTextProgress": {"ref": "@Progress"}, "ButtonImage": {"ref": "@Reward"},
+        "mTextAward": {"ref": "@Amount"}, "mTextProgress": {"ref": "@Progress"}, "mImageAward": {"ref": "@Picture"},
+        "ButtonImage": {"ref": "@Reward"},
         "ButtonLink": {"ref": "@ButtonLink"}, "mAwardObj": {"ref": "@Award"},
         "TitleColorNoLink": TITLE, "TitleColorOkLink": "#8FE3B5", "TitleColorCanLink": YELLOW,
         "SpriteCanLink": sprite(CARD_CAN), "SpriteOkLink": sprite(CARD_OK), "SpriteNotLink": sprite(CARD_NOT)},
@@ -289,8 +290,9 @@ def item_level_map():
 def choice_level():
     children = [
         node("Levels", rect(size=(900, 1400), pos=(0, -80)),
-             {"type": "GridLayoutGroup", "fields": {"cellSize": [160, 120], "spacing": [24, 24],
-                                                    "constraint": "FixedColumnCount", "constraintCount": 5,
+             {"type": "RectMask"},
+             {"type": "GridLayoutGroup", "fields": {"cellSize": [112, 96], "spacing": [14, 16],
+                                                    "constraint": "FixedColumnCount", "constraintCount": 7,
                                                     "childAlignment": "UpperCenter"}}),
     ]
     return screen("LayerChoiceLevel", "LayerChoiceLevel", 601, {
@@ -298,8 +300,8 @@ def choice_level():
 
 
 def item_main_level():
-    return resolve(item_root("ItemMainLevel", "ItemMainLevel", {"mTextLevel": {"ref": "@Number"}}, (160, 120), [
-        value_text("Number", 48, fill_parent(10), WHITE)],
+    return resolve(item_root("ItemMainLevel", "ItemMainLevel", {"mTextLevel": {"ref": "@Number"}}, (112, 96), [
+        value_text("Number", 40, fill_parent(8), WHITE)],
         extra=[image("Button", BLUE, sliced=True, raycast=True), on_click((ITEM, "onClick"))]))
 
 
@@ -398,12 +400,12 @@ def local_ads():
              {"type": "CountDownTextControl", "fields": {"mType": "Second"}})])
     children = [
         backdrop,
-        badge("AdTag", 610, "#FFFFFF24", (60, -60), size=(120, 64), anchor=(0, 1), text_color=MUTED),
+        node("AdTag", rect(size=(120, 64), pos=(40, -60), anchor=(0, 1), pivot=(0, 1)), image("Pill", "#FFFFFF24", sliced=True),
+             children=[text("Label", 610, 32, fill_parent(8), MUTED)]),
         node("ButtonBack", rect(size=(220, 96), pos=(-40, -44), anchor=(1, 1), pivot=(1, 1)),
              image("Pill", "#FFFFFF2A", sliced=True, raycast=True), on_click((LAYER, "onClickBack")),
              children=[value_text("Label", 38, fill_parent(14), WHITE)]),
         screen_box,
-        text("Video", 107, 44, rect(size=(800, 70), pos=(0, -240)), MUTED),
     ]
     return resolve(layer("LayerLocalAds", "LayerLocalAds", "Dialog", {
         "mCountDonw": {"ref": "@Count"}, "TextButtonBack": {"ref": "@ButtonBack/Label"}}, children))

@@ -9,6 +9,8 @@ public sealed class ItemAchievement : Behaviour
     public Image? mImageBg;
     public Node? mCompileObj;
     public Text? mTextAward;
+    /// <summary>The reward's picture: a coin for gold, the skin or trail for those.</summary>
+    public Image? mImageAward;
     /// <summary>How far the player is towards the goal ("3/5").</summary>
     public Text? mTextProgress;
     public Button? ButtonImage;
@@ -38,6 +40,7 @@ public sealed class ItemAchievement : Behaviour
         if (mTextTitle is not null && int.TryParse(data.mMessage, NumberStyles.Integer, CultureInfo.InvariantCulture, out var key))
             mTextTitle.Value = MultiLanguageText.getText(key, data.mMaxTimes.ToString(CultureInfo.InvariantCulture));
         if (mTextAward is not null) mTextAward.Value = GameTool.getCutNum(data.mAwardNum);
+        if (mImageAward is not null && RewardIcon.getPath(data.mAwardType) is { Length: > 0 } icon) GameTool.loadResourceImage(mImageAward, icon);
         if (mTextProgress is not null)
             mTextProgress.Value = data.mNowTimes.ToString(CultureInfo.InvariantCulture) + "/" + data.mMaxTimes.ToString(CultureInfo.InvariantCulture);
         mCompileObj?.SetActive(false);

@@ -58,10 +58,7 @@ public sealed class ItemSignDay : Behaviour
         else if (day.isAwardSkin() || day.isAwardFootPrint())
         {
             mAwardSkinObj?.SetActive(true);
-            var icon = day.isAwardSkin()
-                ? ConfigManager.Instance.getSkinConfig().getSkinDataById(day.mAwardType).icon
-                : ConfigManager.Instance.getFootPrintConfig().getFootDataByID(day.mAwardType).icon;
-            if (mImageObj is not null) GameTool.loadResourceImage(mImageObj, icon);
+            if (mImageObj is not null) GameTool.loadResourceImage(mImageObj, RewardIcon.getPath(day.mAwardType));
             if (mAwardSkinObj?.GetComponent<Button>() is { } button) button.Interactable = day.isCanLink();
             mButtonGoldObj?.SetActive(day.isCanLink());
         }
