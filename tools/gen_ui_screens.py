@@ -432,7 +432,7 @@ def setting_area(gear):
     return node("SettingArea", rect(anchor=(0, 0), anchor_max=(1, 1)),
                 {"type": "Animator", "fields": {"Clips": {"res": "anim/SettingArea"}}},
                 {"type": "SettingArea", "id": "settings", "fields": {
-                    "mAni": {"ref": "@SettingArea"}, "mButtonMain": {"ref": "@ButtonSetting"}, "mIsOpen": False}},
+                    "mAni": {"ref": "@SettingArea"}, "mButtonMain": {"ref": "@ButtonSetting"}, "mIsOpen": True}},
                 children=[items, gear])
 
 
