@@ -115,10 +115,10 @@ def grid_page(name, component, item_field, item_template, cell, columns, spacing
     return {"format": "hushvault-template/1", "root": node(
         name, rect(anchor=(0, 0), anchor_max=(1, 1)),
         {"type": component, "id": "page", "fields": {item_field: {"res": item_template}, "mItemParent": {"ref": "Grid"}}},
-        children=[node("Grid", rect(pos=(0, -40), anchor=(0, 0), anchor_max=(1, 1)),
+        children=[node("Grid", rect(anchor=(0, 0), anchor_max=(1, 1)),
                        {"type": "GridLayoutGroup", "fields": {
                            "cellSize": list(cell), "spacing": list(spacing), "constraint": "FixedColumnCount",
-                           "constraintCount": columns, "childAlignment": "UpperCenter"}})])}
+                           "constraintCount": columns, "childAlignment": "MiddleCenter"}})])}
 
 
 def card_back():

@@ -1,9 +1,9 @@
 namespace Hushvault.Game;
 
 /// <summary>
-/// A development scene (--scene LayerGallery) that shows the HUD and then every result and offer layer in turn over
-/// the vault backdrop, a few seconds each or at once on the right-arrow key, so they can be looked at in the window
-/// before a level exists to reach them. It brings the managers up itself, like the boot would.
+/// A development scene (--scene LayerGallery) that shows the HUD, every result and offer layer and the menu screens in
+/// turn, a few seconds each or at once on the right-arrow key, so they can be looked at in the window without playing
+/// to reach them. It brings the managers up itself, like the boot would.
 /// </summary>
 public sealed class LayerGallery : BaseScene
 {
