@@ -54,6 +54,7 @@ public sealed class LayerGallery : BaseScene
         GameShopManager.Instance.lockSkin(2012);
         GameShopManager.Instance.discoverFootPrint(3003);
         GameShopManager.Instance.forceLockFootPrint(3002);
+        GameTaskManager.Instance.onGameSendTaskMessage(GameLevelManager.TASK_LOCK_LEVEL, 3);   // some goals reached
         steps.Add((LayerName.LayerShop + " skins", () => openTab(LayerName.LayerShop, LayerShop.SAVE_SHOW_AREA_KEY, 0)));
         steps.Add((LayerName.LayerShop + " a page to buy from", () =>
         {
@@ -62,8 +63,19 @@ public sealed class LayerGallery : BaseScene
             return shop;
         }));
         steps.Add((LayerName.LayerShop + " trails", () => openTab(LayerName.LayerShop, LayerShop.SAVE_SHOW_AREA_KEY, 1)));
-        steps.Add((LayerName.LayerTask + " sign-in", () => openTab(LayerName.LayerTask, LayerTask.SAVE_SHOW_KEY, 0)));
-        steps.Add((LayerName.LayerTask + " achievements", () => openTab(LayerName.LayerTask, LayerTask.SAVE_SHOW_KEY, 1)));
+        steps.Add((LayerName.LayerTask + " sign-in", () =>
+        {
+            var tasks = openTab(LayerName.LayerTask, LayerTask.SAVE_SHOW_KEY, 0);
+            // The first day claimed, to show the claimed mark beside days still to come.
+            Invoke(() => tasks?.Node.GetComponentsInChildren<ItemSignDay>().FirstOrDefault()?.onClick(), 0.3f);
+            return tasks;
+        }));
+        steps.Add((LayerName.LayerTask + " achievements", () =>
+        {
+            var tasks = openTab(LayerName.LayerTask, LayerTask.SAVE_SHOW_KEY, 1);
+            Invoke(() => tasks?.Node.GetComponentsInChildren<ItemAchievement>().FirstOrDefault()?.onClikLink(), 0.2f);
+            return tasks;
+        }));
         steps.Add((LayerName.LayerLevelMap, () => mGameUi?.insertLayerByName(LayerName.LayerLevelMap)));
         steps.Add((LayerName.LayerLottery, () =>
         {
