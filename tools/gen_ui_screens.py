@@ -223,8 +223,9 @@ def item_achievement():
     children = [
         node("Bg", fill_parent(), image(CARD_NOT, sliced=True)),
         icon("Trophy", "IconTrophy", 84, pos=(78, 0), anchor=(0, 0.5), color=YELLOW),
-        value_text("Title", 40, rect(size=(470, 64), pos=(136, 26), anchor=(0, 0.5), pivot=(0, 0.5)), TITLE, "MiddleLeft"),
-        value_text("Progress", 34, rect(size=(300, 50), pos=(140, -34), anchor=(0, 0.5), pivot=(0, 0.5)), MUTED, "MiddleLeft"),
+        # Long goals take two lines, clear of the reward on the right.
+        value_text("Title", 38, rect(size=(420, 100), pos=(136, 22), anchor=(0, 0.5), pivot=(0, 0.5)), TITLE, "MiddleLeft"),
+        value_text("Progress", 32, rect(size=(300, 44), pos=(136, -52), anchor=(0, 0.5), pivot=(0, 0.5)), MUTED, "MiddleLeft"),
         node("Award", rect(size=(320, 180), pos=(-24, 0), anchor=(1, 0.5), pivot=(1, 0.5)), children=[
             node("Reward", rect(size=(130, 120), pos=(-90, 0)), clickable(), on_click((ITEM, "onClikLink")), children=[
                 node("Picture", rect(size=(96, 96), pos=(0, 22)), image("IconCoin"), scale=0.67),
