@@ -23,7 +23,8 @@ public sealed class LayerChoiceLevel : LayerBase
     {
         GameLevelManager.Instance.getLockLevelData().set(level);
         GameLevelManager.Instance.setNowLevel(level);
-        mGameWorld?.createLevel();
+        // The level in play goes first: building beside it would leave two levels in the scene.
+        mGameWorld?.resertLevel();
         close();
     }
 
