@@ -30,6 +30,7 @@ static class Program
         var console = new TextWriterLogSink(Console.Out);
         Log.AddSink(console);
         DebugConfig.isEveryTimeNewPlayer |= options.NewPlayer;
+        DebugConfig.isCloseLocalAds |= options.LocalAds;
         SceneManager.SceneLoaded += scene => Console.WriteLine($"Scene: {scene.Name}");
 
         var settings = new HostSettings
