@@ -20,6 +20,7 @@ out vec4 finalColor;
 const float RIM = 0.9876;
 const float BRIGHT_WIDTH = 0.09;   // world units
 const float DARK_WIDTH = 0.035;
+const float RING_SPACING = 0.45;   // world units between the fill's faint rings
 
 void main()
 {
@@ -44,6 +45,10 @@ void main()
 
     vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
     c.a *= mix(1.0, 0.55, clamp(len / range, 0.0, 1.0));
+    // Faint rings across the fill give it a texture of its own, so it stands apart from a floor of the same value.
+    float ring = smoothstep(0.35, 0.5, abs(fract(len / RING_SPACING) - 0.5) * 2.0);
+    c.rgb = mix(c.rgb, vec3(1.0), ring * 0.35);
+    c.a = min(1.0, c.a + ring * 0.12);
     float bright = 1.0 - smoothstep(DARK_WIDTH, BRIGHT_WIDTH, edge);
     float dark = 1.0 - smoothstep(0.0, DARK_WIDTH, edge);
     c.rgb = mix(c.rgb, vec3(1.0, 0.98, 0.85), bright * 0.75);

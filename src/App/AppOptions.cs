@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 
 namespace Hushvault.App;
 
@@ -9,6 +10,8 @@ sealed record AppOptions
     public int? Frames { get; init; }
     public string? DataDir { get; init; }
     public bool NewPlayer { get; init; }
+    /// <summary>Offer the offline videos (the local ad screen) on the desktop, where they are off by default.</summary>
+    public bool LocalAds { get; init; }
     public int Seed { get; init; } = 1;
     public bool Help { get; init; }
     /// <summary>A scene to start at instead of the game's boot scene (engine demonstrations).</summary>
@@ -17,6 +20,8 @@ sealed record AppOptions
     public bool FixedStep { get; init; }
     /// <summary>Log frame-time statistics of the window at exit.</summary>
     public bool Stats { get; init; }
+    /// <summary>Render quality: "low", "high", or "auto" to measure again; null keeps the stored one.</summary>
+    public string? Quality { get; init; }
     /// <summary>The level to start at on a scratch store (development).</summary>
     public int? Level { get; init; }
     /// <summary>A file to save the recording of the level played in the window to.</summary>
@@ -32,10 +37,12 @@ sealed record AppOptions
           --frames N        stop after N frames (headless default: 600, i.e. 10 s of game time; a window runs until closed)
           --data-dir DIR    where saves and logs go (default: the per-user data folder)
           --new-player      wipe the saved progress at start (development)
+          --local-ads       offer the rewarded videos, played on the local ad screen (development)
           --seed N          seed of the game's random source (default 1)
           --scene NAME      start at content/scenes/NAME instead of booting the game (e.g. Showcase)
           --fixed-step      every frame advances exactly 1/60 s; the window then runs as fast as it can
-          --stats           log the window's frame rate at exit
+          --stats           log the window's frame parts (medians, 99th percentiles) and peak memory at exit
+          --quality Q       render quality: low, high, or auto (measure in the first seconds); remembered
           --level N         start at level N on a scratch save (development: the saved progress is not touched)
           --record FILE     record the level played in the window into FILE (a replay), until it is won or lost
           --replay FILE     play the recording FILE on its level (Level_<n>.* names it, or --level N), headless or in the window
@@ -43,73 +50,128 @@ sealed record AppOptions
         Every option can also be given as an environment variable: HUSHVAULT_HEADLESS=1, HUSHVAULT_FRAMES=N, ...
         """;
 
+    /// <summary>The options that can also come from the environment, as HUSHVAULT_ and the name in capitals.</summary>
+    static readonly string[] EnvironmentOptions =
+        { "--headless", "--frames", "--data-dir", "--new-player", "--seed", "--scene", "--fixed-step", "--stats", "--quality", "--local-ads", "--level", "--record", "--replay" };
+
+    /// <summary>
+    /// The environment first, then the command line, which wins. Both go through the same checks; the first bad
+    /// value stops the parse with <paramref name="error"/> naming where it came from.
+    /// </summary>
     public static AppOptions Parse(string[] args, Func<string, string?> env, out string? error)
     {
+        var o = new AppOptions();
         error = null;
-        var o = new AppOptions
+        foreach (var option in EnvironmentOptions)
         {
-            Headless = Flag(env("HUSHVAULT_HEADLESS")),
-            Frames = Int(env("HUSHVAULT_FRAMES")),
-            DataDir = env("HUSHVAULT_DATA_DIR") is { Length: > 0 } d ? d : null,
-            NewPlayer = Flag(env("HUSHVAULT_NEW_PLAYER")),
-            Seed = Int(env("HUSHVAULT_SEED")) ?? 1,
-            Scene = env("HUSHVAULT_SCENE") is { Length: > 0 } sc ? sc : null,
-            FixedStep = Flag(env("HUSHVAULT_FIXED_STEP")),
-            Stats = Flag(env("HUSHVAULT_STATS")),
-            Level = Int(env("HUSHVAULT_LEVEL")) is { } envLevel and > 0 ? envLevel : null,
-            Record = env("HUSHVAULT_RECORD") is { Length: > 0 } envRecord ? envRecord : null,
-            Replay = env("HUSHVAULT_REPLAY") is { Length: > 0 } envReplay ? envReplay : null,
-        };
-        for (int i = 0; i < args.Length; i++)
-        {
-            string arg = args[i];
-            string? Next() => i + 1 < args.Length ? args[++i] : null;
-            switch (arg)
-            {
-                case "--headless": o = o with { Headless = true }; break;
-                case "--new-player": o = o with { NewPlayer = true }; break;
-                case "--help" or "-h": o = o with { Help = true }; break;
-                case "--fixed-step": o = o with { FixedStep = true }; break;
-                case "--stats": o = o with { Stats = true }; break;
-                case "--scene":
-                    if (Next() is { Length: > 0 } scene) o = o with { Scene = scene };
-                    else error = "--scene needs a scene name";
-                    break;
-                case "--frames":
-                    if (Int(Next()) is { } f and > 0) o = o with { Frames = f };
-                    else error = "--frames needs a positive whole number";
-                    break;
-                case "--seed":
-                    if (Int(Next()) is { } s) o = o with { Seed = s };
-                    else error = "--seed needs a whole number";
-                    break;
-                case "--level":
-                    if (Int(Next()) is { } lv and > 0) o = o with { Level = lv };
-                    else error = "--level needs a level number (1 or more)";
-                    break;
-                case "--record":
-                    if (Next() is { Length: > 0 } rec) o = o with { Record = rec };
-                    else error = "--record needs a file";
-                    break;
-                case "--replay":
-                    if (Next() is { Length: > 0 } rep) o = o with { Replay = rep };
-                    else error = "--replay needs a file";
-                    break;
-                case "--data-dir":
-                    if (Next() is { Length: > 0 } dir) o = o with { DataDir = dir };
-                    else error = "--data-dir needs a folder";
-                    break;
-                default:
-                    error = $"unknown option '{arg}'";
-                    break;
-            }
-            if (error is not null) break;
+            var name = "HUSHVAULT_" + option[2..].Replace('-', '_').ToUpperInvariant();
+            if (env(name) is not { } value) continue;
+            o = o.Apply(option, new Source(name, value), out error);
+            if (error is not null) return o;
         }
+        var words = new Queue<string>(args);
+        while (error is null && words.TryDequeue(out var word))
+            o = o.Apply(word, new Source(word, null, () => words.TryDequeue(out var v) ? v : null), out error);
         if (error is null && o.Record is not null && (o.Replay is not null || o.Headless))
             error = o.Headless ? "--record records a player in the window, not --headless" : "--record and --replay do not go together";
         return o;
     }
 
-    static bool Flag(string? v) => v is "1" or "true" or "True" or "yes";
-    static int? Int(string? v) => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : null;
+    /// <summary>
+    /// What the options point at on disk: a data folder given by the player must be a folder or one that can be
+    /// made (the default one may fail later, and then the game runs on without saving). Null when all is well.
+    /// </summary>
+    public string? CheckPaths()
+    {
+        if (DataDir is not { } dir) return null;
+        if (File.Exists(dir)) return $"--data-dir {dir}: is a file, not a folder";
+        try
+        {
+            Directory.CreateDirectory(dir);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"--data-dir {dir}: cannot be made ({e.Message})";
+        }
+    }
+
+    AppOptions Apply(string option, Source from, out string? error)
+    {
+        error = null;
+        switch (option)
+        {
+            case "--headless": return from.Flag(out error) is { } h ? this with { Headless = h } : this;
+            case "--new-player": return from.Flag(out error) is { } p ? this with { NewPlayer = p } : this;
+            case "--local-ads": return from.Flag(out error) is { } ads ? this with { LocalAds = ads } : this;
+            case "--fixed-step": return from.Flag(out error) is { } f ? this with { FixedStep = f } : this;
+            case "--stats": return from.Flag(out error) is { } st ? this with { Stats = st } : this;
+            case "--help" or "-h": return this with { Help = true };
+            case "--scene":
+                if (from.Value() is { Length: > 0 } scene) return this with { Scene = scene };
+                error = $"{from.Name} needs a scene name";
+                return this;
+            case "--quality":
+                if (from.Value() is { } q && q is "low" or "high" or "auto") return this with { Quality = q };
+                error = $"{from.Name} needs low, high or auto";
+                return this;
+            case "--data-dir":
+                if (from.Value() is { Length: > 0 } dir) return this with { DataDir = dir };
+                error = $"{from.Name} needs a folder";
+                return this;
+            case "--frames":
+                return from.Number(1, "a positive whole number", out error) is { } frames ? this with { Frames = frames } : this;
+            case "--seed":
+                return from.Number(int.MinValue, "a whole number", out error) is { } seed ? this with { Seed = seed } : this;
+            case "--level":
+                return from.Number(1, "a level number (1 or more)", out error) is { } level ? this with { Level = level } : this;
+            case "--record":
+                if (from.Value() is { Length: > 0 } record) return this with { Record = record };
+                error = $"{from.Name} needs a file";
+                return this;
+            case "--replay":
+                if (from.Value() is { Length: > 0 } replay) return this with { Replay = replay };
+                error = $"{from.Name} needs a file";
+                return this;
+            default:
+                error = $"unknown option '{option}'";
+                return this;
+        }
+    }
+
+    /// <summary>Where an option's value comes from: the variable's text, or the next word of the command line.</summary>
+    sealed class Source(string name, string? envValue, Func<string?>? next = null)
+    {
+        public string Name => name;
+
+        public string? Value() => next is null ? envValue : next();
+
+        /// <summary>On the command line a flag is its presence; in the environment 1/true/yes or 0/false/no.</summary>
+        public bool? Flag(out string? error)
+        {
+            error = null;
+            if (next is not null) return true;
+            switch (envValue!.Trim().ToLowerInvariant())
+            {
+                case "1" or "true" or "yes" or "on": return true;
+                case "0" or "false" or "no" or "off" or "": return false;
+                default:
+                    error = $"{name}={envValue}: needs 1 or 0";
+                    return null;
+            }
+        }
+
+        public int? Number(int min, string needs, out string? error)
+        {
+            error = null;
+            var text = Value();
+            var said = next is null ? $"{name}={text}" : $"{name} {text}";
+            if (text is null || !BigInteger.TryParse(text.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+                error = text is null ? $"{name} needs {needs}" : $"{said}: needs {needs}";
+            else if (n > int.MaxValue) error = $"{said}: too large (at most {int.MaxValue})";
+            else if (n < min) error = min == 1 ? $"{said}: needs {needs}" : $"{said}: too small (at least {min})";
+            else return (int)n;
+            return null;
+        }
+    }
 }

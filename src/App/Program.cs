@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Hushvault.Engine;
 using Hushvault.Engine.Raylib;
@@ -9,10 +10,13 @@ namespace Hushvault.App;
 static class Program
 {
     const int DefaultHeadlessFrames = 600;
+    /// <summary>The exit status of a run that stopped on an unexpected error (EX_SOFTWARE).</summary>
+    const int CrashStatus = 70;
 
     static int Main(string[] args)
     {
         var options = AppOptions.Parse(args, Environment.GetEnvironmentVariable, out var error);
+        if (error is null && !options.Help) error = options.CheckPaths();
         if (error is not null)
         {
             Console.Error.WriteLine($"hushvault: {error}\n\n{AppOptions.Usage}");
@@ -28,6 +32,7 @@ static class Program
         using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGracefully);
 
         DebugConfig.isEveryTimeNewPlayer |= options.NewPlayer;
+        DebugConfig.isCloseLocalAds |= options.LocalAds;
 
         var settings = new HostSettings
         {
@@ -80,17 +85,38 @@ static class Program
     static int RunHeadless(HostSettings settings, AppOptions options, DevelopmentSession? session)
     {
         using var host = new HeadlessHost(settings);
-        if (session is null)
+        try
         {
+            if (session is not null)
+            {
+                Announce(host);
+                int status = session.RunHeadless(host, options.Frames);
+                host.Shutdown();
+                return status;
+            }
             if (!Boot(host, options)) return 1;
             host.Run(options.Frames ?? DefaultHeadlessFrames);
             host.Shutdown();
             return 0;
         }
-        Announce(host);
-        int status = session.RunHeadless(host, options.Frames);
-        host.Shutdown();
-        return status;
+        catch (Exception e)
+        {
+            Console.Error.WriteLine(LastDefence(e));
+            return CrashStatus;
+        }
+    }
+
+    /// <summary>
+    /// An exception that got past every guard of the frame loop: its whole story goes to the log, the store is
+    /// written, and the player gets one plain line (returned) instead of a runtime dump.
+    /// </summary>
+    static string LastDefence(Exception e)
+    {
+        Log.Error($"The game stopped on an unexpected error: {e}");
+        try { Prefs.Flush(); }
+        catch (Exception flush) { Log.Error($"Saving the progress after the error failed too: {flush.Message}"); }
+        var log = Path.Combine(Application.PersistentDataPath, "logs", "hushvault.log");
+        return $"Hushvault stopped on an unexpected error ({e.GetType().Name}: {e.Message}). The details are in {log}.";
     }
 
     static int RunWindow(HostSettings settings, AppOptions options, DevelopmentSession? session)
@@ -102,19 +128,41 @@ static class Program
         var renderer = new SceneRenderer();
         var ui = UiRenderer.Open();
         var stats = options.Stats ? new FrameStats() : null;
+        var quality = QualitySetting.Load(options.Quality);
+        host.Stats = stats;
+        host.Quality = quality;
         host.Draw = () =>
         {
             session?.AfterWindowFrame();
+            renderer.Quality = quality.Level;
+            long started = Stopwatch.GetTimestamp();
             renderer.Draw();
+            long scene = Stopwatch.GetTimestamp();
             ui.Draw();
-            stats?.Tick();
+            stats?.Add(FramePart.Scene, scene - started);
+            stats?.Add(FramePart.Ui, Stopwatch.GetTimestamp() - scene);
         };
-        session?.Playthrough.Attach();
-        int status = Boot(host, options) ? 0 : 1;
-        if (status == 0) host.Run(options.Frames);
-        session?.EndWindow();
-        if (stats is not null) Log.Info(stats.Summary());
-        host.Shutdown();
+        int status;
+        try
+        {
+            session?.Playthrough.Attach();
+            status = Boot(host, options) ? 0 : 1;
+            if (status == 0) host.Run(options.Frames);
+            session?.EndWindow();
+            if (stats is not null)
+            {
+                Log.Info(stats.Summary());
+                Log.Info($"Shadows: drawn in full {renderer.ShadowDraws.Full} times, again for moving casters {renderer.ShadowDraws.ForMoving} times");
+            }
+            host.Shutdown();
+        }
+        catch (Exception e)
+        {
+            var line = LastDefence(e);
+            Console.Error.WriteLine(line);
+            host.ShowFatal(line);
+            status = CrashStatus;
+        }
         ui.Dispose();
         renderer.Dispose();   // GPU resources go before the window's context does
         host.Close();

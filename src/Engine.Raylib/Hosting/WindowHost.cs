@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Numerics;
+using Hushvault.Engine.Raylib.Rendering;
 using Raylib_cs;
 using R = Raylib_cs.Raylib;
 
@@ -19,6 +21,7 @@ public sealed class WindowHost : GameHost
     readonly bool paced;
     RaylibAudioOutput? audio;
     bool minimized;
+    bool drawing;
     WindowPlacement placement;
 
     WindowHost(HostSettings settings, float? fixedFrameTime, bool paced) : base(settings)
@@ -44,7 +47,8 @@ public sealed class WindowHost : GameHost
     {
         placement = WindowPlacement.Load();
         R.SetTraceLogLevel(TraceLogLevel.Warning);
-        R.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling on the window: on software GL it costs a third of the frame; the renderer smooths the 3D view itself.
+        R.SetConfigFlags(ConfigFlags.ResizableWindow);
         R.InitWindow(placement.Width, placement.Height, Title);
         if (!R.IsWindowReady())
         {
@@ -68,21 +72,47 @@ public sealed class WindowHost : GameHost
     /// <summary>Draws what the frame produced; set by the renderer.</summary>
     public Action? Draw { get; set; }
 
+    /// <summary>Times the frames and their parts when set (the drawing code adds the scene and UI parts itself).</summary>
+    public FrameStats? Stats { get; set; }
+
+    /// <summary>The render quality; while it is being measured the window runs uncapped, so frames show their real cost.</summary>
+    public QualitySetting? Quality { get; set; }
+
     /// <summary>Runs until the window closes or the game quits (or <paramref name="maxFrames"/> have run).</summary>
     public int Run(int? maxFrames = null)
     {
         int frames = 0;
+        long lastFrameEnd = 0;
         while (!R.WindowShouldClose() && !World.QuitRequested && (maxFrames is null || frames < maxFrames))
         {
             HandleWindowKeys();
             HandleMinimize();
+            R.SetTargetFPS(fixedFrameTime is null && Quality is not { Probing: true } ? TargetFps : 0);
             float dt = fixedFrameTime ?? Math.Min(R.GetFrameTime(), MaxFrameTime);
+            long started = Stopwatch.GetTimestamp();
             Frame(dt);
             audio?.Update();
+            long updated = Stopwatch.GetTimestamp();
             R.BeginDrawing();
-            R.ClearBackground(Raylib_cs.Color.Black);
+            drawing = true;
+            // No clear here: the scene renderer fills the window (its 3D view, or black without a camera); clearing a
+            // large window first costs software GL a pass over every pixel.
+            if (Draw is null) R.ClearBackground(Raylib_cs.Color.Black);
             Draw?.Invoke();
+            long drawn = Stopwatch.GetTimestamp();
             R.EndDrawing();
+            drawing = false;
+            long ended = Stopwatch.GetTimestamp();
+            if (lastFrameEnd != 0) Quality?.Observe(Stopwatch.GetElapsedTime(lastFrameEnd, ended).TotalMilliseconds);
+            lastFrameEnd = ended;
+            if (Stats is { } stats)
+            {
+                long physics = World.FixedStepTicks;
+                stats.Add(FramePart.Physics, physics);
+                stats.Add(FramePart.Update, updated - started - physics);
+                stats.Add(FramePart.Present, ended - drawn);
+                stats.EndFrame();
+            }
             if (R.IsWindowResized()) RememberPlacement();
             frames++;
         }
@@ -114,6 +144,56 @@ public sealed class WindowHost : GameHost
         placement = now;
         placement.Save();
         World.Services.Store.Flush();
+    }
+
+    /// <summary>
+    /// The window's last words after an unexpected error: the message in small plain text until the player presses a
+    /// key or closes the window (at most <paramref name="seconds"/>).
+    /// </summary>
+    public void ShowFatal(string message, float seconds = 15f)
+    {
+        if (!R.IsWindowReady()) return;
+        if (drawing)
+        {
+            // The error may have left a camera, a render target or a clip open halfway through the frame.
+            R.EndScissorMode();
+            R.EndMode3D();
+            R.EndTextureMode();
+            R.EndDrawing();
+            drawing = false;
+        }
+        R.SetTargetFPS(30);
+        var lines = Wrap(message + " Press any key to close.", Math.Max(20, (R.GetScreenWidth() - 40) / 9));
+        for (float shown = 0f; shown < seconds && !R.WindowShouldClose() && R.GetKeyPressed() == 0; shown += R.GetFrameTime())
+        {
+            R.BeginDrawing();
+            R.ClearBackground(new Raylib_cs.Color(24, 26, 32, 255));
+            int y = R.GetScreenHeight() / 2 - lines.Count * 12;
+            foreach (var line in lines)
+            {
+                R.DrawText(line, 20, y, 16, new Raylib_cs.Color(232, 232, 232, 255));
+                y += 24;
+            }
+            R.EndDrawing();
+        }
+    }
+
+    /// <summary>Breaks text at spaces into lines of at most <paramref name="width"/> characters (longer words stay whole).</summary>
+    static List<string> Wrap(string text, int width)
+    {
+        var lines = new List<string>();
+        var line = "";
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (line.Length > 0 && line.Length + 1 + word.Length > width)
+            {
+                lines.Add(line);
+                line = "";
+            }
+            line = line.Length == 0 ? word : line + " " + word;
+        }
+        if (line.Length > 0) lines.Add(line);
+        return lines;
     }
 
     /// <summary>Closes the window after the world has shut down.</summary>

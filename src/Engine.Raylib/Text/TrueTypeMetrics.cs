@@ -29,36 +29,22 @@ internal sealed class TrueTypeMetrics
     /// <summary>Distance from the top of the em box to the baseline, in ems.</summary>
     public float Ascent { get; }
 
-    /// <summary>The metrics of a single font file's bytes; null with the reason when the tables cannot be read.</summary>
+    /// <summary>
+    /// The metrics of a single font file's bytes; null with the reason when the file is damaged anywhere the readers
+    /// (ours or the window's rasteriser) look (see <see cref="FontTables"/>).
+    /// </summary>
     public static TrueTypeMetrics? Read(byte[] data, out string? problem)
     {
-        problem = null;
+        var tables = FontTables.Read(data, out problem);
+        if (tables is null) return null;
         try
         {
-            int tables = U16(data, 4);
-            int head = -1, hhea = -1, hmtx = -1, cmap = -1;
-            for (int i = 0; i < tables; i++)
-            {
-                int record = 12 + 16 * i;
-                int offset = (int)U32(data, record + 8);
-                switch (System.Text.Encoding.ASCII.GetString(data, record, 4))
-                {
-                    case "head": head = offset; break;
-                    case "hhea": hhea = offset; break;
-                    case "hmtx": hmtx = offset; break;
-                    case "cmap": cmap = offset; break;
-                }
-            }
-            if (head < 0 || hhea < 0 || hmtx < 0 || cmap < 0)
-            {
-                problem = "it lacks one of the head, hhea, hmtx and cmap tables";
-                return null;
-            }
+            int hhea = tables["hhea"]!.Value.Offset, hmtx = tables["hmtx"]!.Value.Offset, cmap = tables["cmap"]!.Value.Offset;
             float ascender = I16(data, hhea + 4), descender = I16(data, hhea + 6);
             int metricCount = U16(data, hhea + 34);
-            if (ascender - descender <= 0f || metricCount == 0)
+            if (ascender - descender <= 0f)
             {
-                problem = "its hhea table gives no height or no advances";
+                problem = "its hhea table gives no height";
                 return null;
             }
             var glyphOf = CharacterMap(data, cmap);

@@ -10,29 +10,37 @@ internal static class TtcSplitter
 {
     public static bool IsCollection(ReadOnlySpan<byte> data) => data.Length >= 12 && data[..4].SequenceEqual("ttcf"u8);
 
-    /// <summary>The face as a standalone font, or null when the data is not a readable collection.</summary>
+    /// <summary>
+    /// The face as a standalone font, or null when the data is not a readable collection: every offset and length is
+    /// checked against the file before it is used, and a face can never be bigger than the file it comes from.
+    /// </summary>
     public static byte[]? ExtractFace(byte[] data, int face = 0)
     {
         try
         {
             if (!IsCollection(data)) return null;
             uint count = BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(8));
-            if (face < 0 || face >= count) return null;
-            int dir = (int)BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(12 + 4 * face));
-            int tables = BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(dir + 4));
+            if (face < 0 || face >= count || 16L + 4L * face > data.Length) return null;
+            long dir = BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(12 + 4 * face));
+            if (dir + 12 > data.Length) return null;
+            int tables = BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan((int)dir + 4));
             int headerSize = 12 + 16 * tables;
+            if (dir + headerSize > data.Length) return null;
 
             var records = new List<(uint Tag, uint Sum, int Offset, int Length)>();
+            long total = headerSize;
             for (int i = 0; i < tables; i++)
             {
-                var rec = data.AsSpan(dir + 12 + 16 * i, 16);
-                records.Add((BinaryPrimitives.ReadUInt32BigEndian(rec), BinaryPrimitives.ReadUInt32BigEndian(rec[4..]),
-                             (int)BinaryPrimitives.ReadUInt32BigEndian(rec[8..]), (int)BinaryPrimitives.ReadUInt32BigEndian(rec[12..])));
+                var rec = data.AsSpan((int)dir + 12 + 16 * i, 16);
+                long offset = BinaryPrimitives.ReadUInt32BigEndian(rec[8..]), length = BinaryPrimitives.ReadUInt32BigEndian(rec[12..]);
+                if (offset + length > data.Length) return null;
+                total += Pad((int)length);
+                if (total > data.Length + 4L * tables + headerSize) return null;   // tables counted twice over
+                records.Add((BinaryPrimitives.ReadUInt32BigEndian(rec), BinaryPrimitives.ReadUInt32BigEndian(rec[4..]), (int)offset, (int)length));
             }
 
-            int total = headerSize + records.Sum(r => Pad(r.Length));
-            var output = new byte[total];
-            data.AsSpan(dir, 12).CopyTo(output);
+            var output = new byte[(int)total];
+            data.AsSpan((int)dir, 12).CopyTo(output);
             int at = headerSize;
             for (int i = 0; i < records.Count; i++)
             {
@@ -43,7 +51,7 @@ internal static class TtcSplitter
                 BinaryPrimitives.WriteUInt32BigEndian(rec[8..], (uint)at);
                 BinaryPrimitives.WriteUInt32BigEndian(rec[12..], (uint)length);
                 data.AsSpan(offset, length).CopyTo(output.AsSpan(at));
-                at += Pad(length);
+                at += (int)Pad(length);
             }
             return output;
         }
@@ -53,5 +61,5 @@ internal static class TtcSplitter
         }
     }
 
-    static int Pad(int length) => (length + 3) & ~3;
+    static long Pad(int length) => (length + 3L) & ~3L;
 }

@@ -19,6 +19,14 @@ internal static class UiCodepoints
         for (int c = 0x20; c <= 0x7E; c++) set.Add(c);
         for (int c = 0xA0; c <= 0xFF; c++) set.Add(c);
         Add(set, Typographic);
+        set.UnionWith(LanguageTexts(contentRoot));
+        return set;
+    }
+
+    /// <summary>Every character of the language tables: what the fonts must cover for the screens to read.</summary>
+    public static SortedSet<int> LanguageTexts(string contentRoot)
+    {
+        var set = new SortedSet<int>();
         var folder = Path.Combine(contentRoot, LanguageFolder);
         if (Directory.Exists(folder))
             foreach (var file in Directory.EnumerateFiles(folder, "*.json").Order(StringComparer.Ordinal))

@@ -245,7 +245,7 @@ public sealed class EngineWorld : IDisposable
         Time.DeltaTime = scaled;
         Dispatch(static b => b.Update(), "Update");
         TimedCalls.Tick(scaled);
-        for (int i = 0; i < systems.Count; i++) systems[i].FrameUpdate(scaled);  // by index: a system may be added mid-frame
+        for (int i = 0; i < systems.Count; i++) GuardSystem(systems[i], "FrameUpdate", scaled, static (s, dt) => s.FrameUpdate(dt));  // by index: a system may be added mid-frame
         Dispatch(static b => b.LateUpdate(), "LateUpdate");
 
         ProcessDestroys();
@@ -273,8 +273,12 @@ public sealed class EngineWorld : IDisposable
         }
     }
 
+    /// <summary>Stopwatch ticks the last frame spent in its fixed steps (physics and FixedUpdate), for frame statistics.</summary>
+    public long FixedStepTicks { get; private set; }
+
     void RunFixedSteps(float scaled)
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         float step = Time.FixedDeltaTime;
         fixedAccumulator += scaled;
         int steps = 0;
@@ -283,12 +287,13 @@ public sealed class EngineWorld : IDisposable
         while (fixedAccumulator >= step - 1e-6 && steps < MaxFixedStepsPerFrame)
         {
             Dispatch(static b => b.FixedUpdate(), "FixedUpdate");
-            for (int i = 0; i < systems.Count; i++) systems[i].FixedStep(step);
+            for (int i = 0; i < systems.Count; i++) GuardSystem(systems[i], "FixedStep", step, static (s, dt) => s.FixedStep(dt));
             fixedAccumulator -= step;
             steps++;
         }
         if (steps == MaxFixedStepsPerFrame) fixedAccumulator = Math.Min(fixedAccumulator, step);  // drop a backlog we cannot catch up
         Time.InFixedStep = false;
+        FixedStepTicks = System.Diagnostics.Stopwatch.GetTimestamp() - started;
     }
 
     void Dispatch(Action<Behaviour> call, string what)
@@ -322,6 +327,14 @@ public sealed class EngineWorld : IDisposable
         if (RethrowExceptions) { call(); return; }
         try { call(); }
         catch (Exception e) { LogException(b, what, e); }
+    }
+
+    /// <summary>A system's step, guarded like a behaviour's callback: one failure is logged and the frame goes on.</summary>
+    void GuardSystem(IWorldSystem system, string what, float dt, Action<IWorldSystem, float> call)
+    {
+        if (RethrowExceptions) { call(system, dt); return; }
+        try { call(system, dt); }
+        catch (Exception e) { Services.Log.Write(LogLevel.Error, $"{system.GetType().Name}.{what} failed: {e}"); }
     }
 
     void LogException(Behaviour b, string what, Exception e) =>

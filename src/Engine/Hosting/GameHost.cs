@@ -29,10 +29,14 @@ public abstract class GameHost : IDisposable
         if (settings.ContentDir is { } content) services.Resources.Root = content;
         if (settings.UseFileStore)
         {
-            Directory.CreateDirectory(settings.DataDir);
-            fileLog = new RotatingFileLogSink(Path.Combine(settings.DataDir, "logs", "hushvault.log"));
-            services.Log.AddSink(fileLog);
-            fileStore = new FilePrefsStore(Path.Combine(settings.DataDir, "prefs.json"));
+            var prefsPath = Path.Combine(settings.DataDir, "prefs.json");
+            // A folder that cannot be written gets no log file; the store says so in one line.
+            if (FilePrefsStore.CheckFolder(prefsPath) is null)
+            {
+                fileLog = new RotatingFileLogSink(Path.Combine(settings.DataDir, "logs", "hushvault.log"));
+                services.Log.AddSink(fileLog);
+            }
+            fileStore = new FilePrefsStore(prefsPath);
             services.Store = fileStore;
         }
         services.Random.Seed(settings.Seed);

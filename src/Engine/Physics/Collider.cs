@@ -14,6 +14,12 @@ public abstract class Collider : Behaviour, IRegistered
     /// <summary>Below this a node's scale counts as zero: the collider is out of the world until it grows again.</summary>
     internal const float MinScale = 1e-4f;
 
+    /// <summary>The largest shape dimension the solver handles with float precision (a level is tens of units).</summary>
+    internal const float MaxSize = 1_000f;
+
+    /// <summary>How far from the origin a shape may sit; beyond it float steps are too coarse for contacts.</summary>
+    internal const float WorldRange = 10_000f;
+
     Vector3 center;
     bool isTrigger;
 
@@ -76,6 +82,21 @@ public abstract class Collider : Behaviour, IRegistered
     internal abstract bool HasVolume(Vector3 dims);
 
     internal abstract RigidBodyShape MakePrimitive(Vector3 dims);
+
+    /// <summary>
+    /// Why these dimensions and this world centre cannot be simulated (not finite, or beyond <see cref="MaxSize"/> or
+    /// <see cref="WorldRange"/>), or null when they can.
+    /// </summary>
+    internal static string? OutOfRange(Vector3 dims, Vector3 worldCenter)
+    {
+        if (!float.IsFinite(dims.X) || !float.IsFinite(dims.Y) || !float.IsFinite(dims.Z)) return $"its size {dims} is not finite";
+        if (MathF.Max(dims.X, MathF.Max(dims.Y, dims.Z)) > MaxSize) return $"its size {dims} is beyond {MaxSize}";
+        if (!float.IsFinite(worldCenter.X) || !float.IsFinite(worldCenter.Y) || !float.IsFinite(worldCenter.Z))
+            return $"its centre {worldCenter} is not finite";
+        if (MathF.Max(MathF.Abs(worldCenter.X), MathF.Max(MathF.Abs(worldCenter.Y), MathF.Abs(worldCenter.Z))) > WorldRange)
+            return $"its centre {worldCenter} is beyond ±{WorldRange}";
+        return null;
+    }
 
     /// <summary>Turns the primitive's own axes into the collider's (a capsule lies along local Y).</summary>
     internal virtual Quaternion PrimitiveRotation => Quaternion.Identity;

@@ -166,8 +166,10 @@ internal sealed class ContactReport
                     if (isStatic && otherBody.MotionType == MotionType.Static) continue;
                     if (!world.Filter.LayersCollide(layer, oc.Node.Layer)) continue;
                     ref var them = ref otherBody.Data;
-                    if (NarrowPhase.Overlap(shape, other, self.Orientation, them.Orientation, self.Position, them.Position))
-                        Add(overlaps, trigger, oc, Vector3.Zero, Vector3.Zero, resting: false);
+                    bool overlapping = trigger is SphereCollider && SphereOverlaps(shape, ref self, other, ref them) is { } exact
+                        ? exact
+                        : NarrowPhase.Overlap(shape, other, self.Orientation, them.Orientation, self.Position, them.Position);
+                    if (overlapping) Add(overlaps, trigger, oc, Vector3.Zero, Vector3.Zero, resting: false);
                     break;
                 }
                 case SupportShape support:
@@ -182,6 +184,36 @@ internal sealed class ContactReport
                     break;
                 }
             }
+        }
+    }
+
+    /// <summary>
+    /// Whether a sphere trigger overlaps a sphere, capsule or box, answered exactly in the other primitive's frame;
+    /// null for any other shape. Near-zones are large spheres around moving people, so the general iterative test
+    /// against every person and crate they reach would be most of a step's cost.
+    /// </summary>
+    static bool? SphereOverlaps(ColliderShape sphere, ref RigidBodyData body, ColliderShape other, ref RigidBodyData them)
+    {
+        var center = body.Position + JVector.Transform(sphere.Translation, body.Orientation);
+        float radius = sphere.Collider.Pose.Dims.X;
+        var origin = them.Position + JVector.Transform(other.Translation, them.Orientation);
+        var rotation = JMatrix.CreateFromQuaternion(them.Orientation) * other.Transformation;
+        var p = JVector.TransposedTransform(center - origin, rotation).ToV();
+        Vector3 nearest;
+        switch (other.OriginalShape)
+        {
+            case SphereShape s:
+                return p.LengthSquared() <= (radius + s.Radius) * (radius + s.Radius);
+            case CapsuleShape c:
+                float half = c.Length * 0.5f;
+                nearest = new Vector3(0f, Math.Clamp(p.Y, -half, half), 0f);
+                return Vector3.DistanceSquared(p, nearest) <= (radius + c.Radius) * (radius + c.Radius);
+            case BoxShape b:
+                var extent = b.Size.ToV() * 0.5f;
+                nearest = Vector3.Clamp(p, -extent, extent);
+                return Vector3.DistanceSquared(p, nearest) <= radius * radius;
+            default:
+                return null;
         }
     }
 

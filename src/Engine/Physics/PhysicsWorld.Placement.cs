@@ -25,7 +25,7 @@ internal sealed partial class PhysicsWorld
         {
             var c = queue[i];
             c.Queued = false;
-            if (c.World == this) Place(c);
+            if (c.World == this) PlaceOrRefuse(c);
         }
         queue.Clear();
         supports.RebuildDirty();
@@ -50,6 +50,20 @@ internal sealed partial class PhysicsWorld
                 if (components[i] is Rigidbody rb && rb.World is not null && !rb.IsDestroyed) return rb;
         }
         return null;
+    }
+
+    /// <summary>A collider the solver cannot take (or that makes it throw) is switched off with a warning naming its node.</summary>
+    void PlaceOrRefuse(Collider c)
+    {
+        var problem = Collider.OutOfRange(c.ScaledDims(JitterMath.Abs(c.Node.LossyScale)), c.Node.TransformPoint(c.Center));
+        if (problem is null)
+        {
+            try { Place(c); return; }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException) { problem = e.Message; }
+        }
+        Log.Warning($"Physics: {c.GetType().Name} on '{c.Node.Name}' is switched off: {problem}");
+        Detach(c);
+        c.Enabled = false;
     }
 
     void Place(Collider c)
@@ -272,7 +286,16 @@ internal sealed partial class PhysicsWorld
             inertia = JSymmetricMatrix.Add(inertia, shapeInertia);
             total += v;
         }
-        if (total > 0f) body.SetMassInertia(JSymmetricMatrix.Multiply(inertia, rb.Mass / total), rb.Mass, false);
-        else body.SetMassInertia(rb.Mass);
+        if (total <= 0f) body.SetMassInertia(rb.Mass);
+        else
+        {
+            try { body.SetMassInertia(JSymmetricMatrix.Multiply(inertia, rb.Mass / total), rb.Mass, false); }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+            {
+                // Sizes far apart (a thin sheet) give a turning inertia float cannot invert: turn like a ball instead.
+                Log.Warning($"Physics: Rigidbody on '{rb.Node.Name}' turns like a ball: its colliders' inertia cannot be used ({e.Message})");
+                body.SetMassInertia(JSymmetricMatrix.Multiply(JSymmetricMatrix.Identity, rb.Mass), rb.Mass, false);
+            }
+        }
     }
 }

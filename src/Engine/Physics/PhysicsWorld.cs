@@ -88,7 +88,11 @@ internal sealed partial class PhysicsWorld : IWorldSystem
         if (disposed) return;
         Sync(everything: true);
         Push(dt);
-        Jitter.Step(dt, false);
+        try { Jitter.Step(dt, false); }
+        catch (Exception e) when (!engine.RethrowExceptions)
+        {
+            Log.Error($"Physics: the step failed (bodies out of range: {OutOfRangeBodies()}): {e}");
+        }
         Pull();
         contacts.Report();
     }
@@ -101,9 +105,16 @@ internal sealed partial class PhysicsWorld : IWorldSystem
             if (rb is null || rb.World != this) continue;
             rb.PendingImpulse += (cf.Force + cf.Node.TransformDirection(cf.RelativeForce)) * dt;
         }
+        List<Rigidbody>? refused = null;
         foreach (var rb in bodies)
         {
             var body = rb.Body!;
+            if (Collider.OutOfRange(Vector3.Zero, rb.Node.TransformPoint(rb.ComLocal)) is { } problem)
+            {
+                Log.Warning($"Physics: Rigidbody on '{rb.Node.Name}' is switched off: {problem.Replace("centre", "position")}");
+                (refused ??= new()).Add(rb);
+                continue;
+            }
             if (rb.IsKinematic) FollowNode(rb, body, dt);
             else
             {
@@ -123,6 +134,7 @@ internal sealed partial class PhysicsWorld : IWorldSystem
             rb.PendingImpulse = Vector3.Zero;
             rb.PendingAngularImpulse = Vector3.Zero;
         }
+        if (refused is not null) foreach (var rb in refused) rb.Enabled = false;
     }
 
     /// <summary>A kinematic body travels to where its node is now, so it pushes what lies on the way.</summary>
@@ -170,6 +182,15 @@ internal sealed partial class PhysicsWorld : IWorldSystem
             node.Position = body.Position.ToV() - Vector3.Transform(node.LossyScale * rb.ComLocal, rotation);
             rb.Version = ChainVersion(node);
         }
+    }
+
+    /// <summary>The nodes of bodies whose position or velocity is no longer finite or in range, for the step's error line.</summary>
+    string OutOfRangeBodies()
+    {
+        static bool Lost(Vector3 v) => !float.IsFinite(v.X + v.Y + v.Z) || MathF.Abs(v.X) + MathF.Abs(v.Y) + MathF.Abs(v.Z) > Collider.WorldRange;
+        var names = bodies.Items.Where(rb => rb.Body is { } b && (Lost(b.Position.ToV()) || Lost(b.Velocity.ToV())))
+            .Select(rb => $"'{rb.Node.Name}'").ToList();
+        return names.Count == 0 ? "none" : string.Join(", ", names);
     }
 
     /// <summary>The sum of the transform versions from a node up to its root: it changes whenever any of them moves.</summary>

@@ -8,7 +8,9 @@ namespace Hushvault.Engine.Storage;
 /// <summary>
 /// The store as one JSON object of strings on disk (e.g. prefs.json in the data folder). Changes collect in memory
 /// until <see cref="Flush"/>, which writes a temp file next to the real one, forces it to disk and renames it over
-/// the real one: a crash or kill at any moment leaves the old content or the new, never a broken file.
+/// the real one, then forces the folder's entry to disk: a crash, kill or power cut at any moment leaves the old content
+/// or the new, never a broken file. A folder that cannot be written keeps the store in memory: the game runs on, and
+/// closing the store says plainly that progress was not saved.
 /// </summary>
 public sealed class FilePrefsStore : IPrefsStore, IDisposable
 {
@@ -22,17 +24,30 @@ public sealed class FilePrefsStore : IPrefsStore, IDisposable
     readonly OrderedDictionary<string, string> values = new(StringComparer.Ordinal);
     bool dirty;
     bool writeFailing;
+    string? writeProblem;
     bool disposed;
 
     public FilePrefsStore(string filePath)
     {
         FilePath = Path.GetFullPath(filePath);
-        TempPath = FilePath + ".tmp";
-        DeleteLeftoverTemp();
+        TempPath = TempPathOf(FilePath);
+        FolderProblem = CheckFolder(FilePath);
+        if (FolderProblem is not null)
+        {
+            writeFailing = true;
+            writeProblem = FolderProblem;
+            Log.Error($"Data folder {Folder} cannot be used ({FolderProblem}): the game runs on, but progress is not saved until it can be written.");
+        }
         Load();
     }
 
     public string FilePath { get; }
+
+    /// <summary>The folder the file lives in.</summary>
+    public string Folder => Path.GetDirectoryName(FilePath)!;
+
+    /// <summary>Why the folder could not be made or written when the store opened; null when it could.</summary>
+    public string? FolderProblem { get; }
 
     /// <summary>Where a write goes before it replaces the real file.</summary>
     public string TempPath { get; }
@@ -88,14 +103,20 @@ public sealed class FilePrefsStore : IPrefsStore, IDisposable
         {
             if (!writeFailing) Log.Error($"Could not write prefs file {FilePath}: {e.Message}. Will retry.");
             writeFailing = true;
+            writeProblem = e.Message;
         }
     }
 
+    /// <summary>Writes what is pending; when it cannot, says once and plainly that this run's progress is lost.</summary>
     public void Dispose()
     {
         if (disposed) return;
         Flush();
         disposed = true;
+        if (!dirty) return;
+        Log.Error(Persists
+            ? $"Progress of this run was NOT saved: {FilePath} could not be written ({writeProblem})."
+            : $"Progress of this run was NOT saved: {FilePath} could not be read, and this run does not write over it.");
     }
 
     void Write()
@@ -114,6 +135,8 @@ public sealed class FilePrefsStore : IPrefsStore, IDisposable
             file.Flush(flushToDisk: true);
         }
         File.Move(TempPath, FilePath, overwrite: true);
+        // The rename lives in the folder: until the folder is on disk, a power cut may bring the old file back.
+        FolderSync.Flush(Folder);
     }
 
     void Load()
@@ -207,18 +230,30 @@ public sealed class FilePrefsStore : IPrefsStore, IDisposable
         return path;
     }
 
-    void DeleteLeftoverTemp()
+    /// <summary>
+    /// Makes the store's folder and proves it can be written by creating and deleting the temp file, which also
+    /// clears the one an interrupted write leaves (the real file still holds the last complete write).
+    /// Returns what is wrong, or null when all went well.
+    /// </summary>
+    public static string? CheckFolder(string filePath)
     {
-        // An interrupted write leaves its temp file; the real file still holds the last complete write.
+        var full = Path.GetFullPath(filePath);
+        var folder = Path.GetDirectoryName(full)!;
+        if (File.Exists(folder)) return "it is a file, not a folder";
         try
         {
-            File.Delete(TempPath);
+            Directory.CreateDirectory(folder);
+            new FileStream(TempPathOf(full), FileMode.Create, FileAccess.Write, FileShare.None).Dispose();
+            File.Delete(TempPathOf(full));
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Could not delete leftover prefs temp file {TempPath}: {e.Message}");
+            return e.Message;
         }
     }
+
+    static string TempPathOf(string filePath) => filePath + ".tmp";
 
     void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(disposed, this);
 }

@@ -60,6 +60,8 @@ public sealed class MultiLanguageManager : BaseManager
                 Log.Error("MultiLanguageManager: " + path + " " + error.Message + "; that text is left out");
             }
         }
+        if (texts.Count == 0)
+            Log.Warning("MultiLanguageManager: " + path + " has no texts; every text lookup answers \"" + NOT_FOUND_TEXT + "\"");
         return true;
     }
 

@@ -100,6 +100,24 @@ public class LifecycleTests : RecorderTest
         Assert.Contains("Good.Update", Journal);
     }
 
+    [Fact]
+    public void An_exception_in_a_systems_step_is_logged_and_the_frame_goes_on()
+    {
+        EngineWorld.Current.RethrowExceptions = false;
+        EngineWorld.Current.AddSystem(new FailingSystem());
+        new Node("Good").AddComponent<Recorder>();
+        EngineWorld.Current.Frame(0.05f);
+        Assert.True(LogLines.Contains(LogLevel.Error, "FailingSystem.FixedStep failed: System.InvalidOperationException: step"));
+        Assert.True(LogLines.Contains(LogLevel.Error, "FailingSystem.FrameUpdate failed"));
+        Assert.Contains("Good.Update", Journal);
+    }
+
+    sealed class FailingSystem : IWorldSystem
+    {
+        public void FixedStep(float dt) => throw new InvalidOperationException("step");
+        public void FrameUpdate(float dt) => throw new InvalidOperationException("frame");
+    }
+
     sealed class Thrower : Behaviour
     {
         protected internal override void Update() => throw new InvalidOperationException("boom");

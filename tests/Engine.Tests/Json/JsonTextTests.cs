@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Hushvault.Engine.Tests;
+namespace Hushvault.EngineTests;
 
 public class JsonTextTests
 {

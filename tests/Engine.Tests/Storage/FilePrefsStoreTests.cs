@@ -117,25 +117,55 @@ public sealed class FilePrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_write_is_logged_once_and_retried_until_it_succeeds()
+    public void A_folder_that_cannot_be_made_is_one_line_then_the_store_runs_in_memory_and_retries()
     {
         var blocker = folder.File("blocker");
         File.WriteAllText(blocker, "a file where the data folder should be");
         var blockedPath = Path.Combine(blocker, "prefs.json");
         using var store = new FilePrefsStore(blockedPath);
+        Assert.NotNull(store.FolderProblem);
         store.SetString("a", "1");
 
         store.Flush();
         store.Flush();
 
         var error = Assert.Single(log.Lines.Lines, l => l.Level == LogLevel.Error);
-        Assert.Contains(blockedPath, error.Message);
+        Assert.Contains($"Data folder {blocker} cannot be used (it is a file, not a folder)", error.Message);
+        Assert.Equal("1", store.GetString("a"));
 
         File.Delete(blocker);
         store.Flush();
         using var reopened = new FilePrefsStore(blockedPath);
         Assert.Equal("1", reopened.GetString("a"));
         Assert.True(log.Lines.Contains(LogLevel.Info, blockedPath));
+    }
+
+    [Fact]
+    public void The_folder_of_a_rename_can_be_forced_to_disk()
+    {
+        Assert.True(FolderSync.Flush(folder.Path));
+        Assert.Equal(OperatingSystem.IsWindows(), FolderSync.Flush(folder.File("missing")));
+    }
+
+    [Fact]
+    public void A_folder_that_stops_being_writable_says_at_close_that_progress_was_not_saved()
+    {
+        var data = folder.File("data");
+        var prefs = Path.Combine(data, "prefs.json");
+        using (var store = new FilePrefsStore(prefs))
+        {
+            store.SetString("kept", "1");
+            store.Flush();
+            Directory.Delete(data, recursive: true);
+            File.WriteAllText(data, "the folder is gone");
+            store.SetString("lost", "2");
+            store.Flush();
+            Assert.Contains(log.Lines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains($"Could not write prefs file {prefs}"));
+        }
+
+        var last = log.Lines.Lines[^1];
+        Assert.Equal(LogLevel.Error, last.Level);
+        Assert.StartsWith($"Progress of this run was NOT saved: {prefs} could not be written", last.Message);
     }
 
     [Fact]
@@ -151,8 +181,10 @@ public sealed class FilePrefsStoreTests : IDisposable
             store.Flush();
         }
 
-        var error = Assert.Single(log.Lines.Lines, l => l.Level == LogLevel.Error);
-        Assert.Contains(path, error.Message);
+        var errors = log.Lines.Lines.Where(l => l.Level == LogLevel.Error).ToList();
+        Assert.Equal(2, errors.Count);
+        Assert.Contains(path, errors[0].Message);
+        Assert.Equal($"Progress of this run was NOT saved: {path} could not be read, and this run does not write over it.", errors[1].Message);
         Assert.Equal("{\"progress\": \"42\"}", File.ReadAllText(path));
     }
 }

@@ -17,7 +17,7 @@ public class FontSetTests : EngineTest
         return path;
     }
 
-    FontSet BothFonts() => FontSet.Load(content.Root, WriteFont("latin.ttf", TestFonts.Latin()), WriteFont("zh.ttc", TestFonts.Collection(TestFonts.Chinese)));
+    FontSet BothFonts() => FontSet.Load(content.Root, [WriteFont("latin.ttf", TestFonts.Latin())], [WriteFont("zh.ttc", TestFonts.Collection(TestFonts.Chinese))]);
 
     public override void Dispose()
     {
@@ -82,7 +82,7 @@ public class FontSetTests : EngineTest
     [Fact]
     public void With_no_font_files_each_missing_font_warns_once_and_text_measures_like_the_headless_measurer()
     {
-        using var fonts = FontSet.Load(content.Root, null, null);
+        using var fonts = FontSet.Load(content.Root, [], []);
         Assert.Equal(2, LogLines.Count(LogLevel.Warning));
         Assert.True(LogLines.Contains(LogLevel.Warning, "Fonts: no Latin font found"));
         Assert.True(LogLines.Contains(LogLevel.Warning, "Fonts: no Chinese font found"));
@@ -93,15 +93,39 @@ public class FontSetTests : EngineTest
     }
 
     [Fact]
-    public void An_unreadable_font_file_is_named_in_a_warning_and_the_other_font_carries_on()
+    public void A_broken_font_file_is_named_in_a_warning_and_the_next_candidate_takes_its_place()
     {
         var broken = WriteFont("broken.ttf", "not a font at all, just text"u8.ToArray());
-        using var fonts = FontSet.Load(content.Root, broken, WriteFont("zh.ttf", TestFonts.Chinese()));
+        var cutShort = WriteFont("cut.ttc", TestFonts.Collection(TestFonts.Chinese)[..60]);
+        using var fonts = FontSet.Load(content.Root, [broken, WriteFont("latin.ttf", TestFonts.Latin())],
+                                       [cutShort, WriteFont("zh.ttf", TestFonts.Chinese())]);
 
-        Assert.Equal(1, LogLines.Count(LogLevel.Warning));
+        Assert.Equal(2, LogLines.Count(LogLevel.Warning));
         Assert.True(LogLines.Contains(LogLevel.Warning, $"Fonts: {broken} is not a usable font"));
-        Assert.Single(fonts.Files);
-        Assert.Equal(0.55f * 10f, fonts.Width("A", 10f), 3);
+        Assert.True(LogLines.Contains(LogLevel.Warning, $"Fonts: {cutShort} is a font collection whose first face cannot be read"));
+        Assert.Equal(["latin.ttf", "zh.ttf"], fonts.Files.Select(Path.GetFileName));
+        Assert.Equal(0.6f * 10f, fonts.Width("A", 10f), 3);
+    }
+
+    [Fact]
+    public void The_chinese_font_is_the_first_that_draws_the_language_texts_and_without_one_the_package_is_named()
+    {
+        content.Write("language/languageChineseSimplified.json", """{ "data": [ { "key": 1, "value": "中 A" } ] }""");
+        var latin = WriteFont("latin.ttf", TestFonts.Latin());
+        var noChinese = WriteFont("other.ttf", TestFonts.Latin());
+        var chinese = WriteFont("zh.ttf", TestFonts.Chinese());
+
+        using (var fonts = FontSet.Load(content.Root, [latin], [noChinese, chinese]))
+            Assert.Equal(["latin.ttf", "zh.ttf"], fonts.Files.Select(Path.GetFileName));
+        Assert.Equal(0, LogLines.Count(LogLevel.Warning));
+
+        using (var fonts = FontSet.Load(content.Root, [latin], [noChinese]))
+        {
+            Assert.Equal(0.5f * 10f, fonts.Width("中", 10f), 3);   // drawn as the fallback "?"
+            var warning = Assert.Single(LogLines.Lines, l => l.Level == LogLevel.Warning).Message;
+            Assert.Contains("lacks 1 of their characters", warning);
+            Assert.Contains("apt-get install fonts-wqy-microhei or fonts-noto-cjk", warning);
+        }
     }
 
     [Fact]
@@ -124,15 +148,18 @@ public class FontSetTests : EngineTest
     }
 
     [Fact]
-    public void Each_font_atlas_is_made_for_the_characters_that_font_draws()
+    public void Each_atlas_holds_the_characters_its_font_draws_at_its_size()
     {
-        using var fonts = BothFonts();
-        fonts.Width("AB 中", 20f);
-        var latin = fonts.AtlasCodepoints(fonts.Faces[0]);
-        var chinese = fonts.AtlasCodepoints(fonts.Faces[1]);
-        Assert.Contains('A', latin);
-        Assert.Contains('?', latin);
-        Assert.DoesNotContain(0x4E2D, latin);
-        Assert.Equal(new[] { 0x4E2D }, chinese);
+        using var fonts = FontSet.Load(content.Root, [WriteFont("latin.ttf", TestFonts.Latin())], [WriteFont("zh.ttc", TestFonts.Collection(TestFonts.Chinese))]);
+        fonts.Prepare("AB 中", 20);
+        fonts.Prepare("A Z", 40);   // "Z" is in neither font: drawn as "?"
+        fonts.Prepare("AB", 20);
+
+        var (latin, chinese) = (fonts.Faces[0], fonts.Faces[1]);
+        Assert.Equal(['A', 'B'], latin.Holds(20));
+        Assert.Equal(['?', 'A'], latin.Holds(40));
+        Assert.Equal([0x4E2D], chinese.Holds(20));
+        Assert.Empty(chinese.Holds(40));
+        Assert.Equal(latin.Holds(FontFace.MaxAtlasSize), latin.Holds(FontFace.MaxAtlasSize + 50));   // sizes past the range share one
     }
 }

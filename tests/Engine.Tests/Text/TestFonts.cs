@@ -4,18 +4,18 @@ using System.Text;
 namespace Hushvault.EngineTests;
 
 /// <summary>
-/// Builds small but well-formed TrueType files: head, hhea, hmtx and one Unicode character map. Enough for the
-/// metrics reader, which is all the headless tests use (no glyph outlines, so no window could rasterise them).
+/// Builds small but well-formed TrueType files: head, hhea, maxp, hmtx, one Unicode character map, and empty glyph
+/// outlines (glyf and loca). Enough for the checks and the metrics reader, which is all the headless tests use.
 /// </summary>
 static class TestFonts
 {
     /// <summary>A Latin font in ems of 1000 units (ascender 800, descender -200), mapped by a format 4 table.
     /// Space 250, "?" 500, "A" 600, "B" 700; "C" is a glyph past the advance table, so it takes the last advance (700).</summary>
-    public static byte[] Latin(int baseOffset = 0) => Font(baseOffset, 800, -200, new ushort[] { 0, 250, 500, 600, 700 },
+    public static byte[] Latin(int baseOffset = 0) => Font(baseOffset, 800, -200, new ushort[] { 0, 250, 500, 600, 700 }, 6,
         Format4(new (int Start, int End, int[] Glyphs)[] { (' ', ' ', new[] { 1 }), ('?', '?', new[] { 2 }), ('A', 'C', new[] { 3, 4, 5 }) }));
 
     /// <summary>A Chinese font (ascender 880, descender -120) mapped by a format 12 table: "A" 550, "中" 1000, U+1F600 900.</summary>
-    public static byte[] Chinese(int baseOffset = 0) => Font(baseOffset, 880, -120, new ushort[] { 0, 550, 1000, 900 },
+    public static byte[] Chinese(int baseOffset = 0) => Font(baseOffset, 880, -120, new ushort[] { 0, 550, 1000, 900 }, 4,
         Format12(new[] { ('A', 'A', 1), (0x4E2D, 0x4E2D, 2), (0x1F600, 0x1F600, 3) }));
 
     /// <summary>A collection holding <paramref name="face"/> (built for the offset it will sit at) as its only face.</summary>
@@ -30,7 +30,7 @@ static class TestFonts
         return bytes.ToArray();
     }
 
-    static byte[] Font(int baseOffset, short ascender, short descender, ushort[] advances, byte[] cmapSubtable)
+    static byte[] Font(int baseOffset, short ascender, short descender, ushort[] advances, int glyphs, byte[] cmapSubtable)
     {
         var head = new byte[54];
         BinaryPrimitives.WriteUInt16BigEndian(head.AsSpan(18), 1000);
@@ -38,10 +38,14 @@ static class TestFonts
         BinaryPrimitives.WriteInt16BigEndian(hhea.AsSpan(4), ascender);
         BinaryPrimitives.WriteInt16BigEndian(hhea.AsSpan(6), descender);
         BinaryPrimitives.WriteUInt16BigEndian(hhea.AsSpan(34), (ushort)advances.Length);
-        var hmtx = advances.SelectMany(a => U16(a).Concat(U16(0))).ToArray();
+        // Glyphs past the advances have only their side bearing.
+        var hmtx = advances.SelectMany(a => U16(a).Concat(U16(0))).Concat(new byte[2 * (glyphs - advances.Length)]).ToArray();
+        var maxp = U32(0x00005000).Concat(U16((ushort)glyphs)).ToArray();
+        var loca = new byte[2 * (glyphs + 1)];
         var cmap = U16(0).Concat(U16(1)).Concat(U16(3)).Concat(U16(10)).Concat(U32(12)).Concat(cmapSubtable).ToArray();
 
-        var tables = new (string Tag, byte[] Body)[] { ("cmap", cmap), ("head", head), ("hhea", hhea), ("hmtx", hmtx) };
+        var tables = new (string Tag, byte[] Body)[]
+            { ("cmap", cmap), ("glyf", []), ("head", head), ("hhea", hhea), ("hmtx", hmtx), ("loca", loca), ("maxp", maxp) };
         var bytes = new List<byte>();
         bytes.AddRange(U32(0x00010000));
         bytes.AddRange(U16((ushort)tables.Length));

@@ -67,11 +67,15 @@ public class VisionTests : EngineTest
         ModelScene.Steps(10);
         Assert.True(hero.isAlive());
 
+        var cone = guard.Node.GetComponentInChildren<FieldOfVisionRenderer>()!;
+        var rest = cone.m_Color;
         Walk(hero, new Vector2(1f, 0f), 0.8f);   // out from behind the wall, still in the cone
         Assert.False(hero.isAlive());
         Assert.Equal(1, gameOvers);
-        ModelScene.Steps(20);   // seen again and again: one reaction, one death, one announcement
+        Assert.NotEqual(rest, cone.m_Color);   // the cone flashes towards red
+        ModelScene.Steps(60);   // seen again and again: one reaction, one death, one announcement
         Assert.Equal(1, gameOvers);
+        Assert.Equal(rest, cone.m_Color);
     }
 
     [Fact]

@@ -117,6 +117,18 @@ public sealed class MultiLanguageManagerTests : EngineTest
     }
 
     [Fact]
+    public void A_language_file_without_texts_is_a_warning_naming_the_file()
+    {
+        using var content = new TempContent().Write("language/languageEnglish.json", """{ "data": [] }""");
+
+        var manager = startIn("en-US");
+
+        Assert.Empty(manager.mMultiDataList);
+        Assert.Equal(1, LogLines.Count(LogLevel.Warning,
+            "MultiLanguageManager: language/languageEnglish has no texts; every text lookup answers \"No Found\""));
+    }
+
+    [Fact]
     public void No_language_file_at_all_leaves_the_table_empty_and_start_up_going()
     {
         using var content = new TempContent();

@@ -28,6 +28,10 @@ public class FieldOfVisionRenderer : Behaviour
     public const float MAX_ANGLE = 179.999f;
     /// <summary>The fan floats this far over the floor, above the floor tiles' own faces.</summary>
     public const float FLOOR_LIFT = 0.03f;
+    /// <summary>A cone that caught the hero flashes towards this colour, three times at under three flashes a second.</summary>
+    public static readonly Color ALERT_COLOR = new(1f, 0.25f, 0.12f, 0.75f);
+    public const float ALERT_HALF_FLASH = 0.18f;
+    public const int ALERT_FLASHES = 3;
 
     public float m_Angle = 90f;
     public SphereCollider? mCollider;
@@ -234,6 +238,16 @@ public class FieldOfVisionRenderer : Behaviour
     {
         m_Texture = value;
         if (m_Material is not null) m_Material.texture = value;
+    }
+
+    /// <summary>Flashes the cone towards red and back: he has been seen.</summary>
+    public void showAlert()
+    {
+        var rest = m_Color;
+        Tweens.Kill(this);
+        Tweens.To(() => m_Color, value => color = value, ALERT_COLOR, ALERT_HALF_FLASH)
+            .SetLoops(ALERT_FLASHES * 2, LoopType.Yoyo).SetEase(Ease.InOutQuad).SetId(this)
+            .OnComplete(() => color = rest);
     }
 
     void refresh()

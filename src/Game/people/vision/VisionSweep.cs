@@ -30,7 +30,40 @@ public abstract class VisionSweep : Behaviour
 
     void onOverlap(Collider other)
     {
-        if (isCheckTriggerHero(other.Node)) DrawFieldOfView();
+        if (isCheckTriggerHero(other.Node) && mayBeInSight(other)) DrawFieldOfView();
+    }
+
+    /// <summary>
+    /// False when no ray of the sweep could reach the collider: it lies wholly beyond the rays' length or wholly
+    /// outside the cone's angle. Most steps a guard has the hero near him but behind or beside him; they cost no rays.
+    /// </summary>
+    bool mayBeInSight(Collider other)
+    {
+        var toCentre = other.Node.TransformPoint(other.Center) - Node.Position;
+        toCentre.Y = 0f;
+        float reach = boundingRadius(other);
+        float distance = toCentre.Length();
+        if (distance <= reach) return true;
+        if (distance - reach > viewRadius) return false;
+        var forward = Node.Forward with { Y = 0f };
+        if (forward.LengthSquared() < 1e-8f) return false;
+        float off = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(forward), toCentre / distance), -1f, 1f)) * 180f / MathF.PI;
+        float spread = MathF.Asin(Math.Clamp(reach / distance, 0f, 1f)) * 180f / MathF.PI;
+        return off - spread <= m_Angle / 2f;
+    }
+
+    /// <summary>A sphere around the collider's centre that holds all of it.</summary>
+    static float boundingRadius(Collider collider)
+    {
+        var scale = Vector3.Abs(collider.Node.LossyScale);
+        float largest = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+        return collider switch
+        {
+            SphereCollider sphere => sphere.Radius * largest,
+            CapsuleCollider capsule => MathF.Max(capsule.Radius, capsule.Height / 2f) * largest,
+            BoxCollider box => (box.Size * scale).Length() / 2f,
+            _ => float.PositiveInfinity,
+        };
     }
 
     /// <summary>Whether a node in the near-zone is worth a sweep: the hero or an opponent.</summary>
@@ -62,7 +95,12 @@ public abstract class VisionSweep : Behaviour
     {
         var police = Node.Parent?.GetComponent<ModelPeoplePolice>();
         if (police is null) return;
-        if (node.GetComponentInParent<ModelPeopleHero>() is { } hero) police.seeHero(hero);
+        if (node.GetComponentInParent<ModelPeopleHero>() is { } hero)
+        {
+            bool caught = !police.isSeeHero && !hero.isPolice();
+            police.seeHero(hero);
+            if (caught) mRender?.showAlert();
+        }
         else if (node.GetComponentInParent<ModelPeopleOpponent>() is { } opponent) police.seeOpponent(opponent);
     }
 }
