@@ -73,7 +73,12 @@ sealed partial class DevelopmentSession
     /// <summary>In the window, between frames: the session follows the level and, at its outcome, reports it once.</summary>
     public void AfterWindowFrame()
     {
+        bool wasStarted = Playthrough.IsStarted;
         Playthrough.AfterFrame();
+        if (Playthrough.IsStarted && !wasStarted)
+            Console.WriteLine(recordTo is not null ? $"Level {Playthrough.Level}: recording; it is saved into {recordTo} when the level is won or lost"
+                : Playthrough.Replay is not null ? $"Level {Playthrough.Level}: playing the recording; the controls come back at its end"
+                : $"Level {Playthrough.Level}");
         if (Playthrough.IsFinished && !reported) Report();
     }
 
