@@ -17,6 +17,8 @@ sealed record AppOptions
     public bool FixedStep { get; init; }
     /// <summary>Log frame-time statistics of the window at exit.</summary>
     public bool Stats { get; init; }
+    /// <summary>Render quality: "low", "high", or "auto" to measure again; null keeps the stored one.</summary>
+    public string? Quality { get; init; }
 
     public const string Usage = """
         Hushvault - a stealth puzzle game.
@@ -29,7 +31,8 @@ sealed record AppOptions
           --seed N          seed of the game's random source (default 1)
           --scene NAME      start at content/scenes/NAME instead of booting the game (e.g. Showcase)
           --fixed-step      every frame advances exactly 1/60 s; the window then runs as fast as it can
-          --stats           log the window's frame rate at exit
+          --stats           log the window's frame rate, the frame's parts and peak memory at exit
+          --quality Q       render quality: low, high, or auto (measure in the first seconds); remembered
           --help            this text
         Every option can also be given as an environment variable: HUSHVAULT_HEADLESS=1, HUSHVAULT_FRAMES=N, ...
         """;
@@ -47,6 +50,7 @@ sealed record AppOptions
             Scene = env("HUSHVAULT_SCENE") is { Length: > 0 } sc ? sc : null,
             FixedStep = Flag(env("HUSHVAULT_FIXED_STEP")),
             Stats = Flag(env("HUSHVAULT_STATS")),
+            Quality = env("HUSHVAULT_QUALITY") is "low" or "high" or "auto" ? env("HUSHVAULT_QUALITY") : null,
         };
         for (int i = 0; i < args.Length; i++)
         {
@@ -59,6 +63,10 @@ sealed record AppOptions
                 case "--help" or "-h": o = o with { Help = true }; break;
                 case "--fixed-step": o = o with { FixedStep = true }; break;
                 case "--stats": o = o with { Stats = true }; break;
+                case "--quality":
+                    if (Next() is { } q && q is "low" or "high" or "auto") o = o with { Quality = q };
+                    else error = "--quality needs low, high or auto";
+                    break;
                 case "--scene":
                     if (Next() is { Length: > 0 } scene) o = o with { Scene = scene };
                     else error = "--scene needs a scene name";

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Hushvault.Engine;
 using Hushvault.Engine.Raylib;
@@ -69,15 +70,26 @@ static class Program
         var renderer = new SceneRenderer();
         var ui = UiRenderer.Open();
         var stats = options.Stats ? new FrameStats() : null;
+        var quality = QualitySetting.Load(options.Quality);
+        host.Stats = stats;
+        host.Quality = quality;
         host.Draw = () =>
         {
+            renderer.Quality = quality.Level;
+            long started = Stopwatch.GetTimestamp();
             renderer.Draw();
+            long scene = Stopwatch.GetTimestamp();
             ui.Draw();
-            stats?.Tick();
+            stats?.Add(FramePart.Scene, scene - started);
+            stats?.Add(FramePart.Ui, Stopwatch.GetTimestamp() - scene);
         };
         int status = Boot(host, options) ? 0 : 1;
         if (status == 0) host.Run(options.Frames);
-        if (stats is not null) Log.Info(stats.Summary());
+        if (stats is not null)
+        {
+            Log.Info(stats.Summary());
+            Log.Info($"Shadows: drawn in full {renderer.ShadowDraws.Full} times, again for moving casters {renderer.ShadowDraws.ForMoving} times");
+        }
         host.Shutdown();
         ui.Dispose();
         renderer.Dispose();   // GPU resources go before the window's context does

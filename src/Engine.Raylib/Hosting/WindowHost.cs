@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Numerics;
+using Hushvault.Engine.Raylib.Rendering;
 using Raylib_cs;
 using R = Raylib_cs.Raylib;
 
@@ -38,7 +40,8 @@ public sealed class WindowHost : GameHost
     {
         placement = WindowPlacement.Load();
         R.SetTraceLogLevel(TraceLogLevel.Warning);
-        R.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling on the window: on software GL it costs a third of the frame; the renderer smooths the 3D view itself.
+        R.SetConfigFlags(ConfigFlags.ResizableWindow);
         R.InitWindow(placement.Width, placement.Height, Title);
         if (!R.IsWindowReady())
         {
@@ -62,21 +65,45 @@ public sealed class WindowHost : GameHost
     /// <summary>Draws what the frame produced; set by the renderer.</summary>
     public Action? Draw { get; set; }
 
+    /// <summary>Times the frames and their parts when set (the drawing code adds the scene and UI parts itself).</summary>
+    public FrameStats? Stats { get; set; }
+
+    /// <summary>The render quality; while it is being measured the window runs uncapped, so frames show their real cost.</summary>
+    public QualitySetting? Quality { get; set; }
+
     /// <summary>Runs until the window closes or the game quits (or <paramref name="maxFrames"/> have run).</summary>
     public int Run(int? maxFrames = null)
     {
         int frames = 0;
+        long lastFrameEnd = 0;
         while (!R.WindowShouldClose() && !World.QuitRequested && (maxFrames is null || frames < maxFrames))
         {
             HandleWindowKeys();
             HandleMinimize();
+            R.SetTargetFPS(fixedFrameTime is null && Quality is not { Probing: true } ? TargetFps : 0);
             float dt = fixedFrameTime ?? Math.Min(R.GetFrameTime(), MaxFrameTime);
+            long started = Stopwatch.GetTimestamp();
             Frame(dt);
             audio?.Update();
+            long updated = Stopwatch.GetTimestamp();
             R.BeginDrawing();
-            R.ClearBackground(Raylib_cs.Color.Black);
+            // No clear here: the scene renderer fills the window (its 3D view, or black without a camera); clearing a
+            // large window first costs software GL a pass over every pixel.
+            if (Draw is null) R.ClearBackground(Raylib_cs.Color.Black);
             Draw?.Invoke();
+            long drawn = Stopwatch.GetTimestamp();
             R.EndDrawing();
+            long ended = Stopwatch.GetTimestamp();
+            if (lastFrameEnd != 0) Quality?.Observe(Stopwatch.GetElapsedTime(lastFrameEnd, ended).TotalMilliseconds);
+            lastFrameEnd = ended;
+            if (Stats is { } stats)
+            {
+                long physics = World.FixedStepTicks;
+                stats.Add(FramePart.Physics, physics);
+                stats.Add(FramePart.Update, updated - started - physics);
+                stats.Add(FramePart.Present, ended - drawn);
+                stats.EndFrame();
+            }
             if (R.IsWindowResized()) RememberPlacement();
             frames++;
         }

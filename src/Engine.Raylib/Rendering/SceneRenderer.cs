@@ -10,8 +10,10 @@ namespace Hushvault.Engine.Raylib.Rendering;
 /// light's shadow image and the vision cones' occlusion rows first, then opaque things (settled ones merged into
 /// static batches, the rest near to far), transparent meshes far to near with depth writes off, camera-facing
 /// sprites, and particles. GPU copies of meshes, pictures and shaders are made on first use and freed when unused.
-/// With a render scale below 1 the 3D view is drawn smaller and stretched to the window (the UI drawn after it
-/// keeps the window's full resolution).
+/// The 3D view goes to a picture of its own, which is smoothed (high quality) and stretched to the window; with a
+/// render scale below 1 (asked by the scene, or the low quality) it is drawn smaller. The UI drawn after it keeps the
+/// window's full resolution. Nothing the camera cannot see is drawn or cast, and the shadow image is redrawn only
+/// when something that casts a shadow changed.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -27,6 +29,7 @@ public sealed class SceneRenderer : IDisposable
 
     readonly StaticBatches statics = new();
     readonly ShadowMap shadows = new();
+    readonly ViewTarget target = new();
     readonly List<DrawItem> opaque = new();
     readonly List<DrawItem> transparent = new();
     /// <summary>Every opaque item, batched or not: what blocks vision cones.</summary>
@@ -40,7 +43,12 @@ public sealed class SceneRenderer : IDisposable
     bool shadowed;
     bool sceneChanged;
     bool warnedNoCamera;
-    RenderTexture2D scaledTarget;
+
+    /// <summary>How often the shadow image was drawn in full and how often again for moving casters, for the frame statistics.</summary>
+    public (int Full, int ForMoving) ShadowDraws => (shadows.StaticDraws, shadows.MovingDraws);
+
+    /// <summary>How much the renderer spends on each pixel; the window host sets it from the quality setting.</summary>
+    public RenderQuality Quality { get; set; } = RenderQuality.High;
 
     public SceneRenderer() => SceneManager.SceneLoaded += OnSceneLoaded;
 
@@ -53,6 +61,7 @@ public sealed class SceneRenderer : IDisposable
         Collect();
         if (camera is null)
         {
+            R.ClearBackground(Raylib_cs.Color.Black);
             // Normal for the boot and login scenes, which are UI only.
             if (!warnedNoCamera) Log.Info("Renderer: no main camera in the scene; the 3D view stays empty");
             warnedNoCamera = true;
@@ -60,12 +69,14 @@ public sealed class SceneRenderer : IDisposable
         else
         {
             warnedNoCamera = false;
-            var view = View.From(camera, TargetSize());
-            shadowed = shaders.ShadowCaster is { } caster && shadows.Render(LightDirection, opaque, statics.All, caster);
+            var size = TargetSize();
+            var view = View.From(camera, size);
+            shadowed = shaders.ShadowCaster is { } caster && shadows.Render(LightDirection, opaque, statics, caster);
+            Sort(transparent, view, DrawOrder.FarToNear);
             DrawOcclusion();
-            BeginTarget();
+            target.Begin(size, WindowSize(), Quality == RenderQuality.High ? shaders.Smoothing : null);
             DrawScene(view);
-            EndTarget();
+            target.End();
         }
         if (sceneChanged || frame % SweepEvery == 0) Sweep();
     }
@@ -207,9 +218,8 @@ public sealed class SceneRenderer : IDisposable
         R.BeginMode3D(view.Eye);
 
         Sort(opaque, view, DrawOrder.NearToFar);
-        DrawOpaque();
+        DrawOpaque(view);
 
-        Sort(transparent, view, DrawOrder.FarToNear);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         foreach (ref readonly var item in CollectionsMarshal.AsSpan(transparent))
@@ -228,7 +238,7 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Static batches first (floors and walls, the bulk of a level), then the rest near to far.</summary>
-    void DrawOpaque()
+    void DrawOpaque(in View view)
     {
         var mirror = RaylibSpace.Model(Matrix4x4.Identity);
         foreach (var batch in statics.All)
@@ -237,7 +247,8 @@ public sealed class SceneRenderer : IDisposable
             GiveLight(shader);
             shader.ApplyParameters(PlainMaterial);
             var texture = textures.Get(batch.Key.Texture, frame);
-            foreach (var chunk in batch.Chunks) shader.Draw(chunk, texture, Raylib_cs.Color.White, mirror);
+            foreach (var chunk in batch.Chunks)
+                if (view.Sees(chunk.Centre, chunk.Radius)) shader.Draw(chunk.Mesh, texture, Raylib_cs.Color.White, mirror);
         }
         foreach (ref readonly var item in CollectionsMarshal.AsSpan(opaque)) DrawMesh(item);
     }
@@ -285,7 +296,7 @@ public sealed class SceneRenderer : IDisposable
         shader.Set("lightColor", colour);
         shader.Set("ambientColor", ambient);
         if (!shader.ReceivesShadows) return;
-        shadows.Bind(shader, shadowed);
+        shadows.Bind(shader, shadowed, Quality == RenderQuality.High);
         shader.Shadow = shadowed ? shadows.Texture : default;
     }
 
@@ -362,46 +373,14 @@ public sealed class SceneRenderer : IDisposable
 
     static (int Width, int Height) WindowSize() => (Math.Max(1, R.GetScreenWidth()), Math.Max(1, R.GetScreenHeight()));
 
-    static (int Width, int Height) TargetSize()
+    /// <summary>What the low quality keeps of the scene's render scale: two thirds of the pixels along each side.</summary>
+    public const float LowQualityScale = 0.67f;
+
+    (int Width, int Height) TargetSize()
     {
         var (w, h) = WindowSize();
-        float scale = Screen.RenderScale;
+        float scale = Screen.RenderScale * (Quality == RenderQuality.Low ? LowQualityScale : 1f);
         return scale >= 0.999f ? (w, h) : (Math.Max(1, (int)(w * scale)), Math.Max(1, (int)(h * scale)));
-    }
-
-    void BeginTarget()
-    {
-        var size = TargetSize();
-        if (size == WindowSize())
-        {
-            FreeScaledTarget();
-            return;
-        }
-        if (scaledTarget.Id == 0 || scaledTarget.Texture.Width != size.Width || scaledTarget.Texture.Height != size.Height)
-        {
-            FreeScaledTarget();
-            scaledTarget = R.LoadRenderTexture(size.Width, size.Height);
-            R.SetTextureFilter(scaledTarget.Texture, TextureFilter.Bilinear);
-        }
-        R.BeginTextureMode(scaledTarget);
-    }
-
-    void EndTarget()
-    {
-        if (scaledTarget.Id == 0) return;
-        R.EndTextureMode();
-        var (w, h) = WindowSize();
-        var texture = scaledTarget.Texture;
-        // Render textures are stored bottom row first.
-        R.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, w, h),
-            Vector2.Zero, 0f, Raylib_cs.Color.White);
-    }
-
-    void FreeScaledTarget()
-    {
-        if (scaledTarget.Id == 0) return;
-        R.UnloadRenderTexture(scaledTarget);
-        scaledTarget = default;
     }
 
     // ---- freeing ----
@@ -420,7 +399,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         SceneManager.SceneLoaded -= OnSceneLoaded;
-        FreeScaledTarget();
+        target.Dispose();
         occlusion.Dispose();
         shadows.Dispose();
         statics.Dispose();

@@ -15,6 +15,7 @@ internal sealed partial class ShaderLibrary : IDisposable
     public const string UnlitPath = "Shaders/Unlit";
     public const string BillboardPath = "Shaders/Billboard";
     public const string ShadowCasterPath = "Shaders/ShadowCaster";
+    public const string SmoothingPath = "Shaders/Fxaa";
     const int MaxIncludeDepth = 4;
 
     readonly Dictionary<string, ShaderProgram?> programs = new(StringComparer.Ordinal);
@@ -27,6 +28,8 @@ internal sealed partial class ShaderLibrary : IDisposable
     public ShaderProgram Billboard => Get(BillboardPath) ?? Unlit;
     /// <summary>Draws into the shadow image; null when it cannot load (no shadows then).</summary>
     public ShaderProgram? ShadowCaster => Get(ShadowCasterPath);
+    /// <summary>Smooths the finished 3D view's edges; null when it cannot load (the view is then drawn as it is).</summary>
+    public ShaderProgram? Smoothing => Get(SmoothingPath);
 
     public ShaderProgram For(Material material) =>
         material.shader is { Length: > 0 } path ? Get(path) ?? (material.unlit ? Unlit : Lit) : material.unlit ? Unlit : Lit;

@@ -54,6 +54,12 @@ internal sealed unsafe class ShaderProgram : IDisposable
         if (loc >= 0) R.SetShaderValue(material.Shader, loc, value, ShaderUniformDataType.Float);
     }
 
+    public void Set(string name, Vector2 value)
+    {
+        int loc = Location(name);
+        if (loc >= 0) R.SetShaderValue(material.Shader, loc, value, ShaderUniformDataType.Vec2);
+    }
+
     public void Set(string name, Vector3 value)
     {
         int loc = Location(name);

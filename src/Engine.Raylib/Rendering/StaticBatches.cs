@@ -19,11 +19,18 @@ internal sealed class StaticBatches : IDisposable
 
     public readonly record struct Key(ShaderProgram Shader, string? Texture, int Layer, bool CastShadows);
 
+    /// <summary>One merged mesh of a batch with its world-space bounds (engine coordinates), so the camera can skip it.</summary>
+    public readonly record struct Chunk(RlMesh Mesh, Vector3 Min, Vector3 Max)
+    {
+        public Vector3 Centre => (Min + Max) / 2f;
+        public float Radius => Vector3.Distance(Min, Max) / 2f;
+    }
+
     public sealed class Batch
     {
         public Key Key;
         public readonly List<MeshRenderer> Members = new();
-        public readonly List<RlMesh> Chunks = new();
+        public readonly List<Chunk> Chunks = new();
         public bool Dirty;
         /// <summary>World-space bounds (engine coordinates) of everything merged.</summary>
         public Vector3 Min, Max;
@@ -82,6 +89,9 @@ internal sealed class StaticBatches : IDisposable
 
     public IReadOnlyList<Batch> All => batches;
 
+    /// <summary>Goes up whenever a batch is rebuilt or removed: what was drawn from the batches before is out of date.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Offers an opaque item with a plain material; true when a batch draws it (so it needs no draw of its own).</summary>
     public bool Offer(in DrawItem item)
     {
@@ -129,8 +139,12 @@ internal sealed class StaticBatches : IDisposable
                 batch.Dirty = true;
             }
             if (!batch.Dirty) continue;
-            batch.Members.RemoveAll(m => states[m].Batch != batch);
+            int kept = 0;
+            for (int m = 0; m < batch.Members.Count; m++)
+                if (states[batch.Members[m]].Batch == batch) batch.Members[kept++] = batch.Members[m];
+            batch.Members.RemoveRange(kept, batch.Members.Count - kept);
             Rebuild(batch);
+            Version++;
             if (batch.Members.Count > 0) continue;
             byKey.Remove(batch.Key);
             batches.RemoveAt(b);
@@ -152,18 +166,21 @@ internal sealed class StaticBatches : IDisposable
         batch.Max = new Vector3(float.MinValue);
         foreach (var merged in MeshMerge.Merge(pieces))
         {
+            Vector3 min = new(float.MaxValue), max = new(float.MinValue);
             foreach (var p in merged.Positions)
             {
-                batch.Min = Vector3.Min(batch.Min, p);
-                batch.Max = Vector3.Max(batch.Max, p);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
             }
-            batch.Chunks.Add(upload(merged));
+            batch.Min = Vector3.Min(batch.Min, min);
+            batch.Max = Vector3.Max(batch.Max, max);
+            batch.Chunks.Add(new Chunk(upload(merged), min, max));
         }
     }
 
     void Free(Batch batch)
     {
-        foreach (var chunk in batch.Chunks) unload(chunk);
+        foreach (var chunk in batch.Chunks) unload(chunk.Mesh);
         batch.Chunks.Clear();
     }
 

@@ -9,7 +9,7 @@ namespace Hushvault.Engine.Raylib.Text;
 /// The UI's fonts: a Latin font, then a Chinese one, then the window's built-in font. Each character comes from the
 /// first font that has it (a character none has shows as "?"), so one line may mix fonts; their baselines are lined up.
 /// It is also the text measurer: measuring and drawing walk the same glyphs with the same advances, so a laid-out
-/// line is exactly as wide as it is drawn. Characters met while measuring that the atlases lack are added to them.
+/// line is exactly as wide as it is drawn. Each font's atlases hold only the characters drawn at their size.
 /// Without any font file, text is drawn with the built-in font and measured by its widths (like the headless measurer
 /// when there is no window).
 /// </summary>
@@ -21,8 +21,6 @@ public sealed class FontSet : ITextMeasurer, IDisposable
     readonly List<FontFace> faces;
     readonly SortedSet<int> codepoints;
     readonly Dictionary<int, Glyph> glyphs = new();
-    readonly Dictionary<FontFace, int[]> atlasCodepoints = new();
-    int version;
 
     /// <summary>A character as drawn: the font it comes from (null: the built-in font), the codepoint drawn and its advance in ems.</summary>
     readonly record struct Glyph(FontFace? Face, int Codepoint, float Advance);
@@ -62,7 +60,7 @@ public sealed class FontSet : ITextMeasurer, IDisposable
 
     internal IReadOnlyList<FontFace> Faces => faces;
 
-    /// <summary>Every character the atlases are made for.</summary>
+    /// <summary>Every character the fonts draw that the content's texts hold or that was met since.</summary>
     public IReadOnlyCollection<int> Codepoints => codepoints;
 
     public float Width(string text, float fontSize)
@@ -83,18 +81,26 @@ public sealed class FontSet : ITextMeasurer, IDisposable
         float top = topLeft.Y + EmTop * fontSize;
         float baseline = faces.Count > 0 ? faces[0].Metrics.Ascent : 0f;
         float pen = topLeft.X;
+        Prepare(text, atlasSize);
         foreach (var rune in text.EnumerateRunes())
         {
             var g = Resolve(rune);
             if (g.Codepoint != ' ')
             {
-                Font? font = g.Face?.Atlas(atlasSize, version, AtlasCodepoints(g.Face));
+                Font? font = g.Face?.Atlas(atlasSize);
                 float y = top + (g.Face is { } face && font is not null ? (baseline - face.Metrics.Ascent) * fontSize : 0f);
                 var at = new Vector2(MathF.Round(pen), MathF.Round(y));
                 R.DrawTextCodepoint(font ?? R.GetFontDefault(), g.Codepoint, at, font is null ? fontSize : drawSize, color);
             }
             pen += g.Advance * fontSize;
         }
+    }
+
+    /// <summary>Tells each face which characters of a line it draws at a size, so its atlas is made (again) at most once per line.</summary>
+    internal void Prepare(string text, int atlasSize)
+    {
+        foreach (var rune in text.EnumerateRunes())
+            if (Resolve(rune) is { Face: { } face, Codepoint: not ' ' } g) face.Need(atlasSize, g.Codepoint);
     }
 
     Glyph Resolve(Rune rune)
@@ -106,16 +112,20 @@ public sealed class FontSet : ITextMeasurer, IDisposable
         else if (faces.Count == 0)
             glyph = new Glyph(null, Rune.IsControl(rune) ? ' ' : cp,
                 UiText.IsWide(rune) ? FixedWidthTextMeasurer.WideAdvance : FixedWidthTextMeasurer.NarrowAdvance);
-        else if (faces.FirstOrDefault(f => f.Metrics.Has(cp)) is { } face) glyph = new Glyph(face, cp, face.Metrics.Advance(cp));
+        else if (FaceFor(cp) is { } face) glyph = new Glyph(face, cp, face.Metrics.Advance(cp));
         else if (cp != Fallback && !Rune.IsControl(rune)) glyph = Resolve(new Rune(Fallback));
         else glyph = new Glyph(faces[0], ' ', 0f);
         glyphs[cp] = glyph;
-        if (glyph.Face is not null && glyph.Codepoint == cp && codepoints.Add(cp))
-        {
-            version++;
-            atlasCodepoints.Clear();
-        }
+        if (glyph.Face is not null && glyph.Codepoint == cp) codepoints.Add(cp);
         return glyph;
+    }
+
+    /// <summary>The first face with a glyph for the character (a loop, not a query: this runs for every character drawn).</summary>
+    FontFace? FaceFor(int cp)
+    {
+        foreach (var face in faces)
+            if (face.Metrics.Has(cp)) return face;
+        return null;
     }
 
     // The built-in font as its own text call spaces it: each glyph's width plus one pixel at its 10-pixel size.
@@ -126,17 +136,6 @@ public sealed class FontSet : ITextMeasurer, IDisposable
         var info = R.GetGlyphInfo(font, cp);
         float width = info.AdvanceX > 0 ? info.AdvanceX : R.GetGlyphAtlasRec(font, cp).Width;
         return new Glyph(null, cp, (width + 1f) / Math.Max(1, font.BaseSize));
-    }
-
-    /// <summary>The characters a face's atlases hold: those of the set that the face draws (and "?" for the first face).</summary>
-    internal int[] AtlasCodepoints(FontFace face)
-    {
-        if (atlasCodepoints.TryGetValue(face, out var have)) return have;
-        var list = new List<int>();
-        foreach (var cp in codepoints.ToArray())
-            if (Resolve(new Rune(cp)).Face == face) list.Add(cp);
-        if (face == faces[0] && !list.Contains(Fallback)) list.Add(Fallback);
-        return atlasCodepoints[face] = list.ToArray();
     }
 
     public void Dispose()

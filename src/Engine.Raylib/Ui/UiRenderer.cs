@@ -36,8 +36,10 @@ public sealed class UiRenderer : IDisposable
         // Shapes come in either winding (radial fills turn both ways) and the UI has no depth.
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        foreach (var graphic in UiSystem.Current.DrawOrder)
+        var order = UiSystem.Current.DrawOrder;
+        for (int i = 0; i < order.Count; i++)
         {
+            var graphic = order[i];
             var color = graphic.DrawColor;
             if (color.A <= 0f) continue;
             Clip(graphic.ClipRect);
@@ -92,7 +94,9 @@ public sealed class UiRenderer : IDisposable
 
     void DrawText(Text text, Raylib_cs.Color color)
     {
-        foreach (var run in text.Runs) Fonts.Draw(run.Text, run.Position, run.FontSize, color);
+        // By index: the runs are a read-only list, whose enumerator would be boxed for every text of every frame.
+        var runs = text.Runs;
+        for (int i = 0; i < runs.Count; i++) Fonts.Draw(runs[i].Text, runs[i].Position, runs[i].FontSize, color);
     }
 
     static Raylib_cs.Color ToRaylib(Color c)

@@ -273,8 +273,12 @@ public sealed class EngineWorld : IDisposable
         }
     }
 
+    /// <summary>Stopwatch ticks the last frame spent in its fixed steps (physics and FixedUpdate), for frame statistics.</summary>
+    public long FixedStepTicks { get; private set; }
+
     void RunFixedSteps(float scaled)
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         float step = Time.FixedDeltaTime;
         fixedAccumulator += scaled;
         int steps = 0;
@@ -289,6 +293,7 @@ public sealed class EngineWorld : IDisposable
         }
         if (steps == MaxFixedStepsPerFrame) fixedAccumulator = Math.Min(fixedAccumulator, step);  // drop a backlog we cannot catch up
         Time.InFixedStep = false;
+        FixedStepTicks = System.Diagnostics.Stopwatch.GetTimestamp() - started;
     }
 
     void Dispatch(Action<Behaviour> call, string what)

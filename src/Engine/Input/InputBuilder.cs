@@ -18,6 +18,7 @@ public sealed class InputBuilder
     readonly StringBuilder text = new();
     readonly List<string> buttonPresses = new();
     JoystickSample? drivenJoystick;
+    InputSnapshot? last;
 
     bool touchActive;
     Vector2 touchLast;
@@ -91,7 +92,17 @@ public sealed class InputBuilder
 
     internal InputSnapshot Build()
     {
-        var snapshot = new InputSnapshot
+        var touches = BuildTouches();
+        // A quiet frame (nothing pressed, typed or touched, nothing moved) is the last frame's snapshot again, so a
+        // frame without input makes no garbage; snapshots never change, so sharing one is safe.
+        if (last is { } quiet && touches.Length == 0 && text.Length == 0 && buttonPresses.Count == 0 && drivenJoystick is null
+            && keysPressed.IsEmpty && keysReleased.IsEmpty && buttonsPressed == 0 && buttonsReleased == 0 && wheel == Vector2.Zero
+            && quiet.Touches.Count == 0 && quiet.Text.Length == 0 && quiet.ButtonPresses.Count == 0 && quiet.DrivenJoystick is null
+            && quiet.KeysPressed.IsEmpty && quiet.KeysReleased.IsEmpty && quiet.ButtonsPressed == 0 && quiet.ButtonsReleased == 0
+            && quiet.Wheel == Vector2.Zero && quiet.KeysDown == keysDown && quiet.ButtonsDown == buttonsDown
+            && quiet.PointerPosition == pointer && quiet.LeftStick == stick)
+            return quiet;
+        var snapshot = last = new InputSnapshot
         {
             KeysDown = keysDown,
             KeysPressed = keysPressed,
@@ -102,7 +113,7 @@ public sealed class InputBuilder
             ButtonsPressed = buttonsPressed,
             ButtonsReleased = buttonsReleased,
             Wheel = wheel,
-            Touches = BuildTouches(),
+            Touches = touches,
             LeftStick = stick,
             DrivenJoystick = drivenJoystick,
             ButtonPresses = buttonPresses.Count == 0 ? [] : buttonPresses.ToArray(),

@@ -36,8 +36,9 @@ public abstract class LayoutGroup : Behaviour, ILayoutDriver
     protected IReadOnlyList<RectTransform> Items(RectTransform rect)
     {
         children.Clear();
-        foreach (var child in rect.Node.Children)
-            if (child.ActiveSelf && !child.IsDestroyed) children.Add(RectTransform.Of(child));
+        var nodes = rect.Node.Children;   // by index: a list's enumerator through its interface is garbage every layout
+        for (int i = 0; i < nodes.Count; i++)
+            if (nodes[i] is { ActiveSelf: true, IsDestroyed: false } child) children.Add(RectTransform.Of(child));
         return children;
     }
 

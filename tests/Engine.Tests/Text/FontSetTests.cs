@@ -124,15 +124,18 @@ public class FontSetTests : EngineTest
     }
 
     [Fact]
-    public void Each_font_atlas_is_made_for_the_characters_that_font_draws()
+    public void Each_atlas_holds_the_characters_its_font_draws_at_its_size()
     {
-        using var fonts = BothFonts();
-        fonts.Width("AB 中", 20f);
-        var latin = fonts.AtlasCodepoints(fonts.Faces[0]);
-        var chinese = fonts.AtlasCodepoints(fonts.Faces[1]);
-        Assert.Contains('A', latin);
-        Assert.Contains('?', latin);
-        Assert.DoesNotContain(0x4E2D, latin);
-        Assert.Equal(new[] { 0x4E2D }, chinese);
+        using var fonts = FontSet.Load(content.Root, WriteFont("latin.ttf", TestFonts.Latin()), WriteFont("zh.ttc", TestFonts.Collection(TestFonts.Chinese)));
+        fonts.Prepare("AB 中", 20);
+        fonts.Prepare("A Z", 40);   // "Z" is in neither font: drawn as "?"
+        fonts.Prepare("AB", 20);
+
+        var (latin, chinese) = (fonts.Faces[0], fonts.Faces[1]);
+        Assert.Equal(['A', 'B'], latin.Holds(20));
+        Assert.Equal(['?', 'A'], latin.Holds(40));
+        Assert.Equal([0x4E2D], chinese.Holds(20));
+        Assert.Empty(chinese.Holds(40));
+        Assert.Equal(latin.Holds(FontFace.MaxAtlasSize), latin.Holds(FontFace.MaxAtlasSize + 50));   // sizes past the range share one
     }
 }

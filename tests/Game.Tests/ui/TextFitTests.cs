@@ -1,4 +1,3 @@
-using Hushvault.Engine.Raylib.Text;
 using System.Globalization;
 using Hushvault.Engine.Raylib;
 using Hushvault.TestSupport;

@@ -2,7 +2,8 @@ namespace Hushvault.Game;
 
 /// <summary>
 /// An electric fence between two posts. While on, its live electricity shows, and any person touching it is
-/// shocked; off, the electricity is hidden and so touches nobody.
+/// shocked; off, the electricity is hidden and so touches nobody. The posts only block: their contact controls are
+/// closed in the template.
 /// </summary>
 public class ModelDeviceElectricity : ModelDevice
 {
@@ -28,7 +29,7 @@ public class ModelDeviceElectricity : ModelDevice
 
     public override void setDefaultClose() => showElectricity(false);
 
-    /// <summary>The posts report contacts too, so an inactive fence must refuse them itself.</summary>
+    /// <summary>Only the live wires report contacts (the posts' controls are closed); an inactive fence refuses any that still arrive.</summary>
     public override void collisionBegin(ModelBase otherModel, CollisonType type, string name)
     {
         if (!mDeviceActivate || !otherModel.isPeople()) return;

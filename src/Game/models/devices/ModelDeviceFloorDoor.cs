@@ -3,7 +3,8 @@ namespace Hushvault.Game;
 /// <summary>
 /// A trapdoor in the floor. While its pit is open, every person or piece of furniture touching it falls out of the
 /// room; closed, it carries them like a floor tile. The open and close animations time the pit through
-/// <see cref="closeCollider"/> and <see cref="openCollider"/>.
+/// <see cref="closeCollider"/> and <see cref="openCollider"/>: it swallows while the leaves are visibly open, so
+/// for the first 0.25 s of closing, with the rim still red, it still does.
 /// </summary>
 public class ModelDeviceFloorDoor : ModelDevice
 {

@@ -1,6 +1,9 @@
 namespace Hushvault.Game;
 
-/// <summary>A laser curtain between two emitters. While on, its beams show and kill the hero who touches them; other people pass unharmed.</summary>
+/// <summary>
+/// A laser curtain between two emitters. While on, its beams show and kill the hero who touches them; other people
+/// pass unharmed. The emitters only block: their contact controls are closed in the template.
+/// </summary>
 public class ModelDeviceLaser : ModelDevice
 {
     public const string TOUCH_LASER_EFFECT = "Touchlaser";
@@ -25,7 +28,7 @@ public class ModelDeviceLaser : ModelDevice
 
     public override void collisionBegin(ModelBase otherModel, CollisonType type, string name)
     {
-        if (!otherModel.isHero()) return;
+        if (!mDeviceActivate || !otherModel.isHero()) return;   // only the beams of a laser that is on kill
         SoundManager.Instance.playEffect(TOUCH_LASER_EFFECT);
         otherModel.die();
     }

@@ -6,7 +6,12 @@ public class ModelDevicePowerPush : ModelDevicePush
     public float mGivePower = 1f;
     public bool isOpenGivePower;
 
-    public override bool init(ContextPool content, ModelType type) => base.init(content, ModelType.DevicePowerPush);
+    public override bool init(ContextPool content, ModelType type)
+    {
+        bool ok = base.init(content, type);
+        setType(ModelType.DevicePowerPush);   // the plain push stores its own kind
+        return ok;
+    }
 
     public override void moveStartCallBack()
     {
