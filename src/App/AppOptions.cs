@@ -19,6 +19,12 @@ sealed record AppOptions
     public bool Stats { get; init; }
     /// <summary>Render quality: "low", "high", or "auto" to measure again; null keeps the stored one.</summary>
     public string? Quality { get; init; }
+    /// <summary>The level to start at on a scratch store (development).</summary>
+    public int? Level { get; init; }
+    /// <summary>A file to save the recording of the level played in the window to.</summary>
+    public string? Record { get; init; }
+    /// <summary>A recording to play on its level.</summary>
+    public string? Replay { get; init; }
 
     public const string Usage = """
         Hushvault - a stealth puzzle game.
@@ -33,6 +39,9 @@ sealed record AppOptions
           --fixed-step      every frame advances exactly 1/60 s; the window then runs as fast as it can
           --stats           log the window's frame rate, the frame's parts and peak memory at exit
           --quality Q       render quality: low, high, or auto (measure in the first seconds); remembered
+          --level N         start at level N on a scratch save (development: the saved progress is not touched)
+          --record FILE     record the level played in the window into FILE (a replay), until it is won or lost
+          --replay FILE     play the recording FILE on its level (Level_<n>.* names it, or --level N), headless or in the window
           --help            this text
         Every option can also be given as an environment variable: HUSHVAULT_HEADLESS=1, HUSHVAULT_FRAMES=N, ...
         """;
@@ -51,6 +60,9 @@ sealed record AppOptions
             FixedStep = Flag(env("HUSHVAULT_FIXED_STEP")),
             Stats = Flag(env("HUSHVAULT_STATS")),
             Quality = env("HUSHVAULT_QUALITY") is "low" or "high" or "auto" ? env("HUSHVAULT_QUALITY") : null,
+            Level = Int(env("HUSHVAULT_LEVEL")) is { } envLevel and > 0 ? envLevel : null,
+            Record = env("HUSHVAULT_RECORD") is { Length: > 0 } envRecord ? envRecord : null,
+            Replay = env("HUSHVAULT_REPLAY") is { Length: > 0 } envReplay ? envReplay : null,
         };
         for (int i = 0; i < args.Length; i++)
         {
@@ -79,6 +91,18 @@ sealed record AppOptions
                     if (Int(Next()) is { } s) o = o with { Seed = s };
                     else error = "--seed needs a whole number";
                     break;
+                case "--level":
+                    if (Int(Next()) is { } lv and > 0) o = o with { Level = lv };
+                    else error = "--level needs a level number (1 or more)";
+                    break;
+                case "--record":
+                    if (Next() is { Length: > 0 } rec) o = o with { Record = rec };
+                    else error = "--record needs a file";
+                    break;
+                case "--replay":
+                    if (Next() is { Length: > 0 } rep) o = o with { Replay = rep };
+                    else error = "--replay needs a file";
+                    break;
                 case "--data-dir":
                     if (Next() is { Length: > 0 } dir) o = o with { DataDir = dir };
                     else error = "--data-dir needs a folder";
@@ -89,6 +113,8 @@ sealed record AppOptions
             }
             if (error is not null) break;
         }
+        if (error is null && o.Record is not null && (o.Replay is not null || o.Headless))
+            error = o.Headless ? "--record records a player in the window, not --headless" : "--record and --replay do not go together";
         return o;
     }
 

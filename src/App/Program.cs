@@ -36,7 +36,26 @@ static class Program
             Seed = options.Seed,
             LogSinks = [new TextWriterLogSink(Console.Out)],
         };
-        return options.Headless ? RunHeadless(settings, options) : RunWindow(settings, options);
+        var session = DevelopmentSession.From(options, out error);
+        if (error is not null)
+        {
+            Console.Error.WriteLine($"hushvault: {error}");
+            return 2;
+        }
+        if (session is null) return options.Headless ? RunHeadless(settings, options, null) : RunWindow(settings, options, null);
+
+        // A level played out of turn runs on a store in memory and a scratch folder: the saved progress is neither
+        // read nor written, and every session starts as a new player does.
+        var scratch = Directory.CreateTempSubdirectory("hushvault-level-");
+        try
+        {
+            settings = settings with { UseFileStore = false, DataDir = scratch.FullName };
+            return options.Headless ? RunHeadless(settings, options, session) : RunWindow(settings, options, session);
+        }
+        finally
+        {
+            scratch.Delete(true);
+        }
     }
 
     static void QuitGracefully(PosixSignalContext context)
@@ -48,24 +67,38 @@ static class Program
     /// <summary>The game boots through its boot scene; another scene asked for on the command line starts bare.</summary>
     static bool Boot(GameHost host, AppOptions options)
     {
+        Announce(host);
+        if (options.Scene is { } scene && scene != EveryScene.SCENE_NAME) return host.Boot(scene);
+        return LevelPlaythrough.Boot(host);
+    }
+
+    static void Announce(GameHost host)
+    {
         host.World.SceneLoaded += scene => Console.WriteLine($"Scene: {scene.Name}");
         Log.Info($"Hushvault {Application.Version}: saves and logs in {Application.PersistentDataPath}");
-        if (options.Scene is { } scene && scene != EveryScene.SCENE_NAME) return host.Boot(scene);
-        return host.Boot(EveryScene.SCENE_NAME, () => { GameStart.onLoad(); GameStart.onStart(); });
     }
 
-    static int RunHeadless(HostSettings settings, AppOptions options)
+    static int RunHeadless(HostSettings settings, AppOptions options, DevelopmentSession? session)
     {
         using var host = new HeadlessHost(settings);
-        if (!Boot(host, options)) return 1;
-        host.Run(options.Frames ?? DefaultHeadlessFrames);
+        if (session is null)
+        {
+            if (!Boot(host, options)) return 1;
+            host.Run(options.Frames ?? DefaultHeadlessFrames);
+            host.Shutdown();
+            return 0;
+        }
+        Announce(host);
+        int status = session.RunHeadless(host, options.Frames);
         host.Shutdown();
-        return 0;
+        return status;
     }
 
-    static int RunWindow(HostSettings settings, AppOptions options)
+    static int RunWindow(HostSettings settings, AppOptions options, DevelopmentSession? session)
     {
-        using var host = WindowHost.Open(settings, options.FixedStep ? HeadlessHost.DefaultFrameTime : null);
+        // Recording and watching a replay run one fixed step per frame at the display's pace.
+        float? fixedStep = session?.FrameTime ?? (options.FixedStep ? HeadlessHost.DefaultFrameTime : null);
+        using var host = WindowHost.Open(settings, fixedStep, paced: session is not null);
         if (host is null) return 1;
         var renderer = new SceneRenderer();
         var ui = UiRenderer.Open();
@@ -75,6 +108,7 @@ static class Program
         host.Quality = quality;
         host.Draw = () =>
         {
+            session?.AfterWindowFrame();
             renderer.Quality = quality.Level;
             long started = Stopwatch.GetTimestamp();
             renderer.Draw();
@@ -83,8 +117,10 @@ static class Program
             stats?.Add(FramePart.Scene, scene - started);
             stats?.Add(FramePart.Ui, Stopwatch.GetTimestamp() - scene);
         };
+        session?.Playthrough.Attach();
         int status = Boot(host, options) ? 0 : 1;
         if (status == 0) host.Run(options.Frames);
+        session?.EndWindow();
         if (stats is not null)
         {
             Log.Info(stats.Summary());
