@@ -5,11 +5,12 @@ namespace Hushvault.LevelTools;
 /// <summary>
 /// The level designers' command line: "build" turns every levels/Level_&lt;n&gt;.tmj into its level template,
 /// "check" validates every content file. Both print "file: where: problem" lines and exit with 1 when there are any.
-/// "record FILE.route" turns a route into the level's recording (see <see cref="RouteRecorder"/>).
+/// "record FILE.route" turns a route into the level's recording (see <see cref="RouteRecorder"/>); "render" draws
+/// every level from above into levels/img (see <see cref="LevelRenderer"/>).
 /// </summary>
 public static partial class Program
 {
-    const string Usage = "usage: LevelTools build | check | record levels/Level_<n>.<kind>.route   [--repo DIR]";
+    const string Usage = "usage: LevelTools build | check | render | record levels/Level_<n>.<kind>.route   [--repo DIR]";
 
     public static int Main(string[] args)
     {
@@ -29,6 +30,11 @@ public static partial class Program
             }
             GC.KeepAlive(typeof(ModelPool).Assembly);
             return RouteRecorder.Record(paths, args[1], Console.Out);
+        }
+        if (args[0] == "render")
+        {
+            GC.KeepAlive(typeof(ModelPool).Assembly);
+            return LevelRenderer.Render(paths, Console.Out);
         }
         return Run(args[0], paths, Console.Out);
     }

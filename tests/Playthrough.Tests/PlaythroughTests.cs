@@ -39,10 +39,11 @@ public sealed class PlaythroughTests : EngineTest
             $"{playthrough.OutcomeLine}; events: {string.Join(", ", playthrough.Events)}. The level no longer plays as recorded: "
             + "record its solution again (levels/README.md).");
         Assert.Equal(GameCommonEvent.EVENT_GAME_START, events[0]);
-        // The win is broadcast from within the safe box's "GameOpenSafeBox", so both come in one frame.
-        string frameOf(string name) => playthrough.Events.First(e => e.StartsWith(name + "@", StringComparison.Ordinal)).Split('@')[1];
+        // The win is broadcast from within the last safe box's "GameOpenSafeBox", so both come in one frame.
+        string lastFrameOf(string name) => playthrough.Events.Last(e => e.StartsWith(name + "@", StringComparison.Ordinal)).Split('@')[1];
         Assert.Contains(GameLocalEvent.EVENT_GAME_OPEN_SAFE_BOX, events);
-        Assert.Equal(frameOf(GameCommonEvent.EVENT_GAME_WIN), frameOf(GameLocalEvent.EVENT_GAME_OPEN_SAFE_BOX));
+        Assert.Single(events, GameCommonEvent.EVENT_GAME_WIN);
+        Assert.Equal(lastFrameOf(GameCommonEvent.EVENT_GAME_WIN), lastFrameOf(GameLocalEvent.EVENT_GAME_OPEN_SAFE_BOX));
         Assert.DoesNotContain(GameCommonEvent.EVENT_GAME_OVER, events);
         Assert.True(playthrough.World!.isGameWin());
         Assert.Equal("", Errors());
