@@ -80,4 +80,11 @@ public sealed class PlaythroughTests : EngineTest
         var solved = ShippedRecordings.Files("solution").Select(f => ShippedRecordings.Number(f)!.Value).ToHashSet();
         Assert.Equal([], ShippedRecordings.Levels().Where(n => !solved.Contains(n)));
     }
+
+    [Fact]
+    public void At_least_five_levels_show_a_recorded_loss()
+    {
+        var lost = ShippedRecordings.Files("loss").Select(ShippedRecordings.Number).Distinct().ToList();
+        Assert.True(lost.Count >= 5, $"recorded losses on levels {string.Join(", ", lost)} only");
+    }
 }
