@@ -62,12 +62,16 @@ sealed partial class DevelopmentSession
     [GeneratedRegex(@"^Level_([0-9]+)\.")]
     private static partial Regex LevelName();
 
-    /// <summary>Runs until the outcome (or the frame limit), prints it; 0 when the level was won or lost.</summary>
+    /// <summary>
+    /// Runs until the outcome (or the frame limit) and prints it. 0 when the level was won or lost, or (without a
+    /// recording to play) when it was built and ran; 1 when a recording ended without an outcome or no level was built.
+    /// </summary>
     public int RunHeadless(HeadlessHost host, int? maxFrames)
     {
         if (!Playthrough.RunHeadless(host, maxFrames ?? (Playthrough.Replay is null ? 600 : int.MaxValue))) return 1;
         Report();
-        return Playthrough.Outcome is null ? 1 : 0;
+        bool ran = Playthrough.Outcome is not null || (Playthrough.Replay is null && Playthrough.IsStarted);
+        return ran ? 0 : 1;
     }
 
     /// <summary>In the window, between frames: the session follows the level and, at its outcome, reports it once.</summary>
