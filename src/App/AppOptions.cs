@@ -22,6 +22,12 @@ sealed record AppOptions
     public bool Stats { get; init; }
     /// <summary>Render quality: "low", "high", or "auto" to measure again; null keeps the stored one.</summary>
     public string? Quality { get; init; }
+    /// <summary>The level to start at on a scratch store (development).</summary>
+    public int? Level { get; init; }
+    /// <summary>A file to save the recording of the level played in the window to.</summary>
+    public string? Record { get; init; }
+    /// <summary>A recording to play on its level.</summary>
+    public string? Replay { get; init; }
 
     public const string Usage = """
         Hushvault - a stealth puzzle game.
@@ -37,13 +43,16 @@ sealed record AppOptions
           --fixed-step      every frame advances exactly 1/60 s; the window then runs as fast as it can
           --stats           log the window's frame parts (medians, 99th percentiles) and peak memory at exit
           --quality Q       render quality: low, high, or auto (measure in the first seconds); remembered
+          --level N         start at level N on a scratch save (development: the saved progress is not touched)
+          --record FILE     record the level played in the window into FILE (a replay), until it is won or lost
+          --replay FILE     play the recording FILE on its level (Level_<n>.* names it, or --level N), headless or in the window
           --help            this text
         Every option can also be given as an environment variable: HUSHVAULT_HEADLESS=1, HUSHVAULT_FRAMES=N, ...
         """;
 
     /// <summary>The options that can also come from the environment, as HUSHVAULT_ and the name in capitals.</summary>
     static readonly string[] EnvironmentOptions =
-        { "--headless", "--frames", "--data-dir", "--new-player", "--seed", "--scene", "--fixed-step", "--stats", "--quality", "--local-ads" };
+        { "--headless", "--frames", "--data-dir", "--new-player", "--seed", "--scene", "--fixed-step", "--stats", "--quality", "--local-ads", "--level", "--record", "--replay" };
 
     /// <summary>
     /// The environment first, then the command line, which wins. Both go through the same checks; the first bad
@@ -63,6 +72,8 @@ sealed record AppOptions
         var words = new Queue<string>(args);
         while (error is null && words.TryDequeue(out var word))
             o = o.Apply(word, new Source(word, null, () => words.TryDequeue(out var v) ? v : null), out error);
+        if (error is null && o.Record is not null && (o.Replay is not null || o.Headless))
+            error = o.Headless ? "--record records a player in the window, not --headless" : "--record and --replay do not go together";
         return o;
     }
 
@@ -112,6 +123,16 @@ sealed record AppOptions
                 return from.Number(1, "a positive whole number", out error) is { } frames ? this with { Frames = frames } : this;
             case "--seed":
                 return from.Number(int.MinValue, "a whole number", out error) is { } seed ? this with { Seed = seed } : this;
+            case "--level":
+                return from.Number(1, "a level number (1 or more)", out error) is { } level ? this with { Level = level } : this;
+            case "--record":
+                if (from.Value() is { Length: > 0 } record) return this with { Record = record };
+                error = $"{from.Name} needs a file";
+                return this;
+            case "--replay":
+                if (from.Value() is { Length: > 0 } replay) return this with { Replay = replay };
+                error = $"{from.Name} needs a file";
+                return this;
             default:
                 error = $"unknown option '{option}'";
                 return this;
