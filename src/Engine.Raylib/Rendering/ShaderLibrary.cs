@@ -96,11 +96,12 @@ internal sealed partial class ShaderLibrary : IDisposable
     }
 
     /// <summary>The quality's macro, after the version line (which must come first).</summary>
-    static string Define(string source, RenderQuality quality)
+    internal static string Define(string source, RenderQuality quality)
     {
         var define = $"#define {QualityMacro} {(quality == RenderQuality.High ? 1 : 0)}\n";
-        int end = source.TrimStart().StartsWith("#version", StringComparison.Ordinal) ? source.IndexOf('\n') + 1 : 0;
-        return source.Insert(end, define);
+        int version = source.IndexOf("#version", StringComparison.Ordinal);
+        int end = version < 0 ? 0 : source.IndexOf('\n', version) + 1;
+        return end == 0 && version >= 0 ? source + "\n" + define : source.Insert(end, define);
     }
 
     static string Expand(string file, int depth)
