@@ -17,7 +17,6 @@ uniform mat4 lightVP;
 uniform float shadowStrength; // 0: no shadow this frame
 uniform float shadowTexel;    // one texel of the shadow image, in its coordinates
 uniform float shadowOffset;   // how far to look up from the surface, in world units, so it does not shadow itself
-uniform float shadowWide;     // 1: the wide filter, 0: the narrow one
 
 out vec4 finalColor;
 
@@ -25,7 +24,7 @@ out vec4 finalColor;
 // depth image around the point, compares each and weights them by where the point falls between them, so shadow
 // edges ramp instead of stepping. The wide filter (high quality) averages a 3x3 box of such comparisons one texel
 // apart; as neighbours share texels that is 4x4 = 16 lookups, each read once with its summed weight. The narrow one
-// (low quality) is the single comparison: 4 lookups, an edge a third as soft.
+// (low quality) is the single comparison: 4 lookups, an edge a third as soft. HIGH_QUALITY is set by the renderer.
 float lightReaching(vec3 n, float facing)
 {
     if (shadowStrength <= 0.0 || facing <= 0.0) return 1.0;
@@ -36,16 +35,15 @@ float lightReaching(vec3 n, float facing)
     vec2 corner = floor(t);
     vec2 f = t - corner;
     float z = s.z - 0.0005;
-    if (shadowWide < 0.5)
-    {
-        vec2 uv = (corner + 0.5) * shadowTexel;
-        float a = z > texture(shadowMap, uv).r ? 0.0 : 1.0;
-        float b = z > texture(shadowMap, uv + vec2(shadowTexel, 0.0)).r ? 0.0 : 1.0;
-        float c = z > texture(shadowMap, uv + vec2(0.0, shadowTexel)).r ? 0.0 : 1.0;
-        float d = z > texture(shadowMap, uv + vec2(shadowTexel)).r ? 0.0 : 1.0;
-        float lit = mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
-        return 1.0 - shadowStrength * (1.0 - lit);
-    }
+#if !HIGH_QUALITY
+    vec2 uv = (corner + 0.5) * shadowTexel;
+    float a = z > texture(shadowMap, uv).r ? 0.0 : 1.0;
+    float b = z > texture(shadowMap, uv + vec2(shadowTexel, 0.0)).r ? 0.0 : 1.0;
+    float c = z > texture(shadowMap, uv + vec2(0.0, shadowTexel)).r ? 0.0 : 1.0;
+    float d = z > texture(shadowMap, uv + vec2(shadowTexel)).r ? 0.0 : 1.0;
+    float lit = mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+    return 1.0 - shadowStrength * (1.0 - lit);
+#else
     float lit = 0.0;
     for (int x = -1; x <= 2; x++)
     {
@@ -58,6 +56,7 @@ float lightReaching(vec3 n, float facing)
         }
     }
     return 1.0 - shadowStrength * (1.0 - lit / 9.0);
+#endif
 }
 
 void main()

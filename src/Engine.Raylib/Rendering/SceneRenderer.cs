@@ -58,6 +58,7 @@ public sealed class SceneRenderer : IDisposable
     public void Draw()
     {
         frame++;
+        shaders.Quality = Quality;
         Collect();
         if (camera is null)
         {
@@ -296,7 +297,7 @@ public sealed class SceneRenderer : IDisposable
         shader.Set("lightColor", colour);
         shader.Set("ambientColor", ambient);
         if (!shader.ReceivesShadows) return;
-        shadows.Bind(shader, shadowed, Quality == RenderQuality.High);
+        shadows.Bind(shader, shadowed);
         shader.Shadow = shadowed ? shadows.Texture : default;
     }
 

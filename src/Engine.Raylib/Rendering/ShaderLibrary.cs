@@ -8,6 +8,9 @@ namespace Hushvault.Engine.Raylib.Rendering;
 /// Shader pairs by resource path ("Shaders/Lit" is Shaders/Lit.fs with Shaders/Lit.vs, or the lit vertex shader when
 /// it has none of its own). A line <c>#include "Name.glsl"</c> pulls in a file beside it, so variants share their code.
 /// A missing or broken shader is logged once and drawn with the lit default; with no shaders at all, Raylib's own.
+/// A shader whose code tests <c>HIGH_QUALITY</c> (1 or 0) is compiled once per quality, the one of the current
+/// <see cref="Quality"/> is used: software GL runs both sides of an <c>if</c> for every pixel, so a uniform that picks
+/// the cheap path would still pay for the dear one.
 /// </summary>
 internal sealed partial class ShaderLibrary : IDisposable
 {
@@ -17,11 +20,15 @@ internal sealed partial class ShaderLibrary : IDisposable
     public const string ShadowCasterPath = "Shaders/ShadowCaster";
     public const string SmoothingPath = "Shaders/Fxaa";
     const int MaxIncludeDepth = 4;
+    const string QualityMacro = "HIGH_QUALITY";
 
-    readonly Dictionary<string, ShaderProgram?> programs = new(StringComparer.Ordinal);
+    readonly Dictionary<(string Path, RenderQuality Quality), ShaderProgram?> programs = new();
     ShaderProgram? fallback;
 
-    public IEnumerable<ShaderProgram> Loaded => programs.Values.OfType<ShaderProgram>();
+    /// <summary>Which variant of quality-dependent shaders the lookups give; the renderer sets it each frame.</summary>
+    public RenderQuality Quality { get; set; } = RenderQuality.High;
+
+    public IEnumerable<ShaderProgram> Loaded => programs.Values.OfType<ShaderProgram>().Distinct();
 
     public ShaderProgram Lit => Get(LitPath) ?? Fallback;
     public ShaderProgram Unlit => Get(UnlitPath) ?? Lit;
@@ -42,12 +49,18 @@ internal sealed partial class ShaderLibrary : IDisposable
 
     ShaderProgram? Get(string path)
     {
-        if (!programs.TryGetValue(path, out var program)) programs[path] = program = Load(path);
+        if (programs.TryGetValue((path, Quality), out var program)) return program;
+        program = Load(path, Quality, out bool byQuality);
+        programs[(path, Quality)] = program;
+        // A shader that does not depend on the quality is the same program at every quality.
+        if (!byQuality)
+            foreach (var quality in Enum.GetValues<RenderQuality>()) programs[(path, quality)] = program;
         return program;
     }
 
-    static ShaderProgram? Load(string path)
+    static ShaderProgram? Load(string path, RenderQuality quality, out bool byQuality)
     {
+        byQuality = false;
         var fsFile = TextureCache.ContentFile(path, ".fs");
         var vsFile = TextureCache.ContentFile(path, ".vs");
         if (fsFile is null || !File.Exists(fsFile))
@@ -67,6 +80,12 @@ internal sealed partial class ShaderLibrary : IDisposable
             Log.Warning($"Renderer: cannot read shader '{path}': {e.Message}; drawing with the lit default");
             return null;
         }
+        byQuality = fs.Contains(QualityMacro) || vs?.Contains(QualityMacro) == true;
+        if (byQuality)
+        {
+            fs = Define(fs, quality);
+            if (vs is not null) vs = Define(vs, quality);
+        }
         var shader = R.LoadShaderFromMemory(vs, fs);
         if (shader.Id == Raylib_cs.Rlgl.GetShaderIdDefault() || !R.IsShaderValid(shader))
         {
@@ -74,6 +93,15 @@ internal sealed partial class ShaderLibrary : IDisposable
             return null;
         }
         return new ShaderProgram(path, shader, owned: true);
+    }
+
+    /// <summary>The quality's macro, after the version line (which must come first).</summary>
+    internal static string Define(string source, RenderQuality quality)
+    {
+        var define = $"#define {QualityMacro} {(quality == RenderQuality.High ? 1 : 0)}\n";
+        int version = source.IndexOf("#version", StringComparison.Ordinal);
+        int end = version < 0 ? 0 : source.IndexOf('\n', version) + 1;
+        return end == 0 && version >= 0 ? source + "\n" + define : source.Insert(end, define);
     }
 
     static string Expand(string file, int depth)

@@ -21,7 +21,6 @@ internal sealed unsafe class ShadowMap : IDisposable
     public const string StrengthName = "shadowStrength";
     public const string TexelName = "shadowTexel";
     public const string OffsetName = "shadowOffset";
-    public const string WideName = "shadowWide";
     /// <summary>How much of the direct light a shadow takes away; the ambient light always stays.</summary>
     public const float Strength = 0.7f;
     const int GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlDepthBufferBit = 0x100;
@@ -206,13 +205,11 @@ internal sealed unsafe class ShadowMap : IDisposable
         return new RenderTexture2D { Id = fbo, Texture = new Texture2D { Width = size, Height = size }, Depth = depthTexture };
     }
 
-    /// <summary>Tells a lit shader where the shadow image is (strength 0 when there is none this frame) and which filter
-    /// to use: the wide one (softer edges, four times the lookups) or the narrow one.</summary>
-    public void Bind(ShaderProgram shader, bool rendered, bool wideFilter)
+    /// <summary>Tells a lit shader where the shadow image is (strength 0 when there is none this frame).</summary>
+    public void Bind(ShaderProgram shader, bool rendered)
     {
         shader.Set(StrengthName, rendered ? Strength : 0f);
         if (!rendered) return;
-        shader.Set(WideName, wideFilter ? 1f : 0f);
         int loc = shader.Location(MatrixName);
         if (loc >= 0) R.SetShaderValueMatrix(shader.Shader, loc, LightViewProjection);
         shader.Set(TexelName, 1f / size);
