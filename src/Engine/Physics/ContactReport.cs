@@ -351,6 +351,13 @@ internal sealed class ContactReport
         if (node.IsDestroyed || !node.ActiveInHierarchy) return;
         var components = node.Components;
         for (int i = 0; i < components.Count; i++)   // by index: a foreach over the interface would allocate
-            if (components[i] is Behaviour b && b.IsActiveAndEnabled && (Overrides(b.GetType()) & callback) != 0) receivers.Add(b);
+            if (components[i] is Behaviour b && b.IsActiveAndEnabled && (OverridesOf(b) & callback) != 0) receivers.Add(b);
+    }
+
+    /// <summary>The type's overrides, remembered on the behaviour: asked for every pair and step, so no lookup.</summary>
+    static Callbacks OverridesOf(Behaviour b)
+    {
+        if (b.ContactCallbacks < 0) b.ContactCallbacks = (int)Overrides(b.GetType());
+        return (Callbacks)b.ContactCallbacks;
     }
 }
