@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -21,6 +22,9 @@ internal sealed class ContactReport
     readonly List<IDynamicTreeProxy> hits = new();
     readonly List<Collider> pieces = new();
     readonly List<Behaviour> receivers = new();
+    readonly List<Pair> scratch = new();
+    ulong[] keys = new ulong[64];
+    int[] places = new int[64];
 
     public ContactReport(PhysicsWorld world) => this.world = world;
 
@@ -48,6 +52,7 @@ internal sealed class ContactReport
         overlaps.Clear();
         CollectOverlaps();
         SortUnique(overlaps);
+        
 
         var (oldTouches, newTouches) = (lastTouches, touches);
         var (oldOverlaps, newOverlaps) = (lastOverlaps, overlaps);
@@ -241,15 +246,37 @@ internal sealed class ContactReport
         into.Add(new Pair { A = a, B = b, OwnerA = a.Owner, OwnerB = b.Owner, Normal = normalAtoB, Point = point, Resting = resting });
     }
 
-    static void SortUnique(List<Pair> pairs)
+    /// <summary>
+    /// Sorts the step's pairs into collider-id order and drops repeats. Only the pairs' 64-bit keys and their places
+    /// are sorted (plain numbers, no write barriers), then the pairs are laid out once in that order.
+    /// </summary>
+    void SortUnique(List<Pair> pairs)
     {
-        if (pairs.Count < 2) return;
-        pairs.Sort(static (x, y) => Order(x, y));
-        int w = 1;
-        for (int r = 1; r < pairs.Count; r++)
-            if (Order(pairs[r], pairs[w - 1]) != 0) pairs[w++] = pairs[r];
-        pairs.RemoveRange(w, pairs.Count - w);
+        int n = pairs.Count;
+        if (n < 2) return;
+        if (keys.Length < n)
+        {
+            keys = new ulong[Math.Max(n, keys.Length * 2)];
+            places = new int[keys.Length];
+        }
+        var found = CollectionsMarshal.AsSpan(pairs);
+        bool sorted = true;
+        for (int i = 0; i < n; i++)
+        {
+            keys[i] = Key(found[i]);
+            places[i] = i;
+            sorted &= i == 0 || keys[i - 1] < keys[i];
+        }
+        if (sorted) return;   // most steps: the same pairs found in the same order
+        keys.AsSpan(0, n).Sort(places.AsSpan(0, n));
+        scratch.Clear();
+        for (int i = 0; i < n; i++)
+            if (i == 0 || keys[i] != keys[i - 1]) scratch.Add(found[places[i]]);
+        pairs.Clear();
+        pairs.AddRange(scratch);
     }
+
+    static ulong Key(in Pair pair) => ((ulong)(uint)pair.A.Id << 32) | (uint)pair.B.Id;
 
     // ---- raising ----
 

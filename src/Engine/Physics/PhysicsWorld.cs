@@ -162,12 +162,27 @@ internal sealed partial class PhysicsWorld : IWorldSystem
     /// <summary>
     /// Puts a body where its node says, touching only what really changed: a move drops the body's cached contacts,
     /// and a node written back with the pose it already had (a mover setting the same facing every frame) differs
-    /// from the body only by rounding.
+    /// from the body only by rounding. A body that cannot rotate (a person) and is only turned keeps its contacts: the
+    /// solver never turns it, so the turn is the game's alone, and re-making its contacts every step would be most of
+    /// the cost of a room of walking, looking-around people.
     /// </summary>
     static void MoveTo(RigidBody body, Quaternion rotation, Vector3 position)
     {
-        if (MathF.Abs(Quaternion.Dot(body.Orientation.ToQ(), rotation)) < 1f - 1e-7f) body.Orientation = rotation.ToJ();
-        if (Vector3.DistanceSquared(body.Position.ToV(), position) > 1e-12f) body.Position = position.ToJ();
+        bool moves = Vector3.DistanceSquared(body.Position.ToV(), position) > 1e-12f;
+        if (MathF.Abs(Quaternion.Dot(body.Orientation.ToQ(), rotation)) < 1f - 1e-7f)
+        {
+            if (moves || (body.AllowedMotion & MotionAxes.Angular) != 0) body.Orientation = rotation.ToJ();
+            else Turn(body, rotation);
+        }
+        if (moves) body.Position = position.ToJ();
+    }
+
+    /// <summary>Turns a body as the solver's own integration would: the pose, its shapes' bounds, and awake.</summary>
+    static void Turn(RigidBody body, Quaternion rotation)
+    {
+        body.Data.Orientation = rotation.ToJ();
+        foreach (var shape in body.Shapes) shape.UpdateWorldBoundingBox();
+        body.SetActivationState(true);
     }
 
     void Pull()
