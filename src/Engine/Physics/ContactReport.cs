@@ -23,36 +23,37 @@ internal sealed class ContactReport
     readonly List<Collider> pieces = new();
     readonly List<Behaviour> receivers = new();
     readonly List<Pair> scratch = new();
+    readonly Stack<Pair> spare = new();
     ulong[] keys = new ulong[64];
     int[] places = new int[64];
 
     public ContactReport(PhysicsWorld world) => this.world = world;
 
-    /// <summary>Two colliders in touch, A with the smaller id; the normal points from A towards B.</summary>
-    struct Pair
+    /// <summary>
+    /// Two colliders in touch, A with the smaller id; the normal points from A towards B. Pairs are reused from step
+    /// to step, so a step allocates nothing and the lists move references, not whole records.
+    /// </summary>
+    sealed class Pair
     {
-        public Collider A, B;
+        public Collider A = null!, B = null!;
+        /// <summary>The two ids in one number, A's high: the order pairs are kept in.</summary>
+        public ulong Key;
         public Rigidbody? OwnerA, OwnerB;
         public Vector3 Normal, Point;
         /// <summary>Both bodies asleep or static: the contact lasts but no Stay is sent.</summary>
         public bool Resting;
     }
 
-    static int Order(in Pair x, in Pair y)
-    {
-        int c = x.A.Id.CompareTo(y.A.Id);
-        return c != 0 ? c : x.B.Id.CompareTo(y.B.Id);
-    }
+    static int Order(Pair x, Pair y) => x.Key.CompareTo(y.Key);
 
     public void Report()
     {
-        touches.Clear();
+        Release(touches);   // the pairs of the step before last
+        Release(overlaps);
         CollectTouches();
         SortUnique(touches);
-        overlaps.Clear();
         CollectOverlaps();
         SortUnique(overlaps);
-        
 
         var (oldTouches, newTouches) = (lastTouches, touches);
         var (oldOverlaps, newOverlaps) = (lastOverlaps, overlaps);
@@ -236,19 +237,39 @@ internal sealed class ContactReport
         return NarrowPhase.Overlap(shape, box, body.Orientation, identity, body.Position, piece.Center.ToJ());
     }
 
-    static void Add(List<Pair> into, Collider a, Collider b, Vector3 normalAtoB, Vector3 point, bool resting)
+    void Add(List<Pair> into, Collider a, Collider b, Vector3 normalAtoB, Vector3 point, bool resting)
     {
         if (a.Id > b.Id)
         {
             (a, b) = (b, a);
             normalAtoB = -normalAtoB;
         }
-        into.Add(new Pair { A = a, B = b, OwnerA = a.Owner, OwnerB = b.Owner, Normal = normalAtoB, Point = point, Resting = resting });
+        var pair = spare.Count > 0 ? spare.Pop() : new Pair();
+        pair.A = a;
+        pair.B = b;
+        pair.Key = ((ulong)(uint)a.Id << 32) | (uint)b.Id;
+        pair.OwnerA = a.Owner;
+        pair.OwnerB = b.Owner;
+        pair.Normal = normalAtoB;
+        pair.Point = point;
+        pair.Resting = resting;
+        into.Add(pair);
+    }
+
+    void Release(List<Pair> pairs)
+    {
+        foreach (var pair in pairs)
+        {
+            pair.A = pair.B = null!;   // nothing kept alive by a spare record
+            pair.OwnerA = pair.OwnerB = null;
+            spare.Push(pair);
+        }
+        pairs.Clear();
     }
 
     /// <summary>
-    /// Sorts the step's pairs into collider-id order and drops repeats. Only the pairs' 64-bit keys and their places
-    /// are sorted (plain numbers, no write barriers), then the pairs are laid out once in that order.
+    /// Sorts the step's pairs into collider-id order and drops repeats. Only the pairs' keys and their places are
+    /// sorted, as plain numbers, then the pairs are laid out once in that order.
     /// </summary>
     void SortUnique(List<Pair> pairs)
     {
@@ -263,7 +284,7 @@ internal sealed class ContactReport
         bool sorted = true;
         for (int i = 0; i < n; i++)
         {
-            keys[i] = Key(found[i]);
+            keys[i] = found[i].Key;
             places[i] = i;
             sorted &= i == 0 || keys[i - 1] < keys[i];
         }
@@ -271,12 +292,15 @@ internal sealed class ContactReport
         keys.AsSpan(0, n).Sort(places.AsSpan(0, n));
         scratch.Clear();
         for (int i = 0; i < n; i++)
-            if (i == 0 || keys[i] != keys[i - 1]) scratch.Add(found[places[i]]);
+        {
+            var pair = found[places[i]];
+            if (i == 0 || keys[i] != keys[i - 1]) scratch.Add(pair);
+            else spare.Push(pair);
+        }
         pairs.Clear();
         pairs.AddRange(scratch);
+        scratch.Clear();
     }
-
-    static ulong Key(in Pair pair) => ((ulong)(uint)pair.A.Id << 32) | (uint)pair.B.Id;
 
     // ---- raising ----
 
@@ -325,7 +349,7 @@ internal sealed class ContactReport
         }
     }
 
-    void Raise(Phase phase, in Pair pair, bool solid)
+    void Raise(Phase phase, Pair pair, bool solid)
     {
         var callback = (Callbacks)(1 << ((int)phase + (solid ? 0 : 3)));
         Send(callback, pair.A, pair.OwnerA, pair.B, pair.OwnerB, -pair.Normal, pair.Point);
