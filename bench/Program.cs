@@ -4,8 +4,13 @@ using Hushvault.Bench;
 
 // dotnet run -c Release --project bench -- --filter '*' [--job short]
 // dotnet run -c Release --project bench -- first-build [runs]   (the first template build in fresh processes)
+// DOTNET_TieredCompilation=0 dotnet run -c Release --project bench -- levels   (every shipped level: simulation speed and
+//     restart build; without the variable the first levels are timed partly in unoptimised code)
 switch (args)
 {
+    case ["levels", ..]:
+        LevelRunBench.Run();
+        break;
     case ["first-build-once", var mode]:
         var (ms, bytes) = TemplateRebuildBenchmark.FirstBuild(afterBoot: mode == "after-boot");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ms:0.00} ms, {bytes / 1024.0 / 1024.0:0.00} MB allocated"));

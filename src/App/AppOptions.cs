@@ -10,6 +10,8 @@ sealed record AppOptions
     public int? Frames { get; init; }
     public string? DataDir { get; init; }
     public bool NewPlayer { get; init; }
+    /// <summary>Offer the offline videos (the local ad screen) on the desktop, where they are off by default.</summary>
+    public bool LocalAds { get; init; }
     public int Seed { get; init; } = 1;
     public bool Help { get; init; }
     /// <summary>A scene to start at instead of the game's boot scene (engine demonstrations).</summary>
@@ -20,6 +22,12 @@ sealed record AppOptions
     public bool Stats { get; init; }
     /// <summary>Render quality: "low", "high", or "auto" to measure again; null keeps the stored one.</summary>
     public string? Quality { get; init; }
+    /// <summary>The level to start at on a scratch store (development).</summary>
+    public int? Level { get; init; }
+    /// <summary>A file to save the recording of the level played in the window to.</summary>
+    public string? Record { get; init; }
+    /// <summary>A recording to play on its level.</summary>
+    public string? Replay { get; init; }
 
     public const string Usage = """
         Hushvault - a stealth puzzle game.
@@ -29,18 +37,22 @@ sealed record AppOptions
           --frames N        stop after N frames (headless default: 600, i.e. 10 s of game time; a window runs until closed)
           --data-dir DIR    where saves and logs go (default: the per-user data folder)
           --new-player      wipe the saved progress at start (development)
+          --local-ads       offer the rewarded videos, played on the local ad screen (development)
           --seed N          seed of the game's random source (default 1)
           --scene NAME      start at content/scenes/NAME instead of booting the game (e.g. Showcase)
           --fixed-step      every frame advances exactly 1/60 s; the window then runs as fast as it can
           --stats           log the window's frame parts (medians, 99th percentiles) and peak memory at exit
           --quality Q       render quality: low, high, or auto (measure in the first seconds); remembered
+          --level N         start at level N on a scratch save (development: the saved progress is not touched)
+          --record FILE     record the level played in the window into FILE (a replay), until it is won or lost
+          --replay FILE     play the recording FILE on its level (Level_<n>.* names it, or --level N), headless or in the window
           --help            this text
         Every option can also be given as an environment variable: HUSHVAULT_HEADLESS=1, HUSHVAULT_FRAMES=N, ...
         """;
 
     /// <summary>The options that can also come from the environment, as HUSHVAULT_ and the name in capitals.</summary>
     static readonly string[] EnvironmentOptions =
-        { "--headless", "--frames", "--data-dir", "--new-player", "--seed", "--scene", "--fixed-step", "--stats", "--quality" };
+        { "--headless", "--frames", "--data-dir", "--new-player", "--seed", "--scene", "--fixed-step", "--stats", "--quality", "--local-ads", "--level", "--record", "--replay" };
 
     /// <summary>
     /// The environment first, then the command line, which wins. Both go through the same checks; the first bad
@@ -60,6 +72,8 @@ sealed record AppOptions
         var words = new Queue<string>(args);
         while (error is null && words.TryDequeue(out var word))
             o = o.Apply(word, new Source(word, null, () => words.TryDequeue(out var v) ? v : null), out error);
+        if (error is null && o.Record is not null && (o.Replay is not null || o.Headless))
+            error = o.Headless ? "--record records a player in the window, not --headless" : "--record and --replay do not go together";
         return o;
     }
 
@@ -89,6 +103,7 @@ sealed record AppOptions
         {
             case "--headless": return from.Flag(out error) is { } h ? this with { Headless = h } : this;
             case "--new-player": return from.Flag(out error) is { } p ? this with { NewPlayer = p } : this;
+            case "--local-ads": return from.Flag(out error) is { } ads ? this with { LocalAds = ads } : this;
             case "--fixed-step": return from.Flag(out error) is { } f ? this with { FixedStep = f } : this;
             case "--stats": return from.Flag(out error) is { } st ? this with { Stats = st } : this;
             case "--help" or "-h": return this with { Help = true };
@@ -108,6 +123,16 @@ sealed record AppOptions
                 return from.Number(1, "a positive whole number", out error) is { } frames ? this with { Frames = frames } : this;
             case "--seed":
                 return from.Number(int.MinValue, "a whole number", out error) is { } seed ? this with { Seed = seed } : this;
+            case "--level":
+                return from.Number(1, "a level number (1 or more)", out error) is { } level ? this with { Level = level } : this;
+            case "--record":
+                if (from.Value() is { Length: > 0 } record) return this with { Record = record };
+                error = $"{from.Name} needs a file";
+                return this;
+            case "--replay":
+                if (from.Value() is { Length: > 0 } replay) return this with { Replay = replay };
+                error = $"{from.Name} needs a file";
+                return this;
             default:
                 error = $"unknown option '{option}'";
                 return this;

@@ -32,6 +32,7 @@ static class Program
         using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGracefully);
 
         DebugConfig.isEveryTimeNewPlayer |= options.NewPlayer;
+        DebugConfig.isCloseLocalAds |= options.LocalAds;
 
         var settings = new HostSettings
         {
@@ -39,7 +40,26 @@ static class Program
             Seed = options.Seed,
             LogSinks = [new TextWriterLogSink(Console.Out)],
         };
-        return options.Headless ? RunHeadless(settings, options) : RunWindow(settings, options);
+        var session = DevelopmentSession.From(options, out error);
+        if (error is not null)
+        {
+            Console.Error.WriteLine($"hushvault: {error}");
+            return 2;
+        }
+        if (session is null) return options.Headless ? RunHeadless(settings, options, null) : RunWindow(settings, options, null);
+
+        // A level played out of turn runs on a store in memory and a scratch folder: the saved progress is neither
+        // read nor written, and every session starts as a new player does.
+        var scratch = Directory.CreateTempSubdirectory("hushvault-level-");
+        try
+        {
+            settings = settings with { UseFileStore = false, DataDir = scratch.FullName };
+            return options.Headless ? RunHeadless(settings, options, session) : RunWindow(settings, options, session);
+        }
+        finally
+        {
+            scratch.Delete(true);
+        }
     }
 
     static void QuitGracefully(PosixSignalContext context)
@@ -51,17 +71,29 @@ static class Program
     /// <summary>The game boots through its boot scene; another scene asked for on the command line starts bare.</summary>
     static bool Boot(GameHost host, AppOptions options)
     {
-        host.World.SceneLoaded += scene => Console.WriteLine($"Scene: {scene.Name}");
-        Log.Info($"Hushvault {Application.Version}: saves and logs in {Application.PersistentDataPath}");
+        Announce(host);
         if (options.Scene is { } scene && scene != EveryScene.SCENE_NAME) return host.Boot(scene);
-        return host.Boot(EveryScene.SCENE_NAME, () => { GameStart.onLoad(); GameStart.onStart(); });
+        return LevelPlaythrough.Boot(host);
     }
 
-    static int RunHeadless(HostSettings settings, AppOptions options)
+    static void Announce(GameHost host)
+    {
+        host.World.SceneLoaded += scene => Console.WriteLine($"Scene: {scene.Name}");
+        Log.Info($"Hushvault {Application.Version}: saves and logs in {Application.PersistentDataPath}");
+    }
+
+    static int RunHeadless(HostSettings settings, AppOptions options, DevelopmentSession? session)
     {
         using var host = new HeadlessHost(settings);
         try
         {
+            if (session is not null)
+            {
+                Announce(host);
+                int status = session.RunHeadless(host, options.Frames);
+                host.Shutdown();
+                return status;
+            }
             if (!Boot(host, options)) return 1;
             host.Run(options.Frames ?? DefaultHeadlessFrames);
             host.Shutdown();
@@ -87,9 +119,11 @@ static class Program
         return $"Hushvault stopped on an unexpected error ({e.GetType().Name}: {e.Message}). The details are in {log}.";
     }
 
-    static int RunWindow(HostSettings settings, AppOptions options)
+    static int RunWindow(HostSettings settings, AppOptions options, DevelopmentSession? session)
     {
-        using var host = WindowHost.Open(settings, options.FixedStep ? HeadlessHost.DefaultFrameTime : null);
+        // Recording and watching a replay run one fixed step per frame at the display's pace.
+        float? fixedStep = session?.FrameTime ?? (options.FixedStep ? HeadlessHost.DefaultFrameTime : null);
+        using var host = WindowHost.Open(settings, fixedStep, paced: session is not null);
         if (host is null) return 1;
         var renderer = new SceneRenderer();
         var ui = UiRenderer.Open();
@@ -99,6 +133,7 @@ static class Program
         host.Quality = quality;
         host.Draw = () =>
         {
+            session?.AfterWindowFrame();
             renderer.Quality = quality.Level;
             long started = Stopwatch.GetTimestamp();
             renderer.Draw();
@@ -110,8 +145,10 @@ static class Program
         int status;
         try
         {
+            session?.Playthrough.Attach();
             status = Boot(host, options) ? 0 : 1;
             if (status == 0) host.Run(options.Frames);
+            session?.EndWindow();
             if (stats is not null)
             {
                 Log.Info(stats.Summary());

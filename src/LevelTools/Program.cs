@@ -5,10 +5,12 @@ namespace Hushvault.LevelTools;
 /// <summary>
 /// The level designers' command line: "build" turns every levels/Level_&lt;n&gt;.tmj into its level template,
 /// "check" validates every content file. Both print "file: where: problem" lines and exit with 1 when there are any.
+/// "record FILE.route" turns a route into the level's recording (see <see cref="RouteRecorder"/>); "render" draws
+/// every level from above into levels/img (see <see cref="LevelRenderer"/>).
 /// </summary>
 public static partial class Program
 {
-    const string Usage = "usage: LevelTools build | check   [--repo DIR]";
+    const string Usage = "usage: LevelTools build | check | render | record levels/Level_<n>.<kind>.route   [--repo DIR]";
 
     public static int Main(string[] args)
     {
@@ -18,6 +20,21 @@ public static partial class Program
         {
             Console.Error.WriteLine(paths is null ? "LevelTools: no repository (Hushvault.sln beside content/) here or above" : Usage);
             return 2;
+        }
+        if (args[0] == "record")
+        {
+            if (args.Length < 2 || args[1] == "--repo")
+            {
+                Console.Error.WriteLine(Usage);
+                return 2;
+            }
+            GC.KeepAlive(typeof(ModelPool).Assembly);
+            return RouteRecorder.Record(paths, args[1], Console.Out);
+        }
+        if (args[0] == "render")
+        {
+            GC.KeepAlive(typeof(ModelPool).Assembly);
+            return LevelRenderer.Render(paths, Console.Out);
         }
         return Run(args[0], paths, Console.Out);
     }

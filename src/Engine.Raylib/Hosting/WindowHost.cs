@@ -18,20 +18,26 @@ public sealed class WindowHost : GameHost
 
     readonly RaylibDisplay display = new();
     readonly float? fixedFrameTime;
+    readonly bool paced;
     RaylibAudioOutput? audio;
     bool minimized;
     bool drawing;
     WindowPlacement placement;
 
-    WindowHost(HostSettings settings, float? fixedFrameTime) : base(settings)
+    WindowHost(HostSettings settings, float? fixedFrameTime, bool paced) : base(settings)
     {
         this.fixedFrameTime = fixedFrameTime;
+        this.paced = paced;
     }
 
-    /// <summary>Opens the window; null (with the reason logged) when there is no display to open it on.</summary>
-    public static WindowHost? Open(HostSettings settings, float? fixedFrameTime = null)
+    /// <summary>
+    /// Opens the window; null (with the reason logged) when there is no display to open it on. A fixed frame time
+    /// runs as fast as it can unless <paramref name="paced"/>, which runs it in real time, a frame per step, for a player
+    /// (recording and watching a replay).
+    /// </summary>
+    public static WindowHost? Open(HostSettings settings, float? fixedFrameTime = null, bool paced = false)
     {
-        var host = new WindowHost(settings, fixedFrameTime);
+        var host = new WindowHost(settings, fixedFrameTime, paced);
         if (host.InitWindow()) return host;
         host.Dispose();
         return null;
@@ -52,7 +58,7 @@ public sealed class WindowHost : GameHost
         R.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         if (placement.X is { } x && placement.Y is { } y && x >= 0 && y >= 0) R.SetWindowPosition(x, y);
         R.SetExitKey(KeyboardKey.Null);
-        R.SetTargetFPS(fixedFrameTime is null ? TargetFps : 0);
+        R.SetTargetFPS(fixedFrameTime is not { } step ? TargetFps : paced ? (int)MathF.Round(1f / step) : 0);
         var services = World.Services;
         services.Display = display;
         services.Input.Source = new RaylibInputSource();

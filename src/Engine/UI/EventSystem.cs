@@ -98,6 +98,8 @@ public sealed class EventSystem
         if (eligible && click is not null && FindHandler<IPointerClickHandler>(e.HitNode) == click)
         {
             LastClicked = click;
+            // A recording keeps the click by the button's path, which a replay clicks again.
+            if (InputRecorder.Current is not null) InputRecorder.RecordButton(Ui.PathOf(click));
             Send<IPointerClickHandler>(click, h => h.OnPointerClick(e));
         }
         if (e.Dragging && drag is not null) Send<IEndDragHandler>(drag, h => h.OnEndDrag(e));

@@ -25,6 +25,15 @@ public static class Ui
         return null;
     }
 
+    /// <summary>The path <see cref="Find"/> takes to <paramref name="node"/>: the names from its top-level node down.</summary>
+    public static string PathOf(Node node)
+    {
+        var names = new List<string>();
+        for (var n = node; n is not null; n = n.Parent) names.Add(n.Name);
+        names.Reverse();
+        return string.Join('/', names);
+    }
+
     /// <summary>The centre of a node's rectangle in window pixels, laid out now.</summary>
     public static Vector2 ScreenCenter(Node node)
     {

@@ -5,40 +5,14 @@ namespace Hushvault.Game;
 /// <see cref="mGameModelObj"/> by their names, and the accessories (hat, ears, crown...) worn on its "Hat" node.
 /// The parts keep their size, so the colliders never change with the skin.
 /// </summary>
-public class SkinReplaceControl : Behaviour
+public class SkinReplaceControl : SkinFollowControl
 {
     /// <summary>The part of the look that holds the accessories; the skin's own node of that name replaces them.</summary>
     public const string HAT_NODE = "Hat";
 
     public Node? mGameModelObj;
-    public int mSkinID;
 
-    protected override void Start()
-    {
-        setSkinID(GameShopManager.Instance.getUseSkinID());
-        Messenger.AddListener(GameLocalEvent.EVENT_GAME_SHOP_USE_SKIN_MESSAGE, onGameShopUseSkinMessage);
-    }
-
-    protected override void OnDestroy() =>
-        Messenger.RemoveListener(GameLocalEvent.EVENT_GAME_SHOP_USE_SKIN_MESSAGE, onGameShopUseSkinMessage);
-
-    public void onGameShopUseSkinMessage()
-    {
-        var id = GameShopManager.Instance.getUseSkinID();
-        if (id != mSkinID) setSkinID(id);
-    }
-
-    public void setSkinID(int skinID)
-    {
-        mSkinID = skinID;
-        var skin = ConfigManager.Instance.getSkinConfig().getSkinDataById(skinID);
-        if (skin.id <= 0)
-        {
-            Log.Warning("换肤失败没有找到对应的皮肤ID" + skinID);
-            return;
-        }
-        replace(skin.path);
-    }
+    protected override void show(SkinStruct skin) => replace(skin.path);
 
     public void replace(string path)
     {

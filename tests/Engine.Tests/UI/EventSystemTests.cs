@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hushvault.TestSupport;
 
 namespace Hushvault.EngineTests;
 
@@ -38,6 +39,32 @@ public class EventSystemTests : UiTest
         Assert.Equal(clickable, Ui.Click("Canvas/Button"));
         Assert.Equal(clickable ? 1 : 0, clicks);
         if (!clickable) Assert.True(LogLines.Contains(LogLevel.Warning, "reached 'Panel' instead"));
+    }
+
+    [Fact]
+    public void A_click_while_recording_is_kept_by_the_button_path_and_a_replay_clicks_it_again()
+    {
+        var canvas = NewCanvas();
+        var button = CountingButton(canvas.Node);
+        var icon = Box(button.Node, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(50, 50));
+        icon.Node.AddComponent<Image>();
+        var recorder = InputRecorder.Start(1);
+        TestEngine.Frames(2);
+        Assert.True(Ui.Click("Canvas/Button/Icon"));
+        TestEngine.Frames(1);
+        var replay = recorder.Stop();
+
+        // The click lands on the button, not the icon it went through.
+        var frame = Assert.Single(replay.Frames, f => f.Buttons.Count > 0);
+        Assert.Equal(2, frame.Frame);
+        Assert.Equal(["Canvas/Button"], frame.Buttons);
+
+        UiInputPump.Install();
+        Input.Source = new ReplayPlayer(replay);
+        TestEngine.Frames(2);
+        Assert.Equal(1, clicks);
+        TestEngine.Frames(1);
+        Assert.Equal(2, clicks);
     }
 
     [Fact]

@@ -28,6 +28,10 @@ public sealed class AppOptionsTests : IDisposable
         { [], "HUSHVAULT_SEED", "1.5", "HUSHVAULT_SEED=1.5: needs a whole number" },
         { [], "HUSHVAULT_HEADLESS", "maybe", "HUSHVAULT_HEADLESS=maybe: needs 1 or 0" },
         { [], "HUSHVAULT_DATA_DIR", "", "HUSHVAULT_DATA_DIR needs a folder" },
+        { ["--level", "0"], null, null, "--level 0: needs a level number (1 or more)" },
+        { ["--replay"], null, null, "--replay needs a file" },
+        { ["--record", "a.json", "--replay", "b.json"], null, null, "--record and --replay do not go together" },
+        { ["--record", "a.json"], "HUSHVAULT_HEADLESS", "1", "--record records a player in the window, not --headless" },
     };
 
     [Theory]
@@ -47,10 +51,15 @@ public sealed class AppOptionsTests : IDisposable
         {
             ["HUSHVAULT_HEADLESS"] = "1", ["HUSHVAULT_FRAMES"] = "30", ["HUSHVAULT_SEED"] = "-4",
             ["HUSHVAULT_DATA_DIR"] = "/tmp/x", ["HUSHVAULT_STATS"] = "true", ["HUSHVAULT_FIXED_STEP"] = "0",
+            ["HUSHVAULT_LEVEL"] = "3", ["HUSHVAULT_REPLAY"] = "levels/Level_3.solution.json",
         };
-        var o = Parse(["--frames", "5", "--fixed-step"], env, out var error);
+        var o = Parse(["--frames", "5", "--fixed-step", "--level", "4"], env, out var error);
         Assert.Null(error);
-        Assert.Equal(new AppOptions { Headless = true, Frames = 5, Seed = -4, DataDir = "/tmp/x", Stats = true, FixedStep = true }, o);
+        Assert.Equal(new AppOptions
+        {
+            Headless = true, Frames = 5, Seed = -4, DataDir = "/tmp/x", Stats = true, FixedStep = true,
+            Level = 4, Replay = "levels/Level_3.solution.json",
+        }, o);
     }
 
     [Fact]

@@ -1,0 +1,103 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Hushvault.Game;
+
+namespace Hushvault.App;
+
+/// <summary>
+/// The development runs of one level: <c>--level N</c> starts there, <c>--record FILE</c> records the level played
+/// in the window, <c>--replay FILE</c> plays a recording. Each ends by printing the level's outcome.
+/// </summary>
+sealed partial class DevelopmentSession
+{
+    readonly string? recordTo;
+    bool reported;
+
+    DevelopmentSession(LevelPlaythrough playthrough, string? recordTo)
+    {
+        Playthrough = playthrough;
+        this.recordTo = recordTo;
+    }
+
+    public LevelPlaythrough Playthrough { get; }
+
+    /// <summary>The frame time the session runs at: the recording's, or one fixed step.</summary>
+    public float FrameTime => Playthrough.FrameTime;
+
+    /// <summary>The session the options ask for, or null; an error when they ask for one that cannot run.</summary>
+    public static DevelopmentSession? From(AppOptions options, out string? error)
+    {
+        error = null;
+        if (options.Replay is { } file)
+        {
+            int? level = options.Level ?? LevelOf(file);
+            if (level is null)
+            {
+                error = $"--replay {file}: the file name does not say the level (Level_<n>.…); add --level N";
+                return null;
+            }
+            // The loader logs what is wrong with the file, naming it; there is no console log before the host.
+            var problems = new MemoryLogSink();
+            var log = EngineWorld.Current.Services.Log;
+            log.AddSink(problems);
+            var replay = Replay.Load(file);
+            log.RemoveSink(problems);
+            if (replay is null)
+            {
+                error = string.Join("\n", problems.Lines.Select(l => l.Message).DefaultIfEmpty($"--replay {file}: not a replay"));
+                return null;
+            }
+            return new DevelopmentSession(LevelPlaythrough.Play(level.Value, replay), null);
+        }
+        if (options.Record is { } target)
+            return new DevelopmentSession(LevelPlaythrough.Record(options.Level ?? LevelOf(target) ?? 1, options.Seed), target);
+        return options.Level is { } n ? new DevelopmentSession(LevelPlaythrough.Open(n, options.Seed), null) : null;
+    }
+
+    static int? LevelOf(string file) =>
+        LevelName().Match(Path.GetFileName(file)) is { Success: true } m && int.TryParse(m.Groups[1].Value, CultureInfo.InvariantCulture, out var n) && n > 0
+            ? n
+            : null;
+
+    [GeneratedRegex(@"^Level_([0-9]+)\.")]
+    private static partial Regex LevelName();
+
+    /// <summary>
+    /// Runs until the outcome (or the frame limit) and prints it. 0 when the level was won or lost, or (without a
+    /// recording to play) when it was built and ran; 1 when a recording ended without an outcome or no level was built.
+    /// </summary>
+    public int RunHeadless(HeadlessHost host, int? maxFrames)
+    {
+        if (!Playthrough.RunHeadless(host, maxFrames ?? (Playthrough.Replay is null ? 600 : int.MaxValue))) return 1;
+        Report();
+        bool ran = Playthrough.Outcome is not null || (Playthrough.Replay is null && Playthrough.IsStarted);
+        return ran ? 0 : 1;
+    }
+
+    /// <summary>In the window, between frames: the session follows the level and, at its outcome, reports it once.</summary>
+    public void AfterWindowFrame()
+    {
+        bool wasStarted = Playthrough.IsStarted;
+        Playthrough.AfterFrame();
+        if (Playthrough.IsStarted && !wasStarted)
+            Console.WriteLine(recordTo is not null ? $"Level {Playthrough.Level}: recording; it is saved into {recordTo} when the level is won or lost"
+                : Playthrough.Replay is not null ? $"Level {Playthrough.Level}: playing the recording; the controls come back at its end"
+                : $"Level {Playthrough.Level}");
+        if (Playthrough.IsFinished && !reported) Report();
+    }
+
+    /// <summary>The window closes: a recording not yet ended is kept as far as it went.</summary>
+    public void EndWindow()
+    {
+        Playthrough.Finish();
+        if (!reported) Report();
+    }
+
+    void Report()
+    {
+        reported = true;
+        Console.WriteLine(Playthrough.OutcomeLine);
+        if (recordTo is null || Playthrough.Recording is not { } recording) return;
+        if (recording.Save(recordTo)) Console.WriteLine($"Recorded {recording.FrameCount} frames into {recordTo}");
+    }
+}

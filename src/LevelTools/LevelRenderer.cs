@@ -1,0 +1,148 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Reflection;
+using System.Text.Json;
+using Hushvault.Engine.Raylib.Rendering;
+
+namespace Hushvault.LevelTools;
+
+/// <summary>
+/// "render": draws every level template from straight above with the game's own renderer into
+/// levels/img/Level_&lt;n&gt;.png, as the level stands when it is built (devices in their starting state, the player
+/// not yet moved). Without a display it runs itself again under a virtual screen.
+/// </summary>
+public static class LevelRenderer
+{
+    const string InsideVirtualScreen = "HUSHVAULT_RENDER_INSIDE";
+    const float FieldOfView = 30f;
+    /// <summary>Frames run before the picture: components start, devices show their starting state, shadows settle.</summary>
+    const int SettleFrames = 4;
+    const float Margin = 1.06f;
+
+    public static int Render(Paths paths, TextWriter output)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable(InsideVirtualScreen)))
+            return RunUnderVirtualScreen(paths, output);
+
+        var scratch = Directory.CreateTempSubdirectory("hushvault-render-");
+        try
+        {
+            using var host = WindowHost.Open(new HostSettings
+            {
+                UseFileStore = false,
+                ContentDir = paths.Content,
+                DataDir = scratch.FullName,
+            }, HeadlessHost.DefaultFrameTime);
+            if (host is null)
+            {
+                output.WriteLine("render: no window could be opened");
+                return 1;
+            }
+            int status = RenderAll(host, paths, output);
+            host.Shutdown();
+            host.Close();
+            return status;
+        }
+        finally
+        {
+            scratch.Delete(true);
+        }
+    }
+
+    static int RenderAll(WindowHost host, Paths paths, TextWriter output)
+    {
+        using var renderer = new SceneRenderer();
+        string? capture = null;
+        bool saved = false;
+        host.Draw = () =>
+        {
+            renderer.Draw();
+            if (capture is null) return;
+            saved = ScreenCapture.Save(capture);
+            capture = null;
+        };
+        var camera = new Node("Camera").AddComponent<Camera>();
+        camera.fieldOfView = FieldOfView;
+        camera.farClip = 200f;
+        camera.backgroundColor = new Color(0.106f, 0.122f, 0.165f);
+        camera.Node.EulerAngles = new Vector3(90f, 0f, 0f);   // straight down, the map's top up
+        var sun = new Node("Sun").AddComponent<Light>();
+        sun.Node.EulerAngles = new Vector3(50f, 60f, 0f);   // the game scene's sun
+        sun.color = new Color(1f, 0.957f, 0.878f);
+        sun.intensity = 0.9f;
+        sun.ambientColor = new Color(0.639f, 0.678f, 0.784f);
+        sun.ambientIntensity = 0.42f;
+
+        var folder = Path.Combine(paths.Levels, "img");
+        Directory.CreateDirectory(folder);
+        int failures = 0;
+        foreach (var map in paths.Maps())
+        {
+            var level = Path.GetFileNameWithoutExtension(map);
+            var built = Templates.Instantiate($"{GameLoad.MapNormalLevelPath}/{level}");
+            if (built is null)
+            {
+                output.WriteLine($"{paths.Label(map)}: no level template; run build first");
+                failures++;
+                continue;
+            }
+            built.GetComponent<ModelPool>()?.init(new ContextPool(level));
+            var (width, depth) = MapSize(map);
+            camera.Node.Position = new Vector3(0f, Height(width, depth, host.World.Services.Display), 0f);
+            host.Run(SettleFrames);
+            var target = Path.Combine(folder, level + ".png");
+            capture = target;
+            saved = false;
+            host.Run(1);
+            EngineObject.DestroyImmediate(built);
+            if (!saved)
+            {
+                output.WriteLine($"{paths.Label(target)}: the picture could not be written");
+                failures++;
+                continue;
+            }
+            output.WriteLine($"{paths.Label(map)} -> {paths.Label(target)}");
+        }
+        return failures == 0 ? 0 : 1;
+    }
+
+    /// <summary>The camera height at which a level of this many cells fits the window, with its walls.</summary>
+    static float Height(int width, int depth, IDisplay display)
+    {
+        float halfTan = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        float aspect = display.Width / (float)Math.Max(1, display.Height);
+        float fitDepth = depth / 2f / halfTan;
+        float fitWidth = width / 2f / (halfTan * aspect);
+        return MathF.Max(fitDepth, fitWidth) * Margin + 2f;   // + the walls' height, whose tops are nearer
+    }
+
+    static (int Width, int Depth) MapSize(string map)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(map));
+        return (doc.RootElement.GetProperty("width").GetInt32(), doc.RootElement.GetProperty("height").GetInt32());
+    }
+
+    /// <summary>Runs this command again inside xvfb-run, so pictures are drawn where there is no display.</summary>
+    static int RunUnderVirtualScreen(Paths paths, TextWriter output)
+    {
+        var start = new ProcessStartInfo("xvfb-run") { UseShellExecute = false };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24" }) start.ArgumentList.Add(a);
+        var self = Environment.ProcessPath ?? "dotnet";
+        start.ArgumentList.Add(self);
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
+        foreach (var a in new[] { "render", "--repo", paths.Repository }) start.ArgumentList.Add(a);
+        start.Environment[InsideVirtualScreen] = "1";
+        try
+        {
+            using var process = Process.Start(start)!;
+            process.WaitForExit();
+            return process.ExitCode;
+        }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            output.WriteLine($"render: no display, and xvfb-run could not be started ({e.Message}); install xvfb or run under a display");
+            return 1;
+        }
+    }
+}

@@ -1,0 +1,90 @@
+using Hushvault.LevelTools;
+using Hushvault.TestSupport;
+
+namespace Hushvault.Playthrough.Tests;
+
+/// <summary>
+/// Every shipped level played through the whole game, headless, one fixed step a frame: its recorded solution
+/// wins it, its recorded losses lose it, and it stands idle for half a minute without an error.
+/// </summary>
+public sealed class PlaythroughTests : EngineTest
+{
+    /// <summary>Thirty seconds of level time.</summary>
+    const float IDLE_SECONDS = 30f;
+
+    public static TheoryData<string> Solutions() => new(ShippedRecordings.Files("solution"));
+    public static TheoryData<string> Losses() => new(ShippedRecordings.Files("loss"));
+    public static TheoryData<int> Levels() => new(ShippedRecordings.Levels());
+
+    LevelPlaythrough Replay(string file)
+    {
+        var replay = Engine.Input.Replay.Load(Path.Combine(ShippedRecordings.Folder, file));
+        Assert.NotNull(replay);
+        var playthrough = LevelPlaythrough.Play(ShippedRecordings.Number(file)!.Value, replay);
+        Assert.True(playthrough.RunHeadless(TestEngine.Host), "the game did not boot");
+        return playthrough;
+    }
+
+    string Errors() => string.Join("\n", LogLines.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message));
+
+    [Theory]
+    [MemberData(nameof(Solutions))]
+    public void A_solution_wins_its_level(string file)
+    {
+        var playthrough = Replay(file);
+
+        // Won the game's way: the first move starts the level, the last safe box opening wins it.
+        var events = playthrough.Events.Select(e => e.Split('@')[0]).ToList();
+        Assert.True(playthrough.Outcome == GameCommonEvent.EVENT_GAME_WIN,
+            $"{playthrough.OutcomeLine}; events: {string.Join(", ", playthrough.Events)}. The level no longer plays as recorded: "
+            + "record its solution again (levels/README.md).");
+        Assert.Equal(GameCommonEvent.EVENT_GAME_START, events[0]);
+        // The win is broadcast from within the last safe box's "GameOpenSafeBox", so both come in one frame.
+        string lastFrameOf(string name) => playthrough.Events.Last(e => e.StartsWith(name + "@", StringComparison.Ordinal)).Split('@')[1];
+        Assert.Contains(GameLocalEvent.EVENT_GAME_OPEN_SAFE_BOX, events);
+        Assert.Single(events, GameCommonEvent.EVENT_GAME_WIN);
+        Assert.Equal(lastFrameOf(GameCommonEvent.EVENT_GAME_WIN), lastFrameOf(GameLocalEvent.EVENT_GAME_OPEN_SAFE_BOX));
+        Assert.DoesNotContain(GameCommonEvent.EVENT_GAME_OVER, events);
+        Assert.True(playthrough.World!.isGameWin());
+        Assert.Equal("", Errors());
+    }
+
+    [Theory]
+    [MemberData(nameof(Losses))]
+    public void A_recorded_loss_loses_its_level(string file)
+    {
+        var playthrough = Replay(file);
+
+        Assert.True(playthrough.Outcome == GameCommonEvent.EVENT_GAME_OVER, $"{playthrough.OutcomeLine}; events: {string.Join(", ", playthrough.Events)}");
+        Assert.True(playthrough.World!.isGameOver());
+        Assert.Equal("", Errors());
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_level_stands_idle_for_half_a_minute_without_an_error(int level)
+    {
+        var playthrough = LevelPlaythrough.Open(level, 1);
+        int frames = (int)MathF.Ceiling(IDLE_SECONDS / Time.FixedDeltaTime);
+        Assert.True(playthrough.RunHeadless(TestEngine.Host, stop: () => playthrough.Frames >= frames));
+
+        Assert.True(playthrough.IsStarted, playthrough.OutcomeLine);
+        Assert.Equal(frames, playthrough.Frames);
+        Assert.Null(playthrough.Outcome);
+        Assert.Equal("", Errors());
+    }
+
+    [Fact]
+    public void Every_level_has_a_solution()
+    {
+        var solved = ShippedRecordings.Files("solution").Select(f => ShippedRecordings.Number(f)!.Value).ToHashSet();
+        Assert.Equal([], ShippedRecordings.Levels().Where(n => !solved.Contains(n)));
+    }
+
+    [Fact]
+    public void At_least_five_levels_show_a_recorded_loss()
+    {
+        var lost = ShippedRecordings.Files("loss").Select(ShippedRecordings.Number).Distinct().ToList();
+        Assert.True(lost.Count >= 5, $"recorded losses on levels {string.Join(", ", lost)} only");
+    }
+}
