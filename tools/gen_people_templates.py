@@ -14,6 +14,8 @@ import os
 ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "content")
 
 PEOPLE_LAYER, DECORATE_LAYER, TRIGGER_LAYER = 10, 12, 14
+# A vision zone meets people only (the game's collision matrix), so walls and floors in it cost nothing.
+VISION_LAYER = 15
 SKIN_TONE = "#F1C9A5"
 EYE = "#23272E"
 
@@ -271,7 +273,7 @@ def hero():
 
 def vision(radius, angle):
     """The guard's eyes: the near-zone sphere, the sweep and the drawn cone, facing the guard's forward."""
-    return node("See", [0, 0.5, 0.3], layer=TRIGGER_LAYER, components=[
+    return node("See", [0, 0.5, 0.3], layer=VISION_LAYER, components=[
         {"type": "SphereCollider", "id": "zone", "fields": {"radius": radius, "isTrigger": True}},
         {"type": "FieldOfVisionRenderer", "id": "cone", "fields": {
             "m_Angle": angle, "mCollider": {"ref": "#zone"}, "m_Color": "#FFD54AA0"}},

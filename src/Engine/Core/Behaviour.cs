@@ -14,6 +14,8 @@ public abstract class Behaviour : Component
     internal bool EnabledAndActive;
     internal bool ActivationDeferred;
     internal int Order;
+    /// <summary>Which contact callbacks this behaviour's type overrides, as the physics world's contact report found them; -1 until asked.</summary>
+    internal int ContactCallbacks = -1;
 
     public bool Enabled
     {

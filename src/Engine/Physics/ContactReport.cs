@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -21,31 +22,36 @@ internal sealed class ContactReport
     readonly List<IDynamicTreeProxy> hits = new();
     readonly List<Collider> pieces = new();
     readonly List<Behaviour> receivers = new();
+    readonly List<Pair> scratch = new();
+    readonly Stack<Pair> spare = new();
+    ulong[] keys = new ulong[64];
+    int[] places = new int[64];
 
     public ContactReport(PhysicsWorld world) => this.world = world;
 
-    /// <summary>Two colliders in touch, A with the smaller id; the normal points from A towards B.</summary>
-    struct Pair
+    /// <summary>
+    /// Two colliders in touch, A with the smaller id; the normal points from A towards B. Pairs are reused from step
+    /// to step, so a step allocates nothing and the lists move references, not whole records.
+    /// </summary>
+    sealed class Pair
     {
-        public Collider A, B;
+        public Collider A = null!, B = null!;
+        /// <summary>The two ids in one number, A's high: the order pairs are kept in.</summary>
+        public ulong Key;
         public Rigidbody? OwnerA, OwnerB;
         public Vector3 Normal, Point;
         /// <summary>Both bodies asleep or static: the contact lasts but no Stay is sent.</summary>
         public bool Resting;
     }
 
-    static int Order(in Pair x, in Pair y)
-    {
-        int c = x.A.Id.CompareTo(y.A.Id);
-        return c != 0 ? c : x.B.Id.CompareTo(y.B.Id);
-    }
+    static int Order(Pair x, Pair y) => x.Key.CompareTo(y.Key);
 
     public void Report()
     {
-        touches.Clear();
+        Release(touches);   // the pairs of the step before last
+        Release(overlaps);
         CollectTouches();
         SortUnique(touches);
-        overlaps.Clear();
         CollectOverlaps();
         SortUnique(overlaps);
 
@@ -231,24 +237,69 @@ internal sealed class ContactReport
         return NarrowPhase.Overlap(shape, box, body.Orientation, identity, body.Position, piece.Center.ToJ());
     }
 
-    static void Add(List<Pair> into, Collider a, Collider b, Vector3 normalAtoB, Vector3 point, bool resting)
+    void Add(List<Pair> into, Collider a, Collider b, Vector3 normalAtoB, Vector3 point, bool resting)
     {
         if (a.Id > b.Id)
         {
             (a, b) = (b, a);
             normalAtoB = -normalAtoB;
         }
-        into.Add(new Pair { A = a, B = b, OwnerA = a.Owner, OwnerB = b.Owner, Normal = normalAtoB, Point = point, Resting = resting });
+        var pair = spare.Count > 0 ? spare.Pop() : new Pair();
+        pair.A = a;
+        pair.B = b;
+        pair.Key = ((ulong)(uint)a.Id << 32) | (uint)b.Id;
+        pair.OwnerA = a.Owner;
+        pair.OwnerB = b.Owner;
+        pair.Normal = normalAtoB;
+        pair.Point = point;
+        pair.Resting = resting;
+        into.Add(pair);
     }
 
-    static void SortUnique(List<Pair> pairs)
+    void Release(List<Pair> pairs)
     {
-        if (pairs.Count < 2) return;
-        pairs.Sort(static (x, y) => Order(x, y));
-        int w = 1;
-        for (int r = 1; r < pairs.Count; r++)
-            if (Order(pairs[r], pairs[w - 1]) != 0) pairs[w++] = pairs[r];
-        pairs.RemoveRange(w, pairs.Count - w);
+        foreach (var pair in pairs)
+        {
+            pair.A = pair.B = null!;   // nothing kept alive by a spare record
+            pair.OwnerA = pair.OwnerB = null;
+            spare.Push(pair);
+        }
+        pairs.Clear();
+    }
+
+    /// <summary>
+    /// Sorts the step's pairs into collider-id order and drops repeats. Only the pairs' keys and their places are
+    /// sorted, as plain numbers, then the pairs are laid out once in that order.
+    /// </summary>
+    void SortUnique(List<Pair> pairs)
+    {
+        int n = pairs.Count;
+        if (n < 2) return;
+        if (keys.Length < n)
+        {
+            keys = new ulong[Math.Max(n, keys.Length * 2)];
+            places = new int[keys.Length];
+        }
+        var found = CollectionsMarshal.AsSpan(pairs);
+        bool sorted = true;
+        for (int i = 0; i < n; i++)
+        {
+            keys[i] = found[i].Key;
+            places[i] = i;
+            sorted &= i == 0 || keys[i - 1] < keys[i];
+        }
+        if (sorted) return;   // most steps: the same pairs found in the same order
+        keys.AsSpan(0, n).Sort(places.AsSpan(0, n));
+        scratch.Clear();
+        for (int i = 0; i < n; i++)
+        {
+            var pair = found[places[i]];
+            if (i == 0 || keys[i] != keys[i - 1]) scratch.Add(pair);
+            else spare.Push(pair);
+        }
+        pairs.Clear();
+        pairs.AddRange(scratch);
+        scratch.Clear();
     }
 
     // ---- raising ----
@@ -298,7 +349,7 @@ internal sealed class ContactReport
         }
     }
 
-    void Raise(Phase phase, in Pair pair, bool solid)
+    void Raise(Phase phase, Pair pair, bool solid)
     {
         var callback = (Callbacks)(1 << ((int)phase + (solid ? 0 : 3)));
         Send(callback, pair.A, pair.OwnerA, pair.B, pair.OwnerB, -pair.Normal, pair.Point);
@@ -351,6 +402,13 @@ internal sealed class ContactReport
         if (node.IsDestroyed || !node.ActiveInHierarchy) return;
         var components = node.Components;
         for (int i = 0; i < components.Count; i++)   // by index: a foreach over the interface would allocate
-            if (components[i] is Behaviour b && b.IsActiveAndEnabled && (Overrides(b.GetType()) & callback) != 0) receivers.Add(b);
+            if (components[i] is Behaviour b && b.IsActiveAndEnabled && (OverridesOf(b) & callback) != 0) receivers.Add(b);
+    }
+
+    /// <summary>The type's overrides, remembered on the behaviour: asked for every pair and step, so no lookup.</summary>
+    static Callbacks OverridesOf(Behaviour b)
+    {
+        if (b.ContactCallbacks < 0) b.ContactCallbacks = (int)Overrides(b.GetType());
+        return (Callbacks)b.ContactCallbacks;
     }
 }

@@ -162,12 +162,28 @@ internal sealed partial class PhysicsWorld : IWorldSystem
     /// <summary>
     /// Puts a body where its node says, touching only what really changed: a move drops the body's cached contacts,
     /// and a node written back with the pose it already had (a mover setting the same facing every frame) differs
-    /// from the body only by rounding.
+    /// from the body only by rounding. A body that cannot rotate (a person) and is only turned is turned in place:
+    /// its shapes find their new neighbours in the step's own broad phase, not by each being put back into the tree
+    /// at once, which for a guard with his wide vision zone was most of the cost of a room of looking-around people.
     /// </summary>
     static void MoveTo(RigidBody body, Quaternion rotation, Vector3 position)
     {
-        if (MathF.Abs(Quaternion.Dot(body.Orientation.ToQ(), rotation)) < 1f - 1e-7f) body.Orientation = rotation.ToJ();
-        if (Vector3.DistanceSquared(body.Position.ToV(), position) > 1e-12f) body.Position = position.ToJ();
+        bool moves = Vector3.DistanceSquared(body.Position.ToV(), position) > 1e-12f;
+        if (MathF.Abs(Quaternion.Dot(body.Orientation.ToQ(), rotation)) < 1f - 1e-7f)
+        {
+            if (moves || (body.AllowedMotion & MotionAxes.Angular) != 0) body.Orientation = rotation.ToJ();
+            else Turn(body, rotation);
+        }
+        if (moves) body.Position = position.ToJ();
+    }
+
+    /// <summary>Turns a body as the solver's own integration would (the pose, its shapes' bounds, awake); its contacts go, as with any move.</summary>
+    static void Turn(RigidBody body, Quaternion rotation)
+    {
+        body.Data.Orientation = rotation.ToJ();
+        foreach (var shape in body.Shapes) shape.UpdateWorldBoundingBox();
+        body.ClearContactCache();
+        body.SetActivationState(true);
     }
 
     void Pull()

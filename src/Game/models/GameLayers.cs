@@ -24,9 +24,25 @@ public static class GameLayers
     public const int AWARD = 13;
     /// <summary>Volumes that only report overlaps: wind zones, marker areas, fire zones, the catch volume below the room.</summary>
     public const int TRIGGER = 14;
+    /// <summary>A guard's near-zone: it starts his sweeps, so it only needs to meet people.</summary>
+    public const int VISION = 15;
 
     /// <summary>Every layer a game template may use.</summary>
-    public static readonly int[] ALL = [DEFAULT, IGNORE_RAYCAST, FLOOR, WALL, PEOPLE, DEVICE, DECORATE, AWARD, TRIGGER];
+    public static readonly int[] ALL = [DEFAULT, IGNORE_RAYCAST, FLOOR, WALL, PEOPLE, DEVICE, DECORATE, AWARD, TRIGGER, VISION];
+
+    /// <summary>
+    /// The collision matrix: every pair of layers meets except a vision zone and anything but people. Ten guards'
+    /// zones would otherwise overlap every tile, wall and prop around them, hundreds of pairs a step for nothing.
+    /// </summary>
+    public static bool layersMeet(int a, int b) => (a != VISION && b != VISION) || a == PEOPLE || b == PEOPLE;
+
+    /// <summary>Puts the collision matrix into the current world's physics; the same answer however often it is called.</summary>
+    public static void applyCollisionMatrix()
+    {
+        for (int a = 0; a < 32; a++)
+            for (int b = a; b < 32; b++)
+                Physics.IgnoreLayerCollision(a, b, !layersMeet(a, b));
+    }
 
     /// <summary>What stops a line of sight: walls and furniture.</summary>
     public static readonly LayerMask SIGHT_BLOCK_MASK = LayerMask.Of(WALL, DECORATE);

@@ -51,6 +51,36 @@ public class MotionTests : EngineTest
     }
 
     [Fact]
+    public void A_person_turned_by_his_node_stands_still_and_his_zone_turns_with_him()
+    {
+        Floor(6, 6);
+        var person = Person("Guard", new Vector3(3f, 0f, 3f));
+        var eyes = new Node("Eyes");
+        eyes.SetParent(person.Node, worldPositionStays: false);
+        eyes.LocalPosition = new Vector3(0f, 0.5f, 1.2f);   // a zone well ahead of him, as a guard's near-zone
+        var zone = eyes.AddComponent<SphereCollider>();
+        zone.Radius = 0.4f;
+        zone.IsTrigger = true;
+        var log = eyes.AddComponent<ContactLog>();
+        Block("Behind", new Vector3(3f, 0.5f, 1.8f), new Vector3(0.4f, 0.4f, 0.4f));
+        Steps(30);
+        Assert.Equal(0, log.Count("TriggerEnter", "Behind"));
+
+        for (int i = 1; i <= 36; i++)   // half a turn over 36 steps, written to the node as a mover does
+        {
+            person.Node.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * i / 36f);
+            Steps(1);
+        }
+        Steps(5);
+
+        Assert.Equal(1, log.Count("TriggerEnter", "Behind"));
+        Assert.InRange(person.Node.Position.Y, -0.02f, 0.02f);   // still standing on the floor
+        Assert.InRange(Vector3.Distance(person.Node.Position with { Y = 0f }, new Vector3(3f, 0f, 3f)), 0f, 0.01f);
+        Assert.True(Physics.Raycast(new Vector3(3f, 0.5f, 0.5f), Vector3.UnitZ, out var hit, 1f, hitTriggers: true));
+        Assert.Equal("Eyes", hit.Node.Name);   // the turned zone, now behind him, is where rays find it
+    }
+
+    [Fact]
     public void Constant_forces_add_up_and_stop_when_disabled()
     {
         Physics.Gravity = Vector3.Zero;

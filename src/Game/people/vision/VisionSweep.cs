@@ -30,26 +30,52 @@ public abstract class VisionSweep : Behaviour
 
     void onOverlap(Collider other)
     {
-        if (isCheckTriggerHero(other.Node) && mayBeInSight(other)) DrawFieldOfView();
+        if (!isCheckTriggerHero(other.Node) || !sightWindow(other, out float from, out float to)) return;
+        sweep(from, to);
     }
 
     /// <summary>
-    /// False when no ray of the sweep could reach the collider: it lies wholly beyond the rays' length or wholly
-    /// outside the cone's angle. Most steps a guard has the hero near him but behind or beside him; they cost no rays.
+    /// The angles off the view direction (degrees, as the fan's rays are turned) between which a ray could reach the
+    /// collider; false when none could: it lies wholly beyond the rays' length or wholly outside the cone's angle.
+    /// Most steps a guard has the hero near him but behind or beside him; they cost no rays. A ray outside the window
+    /// cannot hit this collider, and whoever else it could hit stands in the zone too and opens a window of his own.
     /// </summary>
-    bool mayBeInSight(Collider other)
+    bool sightWindow(Collider other, out float from, out float to)
     {
+        from = -m_Angle / 2f;
+        to = m_Angle / 2f;
         var toCentre = other.Node.TransformPoint(other.Center) - Node.Position;
         toCentre.Y = 0f;
         float reach = boundingRadius(other);
         float distance = toCentre.Length();
-        if (distance <= reach) return true;
+        // Inside the person, or a zone shrunk smaller than the rays' reach (a guard's eyes growing back): every ray.
+        if (distance <= reach || zoneRadius() < viewRadius) return true;
         if (distance - reach > viewRadius) return false;
         var forward = Node.Forward with { Y = 0f };
         if (forward.LengthSquared() < 1e-8f) return false;
-        float off = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(forward), toCentre / distance), -1f, 1f)) * 180f / MathF.PI;
+        float off = wrapDegrees(heading(toCentre) - heading(forward));
         float spread = MathF.Asin(Math.Clamp(reach / distance, 0f, 1f)) * 180f / MathF.PI;
-        return off - spread <= m_Angle / 2f;
+        if (MathF.Abs(off) - spread > m_Angle / 2f) return false;
+        from = off - spread;
+        to = off + spread;
+        return true;
+    }
+
+    /// <summary>The zone's radius in the world, which a scaled vision node shrinks or grows.</summary>
+    float zoneRadius()
+    {
+        if (mCollider is null) return 0f;
+        var scale = Vector3.Abs(mCollider.Node.LossyScale);
+        return mCollider.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+    }
+
+    /// <summary>The yaw (degrees) that turns the world's forward (+z) to the level direction.</summary>
+    static float heading(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * 180f / MathF.PI;
+
+    static float wrapDegrees(float degrees)
+    {
+        degrees %= 360f;
+        return degrees > 180f ? degrees - 360f : degrees < -180f ? degrees + 360f : degrees;
     }
 
     /// <summary>A sphere around the collider's centre that holds all of it.</summary>
@@ -74,7 +100,10 @@ public abstract class VisionSweep : Behaviour
     /// viewAngleStep + 1 level rays spread evenly across the cone, centred on the view direction like the drawn fan,
     /// each at most <see cref="viewRadius"/> long.
     /// </summary>
-    public void DrawFieldOfView()
+    public void DrawFieldOfView() => sweep(float.NegativeInfinity, float.PositiveInfinity);
+
+    /// <summary>The fan's rays whose angle off the view direction lies in [from, to]; the others are not cast.</summary>
+    void sweep(float from, float to)
     {
         if (viewAngleStep < 0) return;
         var forward = Node.Forward with { Y = 0f };
@@ -85,10 +114,15 @@ public abstract class VisionSweep : Behaviour
         int mask = sweepMask();
         for (int i = 0; i <= viewAngleStep; i++)
         {
-            var direction = Vector3.Transform(forward, Euler.ToQuaternion(0f, -m_Angle / 2f + step * i, 0f));
+            float angle = -m_Angle / 2f + step * i;
+            if (angle < from - WINDOW_MARGIN || angle > to + WINDOW_MARGIN) continue;
+            var direction = Vector3.Transform(forward, Euler.ToQuaternion(0f, angle, 0f));
             if (Physics.Raycast(origin, direction, out var hit, viewRadius, mask)) checkTriggerHero(hit.Node);
         }
     }
+
+    /// <summary>Degrees a window is widened by, against rounding: a ray grazing the person's edge is still cast.</summary>
+    const float WINDOW_MARGIN = 0.01f;
 
     /// <summary>A ray hit this node: the guard reacts to the hero (once) or kills an opponent.</summary>
     public void checkTriggerHero(Node node)
