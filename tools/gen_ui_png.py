@@ -387,6 +387,62 @@ def glow():
     return c
 
 
+# ---------------------------------------------------------------- screens: cards, map nodes, marks (drawn in colour)
+
+def card(top, bottom, rim):
+    """A task or sign-in card: a rounded face shaded top to bottom inside a thin rim of its state's colour."""
+    c = Canvas(96, 96)
+    paint(c, rrect(0, 0, 96, 96, 26), hexc(rim))
+    vertical_gradient(c, rrect(4, 4, 92, 92, 22), hexc(top), hexc(bottom))
+    return c
+
+
+def map_node(face, lip, special):
+    """A level on the map: a round stud (a six-sided one for special levels) over a darker lip, with a gloss."""
+    c = Canvas(128, 136)
+
+    def shape(dy):
+        if not special:
+            return circle(64, 62 + dy, 58)
+        pts = [(64 + 62 * math.cos(math.pi / 6 + k * math.pi / 3), 62 + dy + 62 * math.sin(math.pi / 6 + k * math.pi / 3))
+               for k in range(6)]
+        return polygon(pts)
+
+    paint(c, shape(10), hexc(lip))
+    vertical_gradient(c, shape(0), mix(hexc(face), WHITE, 0.25), hexc(face))
+    paint(c, ellipse(64, 30, 30, 10), WHITE, 0.30)
+    return c
+
+
+def icon_check():
+    c = Canvas(96, 96)
+    paint(c, union(capsule(18, 50, 40, 72, 9), capsule(40, 72, 80, 26, 9)), WHITE)
+    return c
+
+
+def icon_question():
+    c = Canvas(96, 96)
+    arc = minus(ring(48, 34, 18, 10), polygon([(48, 34), (0, 40), (0, 96), (40, 96)]))
+    paint(c, arc, WHITE)
+    paint(c, capsule(48, 52, 48, 62, 5), WHITE)
+    paint(c, circle(48, 80, 7), WHITE)
+    return c
+
+
+def icon_gift_card():
+    """A card face-down for the lucky boxes: blue with a gold star."""
+    c = Canvas(96, 96)
+    paint(c, rrect(14, 4, 82, 92, 12), hexc("#2B3E8C"))
+    vertical_gradient(c, rrect(18, 8, 78, 88, 9), hexc("#5B7BFF"), hexc("#3A55D0"))
+    pts = []
+    for k in range(10):
+        a = -math.pi / 2 + k * math.pi / 5
+        r = 20 if k % 2 == 0 else 9
+        pts.append((48 + r * math.cos(a), 49 + r * math.sin(a)))
+    paint(c, polygon(pts), hexc("#F2C94C"))
+    return c
+
+
 def main():
     pictures = [
         ("Panel", panel(), [32, 32, 32, 32]),
@@ -420,6 +476,16 @@ def main():
         ("IconTrophy", icon_trophy(), None),
         ("Burst", burst(), None),
         ("Glow", glow(), None),
+        ("CardCan", card("#3E5BD8", "#2C43A8", "#F2C94C"), [30, 30, 30, 30]),
+        ("CardOk", card("#22304A", "#1A2438", "#35C27A"), [30, 30, 30, 30]),
+        ("CardNot", card("#24304C", "#1B243A", "#3A4868"), [30, 30, 30, 30]),
+        ("MapNode", map_node("#4C6FFF", "#2B3E9C", False), None),
+        ("MapNodeSpecial", map_node("#F29B38", "#A85A12", True), None),
+        ("MapNodeLocked", map_node("#59627A", "#363C4E", False), None),
+        ("MapNodeSpecialLocked", map_node("#59627A", "#363C4E", True), None),
+        ("IconCheck", icon_check(), None),
+        ("IconQuestion", icon_question(), None),
+        ("IconGiftCard", icon_gift_card(), None),
     ]
     for name, canvas, border in pictures:
         save(name, canvas, border)

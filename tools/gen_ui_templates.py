@@ -383,6 +383,7 @@ def menu_button(name, sprite, color, key, pos, on_click):
 
 
 def hud():
+    from gen_ui_screens import setting_area
     ui = "#hud"
     markers = [node("Marker%d" % i, rect(size=(52, 52)), image("Pill", WHITE)) for i in range(1, 6)]
     strip = node("MidLevel", rect(size=(660, 96), pos=(0, -176), anchor=(0.5, 1), pivot=(0.5, 1)),
@@ -406,7 +407,7 @@ def hud():
     gold["components"].append({"type": "GoldControl", "fields": {"mTxtGoldNum": {"ref": "@Gold/Amount"}}})
     every = node("EveryArea", fill_parent(), children=[
         level, gold,
-        themed_button("ButtonSetting", "ButtonSet", (-40, -40), (1, 1), [], "SetImage")])
+        setting_area(themed_button("ButtonSetting", "ButtonSet", (-40, -40), (1, 1), [], "SetImage"))])
     public = node("PublicArea", fill_parent(), children=[
         strip,
         pill("Hint", (820, 90), (0, 700), (0.5, 0), children=[
@@ -429,7 +430,8 @@ def hud():
             "mPublicArea": {"ref": "@PublicArea"}, "mGameArea": {"ref": "@GameArea"},
             "mEveryArea": {"ref": "@EveryArea"}, "mTextMidLevel": {"ref": "@LevelBadge/Label"},
             "mMidLevelShow": {"ref": "@MidLevel"}, "mVideoButtonControl": {"ref": "@ButtonSkip"},
-            "ButtonBack": {"ref": "@BackImage"}, "ButtonSet": {"ref": "@SetImage"}}},
+            "ButtonBack": {"ref": "@BackImage"}, "ButtonSet": {"ref": "@SetImage"},
+            "mSettingArea": {"ref": "@SettingArea"}}},
         children=[public, game, every])})
 
 
@@ -444,6 +446,7 @@ def write(path, template):
 
 
 def main():
+    import gen_ui_screens   # its screens are built from the pieces above
     outputs = {
         "ui/layer/LayerGameWin": game_win(),
         "ui/layer/LayerGameOver": game_over(),
@@ -456,6 +459,8 @@ def main():
         "ui/item/ItemWinBurst": win_burst(),
         "ui/hud/GameUi": hud(),
     }
+    outputs.update(gen_ui_screens.outputs())
+    gen_ui_screens.write_clips()
     for path, template in outputs.items():
         write(path, template)
     print("wrote %d UI templates to content/ui" % len(outputs))

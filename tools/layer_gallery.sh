@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Screenshots of the HUD and of every result and offer layer: runs the LayerGallery scene in a virtual screen at a
-# window size and language, and saves one picture per step (step1.png ... step10.png).
+# window size and language, and saves one picture per step (step1.png, step2.png ...).
 #
 #   tools/layer_gallery.sh                                   # 540x960, English, into a new folder under /tmp
 #   GALLERY_SIZE=1080x1920 GALLERY_LANG=zh_CN.UTF-8 GALLERY_OUT=shots tools/layer_gallery.sh
@@ -12,7 +12,6 @@ cd "$(dirname "$0")/.."
 SIZE=${GALLERY_SIZE:-540x960}
 LANG_CODE=${GALLERY_LANG:-en_US.UTF-8}
 APP=src/App/bin/Debug/net10.0/Hushvault.dll
-STEPS=10
 
 fail() { echo "layer_gallery: FAIL: $*" >&2; exit 1; }
 
@@ -45,6 +44,13 @@ done
 xdotool windowmove "$WID" 0 0
 xdotool windowsize "$WID" "${SIZE%x*}" "${SIZE#*x}"
 
+STEPS=""
+for _ in $(seq 1 100); do
+  STEPS=$(grep -oE "LayerGallery: 1/[0-9]+" "$LOG" | head -n 1 | cut -d/ -f2 || true)
+  [ -n "$STEPS" ] && break
+  sleep 0.1
+done
+[ -n "$STEPS" ] || fail "the gallery did not start; its log is $LOG"
 for s in $(seq 1 $STEPS); do
   for _ in $(seq 1 100); do grep -q "LayerGallery: $s/$STEPS" "$LOG" && break; sleep 0.1; done
   sleep 1.2   # the panel's entrance and the bars' motion are over

@@ -8,6 +8,7 @@ public interface IModelGameUi
 {
     void insertUseOriDrum(ModelOriDrum drum);
     void insertUnLockSpecial(ModelBlindBox box);
+    /// <summary>The offer to watch a video for the keys an opponent carries; the layer calls his giveKey on success.</summary>
     void insertLayerGetKey(IModelKeyHolder people);
 }
 

@@ -25,6 +25,7 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
     public VideoButtonControl? mVideoButtonControl;
     public Image? ButtonBack;
     public Image? ButtonSet;
+    public SettingArea? mSettingArea;
     public List<string> mShowLayerList = new();
 
     public override bool init(ContextPool content)
@@ -88,6 +89,7 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
         hideGameArea();
         refreshLevelShow();
         refreshVideoSkip();
+        mSettingArea?.gameStart();
     }
 
     public void gamePause() { }
@@ -166,9 +168,16 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
             case LayerName.LayerLottery:
             case LayerName.LayerTask:
             case LayerName.LayerRandLevel:
-            case LayerName.LayerChoiceLevel:
-            case LayerName.LayerLevelMap:
                 return openLayer(name);
+            // The map and the chooser play a level through the level controller.
+            case LayerName.LayerChoiceLevel:
+                if (openLayer(name) is not LayerChoiceLevel chooser) return null;
+                chooser.init(getContentInstance<GameWorld>());
+                return chooser;
+            case LayerName.LayerLevelMap:
+                if (openLayer(name) is not LayerLevelMap map) return null;
+                map.init(getContentInstance<GameWorld>());
+                return map;
             default:
                 Log.Info("No Fount LayerName :" + name);
                 return null;

@@ -18,6 +18,7 @@ public static class LayerName
     public const string LayerUnlockSpecial = "LayerUnlockSpecial";
     public const string LayerGetKey = "LayerGetKey";
     public const string LayerLevelMap = "LayerLevelMap";
+    public const string LayerLoading = "LayerLoading";
 
     /// <summary>Pop-ups that belong to no one screen.</summary>
     public const string DialogPath = "ui/dialog/";

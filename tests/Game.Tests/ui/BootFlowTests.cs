@@ -4,6 +4,9 @@ namespace Hushvault.Game.Tests;
 
 public class BootFlowTests : EngineTest
 {
+    /// <summary>The loading screen's bar takes about five seconds to fill.</summary>
+    const float BOOT_TIME = 7f;
+
     readonly List<string> scenes = new();
 
     public BootFlowTests() => SceneManager.SceneLoaded += s => scenes.Add(s.Name);
@@ -21,7 +24,7 @@ public class BootFlowTests : EngineTest
         Boot();
         TestEngine.Frames(5);
         Assert.Equal(new[] { "EveryScene" }, scenes);   // the login scene waits 0.1 s
-        TestEngine.Seconds(0.5f);
+        TestEngine.Seconds(BOOT_TIME);
 
         Assert.Equal(new[] { "EveryScene", "LoginScene", "GameScene" }, scenes);
         var lines = LogLines.Lines.Select(l => l.Message).ToList();
@@ -32,7 +35,7 @@ public class BootFlowTests : EngineTest
         Assert.Contains("BookPointManager sendById 10027", lines);
         Assert.Equal(1f, Screen.Width / (float)DesktopDisplay.DefaultWidth);   // the window keeps its size
         Assert.Equal(0.85f, Screen.RenderScale, 2);
-        Assert.Equal(0, LogLines.Count(LogLevel.Error));
+        Assert.Empty(LogLines.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message));
     }
 
     [Fact]
@@ -43,14 +46,14 @@ public class BootFlowTests : EngineTest
         TestEngine.Frames(1);
         Assert.Equal(new[] { "GameScene", "EveryScene" }, scenes);
         Assert.True(LogLines.Contains(LogLevel.Warning, "GameCenter start skipped: it was not initialised"));
-        Assert.Equal(0, LogLines.Count(LogLevel.Error));
+        Assert.Empty(LogLines.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message));
     }
 
     [Fact]
     public void The_scene_notes_going_to_the_background_and_coming_back()
     {
         Boot();
-        TestEngine.Seconds(0.5f);
+        TestEngine.Seconds(BOOT_TIME);
         TestEngine.Pause(true);
         TestEngine.Pause(false);
         Assert.True(LogLines.Contains(LogLevel.Info, "进入后台"));
@@ -61,7 +64,7 @@ public class BootFlowTests : EngineTest
     public void Quitting_from_the_game_scene_closes_the_managers_on_quit_and_on_destroy()
     {
         Boot();
-        TestEngine.Seconds(0.5f);
+        TestEngine.Seconds(BOOT_TIME);
         LogLines.Clear();
         TestEngine.Shutdown();
         Assert.Equal(2, LogLines.Count(LogLevel.Info, "GameCenter close"));

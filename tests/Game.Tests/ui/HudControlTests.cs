@@ -116,7 +116,7 @@ public sealed class HudControlTests : HudScene
         TestEngine.Frames(1);
         click("Panel/ButtonVideo");
         if (holderGone) EngineObject.Destroy(holder.Node);
-        TestEngine.Seconds(TimedAdPresenter.ANSWER_DELAY + 0.1f);
+        watchVideo();
 
         Assert.Equal(keysGiven, holder.given);
         Assert.Empty(scene.mLayerList);
@@ -130,7 +130,7 @@ public sealed class HudControlTests : HudScene
         hud.gameWin();
         TestEngine.Frames(1);
         click("Panel/ButtonVideo");
-        TestEngine.Seconds(TimedAdPresenter.ANSWER_DELAY + 0.1f);
+        watchVideo();
 
         Assert.True(GameShopManager.Instance.getFootPrintDataByID(3002)!.isLock());
         Assert.Equal(3002, GameShopManager.Instance.getUseFootPrintID());

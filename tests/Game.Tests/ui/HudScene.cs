@@ -45,11 +45,20 @@ public abstract class HudScene : EngineTest
         var target = layer.Node.Find(path) ?? throw new InvalidOperationException($"no {path} in {layer.Node.Name}");
         // A video button turns itself off as it starts the video, which the click reports as not interactable.
         bool taken = Ui.Click(target) || target.GetComponent<VideoButtonControl>() is not null;
-        Assert.True(taken, $"{path} of {layer.Node.Name} took no click");
+        Assert.True(taken, $"{path} of {layer.Node.Name} took no click: "
+                           + string.Join("; ", LogLines.Lines.Where(l => l.Message.StartsWith("Ui.Click", StringComparison.Ordinal)).Select(l => l.Message).TakeLast(1)));
         TestEngine.Frames(1);   // the closed layer goes at the frame's end and sends its close
     }
 
     protected static int gold => DataManager.Instance.getGoldData().get();
+
+    /// <summary>Watches the local video ad on top to its end and leaves it, which reports the video watched.</summary>
+    protected void watchVideo()
+    {
+        Assert.IsType<LayerLocalAds>(top);
+        TestEngine.Seconds(LayerLocalAds.AD_SECONDS + 0.1f);
+        click("ButtonBack");
+    }
 }
 
 /// <summary>

@@ -10,9 +10,11 @@ public sealed class LayerGalleryTests : EngineTest
         Assert.True(TestEngine.LoadScene(LayerGallery.SCENE_NAME));
         var gallery = BaseScene.getActiveBaseScene() as LayerGallery;
         Assert.NotNull(gallery);
-        TestEngine.Seconds(0.6f + 9 * gallery!.mStepTime);
-        Assert.Equal(10, LogLines.Lines.Count(l => l.Message.StartsWith("LayerGallery: ", StringComparison.Ordinal)));
-        Assert.IsType<DialogQuit>(Assert.Single(gallery.mLayerList));
-        Assert.Equal(0, LogLines.Count(LogLevel.Error));
+        TestEngine.Frames(1);
+        int steps = gallery!.getStepCount();
+        TestEngine.Seconds(0.6f + (steps - 1) * gallery.mStepTime);
+        Assert.Equal(steps, LogLines.Lines.Count(l => l.Message.StartsWith("LayerGallery: ", StringComparison.Ordinal)));
+        Assert.IsType<LayerLoading>(Assert.Single(gallery.mLayerList));
+        Assert.Empty(LogLines.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message));
     }
 }

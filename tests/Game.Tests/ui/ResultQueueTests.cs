@@ -77,8 +77,7 @@ public sealed class ResultQueueTests : HudScene
         Assert.Equal("25%", top.Node.Find("Panel/ProgressArea/Percent")!.GetComponent<Text>()!.Value);
 
         click("Panel/ButtonVideo");
-        Assert.IsType<LayerGameWin>(top);   // the video plays first
-        TestEngine.Seconds(TimedAdPresenter.ANSWER_DELAY + 0.1f);
+        watchVideo();
         Assert.Equal(paid * times, gold);
         Assert.Empty(scene.mLayerList);
         Assert.Equal(1, restarts);

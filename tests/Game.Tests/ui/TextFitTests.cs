@@ -50,6 +50,9 @@ public sealed class TextFitTests : HudScene
         if (copy is null) return new[] { "does not build" };
         fillIn(copy);
         TestEngine.Seconds(RewardCountUp.TIME + 0.1f);   // starts fill in their texts; amounts finish counting
+        // The tabs not shown are measured too: their items are made once they are shown.
+        foreach (var tab in copy.GetComponentsInChildren<TabArea>(includeInactive: true)) tab.Node.SetActive(true);
+        TestEngine.Frames(2);
         Canvas.ForceUpdateCanvases();
         var found = copy.GetComponentsInChildren<Text>().Where(t => t.Value.Length > 0).SelectMany(check).ToList();
         EngineObject.Destroy(copy);

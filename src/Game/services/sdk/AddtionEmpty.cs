@@ -8,8 +8,8 @@ public sealed class AddtionEmpty : AdddtionBase
 {
     public static readonly UserData MOCK_USER = new("WQLT", "9999", "1 Offline Street", "", "offline-mock-token", "2020/11/30");
 
-    /// <summary>Shows the videos; the UI replaces it with its local ad screen.</summary>
-    public IAdPresenter mAdPresenter { get; set; } = new TimedAdPresenter();
+    /// <summary>Shows the videos: the local ad screen of the open scene.</summary>
+    public IAdPresenter mAdPresenter { get; set; } = new LocalAdsPresenter();
 
     public override bool initSDK(string key)
     {

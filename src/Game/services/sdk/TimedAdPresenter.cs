@@ -1,7 +1,7 @@
 namespace Hushvault.Game;
 
 /// <summary>
-/// The offline SDK's video while no local ad screen is plugged in: it counts as watched after a short wait, so a
+/// The offline SDK's video where no local ad screen can be shown: it counts as watched after a short wait, so a
 /// screen that started a video is never left waiting.
 /// </summary>
 public sealed class TimedAdPresenter : IAdPresenter

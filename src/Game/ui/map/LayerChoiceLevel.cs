@@ -1,0 +1,39 @@
+namespace Hushvault.Game;
+
+/// <summary>The development level chooser: a button per level makes it the furthest reached and builds it.</summary>
+public sealed class LayerChoiceLevel : LayerBase
+{
+    public Template? ItemMainLevel;
+    public Node? mLayoutArea;
+    public GameWorld? mGameWorld;
+
+    public void init(GameWorld? world) => mGameWorld = world;
+
+    public override void hide() { }
+    public override void show() { }
+
+    protected override void Start()
+    {
+        if (ItemMainLevel is null || mLayoutArea is null) return;
+        for (int level = 1; level <= GameLevelManager.Instance.getMaxLevel(); level++)
+            Templates.Instantiate(ItemMainLevel, mLayoutArea)?.GetComponent<ItemMainLevel>()?.init(level, this);
+    }
+
+    public void choiceNormalLevel(int level)
+    {
+        GameLevelManager.Instance.getLockLevelData().set(level);
+        GameLevelManager.Instance.setNowLevel(level);
+        // The level in play goes first: building beside it would leave two levels in the scene.
+        mGameWorld?.resertLevel();
+        close();
+    }
+
+    public void onClickBack()
+    {
+        SoundManager.Instance.playButton();
+        close();
+    }
+
+    /// <summary>A development screen: the back key passes it by.</summary>
+    public override bool onKeyDown() => false;
+}
