@@ -38,6 +38,7 @@ public class SkinReplaceControl : Behaviour
             return;
         }
         replace(skin.path);
+        Log.Info("Skin " + skinID + " worn by " + Node.Name);
     }
 
     public void replace(string path)
