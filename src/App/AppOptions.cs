@@ -9,6 +9,8 @@ sealed record AppOptions
     public int? Frames { get; init; }
     public string? DataDir { get; init; }
     public bool NewPlayer { get; init; }
+    /// <summary>Offer the offline videos (the local ad screen) on the desktop, where they are off by default.</summary>
+    public bool LocalAds { get; init; }
     public int Seed { get; init; } = 1;
     public bool Help { get; init; }
     /// <summary>A scene to start at instead of the game's boot scene (engine demonstrations).</summary>
@@ -28,6 +30,7 @@ sealed record AppOptions
           --frames N        stop after N frames (headless default: 600, i.e. 10 s of game time; a window runs until closed)
           --data-dir DIR    where saves and logs go (default: the per-user data folder)
           --new-player      wipe the saved progress at start (development)
+          --local-ads       offer the rewarded videos, played on the local ad screen (development)
           --seed N          seed of the game's random source (default 1)
           --scene NAME      start at content/scenes/NAME instead of booting the game (e.g. Showcase)
           --fixed-step      every frame advances exactly 1/60 s; the window then runs as fast as it can
@@ -46,6 +49,7 @@ sealed record AppOptions
             Frames = Int(env("HUSHVAULT_FRAMES")),
             DataDir = env("HUSHVAULT_DATA_DIR") is { Length: > 0 } d ? d : null,
             NewPlayer = Flag(env("HUSHVAULT_NEW_PLAYER")),
+            LocalAds = Flag(env("HUSHVAULT_LOCAL_ADS")),
             Seed = Int(env("HUSHVAULT_SEED")) ?? 1,
             Scene = env("HUSHVAULT_SCENE") is { Length: > 0 } sc ? sc : null,
             FixedStep = Flag(env("HUSHVAULT_FIXED_STEP")),
@@ -60,6 +64,7 @@ sealed record AppOptions
             {
                 case "--headless": o = o with { Headless = true }; break;
                 case "--new-player": o = o with { NewPlayer = true }; break;
+                case "--local-ads": o = o with { LocalAds = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 case "--fixed-step": o = o with { FixedStep = true }; break;
                 case "--stats": o = o with { Stats = true }; break;

@@ -29,6 +29,7 @@ static class Program
         using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGracefully);
 
         DebugConfig.isEveryTimeNewPlayer |= options.NewPlayer;
+        DebugConfig.isCloseLocalAds |= options.LocalAds;
 
         var settings = new HostSettings
         {

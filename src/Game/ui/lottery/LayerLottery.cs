@@ -52,7 +52,11 @@ public sealed class LayerLottery : LayerBase
             if (skinID > 0)
             {
                 if (mImageIconShow is not null)
+                {
+                    // The prize frame waits faintly until a skin is won.
                     GameTool.loadResourceImage(mImageIconShow, ConfigManager.Instance.getSkinConfig().getSkinDataById(skinID).icon);
+                    mImageIconShow.Color = Color.White;
+                }
                 box.awardSkin(skinID);
             }
             else
