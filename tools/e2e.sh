@@ -9,10 +9,11 @@
 #   E2E_SCENE=PeopleRoom tools/e2e.sh   # the people test room: walk with keys and a drag, watch the patrol, get caught
 #
 # The play-through: the boot with its loading bar; level 1 won with a drag (gold paid, the lucky-skin bar filled);
-# level 2 lost to its guard (the lose layer offers the skip); a skin bought in the shop and worn; the day's sign-in;
-# a level chosen on the map; music and vibration off; Escape closing the shop, then asking before quitting; Quit.
-# Then the game starts again on the same save, with the cards filled in its save file: music and vibration are
-# still off, level 1 is won again and the lucky boxes open, and Escape and Quit end it.
+# level 2 lost to its guard (the lose layer offers the skip), replayed, lost again and skipped by the local video ad
+# (closed early it fails, watched it skips); a skin bought in the shop and worn; the day's sign-in; a level chosen
+# on the map; music and vibration off; Escape closing the shop, then asking before quitting; Quit. Then the game
+# starts again on the same save, with the cards filled in its save file and without local ads: music and vibration
+# are still off, level 1 is won again and the lucky boxes open, and Escape and Quit end it.
 #
 # Needs Xvfb, xdotool, ImageMagick and python3; on Debian/Ubuntu as root it installs the first three when missing.
 set -euo pipefail
@@ -88,15 +89,16 @@ launch() {   # launch NAME ARGS...: starts the game with its log in NAME.log and
 }
 
 SHOTS=()
-shot() {   # shot NAME: the window's pixels as NAME.png; fails when the game is gone or the picture is one flat colour
+shot() {   # shot NAME: the window's pixels as NN-NAME.png, numbered in order; fails when the game is gone or the picture is one flat colour
   alive || crashed "before the screenshot $1"
-  local file="$OUT/$1.png"
+  local file
+  file=$OUT/$(printf '%02d' $((${#SHOTS[@]} + 1)))-$1.png
   import -window "$WID" "$file" 2>>"$OUT/import.log" || fail "could not take the screenshot $1"
   local colours
   colours=$(identify -format '%k' "$file") || fail "the screenshot $1 is not a readable picture: $file"
   [ "$colours" -ge 16 ] || fail "the screenshot $1 is blank ($colours colours): $file"
   SHOTS+=("$file")
-  echo "e2e: $1"
+  echo "e2e: ${file##*/}"
 }
 
 # ---- waiting for the game: log lines after a mark, values in the save file
@@ -168,6 +170,7 @@ drag() {   # drag X0 Y0 X1 Y1 HOLD: press, move in eight steps, hold (window pix
 settle() { sleep "${1:-0.8}"; }   # a layer's pop-in, a count-up or a page turn runs for a moment before the picture
 
 HUD=hud/GameUi
+AD_SECONDS=4   # LayerLocalAds.AD_SECONDS: how long the local video ad runs before it may close
 open_layer() {   # open_LAYER NAME SPEC...: taps the button and waits for the layer
   local name=$1
   shift
@@ -204,6 +207,18 @@ win_level_1() {   # level 1: a drag up from below the hero steers him to the saf
   wait_line "key = finishLevel value = n1" 20 "the hero steered up level 1 did not reach the safe box"
   xdotool mouseup 1
 }
+lose_level_2() {   # lose_level_2 [SHOT-CAUGHT SHOT-LOST]: W walks the hero up the middle into the guard's cone
+  mark
+  xdotool keydown w
+  wait_line "key = failLevel value = n2" 10 "walking up level 2 into the guard's cone did not lose"
+  xdotool keyup w
+  [ -n "${1:-}" ] && shot "$1"
+  wait_line "Layer open: LayerGameOver" 5 "the lose layer did not open"
+  wait_line "videoKey = GameOverSkip" 5 "the lose layer did not offer the skip"
+  settle 1.2
+  [ -n "${2:-}" ] && shot "$2"
+  return 0
+}
 choose_level_on_map() {   # choose_level_on_map N: the map's first page, the level's button
   open_layer LayerLevelMap "$HUD:PublicArea/ButtonMap"
   [ -n "${2:-}" ] && shot "$2"
@@ -231,14 +246,14 @@ game() {
   seed_prefs SaveGold=600
 
   # ---- the boot: the loading screen and its bar, then level 1 under the HUD
-  launch game-1
+  launch game-1 --local-ads
   wait_line "Layer open: LayerLoading" 20 "the loading screen did not open"
   settle 0.5
-  shot 01-loading
+  shot loading
   wait_line "^Scene: GameScene" 30 "the game scene did not load"
   wait_line "nowLevel = 1\$" 10 "level 1 was not built"
   settle 1.5
-  shot 02-level-1
+  shot level-1
 
   # ---- level 1 won: the win layer pays gold and fills the lucky-skin bar
   win_level_1
@@ -246,7 +261,7 @@ game() {
   wait_pref SaveGold gt 600 "the win paid no gold"
   wait_pref SaveSkinProgressKey gt 0 "the win did not fill the lucky-skin bar"
   settle 1.5
-  shot 03-level-1-won
+  shot level-1-won
   echo "e2e:   gold $(pref SaveGold), lucky-skin progress $(pref SaveSkinProgressKey)"
 
   # ---- the next level starts
@@ -254,34 +269,47 @@ game() {
   wait_line "nowLevel = 2\$" 5 "level 2 did not start after the win"
   wait_pref SaveLockLevel eq 2 "level 2 was not unlocked"
   settle 1.5
-  shot 04-level-2
+  shot level-2
 
-  # ---- level 2 lost: up the middle into the guard's cone; the lose layer offers the skip
-  mark
-  xdotool keydown w
-  wait_line "key = failLevel value = n2" 10 "walking up level 2 into the guard's cone did not lose"
-  xdotool keyup w
-  shot 05-level-2-spotted
-  wait_line "Layer open: LayerGameOver" 5 "the lose layer did not open"
-  wait_line "videoKey = GameOverSkip" 5 "the lose layer did not offer the skip"
-  settle 1.2
-  shot 06-level-2-lost
+  # ---- level 2 lost: the lose layer offers the skip; Replay builds the level again
+  lose_level_2 level-2-spotted level-2-lost
   close_layer LayerGameOver layer/LayerGameOver:Panel/ButtonReplay
   wait_line "nowLevel = 2\$" 5 "Replay did not build level 2 again"
   settle 1
+
+  # ---- lost again, and skipped by the local video ad: closed early it fails, watched to the end it skips
+  lose_level_2
+  open_layer LayerLocalAds layer/LayerGameOver:Panel/ButtonStep
+  shot video-ad
+  close_layer LayerLocalAds layer/LayerLocalAds:ButtonBack
+  wait_line "videoCallBack\(\) Fail videoKey = GameOverSkip" 2 "the video ad closed early did not fail"
+  settle 0.3
+  tail -n +$((MARK + 1)) "$LOG" | grep -q "Layer closed: LayerGameOver" && fail "the video ad closed early skipped the level"
+  pref_is SaveLockLevel eq 2 || fail "the video ad closed early unlocked a level"
+  open_layer LayerLocalAds layer/LayerGameOver:Panel/ButtonStep
+  sleep $((AD_SECONDS + 1))   # the ad's own countdown; nothing in the log marks its end
+  shot video-ad-watched
+  mark
+  tap layer/LayerLocalAds:ButtonBack
+  wait_line "videoCallBack\(\) Succeed videoKey = GameOverSkip" 2 "the video ad watched to the end did not succeed"
+  wait_line "Layer closed: LayerGameOver" 5 "the skip did not close the lose layer"
+  wait_line "nowLevel = 3\$" 5 "the skip did not start level 3"
+  wait_pref SaveLockLevel eq 3 "the skip did not unlock level 3"
+  settle 1.5
+  shot level-3-after-the-skip
 
   # ---- the shop: the second page's random unlock for gold, worn at once
   local gold skin
   gold=$(pref SaveGold)
   skin=$(pref SaveUseSkinIdKey)
   open_layer LayerShop "$HUD:PublicArea/ButtonShop"
-  shot 07-shop
+  shot shop
   local p
   p=$(at layer/LayerShop:Panel/Areas/SkinArea/SkinPages)
   drag $((${p% *} + WIDTH / 4)) ${p#* } $((${p% *} - WIDTH / 4)) ${p#* } 0.05
   xdotool mouseup 1
   settle 1
-  shot 08-shop-page-2
+  shot shop-page-2
   mark   # from here on: the hero puts the new skin on as it is bought
   tap layer/LayerShop:Panel/Areas/SkinArea/LotteryArea/ButtonRand
   wait_pref SaveUseSkinIdKey ne "$skin" "the random unlock did not put on a new skin"
@@ -289,32 +317,32 @@ game() {
   skin=$(pref SaveUseSkinIdKey)
   echo "e2e:   bought skin $skin, gold $gold -> $(pref SaveGold)"
   settle 1.5
-  shot 09-shop-skin-bought
+  shot shop-skin-bought
   wait_line "Skin $skin worn by" 5 "the hero does not wear the skin $skin"
   close_layer LayerShop layer/LayerShop:Panel/ButtonClose
   settle
-  shot 10-hero-in-new-skin
+  shot hero-in-new-skin
 
   # ---- the day's sign-in
   gold=$(pref SaveGold)
   open_layer LayerTask "$HUD:PublicArea/ButtonTask"
-  shot 11-tasks
+  shot tasks
   tap layer/LayerTask:Panel/Areas/SignArea/Days#0/7 item/ItemSignDay:ButtonClaim
   wait_pref SaveGold gt "$gold" "claiming the first sign-in day paid nothing"
   echo "e2e:   signed in, gold $gold -> $(pref SaveGold)"
   settle
-  shot 12-signed-in
+  shot signed-in
   close_layer LayerTask layer/LayerTask:Panel/ButtonClose
 
   # ---- the level map: level 1 again
-  choose_level_on_map 1 13-level-map
-  shot 14-level-1-chosen
+  choose_level_on_map 1 level-map
+  shot level-1-chosen
 
   # ---- settings: music and vibration off
   switch_off Music SaveMusicOn
   switch_off Vibration SaveSharkOn
   settle 0.5
-  shot 15-settings-off
+  shot settings-off
 
   # ---- Escape closes the top layer; with none open it asks; Cancel stays, Quit ends the game
   open_layer LayerShop "$HUD:PublicArea/ButtonShop"
@@ -322,12 +350,12 @@ game() {
   press Escape
   wait_line "Layer closed: LayerShop" 5 "Escape did not close the shop"
   settle 0.5
-  shot 16-escape-closed-the-shop
+  shot escape-closed-the-shop
   mark
   press Escape
   wait_line "Layer open: DialogQuit" 5 "Escape with no layer open did not ask before quitting"
   settle
-  shot 17-quit-asked
+  shot quit-asked
   close_layer DialogQuit dialog/DialogQuit:Panel/ButtonCancel
   alive || crashed "after Cancel in the quit dialog"
   quit_by_dialog
@@ -336,18 +364,18 @@ game() {
   pref_is SaveMusicOn eq False && pref_is SaveSharkOn eq False || fail "music or vibration is not saved as off"
   seed_prefs SaveCard=3
   launch game-2
-  wait_line "nowLevel = 2\$" 30 "the restarted game did not go on at level 2"
+  wait_line "nowLevel = 3\$" 30 "the restarted game did not go on at level 3"
   wait_line "ButtonMusicOff" 5 "after the restart the music switch does not show off"
   wait_line "ButtonSharkOff" 5 "after the restart the vibration switch does not show off"
   settle 1.5
-  shot 18-restarted-settings-still-off
+  shot restarted-settings-still-off
 
   # ---- a win with the cards full brings the lucky boxes first
   choose_level_on_map 1
   win_level_1
   wait_line "Layer open: LayerLottery" 5 "the lucky boxes did not open after a win with full cards"
   settle 1
-  shot 19-lucky-boxes
+  shot lucky-boxes
   gold=$(pref SaveGold)
   for box in 0 1 2; do
     tap layer/LayerLottery:Panel/Boxes#$box/9
@@ -357,16 +385,16 @@ game() {
   wait_pref SaveGold gt "$gold" "the lucky boxes paid nothing"
   echo "e2e:   lucky boxes opened, gold $gold -> $(pref SaveGold), skin $(pref SaveUseSkinIdKey)"
   settle
-  shot 20-lucky-boxes-opened
+  shot lucky-boxes-opened
   mark
   tap layer/LayerLottery:Panel/ButtonNoThanks
   wait_line "Layer open: LayerGameWin" 5 "the win layer did not follow the lucky boxes"
   settle 1.5
-  shot 21-win-after-the-boxes
+  shot win-after-the-boxes
   close_layer LayerGameWin layer/LayerGameWin:Panel/ButtonNoThanks
   wait_line "nowLevel = 2\$" 5 "level 2 did not start after the win"
   settle 1
-  quit_by_dialog 22-quit-asked-again
+  quit_by_dialog quit-asked-again
 }
 
 people_room() {
@@ -375,23 +403,23 @@ people_room() {
   sleep 0.6
   xdotool keyup w
   sleep 0.2
-  shot 02-walked-with-keys
+  shot walked-with-keys
   # A drag to the left of where it is pressed steers him left, behind the low wall, the joystick under the pointer.
   cx=$((WIDTH / 2)); cy=$((HEIGHT * 70 / 100))
   drag "$cx" "$cy" $((cx - WIDTH / 4)) "$cy" 0.5
-  shot 03-walked-with-a-drag
+  shot walked-with-a-drag
   xdotool mouseup 1
   # The patrol goes on: the cones sweep the room, cut by the walls.
   sleep 2.5
-  shot 04-patrol
+  shot patrol
   # Right onto the striped tile: its name calls the patrolling guard down to look, and he finds the hero.
   xdotool keydown d
   sleep 1.6
   xdotool keyup d
   sleep 1.2
-  shot 05-alarm
+  shot alarm
   sleep 3
-  shot 06-caught
+  shot caught
   grep -q "onMoveStart" "$LOG" || fail "the hero never started moving; its log is $LOG"
   grep -q "开始监听行为" "$LOG" || fail "the striped tile did not start the guard's event; its log is $LOG"
 }
@@ -400,10 +428,10 @@ showcase() {
   # A drag in the play area (the middle of the window) shows the joystick where it is held; released, it fades.
   cx=$((WIDTH / 2)); cy=$((HEIGHT * 46 / 100))
   drag "$cx" "$cy" $((cx + WIDTH / 5)) $((cy - HEIGHT / 15)) 0.3
-  shot 02-drag-held
+  shot drag-held
   xdotool mouseup 1
   sleep 0.1
-  shot 03-drag-released
+  shot drag-released
 
   # Keys: Escape is the game's back key and must not close the window; D held moves the joystick at rest.
   xdotool keydown Escape; sleep 0.1; xdotool keyup Escape
@@ -411,7 +439,7 @@ showcase() {
   alive || crashed "after Escape"
   xdotool keydown d
   sleep 0.4
-  shot 04-key-held
+  shot key-held
   xdotool keyup d
 
   # A drag through the UI: the showcase's chapter pages (lower left) turn to the next page.
@@ -419,7 +447,7 @@ showcase() {
   drag $((WIDTH * 45 / 100)) "$py" $((WIDTH * 8 / 100)) "$py" 0.05
   xdotool mouseup 1
   sleep 0.8
-  shot 05-ui-dragged
+  shot ui-dragged
 }
 
 
@@ -435,7 +463,7 @@ else
   done
   rm -f "$OUT/.probe.png"
   sleep 0.5
-  shot 01-start
+  shot start
   if [ "$SCENE" = PeopleRoom ]; then people_room; else showcase; fi
   alive || crashed "at the end"
   kill -TERM "$PID"
