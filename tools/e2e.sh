@@ -171,7 +171,7 @@ settle() { sleep "${1:-0.8}"; }   # a layer's pop-in, a count-up or a page turn 
 
 HUD=hud/GameUi
 AD_SECONDS=4   # LayerLocalAds.AD_SECONDS: how long the local video ad runs before it may close
-open_layer() {   # open_LAYER NAME SPEC...: taps the button and waits for the layer
+open_layer() {   # open_layer NAME SPEC...: taps the button and waits for the layer
   local name=$1
   shift
   mark
@@ -223,8 +223,9 @@ choose_level_on_map() {   # choose_level_on_map N: the map's first page, the lev
   open_layer LayerLevelMap "$HUD:PublicArea/ButtonMap"
   [ -n "${2:-}" ] && shot "$2"
   local count on_page
-  count=$(grep -oE "Normal Level Count = [0-9]+" "$LOG" | head -n 1 | grep -oE "[0-9]+$")
-  on_page=$((count < 20 ? count : 20))
+  count=$(grep -oE "Normal Level Count = [0-9]+" "$LOG" | head -n 1 | grep -oE "[0-9]+$" || true)
+  [ -n "$count" ] || fail "the game did not log how many levels it has; its log is $LOG"
+  on_page=$((count < 20 ? count : 20))   # a map page holds 20 levels (the slots of item/ItemLevelMapPage's Grid)
   mark
   tap layer/LayerLevelMap:Panel/ViewNode/View "item/ItemLevelMapPage:Grid#$(($1 - 1))/$on_page" item/ItemLevelMap:
   wait_line "Layer closed: LayerLevelMap" 5 "the level $1 button on the map did nothing"
