@@ -13,7 +13,8 @@
 # (closed early it fails, watched it skips); a skin bought in the shop and worn; the day's sign-in; a level chosen
 # on the map; music and vibration off; Escape closing the shop, then asking before quitting; Quit. Then the game
 # starts again on the same save, with the cards filled in its save file and without local ads: music and vibration
-# are still off, level 1 is won again and the lucky boxes open, and Escape and Quit end it.
+# are still off, level 1 is won again and the lucky boxes open; Escape asks, Escape again cancels; Escape and Quit
+# end it.
 #
 # Needs Xvfb, xdotool, ImageMagick and python3; on Debian/Ubuntu as root it installs the first three when missing.
 set -euo pipefail
@@ -395,6 +396,16 @@ game() {
   close_layer LayerGameWin layer/LayerGameWin:Panel/ButtonNoThanks
   wait_line "nowLevel = 2\$" 5 "level 2 did not start after the win"
   settle 1
+
+  # ---- Escape answers the quit question with Cancel; asked again, Quit
+  mark
+  press Escape
+  wait_line "Layer open: DialogQuit" 5 "Escape with no layer open did not ask before quitting"
+  settle 0.5
+  mark
+  press Escape
+  wait_line "Layer closed: DialogQuit" 5 "Escape did not close the quit question"
+  alive || crashed "after Escape closed the quit question"
   quit_by_dialog quit-asked-again
 }
 
