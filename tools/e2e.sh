@@ -5,6 +5,7 @@
 #
 #   tools/e2e.sh                        # screenshots go to a new folder under /tmp, printed at the start and the end
 #   E2E_OUT=shots tools/e2e.sh          # or into a folder of your choice
+#   LANG=zh_CN.UTF-8 tools/e2e.sh       # in Simplified Chinese: the game follows the system's language
 #   E2E_SCENE=Showcase tools/e2e.sh     # the renderer's test scene: joystick drags, keys, the paged UI
 #   E2E_SCENE=PeopleRoom tools/e2e.sh   # the people test room: walk with keys and a drag, watch the patrol, get caught
 #
