@@ -1,17 +1,27 @@
 #!/usr/bin/env bash
-# Window check: runs the game's showcase scene in a virtual screen, drives it like a player (a drag in the play area,
-# keys held), takes screenshots, and stops it. Fails when the game cannot start, crashes, or draws a blank screen.
+# Window check: plays the game through its real window in a virtual screen, like a player with the mouse and keys,
+# takes a screenshot of every screen, and stops it. Fails when a step does not reach its screen (the game's log
+# lines and its save file are checked at every step), when the game crashes or logs an error, or a picture is blank.
 #
-#   tools/e2e.sh                  # screenshots go to a new folder under /tmp, printed at the start and the end
-#   E2E_OUT=shots tools/e2e.sh    # or into a folder of your choice
-#   E2E_SCENE=GameScene tools/e2e.sh
+#   tools/e2e.sh                        # screenshots go to a new folder under /tmp, printed at the start and the end
+#   E2E_OUT=shots tools/e2e.sh          # or into a folder of your choice
+#   LANG=zh_CN.UTF-8 tools/e2e.sh       # in Simplified Chinese: the game follows the system's language
+#   E2E_SCENE=Showcase tools/e2e.sh     # the renderer's test scene: joystick drags, keys, the paged UI
 #   E2E_SCENE=PeopleRoom tools/e2e.sh   # the people test room: walk with keys and a drag, watch the patrol, get caught
 #
-# Needs Xvfb, xdotool and ImageMagick; on Debian/Ubuntu as root it installs them when missing.
+# The play-through: the boot with its loading bar; level 1 won with a drag (gold paid, the lucky-skin bar filled);
+# level 2 lost to its guard (the lose layer offers the skip), replayed, lost again and skipped by the local video ad
+# (closed early it fails, watched it skips); a skin bought in the shop and worn; the day's sign-in; a level chosen
+# on the map; music and vibration off; Escape closing the shop, then asking before quitting; Quit. Then the game
+# starts again on the same save, with the cards filled in its save file and without local ads: music and vibration
+# are still off, level 1 is won again and the lucky boxes open; Escape asks, Escape again cancels; Escape and Quit
+# end it.
+#
+# Needs Xvfb, xdotool, ImageMagick and python3; on Debian/Ubuntu as root it installs the first three when missing.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-SCENE=${E2E_SCENE:-Showcase}
+SCENE=${E2E_SCENE:-}
 SCREEN=${E2E_SCREEN:-1280x1024x24}
 APP=src/App/bin/Debug/net10.0/Hushvault.dll
 
@@ -26,6 +36,7 @@ if [ -z "${E2E_INSIDE:-}" ]; then
   command -v xdotool >/dev/null || missing="$missing xdotool"
   command -v import >/dev/null && command -v identify >/dev/null || missing="$missing imagemagick"
   [ -e /usr/lib/x86_64-linux-gnu/dri/swrast_dri.so ] || [ -e /usr/lib/aarch64-linux-gnu/dri/swrast_dri.so ] || missing="$missing libgl1-mesa-dri"
+  command -v python3 >/dev/null || fail "missing python3 (it reads the UI templates and the save file)"
   if [ -n "$missing" ]; then
     if command -v apt-get >/dev/null && [ "$(id -u)" = 0 ]; then
       echo "e2e: installing$missing"
@@ -45,56 +56,109 @@ fi
 
 # ---- inside the virtual screen
 OUT=$E2E_OUT
-LOG=$OUT/app.log
-rm -rf "$OUT/data"
-dotnet "$APP" --scene "$SCENE" --data-dir "$OUT/data" >"$LOG" 2>&1 &
-PID=$!
+DATA=$OUT/data
+rm -rf "$DATA"
+mkdir -p "$DATA"
+PID=""; WID=""; LOG=""; MARK=0
 
-alive() { kill -0 "$PID" 2>/dev/null; }
+alive() { [ -n "$PID" ] && kill -0 "$PID" 2>/dev/null; }
 crashed() {
   local code=0
   wait "$PID" || code=$?
   tail -n 30 "$LOG" >&2
   fail "the game stopped on its own (exit code $code) $1; its log is $LOG"
 }
-stop() { alive && kill "$PID" 2>/dev/null; wait "$PID" 2>/dev/null || true; }
+stop() { if alive; then kill "$PID" 2>/dev/null; wait "$PID" 2>/dev/null || true; fi; }
 trap stop EXIT
 
-WID=""
-for _ in $(seq 1 150); do
-  alive || crashed "before its window opened"
-  WID=$(xdotool search --onlyvisible --name '^Hushvault$' 2>/dev/null | head -n 1 || true)
-  [ -n "$WID" ] && break
-  sleep 0.2
-done
-[ -n "$WID" ] || fail "no window titled Hushvault appeared within 30 s; its log is $LOG"
-xdotool windowfocus --sync "$WID" 2>/dev/null || true
-eval "$(xdotool getwindowgeometry --shell "$WID")"   # WIDTH, HEIGHT
-echo "e2e: window $WID is ${WIDTH}x${HEIGHT}"
+launch() {   # launch NAME ARGS...: starts the game with its log in NAME.log and waits for its window
+  LOG=$OUT/$1.log
+  shift
+  dotnet "$APP" --data-dir "$DATA" "$@" >"$LOG" 2>&1 &
+  PID=$!
+  MARK=0
+  WID=""
+  for _ in $(seq 1 150); do
+    alive || crashed "before its window opened"
+    WID=$(xdotool search --onlyvisible --name '^Hushvault$' 2>/dev/null | head -n 1 || true)
+    [ -n "$WID" ] && break
+    sleep 0.2
+  done
+  [ -n "$WID" ] || fail "no window titled Hushvault appeared within 30 s; its log is $LOG"
+  xdotool windowfocus --sync "$WID" 2>/dev/null || true
+  eval "$(xdotool getwindowgeometry --shell "$WID")"   # WIDTH, HEIGHT
+  echo "e2e: window $WID is ${WIDTH}x${HEIGHT}"
+}
 
 SHOTS=()
-shot() {   # shot NAME: the window's pixels as NAME.png; fails when the game is gone or the picture is one flat colour
+shot() {   # shot NAME: the window's pixels as NN-NAME.png, numbered in order; fails when the game is gone or the picture is one flat colour
   alive || crashed "before the screenshot $1"
-  local file="$OUT/$1.png"
+  local file
+  file=$OUT/$(printf '%02d' $((${#SHOTS[@]} + 1)))-$1.png
   import -window "$WID" "$file" 2>>"$OUT/import.log" || fail "could not take the screenshot $1"
   local colours
   colours=$(identify -format '%k' "$file") || fail "the screenshot $1 is not a readable picture: $file"
   [ "$colours" -ge 16 ] || fail "the screenshot $1 is blank ($colours colours): $file"
   SHOTS+=("$file")
+  echo "e2e: ${file##*/}"
 }
 
-# The first frames load the scene; wait until something is drawn.
-for _ in $(seq 1 50); do
-  alive || crashed "while loading the scene"
-  import -window "$WID" "$OUT/.probe.png" 2>/dev/null && [ "$(identify -format '%k' "$OUT/.probe.png")" -ge 16 ] && break
-  sleep 0.2
-done
-rm -f "$OUT/.probe.png"
-sleep 0.5
-shot 01-start
+# ---- waiting for the game: log lines after a mark, values in the save file
+mark() { MARK=$(wc -l <"$LOG"); }
+wait_line() {   # wait_line REGEX SECONDS WHAT: a log line after the mark matches, or the step failed
+  local tries=$(($2 * 10))
+  for _ in $(seq 1 "$tries"); do
+    tail -n +$((MARK + 1)) "$LOG" | grep -qE -- "$1" && return 0
+    alive || crashed "while waiting for: $3"
+    sleep 0.1
+  done
+  fail "$3: no log line /$1/ within $2 s; its log is $LOG"
+}
+pref() { python3 -c 'import json,sys; print(json.load(open(sys.argv[1])).get(sys.argv[2], ""))' "$DATA/prefs.json" "$1" 2>/dev/null || true; }
+pref_is() {   # pref_is KEY OP VALUE: the saved value compares (eq, ne as text; gt, lt as numbers)
+  python3 - "$DATA/prefs.json" "$@" <<'PY' 2>/dev/null
+import json, sys
+path, key, op, want = sys.argv[1:5]
+have = json.load(open(path)).get(key, "")
+ok = {"eq": lambda: have == want, "ne": lambda: have != want,
+      "gt": lambda: float(have or 0) > float(want), "lt": lambda: float(have or 0) < float(want)}[op]()
+sys.exit(0 if ok else 1)
+PY
+}
+wait_pref() {   # wait_pref KEY OP VALUE WHAT: the save file says so within 3 s (it is written at the end of a frame)
+  for _ in $(seq 1 30); do
+    pref_is "$1" "$2" "$3" && return 0
+    alive || crashed "while waiting for: $4"
+    sleep 0.1
+  done
+  fail "$4: the saved $1 is \"$(pref "$1")\", expected $2 $3"
+}
+seed_prefs() {   # seed_prefs KEY=VALUE...: writes values into the save file before the game starts
+  python3 - "$DATA/prefs.json" "$@" <<'PY'
+import json, os, sys
+path = sys.argv[1]
+data = json.load(open(path)) if os.path.exists(path) else {}
+for pair in sys.argv[2:]:
+    key, _, value = pair.partition("=")
+    data[key] = value
+with open(path, "w") as f:
+    json.dump(data, f, indent=2)
+PY
+}
 
-drag() {   # drag X0 Y0 X1 Y1 HOLD: press, move in eight steps, hold, release (window pixels). Presses are held for
-           # several frames, as a press and a release within one frame can be lost.
+# ---- the player's hands. Presses are held for several frames, as a press and a release within one frame can be lost.
+at() { tools/ui_point.py "$WIDTH" "$HEIGHT" "$@" || fail "no place for $* in the UI templates"; }
+click() {
+  xdotool mousemove --window "$WID" "$1" "$2"
+  sleep 0.1
+  xdotool mousedown 1
+  sleep 0.1
+  xdotool mouseup 1
+  sleep 0.1
+}
+tap() { local p; p=$(at "$@"); click ${p% *} ${p#* }; }   # tap TEMPLATE:PATH...: clicks the centre of a template's node
+press() { xdotool keydown "$1"; sleep 0.1; xdotool keyup "$1"; sleep 0.1; }
+drag() {   # drag X0 Y0 X1 Y1 HOLD: press, move in eight steps, hold (window pixels); the caller releases
   xdotool mousemove --window "$WID" "$1" "$2"
   sleep 0.1
   xdotool mousedown 1
@@ -105,6 +169,246 @@ drag() {   # drag X0 Y0 X1 Y1 HOLD: press, move in eight steps, hold, release (w
   done
   sleep "$5"
 }
+settle() { sleep "${1:-0.8}"; }   # a layer's pop-in, a count-up or a page turn runs for a moment before the picture
+
+HUD=hud/GameUi
+AD_SECONDS=4   # LayerLocalAds.AD_SECONDS: how long the local video ad runs before it may close
+open_layer() {   # open_layer NAME SPEC...: taps the button and waits for the layer
+  local name=$1
+  shift
+  mark
+  tap "$@"
+  wait_line "Layer open: $name\$" 5 "tapping $* did not open $name"
+  settle
+}
+close_layer() {   # close_layer NAME SPEC...: taps the button and waits for the layer to go
+  local name=$1
+  shift
+  mark
+  tap "$@"
+  wait_line "Layer closed: $name\$" 5 "tapping $* did not close $name"
+}
+quit_by_dialog() {   # Escape with no layer open asks; Quit ends the game cleanly
+  mark
+  press Escape
+  wait_line "Layer open: DialogQuit" 5 "Escape with no layer open did not ask before quitting"
+  settle
+  [ -n "${1:-}" ] && shot "$1"
+  tap dialog/DialogQuit:Panel/ButtonQuit
+  for _ in $(seq 1 100); do alive || break; sleep 0.1; done
+  alive && fail "Quit in the quit dialog did not end the game within 10 s; its log is $LOG"
+  local code=0
+  wait "$PID" || code=$?
+  [ "$code" = 0 ] || { tail -n 30 "$LOG" >&2; fail "the game ended with exit code $code after Quit; its log is $LOG"; }
+  PID=""
+}
+win_level_1() {   # level 1: a drag up from below the hero steers him to the safe box ahead of him
+  local x=$((WIDTH / 2)) y=$((HEIGHT * 72 / 100))
+  mark
+  drag "$x" "$y" "$x" $((y - HEIGHT / 10)) 0.2
+  wait_line "key = finishLevel value = n1" 20 "the hero steered up level 1 did not reach the safe box"
+  xdotool mouseup 1
+}
+lose_level_2() {   # lose_level_2 [SHOT-CAUGHT SHOT-LOST]: W walks the hero up the middle into the guard's cone
+  mark
+  xdotool keydown w
+  wait_line "key = failLevel value = n2" 10 "walking up level 2 into the guard's cone did not lose"
+  xdotool keyup w
+  [ -n "${1:-}" ] && shot "$1"
+  wait_line "Layer open: LayerGameOver" 5 "the lose layer did not open"
+  wait_line "videoKey = GameOverSkip" 5 "the lose layer did not offer the skip"
+  settle 1.2
+  [ -n "${2:-}" ] && shot "$2"
+  return 0
+}
+choose_level_on_map() {   # choose_level_on_map N: the map's first page, the level's button
+  open_layer LayerLevelMap "$HUD:PublicArea/ButtonMap"
+  [ -n "${2:-}" ] && shot "$2"
+  local count on_page
+  count=$(grep -oE "Normal Level Count = [0-9]+" "$LOG" | head -n 1 | grep -oE "[0-9]+$" || true)
+  [ -n "$count" ] || fail "the game did not log how many levels it has; its log is $LOG"
+  on_page=$((count < 20 ? count : 20))   # a map page holds 20 levels (the slots of item/ItemLevelMapPage's Grid)
+  mark
+  tap layer/LayerLevelMap:Panel/ViewNode/View "item/ItemLevelMapPage:Grid#$(($1 - 1))/$on_page" item/ItemLevelMap:
+  wait_line "Layer closed: LayerLevelMap" 5 "the level $1 button on the map did nothing"
+  wait_line "nowLevel = $1\$" 5 "the map did not start level $1"
+  settle 1
+}
+switch_off() {   # switch_off BUTTON KEY: the settings panel may rest closed; then the gear opens it first
+  for _ in 1 2 3; do
+    tap "$HUD:EveryArea/SettingArea/Items/$1"
+    for _ in $(seq 1 10); do pref_is "$2" eq False && return 0; sleep 0.1; done
+    tap "$HUD:EveryArea/SettingArea/ButtonSetting"
+    settle
+  done
+  fail "the $1 switch in the settings did not turn off (saved $2 is \"$(pref "$2")\")"
+}
+
+game() {
+  # A player with some gold saved, as the store file holds it, so the shop's first skin page is affordable.
+  seed_prefs SaveGold=600
+
+  # ---- the boot: the loading screen and its bar, then level 1 under the HUD
+  launch game-1 --local-ads
+  wait_line "Layer open: LayerLoading" 20 "the loading screen did not open"
+  settle 0.5
+  shot loading
+  wait_line "^Scene: GameScene" 30 "the game scene did not load"
+  wait_line "nowLevel = 1\$" 10 "level 1 was not built"
+  settle 1.5
+  shot level-1
+
+  # ---- level 1 won: the win layer pays gold and fills the lucky-skin bar
+  win_level_1
+  wait_line "Layer open: LayerGameWin" 5 "the win layer did not open"
+  wait_pref SaveGold gt 600 "the win paid no gold"
+  wait_pref SaveSkinProgressKey gt 0 "the win did not fill the lucky-skin bar"
+  settle 1.5
+  shot level-1-won
+  echo "e2e:   gold $(pref SaveGold), lucky-skin progress $(pref SaveSkinProgressKey)"
+
+  # ---- the next level starts
+  close_layer LayerGameWin layer/LayerGameWin:Panel/ButtonNoThanks
+  wait_line "nowLevel = 2\$" 5 "level 2 did not start after the win"
+  wait_pref SaveLockLevel eq 2 "level 2 was not unlocked"
+  settle 1.5
+  shot level-2
+
+  # ---- level 2 lost: the lose layer offers the skip; Replay builds the level again
+  lose_level_2 level-2-spotted level-2-lost
+  close_layer LayerGameOver layer/LayerGameOver:Panel/ButtonReplay
+  wait_line "nowLevel = 2\$" 5 "Replay did not build level 2 again"
+  settle 1
+
+  # ---- lost again, and skipped by the local video ad: closed early it fails, watched to the end it skips
+  lose_level_2
+  open_layer LayerLocalAds layer/LayerGameOver:Panel/ButtonStep
+  shot video-ad
+  close_layer LayerLocalAds layer/LayerLocalAds:ButtonBack
+  wait_line "videoCallBack\(\) Fail videoKey = GameOverSkip" 2 "the video ad closed early did not fail"
+  settle 0.3
+  tail -n +$((MARK + 1)) "$LOG" | grep -q "Layer closed: LayerGameOver" && fail "the video ad closed early skipped the level"
+  pref_is SaveLockLevel eq 2 || fail "the video ad closed early unlocked a level"
+  open_layer LayerLocalAds layer/LayerGameOver:Panel/ButtonStep
+  sleep $((AD_SECONDS + 1))   # the ad's own countdown; nothing in the log marks its end
+  shot video-ad-watched
+  mark
+  tap layer/LayerLocalAds:ButtonBack
+  wait_line "videoCallBack\(\) Succeed videoKey = GameOverSkip" 2 "the video ad watched to the end did not succeed"
+  wait_line "Layer closed: LayerGameOver" 5 "the skip did not close the lose layer"
+  wait_line "nowLevel = 3\$" 5 "the skip did not start level 3"
+  wait_pref SaveLockLevel eq 3 "the skip did not unlock level 3"
+  settle 1.5
+  shot level-3-after-the-skip
+
+  # ---- the shop: the second page's random unlock for gold, worn at once
+  local gold skin
+  gold=$(pref SaveGold)
+  skin=$(pref SaveUseSkinIdKey)
+  open_layer LayerShop "$HUD:PublicArea/ButtonShop"
+  shot shop
+  local p
+  p=$(at layer/LayerShop:Panel/Areas/SkinArea/SkinPages)
+  drag $((${p% *} + WIDTH / 4)) ${p#* } $((${p% *} - WIDTH / 4)) ${p#* } 0.05
+  xdotool mouseup 1
+  settle 1
+  shot shop-page-2
+  mark   # from here on: the hero puts the new skin on as it is bought
+  tap layer/LayerShop:Panel/Areas/SkinArea/LotteryArea/ButtonRand
+  wait_pref SaveUseSkinIdKey ne "$skin" "the random unlock did not put on a new skin"
+  wait_pref SaveGold lt "$gold" "the random unlock cost no gold"
+  skin=$(pref SaveUseSkinIdKey)
+  echo "e2e:   bought skin $skin, gold $gold -> $(pref SaveGold)"
+  settle 1.5
+  shot shop-skin-bought
+  wait_line "Skin $skin worn by" 5 "the hero does not wear the skin $skin"
+  close_layer LayerShop layer/LayerShop:Panel/ButtonClose
+  settle
+  shot hero-in-new-skin
+
+  # ---- the day's sign-in
+  gold=$(pref SaveGold)
+  open_layer LayerTask "$HUD:PublicArea/ButtonTask"
+  shot tasks
+  tap layer/LayerTask:Panel/Areas/SignArea/Days#0/7 item/ItemSignDay:ButtonClaim
+  wait_pref SaveGold gt "$gold" "claiming the first sign-in day paid nothing"
+  echo "e2e:   signed in, gold $gold -> $(pref SaveGold)"
+  settle
+  shot signed-in
+  close_layer LayerTask layer/LayerTask:Panel/ButtonClose
+
+  # ---- the level map: level 1 again
+  choose_level_on_map 1 level-map
+  shot level-1-chosen
+
+  # ---- settings: music and vibration off
+  switch_off Music SaveMusicOn
+  switch_off Vibration SaveSharkOn
+  settle 0.5
+  shot settings-off
+
+  # ---- Escape closes the top layer; with none open it asks; Cancel stays, Quit ends the game
+  open_layer LayerShop "$HUD:PublicArea/ButtonShop"
+  mark
+  press Escape
+  wait_line "Layer closed: LayerShop" 5 "Escape did not close the shop"
+  settle 0.5
+  shot escape-closed-the-shop
+  mark
+  press Escape
+  wait_line "Layer open: DialogQuit" 5 "Escape with no layer open did not ask before quitting"
+  settle
+  shot quit-asked
+  close_layer DialogQuit dialog/DialogQuit:Panel/ButtonCancel
+  alive || crashed "after Cancel in the quit dialog"
+  quit_by_dialog
+
+  # ---- the cards filled in the save file, then the game again on the same save
+  pref_is SaveMusicOn eq False && pref_is SaveSharkOn eq False || fail "music or vibration is not saved as off"
+  seed_prefs SaveCard=3
+  launch game-2
+  wait_line "nowLevel = 3\$" 30 "the restarted game did not go on at level 3"
+  wait_line "ButtonMusicOff" 5 "after the restart the music switch does not show off"
+  wait_line "ButtonSharkOff" 5 "after the restart the vibration switch does not show off"
+  settle 1.5
+  shot restarted-settings-still-off
+
+  # ---- a win with the cards full brings the lucky boxes first
+  choose_level_on_map 1
+  win_level_1
+  wait_line "Layer open: LayerLottery" 5 "the lucky boxes did not open after a win with full cards"
+  settle 1
+  shot lucky-boxes
+  gold=$(pref SaveGold)
+  for box in 0 1 2; do
+    tap layer/LayerLottery:Panel/Boxes#$box/9
+    settle 0.6
+  done
+  wait_pref SaveCard eq 0 "three boxes did not spend the three cards"
+  wait_pref SaveGold gt "$gold" "the lucky boxes paid nothing"
+  echo "e2e:   lucky boxes opened, gold $gold -> $(pref SaveGold), skin $(pref SaveUseSkinIdKey)"
+  settle
+  shot lucky-boxes-opened
+  mark
+  tap layer/LayerLottery:Panel/ButtonNoThanks
+  wait_line "Layer open: LayerGameWin" 5 "the win layer did not follow the lucky boxes"
+  settle 1.5
+  shot win-after-the-boxes
+  close_layer LayerGameWin layer/LayerGameWin:Panel/ButtonNoThanks
+  wait_line "nowLevel = 2\$" 5 "level 2 did not start after the win"
+  settle 1
+
+  # ---- Escape answers the quit question with Cancel; asked again, Quit
+  mark
+  press Escape
+  wait_line "Layer open: DialogQuit" 5 "Escape with no layer open did not ask before quitting"
+  settle 0.5
+  mark
+  press Escape
+  wait_line "Layer closed: DialogQuit" 5 "Escape did not close the quit question"
+  alive || crashed "after Escape closed the quit question"
+  quit_by_dialog quit-asked-again
+}
 
 people_room() {
   # Before the first move the guards stand still; W walks the hero up the room and starts them.
@@ -112,23 +416,23 @@ people_room() {
   sleep 0.6
   xdotool keyup w
   sleep 0.2
-  shot 02-walked-with-keys
+  shot walked-with-keys
   # A drag to the left of where it is pressed steers him left, behind the low wall, the joystick under the pointer.
   cx=$((WIDTH / 2)); cy=$((HEIGHT * 70 / 100))
   drag "$cx" "$cy" $((cx - WIDTH / 4)) "$cy" 0.5
-  shot 03-walked-with-a-drag
+  shot walked-with-a-drag
   xdotool mouseup 1
   # The patrol goes on: the cones sweep the room, cut by the walls.
   sleep 2.5
-  shot 04-patrol
+  shot patrol
   # Right onto the striped tile: its name calls the patrolling guard down to look, and he finds the hero.
   xdotool keydown d
   sleep 1.6
   xdotool keyup d
   sleep 1.2
-  shot 05-alarm
+  shot alarm
   sleep 3
-  shot 06-caught
+  shot caught
   grep -q "onMoveStart" "$LOG" || fail "the hero never started moving; its log is $LOG"
   grep -q "开始监听行为" "$LOG" || fail "the striped tile did not start the guard's event; its log is $LOG"
 }
@@ -137,10 +441,10 @@ showcase() {
   # A drag in the play area (the middle of the window) shows the joystick where it is held; released, it fades.
   cx=$((WIDTH / 2)); cy=$((HEIGHT * 46 / 100))
   drag "$cx" "$cy" $((cx + WIDTH / 5)) $((cy - HEIGHT / 15)) 0.3
-  shot 02-drag-held
+  shot drag-held
   xdotool mouseup 1
   sleep 0.1
-  shot 03-drag-released
+  shot drag-released
 
   # Keys: Escape is the game's back key and must not close the window; D held moves the joystick at rest.
   xdotool keydown Escape; sleep 0.1; xdotool keyup Escape
@@ -148,7 +452,7 @@ showcase() {
   alive || crashed "after Escape"
   xdotool keydown d
   sleep 0.4
-  shot 04-key-held
+  shot key-held
   xdotool keyup d
 
   # A drag through the UI: the showcase's chapter pages (lower left) turn to the next page.
@@ -156,21 +460,39 @@ showcase() {
   drag $((WIDTH * 45 / 100)) "$py" $((WIDTH * 8 / 100)) "$py" 0.05
   xdotool mouseup 1
   sleep 0.8
-  shot 05-ui-dragged
+  shot ui-dragged
 }
 
-if [ "$SCENE" = PeopleRoom ]; then people_room; else showcase; fi
 
+if [ -z "$SCENE" ]; then
+  game
+else
+  launch app --scene "$SCENE"
+  # The first frames load the scene; wait until something is drawn.
+  for _ in $(seq 1 50); do
+    alive || crashed "while loading the scene"
+    import -window "$WID" "$OUT/.probe.png" 2>/dev/null && [ "$(identify -format '%k' "$OUT/.probe.png")" -ge 16 ] && break
+    sleep 0.2
+  done
+  rm -f "$OUT/.probe.png"
+  sleep 0.5
+  shot start
+  if [ "$SCENE" = PeopleRoom ]; then people_room; else showcase; fi
+  alive || crashed "at the end"
+  kill -TERM "$PID"
+  code=0
+  wait "$PID" || code=$?
+  PID=""
+  # Stopped by the signal (143) or a clean exit (0); anything else means it fell over while stopping.
+  [ "$code" = 0 ] || [ "$code" = 143 ] || { tail -n 30 "$LOG" >&2; fail "the game ended with exit code $code when stopped"; }
+fi
 trap - EXIT
-alive || crashed "at the end"
-kill -TERM "$PID"
-code=0
-wait "$PID" || code=$?
-# Stopped by the signal (143) or a clean exit (0); anything else means it fell over while stopping.
-[ "$code" = 0 ] || [ "$code" = 143 ] || { tail -n 30 "$LOG" >&2; fail "the game ended with exit code $code when stopped"; }
-if grep -q "Unhandled exception" "$LOG"; then fail "the log has an unhandled exception: $LOG"; fi
 
-errors=$(grep -c " ERROR " "$LOG" || true)
-echo "e2e: ${#SHOTS[@]} screenshots, $errors error lines in the log"
+for log in "$OUT"/*.log; do
+  case $log in */build.log | */import.log) continue ;; esac
+  if grep -q "Unhandled exception" "$log"; then fail "the log has an unhandled exception: $log"; fi
+  if grep -q " ERROR " "$log"; then grep " ERROR " "$log" | head -n 5 >&2; fail "the game logged errors: $log"; fi
+done
+echo "e2e: ${#SHOTS[@]} screenshots"
 printf '  %s\n' "${SHOTS[@]}"
 echo "e2e: PASS (screenshots in $OUT)"

@@ -12,7 +12,11 @@ public class SkinReplaceControl : SkinFollowControl
 
     public Node? mGameModelObj;
 
-    protected override void show(SkinStruct skin) => replace(skin.path);
+    protected override void show(SkinStruct skin)
+    {
+        replace(skin.path);
+        Log.Info("Skin " + skin.id + " worn by " + Node.Name);
+    }
 
     public void replace(string path)
     {

@@ -61,6 +61,8 @@ public abstract class BaseScene : Behaviour
         if (layer.isLayer()) hideBottom();
         copy.SiblingIndex = z;
         mLayerList.Add(layer);
+        // Scripts that drive the window wait for these lines.
+        Log.Info("Layer open: " + copy.Name);
         return layer;
     }
 
@@ -78,6 +80,7 @@ public abstract class BaseScene : Behaviour
             return;
         }
         mLayerList.RemoveAt(index);
+        Log.Info("Layer closed: " + layer.Node.Name);
         Destroy(layer.Node);
         if (layer.isLayer()) showOther();
     }
