@@ -106,7 +106,7 @@ public static class Messenger
     {
         if (!eventTable.TryGetValue(eventType, out var chain))
         {
-            Log.Warning("发送的信息,未找到监听源");
+            Log.Warning("发送的信息,未找到监听源: " + eventType);
             return null;
         }
         if (chain is TDelegate typed) return typed;

@@ -106,7 +106,7 @@ public sealed class MessengerTests : CoreTestBase
         Messenger.RemoveListener("E", handler);
 
         Assert.Empty(calls);
-        Assert.Equal(1, logs.Count(LogLevel.Warning, NO_LISTENER));
+        Assert.Equal(1, logs.Count(LogLevel.Warning, NO_LISTENER + ": E"));
         Assert.Equal(1, logs.Count(LogLevel.Info, NO_BINDING));
         // Forgotten, so a handler of a new signature is accepted.
         Messenger.AddListener<int>("E", v => calls.Add("int"));
@@ -152,7 +152,7 @@ public sealed class MessengerTests : CoreTestBase
         Messenger.Broadcast("Kept");
 
         Assert.Equal(["kept"], calls);
-        Assert.Equal(1, logs.Count(LogLevel.Warning, NO_LISTENER));
+        Assert.Equal(1, logs.Count(LogLevel.Warning, NO_LISTENER + ": GameStart"));
         Assert.Equal(1, logs.Count(LogLevel.Info, NO_BINDING));
     }
 
