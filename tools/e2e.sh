@@ -173,7 +173,7 @@ settle() { sleep "${1:-0.8}"; }   # a layer's pop-in, a count-up or a page turn 
 
 HUD=hud/GameUi
 AD_SECONDS=4   # LayerLocalAds.AD_SECONDS: how long the local video ad runs before it may close
-open_layer() {   # open_layer NAME SPEC...: taps the button and waits for the layer
+open_layer() {   # open_layer NAME PLACE...: taps the button and waits for the layer
   local name=$1
   shift
   mark
@@ -181,7 +181,7 @@ open_layer() {   # open_layer NAME SPEC...: taps the button and waits for the la
   wait_line "Layer open: $name\$" 5 "tapping $* did not open $name"
   settle
 }
-close_layer() {   # close_layer NAME SPEC...: taps the button and waits for the layer to go
+close_layer() {   # close_layer NAME PLACE...: taps the button and waits for the layer to go
   local name=$1
   shift
   mark

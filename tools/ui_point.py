@@ -1,11 +1,11 @@
 #!/usr/bin/env python3
 """Where a UI element of a template sits in the window, for scripts that click it (tools/e2e.sh).
 
-    tools/ui_point.py WIDTH HEIGHT SPEC [SPEC ...]      prints "X Y", the element's centre in window pixels
+    tools/ui_point.py WIDTH HEIGHT PLACE [PLACE ...]      prints "X Y", the element's centre in window pixels
 
-A SPEC is TEMPLATE:PATH, the template under content/ui without ".json" and a node path below its root
+A PLACE is TEMPLATE:PATH, the template under content/ui without ".json" and a node path below its root
 ("layer/LayerShop:Panel/ButtonClose"). PATH may end in #I/N: the I-th (from 0) of N children the game puts into
-that node's grid layout at run time. The next SPEC's template is an item placed in that cell, or, after a SPEC
+that node's grid layout at run time. The next PLACE's template is an item placed in that cell, or, after a PLACE
 without a cell, a template filling that node (a page of a paged view).
 
 The canvas is 1080 x 1920 scaled to fit the window (the smaller of the two ratios) and stretched on the other
@@ -81,8 +81,8 @@ def grid_cell(node, rect, index, count):
     return (left, top - ch, cw, ch)
 
 
-def resolve(spec, rect, rect_is_cell):
-    template, _, path = spec.partition(":")
+def resolve(target, rect, rect_is_cell):
+    template, _, path = target.partition(":")
     cell = None
     if "#" in path:
         path, _, c = path.partition("#")
@@ -115,8 +115,8 @@ def main(argv):
     scale = min(width / REFERENCE[0], height / REFERENCE[1])
     canvas = (0.0, 0.0, width / scale, height / scale)
     rect, is_cell = canvas, False
-    for spec in argv[3:]:
-        rect, is_cell = resolve(spec, rect, is_cell)
+    for target in argv[3:]:
+        rect, is_cell = resolve(target, rect, is_cell)
     x, y, w, h = rect
     print("%d %d" % (round((x + w / 2) * scale), round((canvas[3] - (y + h / 2)) * scale)))
 
