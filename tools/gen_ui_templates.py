@@ -421,8 +421,8 @@ def hud():
     ])
     game = node("GameArea", fill_parent(), children=[
         themed_button("ButtonRestart", "ButtonBack", (40, -170), (0, 1), [(ui, "onClickBack")], "BackImage"),
-        # The level's equipment strip goes here.
-        node("EquipmentArea", rect(size=(0, 240), pos=(0, 40), anchor=(0, 0), anchor_max=(1, 0), pivot=(0.5, 0))),
+        node("EquipmentArea", rect(size=(0, 240), pos=(0, 40), anchor=(0, 0), anchor_max=(1, 0), pivot=(0.5, 0)),
+             children=[{"template": "ui/item/GameEquipmentArea", "name": "Strip"}]),
     ])
     return resolve({"format": "hushvault-template/1", "root": node(
         "GameUi", rect(anchor=(0, 0), anchor_max=(1, 1)),
@@ -431,7 +431,7 @@ def hud():
             "mEveryArea": {"ref": "@EveryArea"}, "mTextMidLevel": {"ref": "@LevelBadge/Label"},
             "mMidLevelShow": {"ref": "@MidLevel"}, "mVideoButtonControl": {"ref": "@ButtonSkip"},
             "ButtonBack": {"ref": "@BackImage"}, "ButtonSet": {"ref": "@SetImage"},
-            "mSettingArea": {"ref": "@SettingArea"}}},
+            "mSettingArea": {"ref": "@SettingArea"}, "mEquipmentArea": {"ref": "@EquipmentArea/Strip"}}},
         children=[public, game, every])})
 
 

@@ -52,9 +52,6 @@ public class GameWorld : ContextBehaviour, ILevelEventHandler
         mEquipmentArea = hud.GetComponentInChildren<GameEquipmentArea>(true);
         mGameUi.init(mContent!);
         if (mGameUi is EngineObject ui) insertContext(ui);
-        // A HUD that does not set up the strip it carries leaves it to the controller.
-        if (mEquipmentArea is not null && getContentInstance<GameEquipmentArea>() is null && mEquipmentArea.init(mContent!))
-            insertContext(mEquipmentArea);
     }
 
     protected override void OnDestroy()

@@ -26,12 +26,16 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
     public Image? ButtonBack;
     public Image? ButtonSet;
     public SettingArea? mSettingArea;
+    public GameEquipmentArea? mEquipmentArea;
     public List<string> mShowLayerList = new();
 
     public override bool init(ContextPool content)
     {
         mShowLayerList = new List<string>();
-        return base.init(content);
+        if (!base.init(content)) return false;
+        // The strip is the level's: registered so props (the poison's cure) find it.
+        if (mEquipmentArea is not null && mEquipmentArea.init(content)) insertContext(mEquipmentArea);
+        return true;
     }
 
     protected override void Start()
