@@ -91,19 +91,24 @@ internal static class ValueReaders
         foreach (var prop in fields.EnumerateObject())
         {
             var at2 = at.Child(prop);
-            if (SettableMembers.Find(type, prop) is { } member) ReadField(member, target, prop.Value, at2, context);
+            if (SettableMembers.Find(type, prop) is { } member) ReadField(type, member, target, prop.Value, at2, context);
             else context.Error(at2, $"unknown field \"{prop.Name}\" on {type.Name}");
         }
     }
 
     public static void ReadField(Type type, object? target, string name, JsonElement value, JsonPath at, IValueContext context)
     {
-        if (SettableMembers.Find(type, name) is { } member) ReadField(member, target, value, at, context);
+        if (SettableMembers.Find(type, name) is { } member) ReadField(type, member, target, value, at, context);
         else context.Error(at, $"unknown field \"{name}\" on {type.Name}");
     }
 
-    static void ReadField(SettableMembers.Member member, object? target, JsonElement value, JsonPath at, IValueContext context)
+    static void ReadField(Type type, SettableMembers.Member member, object? target, JsonElement value, JsonPath at, IValueContext context)
     {
+        if (member.RunTimeState)
+        {
+            context.Error(at, $"\"{member.Name}\" on {type.Name} is run-time state, not a template field");
+            return;
+        }
         if (!Read(value, member.Type, at, context, out var converted) || target is null) return;
         try { member.Set(target, converted); }
         catch (Exception ex) when (ex is ArgumentException or System.Reflection.TargetInvocationException)
