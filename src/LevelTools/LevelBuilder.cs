@@ -432,14 +432,13 @@ public sealed class LevelBuilder
     void Wire(MapObject o, JsonObject node, string template)
     {
         var switchType = RootType(template, typeof(ModelSwitch));
-        var field = switchType?.GetFields().FirstOrDefault(f => f.FieldType.IsGenericType
-            && f.FieldType.GetGenericTypeDefinition() == typeof(List<>) && typeof(ModelDevice).IsAssignableFrom(f.FieldType.GetGenericArguments()[0]));
+        var field = switchType is null ? null : SwitchWiring.DeviceList(switchType);
         if (switchType is null || field is null)
         {
             Problem(o.Where, $"{o.Label}: \"devices\" wires a switch, and {template} is none");
             return;
         }
-        var kind = field.FieldType.GetGenericArguments()[0];
+        var kind = SwitchWiring.DeviceKind(field);
         var refs = new JsonArray();
         foreach (var deviceName in o.List("devices"))
         {
