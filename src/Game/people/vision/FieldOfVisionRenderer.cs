@@ -50,8 +50,8 @@ public class FieldOfVisionRenderer : Behaviour
     [RunTimeState] public int m_CellCount;
     [RunTimeState] public bool m_IsInitialized;
     [RunTimeState] public Vector4 m_Params;
-    public string? m_RenderShader;
-    public string? m_DepthRenderShader;
+    [RunTimeState] public string? m_RenderShader;
+    [RunTimeState] public string? m_DepthRenderShader;
 
     MeshRenderer? mRenderer;
 
@@ -61,6 +61,7 @@ public class FieldOfVisionRenderer : Behaviour
         set => ResetAngle(value);
     }
 
+    [RunTimeState]
     public float radius
     {
         get => m_Radius;
