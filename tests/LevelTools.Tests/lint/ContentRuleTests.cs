@@ -36,7 +36,7 @@ public sealed class ContentRuleTests : EngineTest
           // the inner fault is named in its own file, when the inner and when the outer template is checked
           ["content/ui/Inner.json: $.root.colour: unknown node key \"colour\"", "content/ui/Inner.json: $.root.colour: unknown node key \"colour\""] },
         { nameof(TemplateIsValid),
-          ["content/scenes/Torn.json", "{ \"format\": \"hushvault-template/1\", \"root\": {"],
+          ["content/scenes/Torn.json", $$"""{ {{T}}, "root": {"""],
           ["content/scenes/Torn.json: $.root (line 1): not valid JSON"] },
         { nameof(ClipSetIsValid),
           ["content/anim/Door.json", """{ "format": "hushvault-clips/1", "clips": [ { "name": "Open", "length": -1, "tracks": [] } ] }"""],
@@ -93,7 +93,7 @@ public sealed class ContentRuleTests : EngineTest
     }
 
     [Fact]
-    public void Check_reports_every_rule_s_lines_and_fails()
+    public void Check_prints_a_line_a_problem_and_fails()
     {
         using var repo = new TempRepo([Level, BrokenLevel]);
         var output = new StringWriter();
