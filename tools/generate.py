@@ -7,9 +7,11 @@
                                         lists every difference and exits with 1 when there is one (a test runs it)
 
 Each generator runs in a process of its own with --out-root pointing into the scratch folder, all side by side.
+The scripts of tools/ must not import each other in a circle (shared pieces go into a module of their own).
 A generated JSON file names its generator in its "generatedBy" member; pictures and sounds are listed with theirs
 in the manifests content/generated.txt and levels/generated.txt, which this script writes.
 """
+import ast
 import glob
 import json
 import os
@@ -28,6 +30,37 @@ MANIFEST_HEADER = ("# Generated files that cannot name their generator themselve
 
 def generators():
     return sorted(os.path.relpath(p, REPO).replace(os.sep, "/") for p in glob.glob(os.path.join(REPO, "tools", "gen_*.py")))
+
+
+def import_cycle():
+    """A circle of imports among the scripts of tools/ ("a -> b -> a"), or None."""
+    modules = {os.path.basename(p)[:-3]: p for p in glob.glob(os.path.join(REPO, "tools", "*.py"))}
+    imports = {}
+    for name, path in modules.items():
+        with open(path, encoding="utf-8") as f:
+            tree = ast.parse(f.read(), path)
+        found = set()
+        for statement in ast.walk(tree):
+            if isinstance(statement, ast.Import):
+                found.update(alias.name for alias in statement.names)
+            elif isinstance(statement, ast.ImportFrom) and statement.module and not statement.level:
+                found.add(statement.module)
+        imports[name] = sorted(found & set(modules))
+
+    def visit(name, trail):
+        if name in trail:
+            return trail[trail.index(name):] + [name]
+        for other in imports[name]:
+            circle = visit(other, trail + [name])
+            if circle:
+                return circle
+        return None
+
+    for name in sorted(modules):
+        circle = visit(name, [])
+        if circle:
+            return " -> ".join(circle)
+    return None
 
 
 def run_all(scratch):
@@ -117,6 +150,10 @@ def replace(path, file):
 
 def main(argv):
     check = "--check" in argv[1:]
+    circle = import_cycle()
+    if circle:
+        print("generate: the scripts of tools/ import each other in a circle: %s; move what they share into a module" % circle)
+        return 1
     scratch = tempfile.mkdtemp(prefix="hushvault-generate-")
     try:
         produced = run_all(scratch)
