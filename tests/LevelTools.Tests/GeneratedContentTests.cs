@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Hushvault.LevelTools.Tests;
@@ -11,6 +12,8 @@ namespace Hushvault.LevelTools.Tests;
 public class GeneratedContentTests
 {
     static readonly Paths repo = Paths.Discover(AppContext.BaseDirectory) ?? throw new InvalidOperationException("no repository");
+    // Hand-made files may carry what the game's reader allows; only the generated ones are held to the style.
+    static readonly JsonDocumentOptions handMade = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     /// <summary>Runs python3 with the arguments in the repository; the standard input is given, the output returned.</summary>
     static (int Code, string Output) Python(string input, params string[] args)
@@ -58,7 +61,7 @@ public class GeneratedContentTests
         foreach (var file in files)
         {
             var text = File.ReadAllText(file);
-            if (JsonNode.Parse(text) is not JsonObject document || !document.ContainsKey(JsonText.GeneratedBy)) continue;
+            if (JsonNode.Parse(text, documentOptions: handMade) is not JsonObject document || !document.ContainsKey(JsonText.GeneratedBy)) continue;
             generated++;
             Assert.True(LevelWriter.Text(document) == text, $"{repo.Label(file)} is not written as LevelWriter writes it");
         }
