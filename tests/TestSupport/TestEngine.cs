@@ -4,8 +4,8 @@ namespace Hushvault.TestSupport;
 
 /// <summary>
 /// Gives every test a new engine world, as a fresh process would have it (an in-memory store, a manual clock, the
-/// default seed and a captured log), hosted by a headless host whose frame method steps it, and resets every
-/// registered process-wide singleton of the game.
+/// default seed and a captured log), hosted by a headless host whose frame method steps it. The game's state lives
+/// on the world too, so a new world is a new game.
 /// </summary>
 public static class TestEngine
 {
@@ -18,10 +18,9 @@ public static class TestEngine
     /// <summary>The host of the current world; a world nobody hosts yet (no reset ran) gets a headless one.</summary>
     public static HeadlessHost Host => EngineWorld.Current.Host as HeadlessHost ?? Adopt(EngineWorld.Current);
 
-    /// <summary>A new world in place of the last one, and the game's singletons reset; gives the world's captured log.</summary>
+    /// <summary>A new world in place of the last one; gives the world's captured log.</summary>
     public static MemoryLogSink Reset()
     {
-        ProcessState.ResetAll();
         var log = new MemoryLogSink();
         Start(log);
         return log;

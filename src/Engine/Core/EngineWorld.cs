@@ -67,6 +67,7 @@ public sealed class EngineWorld : IDisposable
 
     PhysicsWorld? physics;
     UiSystem? ui;
+    readonly Dictionary<Type, object> states = new();
 
     /// <summary>The world's physics, created on first use.</summary>
     internal PhysicsWorld Physics => physics ??= PhysicsWorld.AddTo(this);
@@ -76,6 +77,21 @@ public sealed class EngineWorld : IDisposable
 
     /// <summary>The world's UI if anything has used it.</summary>
     internal UiSystem? UiIfAny => ui;
+
+    /// <summary>
+    /// The world's state of type <typeparamref name="T"/>, made on first use: how a layer the engine cannot name (the
+    /// game's services) keeps its state per world, so it starts new with every world and goes with it.
+    /// </summary>
+    public T GetOrAddState<T>(Func<T> create) where T : class
+    {
+        lock (states)
+        {
+            if (states.TryGetValue(typeof(T), out var found)) return (T)found;
+            var made = create();
+            states.Add(typeof(T), made);
+            return made;
+        }
+    }
 
     /// <summary>Raised once a scene load completes: the new scene's objects exist and none has started yet.</summary>
     public event Action<Scene>? SceneLoaded;
