@@ -6,7 +6,7 @@ namespace Hushvault.Game.Tests.Control;
 
 public class EasyMoveControlTests : EngineTest
 {
-    readonly PeopleScene scene = new();
+    readonly PeopleScene scene;
     readonly ModelPeopleHero hero;
     readonly EasyMoveControl mover;
     readonly Rigidbody body;
@@ -14,6 +14,7 @@ public class EasyMoveControlTests : EngineTest
 
     public EasyMoveControlTests()
     {
+        scene = new PeopleScene();
         hero = scene.Hero(new Vector3(3f, 0f, 3f));
         mover = hero.Node.GetComponent<EasyMoveControl>()!;
         body = hero.Node.GetComponent<Rigidbody>()!;

@@ -7,7 +7,7 @@ public class BehaviorTests : EngineTest
 {
     static readonly Vector3 A = new(1f, 0f, 4f), B = new(4f, 0f, 4f), C = new(4f, 0f, 1f), Post = new(1f, 0f, 1f);
 
-    readonly PeopleScene scene = new();
+    readonly PeopleScene scene;
     readonly ModelPeoplePolice guard;
     readonly MoveModelControl mover;
     /// <summary>Every new target the guard's mover was given, in order.</summary>
@@ -15,6 +15,7 @@ public class BehaviorTests : EngineTest
 
     public BehaviorTests()
     {
+        scene = new PeopleScene();
         guard = scene.Guard("Guard", Post);
         mover = guard.Node.GetComponent<MoveModelControl>()!;
     }

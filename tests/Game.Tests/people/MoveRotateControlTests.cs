@@ -5,7 +5,7 @@ namespace Hushvault.Game.Tests.People;
 
 public class MoveRotateControlTests : EngineTest
 {
-    readonly ModelScene scene = new();
+    readonly ModelScene scene;
     readonly Node guard;
     readonly MoveModelControl mover;
     readonly RotationModelControl rotator;
@@ -13,6 +13,7 @@ public class MoveRotateControlTests : EngineTest
 
     public MoveRotateControlTests()
     {
+        scene = new ModelScene();
         scene.Room(8, 8);
         guard = scene.Person("Guard", new Vector3(1f, 0f, 1f), ModelType.PeoplePolice, kinematic: true).Node;
         mover = guard.AddComponent<MoveModelControl>();

@@ -8,12 +8,13 @@ public class VisionTests : EngineTest
     // The guard stands at (2, 2) looking along +z; his near-zone reaches 5, his rays 4.5 from the eye 0.3 ahead.
     static readonly Vector3 GuardFeet = new(2f, 0f, 2f);
 
-    readonly PeopleScene scene = new();
+    readonly PeopleScene scene;
     readonly ModelPeoplePolice guard;
     int gameOvers;
 
     public VisionTests()
     {
+        scene = new PeopleScene();
         guard = scene.Guard("Guard", GuardFeet);
         guard.mDizzinessTime = 3f;
         Messenger.AddListener(GameCommonEvent.EVENT_GAME_OVER, () => gameOvers++);
