@@ -46,6 +46,34 @@ public static class TestEngine
         return next;
     }
 
+    /// <summary>
+    /// Runs each of <paramref name="runs"/> on a thread of its own, all at once, each in a new world of its own (as
+    /// <see cref="Reset"/> makes it); their results in order. The first failure is thrown once every thread has ended.
+    /// </summary>
+    public static T[] SideBySide<T>(params Func<T>[] runs)
+    {
+        var results = new T[runs.Length];
+        var failures = new Exception?[runs.Length];
+        using var start = new Barrier(runs.Length);
+        var threads = runs.Select((run, i) => new Thread(() =>
+        {
+            try
+            {
+                Reset();
+                start.SignalAndWait();
+                results[i] = run();
+            }
+            catch (Exception e) { failures[i] = e; }
+            finally { host.Value?.Dispose(); }
+        })).ToList();
+        // Unsafe: the threads do not inherit this flow's world (nor its host, which a reset would dispose).
+        foreach (var thread in threads) thread.UnsafeStart();
+        foreach (var thread in threads) thread.Join();
+        if (failures.FirstOrDefault(f => f is not null) is { } failure)
+            throw new AggregateException("a side-by-side run failed", failure);
+        return results;
+    }
+
     /// <summary>One frame of <paramref name="dt"/> seconds through the host's frame method.</summary>
     public static void Frame(float dt = FrameTime) => Host.Frame(dt);
 

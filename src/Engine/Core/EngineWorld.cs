@@ -12,7 +12,9 @@ public sealed class EngineWorld : IDisposable
     public const float MaxFrameTime = 0.25f;
 
     // The current world: the one made current in this flow of control (a test), else the process's (the host's,
-    // which a signal handler's thread must reach too). These two are the engine's only mutable statics.
+    // which a signal handler's thread must reach too). These two are the engine's only mutable statics besides
+    // caches of facts about types (component names, settable members, value readers, contact callbacks), which are
+    // the same for every world.
     static EngineWorld? processWorld;
     static readonly AsyncLocal<EngineWorld?> flowWorld = new();
 
@@ -92,6 +94,11 @@ public sealed class EngineWorld : IDisposable
             return made;
         }
     }
+
+    int particleSeeds;
+
+    /// <summary>A seed for a new particle system's own random source: each gets another, the same ones in every run.</summary>
+    internal int NextParticleSeed() => Interlocked.Increment(ref particleSeeds);
 
     /// <summary>Raised once a scene load completes: the new scene's objects exist and none has started yet.</summary>
     public event Action<Scene>? SceneLoaded;
