@@ -129,7 +129,7 @@ public class ContactTableTests : EngineTest
     static Seen Run(string template, string state, Person who, Approach how)
     {
         bool floorCell = template.StartsWith("floor/", StringComparison.Ordinal);
-        var scene = floorCell ? new PropScene(7, 7, ((int)Cell.X, (int)Cell.Z)) : new PropScene(7, 7);
+        var scene = floorCell ? TestScene.Props(7, 7, ((int)Cell.X, (int)Cell.Z)) : TestScene.Props(7, 7);
         SoundManager.Instance.start();
         var ui = scene.Ui();
         var prop = scene.Place(FOLDER + "/" + template, Cell, scene.OtherArea, "Prop");
@@ -153,10 +153,10 @@ public class ContactTableTests : EngineTest
             if (who == Person.HeroHeavy) hero.openHeavy();
         }
         SetUpRunning(prop, state);
-        PropScene.Seconds(1f);   // doors turn, glass cracks, the game settles
+        TestScene.Seconds(1f);   // doors turn, glass cracks, the game settles
 
         var before = new Before(scene, ui, prop);
-        if (walks) PropScene.Walk(person, to);
+        if (walks) TestScene.Walk(person, to);
         else person.Node.Position = from;
         var watch = Watch(prop, person, state);
 
@@ -185,7 +185,7 @@ public class ContactTableTests : EngineTest
     }
 
     /// <summary>What the scene looked like just before the person came: only what changes after counts.</summary>
-    sealed class Before(PropScene scene, TestUi ui, Node prop)
+    sealed class Before(TestScene scene, TestUi ui, Node prop)
     {
         readonly HeadlessAudioOutput audio = (HeadlessAudioOutput)AudioOutput.Current;
         readonly int played = ((HeadlessAudioOutput)AudioOutput.Current).Requests.Count;
