@@ -47,17 +47,16 @@ public class ContactTableTests : EngineTest
     [MemberData(nameof(PropTemplates))]
     public void Touching_the_prop_does_what_its_rows_say(string template)
     {
+        var cases = (from row in ContactTable.RowsOf(template) from state in row.States from person in row.Persons select (row, state, person)).ToList();
+        // Each case is a level of its own, so they run side by side, each in a world of its own.
+        var seen = TestEngine.SideBySide(cases.Select(c => (Func<Seen>)(() => Run(template, c.state, c.person, c.row.How))).ToArray());
         var wrong = new List<string>();
-        foreach (var row in ContactTable.RowsOf(template))
-            foreach (var state in row.States)
-                foreach (var person in row.Persons)
-                {
-                    var seen = Run(template, state, person, row.How);
-                    if (row.Kind is { } kind && seen.Kind != kind) wrong.Add($"{state}, {person}: the prop reports the kind {seen.Kind}, not {kind}");
-                    if (seen.Outcome != row.Expected || !seen.Sounds.SetEquals(row.Sounds))
-                        wrong.Add($"{state}, {person}, {row.How}: expected {row.Expected} [{string.Join(",", row.Sounds)}], saw {seen}");
-                    TestEngine.Reset();
-                }
+        foreach (var ((row, state, person), saw) in cases.Zip(seen))
+        {
+            if (row.Kind is { } kind && saw.Kind != kind) wrong.Add($"{state}, {person}: the prop reports the kind {saw.Kind}, not {kind}");
+            if (saw.Outcome != row.Expected || !saw.Sounds.SetEquals(row.Sounds))
+                wrong.Add($"{state}, {person}, {row.How}: expected {row.Expected} [{string.Join(",", row.Sounds)}], saw {saw}");
+        }
         Assert.True(wrong.Count == 0, template + ":\n" + string.Join("\n", wrong));
     }
 
