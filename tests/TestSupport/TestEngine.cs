@@ -40,7 +40,8 @@ public static class TestEngine
     static HeadlessHost Adopt(EngineWorld world)
     {
         var previous = host.Value;
-        var next = new HeadlessHost(new HostSettings { UseFileStore = false }, world);
+        // Not the process's world: code that runs outside every test's flow must not reach into a test running beside it.
+        var next = new HeadlessHost(new HostSettings { UseFileStore = false, ProcessWide = false }, world);
         host.Value = next;
         previous?.Dispose();
         return next;

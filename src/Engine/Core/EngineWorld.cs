@@ -53,10 +53,10 @@ public sealed class EngineWorld : IDisposable
         internal set => quitRequested = value;
     }
 
-    /// <summary>Makes <paramref name="world"/> the current world of the process and of this flow of control.</summary>
-    internal static void MakeCurrent(EngineWorld world)
+    /// <summary>Makes <paramref name="world"/> the current world of this flow of control and, when <paramref name="processWide"/>, of the process.</summary>
+    internal static void MakeCurrent(EngineWorld world, bool processWide = true)
     {
-        Volatile.Write(ref processWorld, world);
+        if (processWide) Volatile.Write(ref processWorld, world);
         flowWorld.Value = world;
     }
 
