@@ -86,6 +86,18 @@ public static class JsonText
         return e.ValueKind == JsonValueKind.Number && e.TryGetDouble(out value) && double.IsFinite(value);
     }
 
+    /// <summary>False for text holding a lone surrogate: JSON cannot carry it, so a writer would change it and its reader would drop it.</summary>
+    public static bool IsValidText(string text)
+    {
+        for (int i = text.AsSpan().IndexOfAnyInRange('\uD800', '\uDFFF'); i >= 0 && i < text.Length; i++)
+        {
+            if (!char.IsSurrogate(text[i])) continue;
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) i++;
+            else return false;
+        }
+        return true;
+    }
+
     /// <summary>"an object", "a number", ... for messages.</summary>
     public static string Describe(JsonValueKind kind) => kind switch
     {
