@@ -40,11 +40,9 @@ internal sealed unsafe class FontFace : IDisposable
     /// <summary>Reads a font file (face 0 of a collection); null with a warning naming the file when it is unusable.</summary>
     public static FontFace? Read(string path)
     {
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (FileLimits.Read(path, FileLimits.Font, out var unreadable) is not { } bytes)
         {
-            Log.Warning($"Fonts: cannot read {path} ({e.Message})");
+            Log.Warning($"Fonts: {path} {unreadable}");
             return null;
         }
         if (TtcSplitter.IsCollection(bytes))

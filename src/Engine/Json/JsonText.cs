@@ -59,14 +59,12 @@ public static class JsonText
     public static JsonDocument? Parse(string text, string file, List<JsonError> errors) =>
         Parse(Encoding.UTF8.GetBytes(text), file, errors);
 
-    /// <summary>Reads a JSON file from disk; a file that cannot be read is an error at "$".</summary>
-    public static JsonDocument? ReadFile(string fullPath, string file, List<JsonError> errors)
+    /// <summary>Reads a JSON file from disk within its size limit; a file that cannot be read is an error at "$".</summary>
+    public static JsonDocument? ReadFile(string fullPath, string file, FileLimit limit, List<JsonError> errors)
     {
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(fullPath); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (FileLimits.Read(fullPath, limit, out var problem) is not { } bytes)
         {
-            errors.Add(new JsonError(file, "$", $"cannot be read: {e.Message}"));
+            errors.Add(new JsonError(file, "$", problem!));
             return null;
         }
         return Parse(bytes, file, errors);
