@@ -99,10 +99,13 @@ internal sealed unsafe class FontFace : IDisposable
         return font;
     }
 
+    /// <summary>The characters at a size, rasterised and packed, before they become a texture (the fuzz target stops here).</summary>
+    internal GlyphAtlas? Rasterise(int[] codepoints, int size) => GlyphAtlas.Rasterise(file, codepoints, size);
+
     /// <summary>Rasterises the characters at a size into one texture; null when the file's glyphs cannot be read or placed.</summary>
     Font? Build(int[] codepoints, int size)
     {
-        if (GlyphAtlas.Rasterise(file, codepoints, size) is not { } atlas) return null;
+        if (Rasterise(codepoints, size) is not { } atlas) return null;
         var texture = R.LoadTextureFromImage(atlas.Image);
         var font = atlas.ToFont(texture);
         if (texture.Id != 0) return font;
