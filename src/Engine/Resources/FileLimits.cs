@@ -17,7 +17,7 @@ public static class FileLimits
 {
     // What the game ships or writes today, for scale: the largest template 43 KB, a level's recording 13 KB, a map
     // 7 KB, a save a few KB, the music 1 MB, the largest system font for Chinese about 20 MB.
-    public static readonly FileLimit Save = new("save file", 4L << 20);
+    public static readonly FileLimit Save = new("save file", 8L << 20);
     public static readonly FileLimit Template = new("template", 2L << 20);
     public static readonly FileLimit Text = new("table, language or clip file", 2L << 20);
     public static readonly FileLimit Replay = new("recording", 8L << 20);

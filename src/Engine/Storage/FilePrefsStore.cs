@@ -236,37 +236,36 @@ public sealed class FilePrefsStore : IPrefsStore, IDisposable
     byte[]? Salvage(byte[] bytes)
     {
         const int NamedDrops = 8;
+        // The members kept are copied as they are written in the file, escapes and all.
         var output = new ArrayBufferWriter<byte>();
+        output.Write("{"u8);
         int kept = 0, left = 0;
         try
         {
             var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = JsonText.MaxDepth });
-            using var writer = new Utf8JsonWriter(output);
             if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return null;
-            writer.WriteStartObject();
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                var key = reader.HasValueSequence ? null : reader.ValueSpan.ToArray();
+                var key = bytes.AsSpan((int)reader.TokenStartIndex, reader.ValueSpan.Length + 2);   // with its quotes
                 reader.Read();
                 // Escapes make a text at most six times longer than it reads; a longer one is too long for sure.
-                bool fits = key is not null && reader.TokenType == JsonTokenType.String && kept < MaxKeys
-                            && reader.ValueSpan.Length <= 6L * MaxValueLength;
-                if (fits)
+                if (reader.TokenType == JsonTokenType.String && kept < MaxKeys && reader.ValueSpan.Length <= 6L * MaxValueLength)
                 {
-                    writer.WritePropertyName(System.Text.Encoding.UTF8.GetString(key!));
-                    writer.WriteRawValue(bytes.AsSpan((int)reader.TokenStartIndex, reader.ValueSpan.Length + 2), skipInputValidation: true);
-                    kept++;
+                    if (kept++ > 0) output.Write(","u8);
+                    output.Write(key);
+                    output.Write(":"u8);
+                    output.Write(bytes.AsSpan((int)reader.TokenStartIndex, reader.ValueSpan.Length + 2));
                 }
                 else if (left++ < NamedDrops)
-                    Log.Warning($"Prefs file {FilePath}: key \"{(key is null ? "?" : System.Text.Encoding.UTF8.GetString(key))}\" is over the store's limits; dropped it and kept the rest.");
+                    Log.Warning($"Prefs file {FilePath}: key {System.Text.Encoding.UTF8.GetString(key)} is over the store's limits; dropped it and kept the rest.");
                 reader.Skip();
             }
-            writer.WriteEndObject();
         }
         catch (JsonException)
         {
             return null;
         }
+        output.Write("}"u8);
         if (left > NamedDrops) Log.Warning($"Prefs file {FilePath}: {left - NamedDrops} more keys over the store's limits dropped.");
         return output.WrittenSpan.ToArray();
     }
@@ -326,7 +325,7 @@ public sealed class FilePrefsStore : IPrefsStore, IDisposable
         try
         {
             File.Move(FilePath, aside);
-            Log.Error($"Prefs file {FilePath} is damaged ({problem}); moved it to {aside} and kept the {values.Count} values that fit.");
+            Log.Error($"Prefs file {FilePath} is damaged ({problem}); moved it to {aside} and kept what fits ({values.Count} value(s)).");
             dirty = true;
             Flush();
         }

@@ -93,7 +93,7 @@ public sealed class FilePrefsStoreLimitTests : IDisposable
             store.SetString("Gold", "11");
         }
         Assert.Equal(content, File.ReadAllBytes(aside));
-        Assert.Contains(log.Lines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("moved it to") && l.Message.Contains("kept the"));
+        Assert.Contains(log.Lines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("moved it to") && l.Message.Contains("kept what fits"));
         using var reopened = new FilePrefsStore(path);
         Assert.Equal("11", reopened.GetString("Gold"));
         Assert.True(new FileInfo(path).Length < FileLimits.Save.MaxBytes);
