@@ -16,7 +16,7 @@ public sealed class MapFileTests : IDisposable
     public MapFileTests()
     {
         var root = Path.Combine(Path.GetTempPath(), "hushvault-maps-" + Guid.NewGuid().ToString("N"));
-        CopyTree(repo.Content, Path.Combine(root, "content"));
+        LevelBuilderTests.CopyTree(repo.Content, Path.Combine(root, "content"));
         Directory.CreateDirectory(Path.Combine(root, "levels"));
         File.WriteAllText(Path.Combine(root, "Hushvault.sln"), "");
         copy = new Paths(root);
@@ -80,15 +80,5 @@ public sealed class MapFileTests : IDisposable
         File.WriteAllText(Path.Combine(copy.Repository, Map), text);
         var output = new StringWriter();
         Assert.True(Program.Run("build", copy, output) == 0, output.ToString());
-    }
-
-    static void CopyTree(string from, string to)
-    {
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
     }
 }

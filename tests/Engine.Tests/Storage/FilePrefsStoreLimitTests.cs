@@ -6,28 +6,8 @@ namespace Hushvault.EngineTests;
 /// The store's limits: a value it could not write or read back is refused when set, naming its key, and a file
 /// over the limits (a huge value, too many keys, too large) is moved aside while what fits is kept and written again.
 /// </summary>
-public sealed class FilePrefsStoreLimitTests : IDisposable
+public sealed class FilePrefsStoreLimitTests : StoreFileTest
 {
-    static readonly DateTime Now = new(2025, 1, 2, 3, 4, 5, DateTimeKind.Utc);
-
-    readonly TempFolder folder = new();
-    readonly LogCapture log = new();
-    readonly string path;
-    readonly string aside;
-
-    public FilePrefsStoreLimitTests()
-    {
-        Clock.Source = new ManualClock(Now);
-        path = folder.File("prefs.json");
-        aside = path + ".corrupt-20250102T030405Z";
-    }
-
-    public void Dispose()
-    {
-        log.Dispose();
-        folder.Dispose();
-    }
-
     // Built here, not in the test's data: the test runner would mend a lone surrogate on its way.
     static (string Key, string Value, string Problem) Refusal(string name) => name switch
     {
