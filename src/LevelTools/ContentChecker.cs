@@ -134,7 +134,8 @@ public sealed class ContentChecker
     void CheckMap(string mapFile)
     {
         var level = Path.GetFileNameWithoutExtension(mapFile);
-        var (template, mapProblems) = LevelBuilder.Build(File.ReadAllText(mapFile), paths.Label(mapFile), level);
+        if (MapFile.Read(paths, mapFile, problems) is not { } mapText) return;
+        var (template, mapProblems) = LevelBuilder.Build(mapText, paths.Label(mapFile), level);
         problems.AddRange(mapProblems);
         if (template is null) return;
         var built = paths.LevelTemplate(level);

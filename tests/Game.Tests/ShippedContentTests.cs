@@ -21,7 +21,7 @@ public sealed class ShippedContentTests : EngineTest
     {
         var path = file[..^".json".Length];
         var errors = new List<JsonError>();
-        using (var doc = JsonText.ReadFile(Path.Combine(Resources.Root, file), path, errors))
+        using (var doc = JsonText.ReadFile(Path.Combine(Resources.Root, file), path, FileLimits.Text, errors))
         {
             var format = doc?.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("format", out var f)
                 && f.ValueKind == JsonValueKind.String ? f.GetString() : null;
