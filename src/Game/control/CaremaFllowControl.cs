@@ -42,6 +42,13 @@ public class CaremaFllowControl : Behaviour
             || mFollowZ && MathF.Abs(position.Z - mBookMovePos.Z) >= MOVE_THRESHOLD) fllowCarema();
     }
 
+    /// <summary>The level goes, the camera's tween with it: the next level starts from a camera at rest.</summary>
+    protected override void OnDestroy()
+    {
+        mAction?.Kill();
+        mAction = null;
+    }
+
     public void fllowCarema()
     {
         if (mCamera is null || mCamera.IsDestroyed) return;

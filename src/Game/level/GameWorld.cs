@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Hushvault.Game;
 
 /// <summary>
@@ -18,6 +20,8 @@ public class GameWorld : ContextBehaviour, ILevelEventHandler
     [RunTimeState] public ModelPool? mModelPool;
     [RunTimeState] public bool mIsGamePause, mIsGameOver, mIsGameWin, mIsGameStart;
     [RunTimeState] public LockStatus? mStatus;
+    /// <summary>Where the scene put the camera: each level starts with it there.</summary>
+    [RunTimeState] public Vector3 mCameraHome;
 
     public bool isGamePause() => mIsGamePause;
     public bool isGameOver() => mIsGameOver;
@@ -27,6 +31,7 @@ public class GameWorld : ContextBehaviour, ILevelEventHandler
 
     protected override void Start()
     {
+        if (Camera.Main is { } camera) mCameraHome = camera.Node.Position;
         init(new ContextPool(Node.Name));
         insertContext(this);
         createGameUi();
@@ -83,6 +88,7 @@ public class GameWorld : ContextBehaviour, ILevelEventHandler
         mModelPool = pool;
         mModelPool.init(mContent!);
         insertContext(mModelPool);
+        if (Camera.Main is { } camera) LevelCamera.follow(mModelPool, camera.Node, mCameraHome);
         // Bound to the pool, so a thrown-away level stops hearing the joystick.
         mJoystick?.AddMoveListeners(mModelPool, mModelPool.onMoveStart, mModelPool.onMove, mModelPool.onMoveEnd);
         mGameUi?.refreshLevelShow();

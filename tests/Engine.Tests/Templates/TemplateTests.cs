@@ -111,7 +111,9 @@ public class TemplateTests : EngineTest
     [InlineData("""{ "position": [1e39, 0, 0] }""", "$.root.position", "must be [x, y, z]")]
     [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mSpeed": 1e39 } } ] }""", "$.root.components[0].fields.mSpeed", "1e39 is not a valid Single")]
     [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mCount": 3000000000 } } ] }""", "$.root.components[0].fields.mCount", "is not a valid Int32")]
-    [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mOffset": [0, 7e308, 0] } } ] }""", "$.root.components[0].fields.mOffset", "must be an array of 3 numbers")]
+    [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mOffset": [0, 7e308, 0] } } ] }""", "$.root.components[0].fields.mOffset", "[1] 7e308 is out of range")]
+    [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mOffset": [0, 1e39, 0] } } ] }""", "$.root.components[0].fields.mOffset", "[1] 1e39 is out of range")]
+    [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mLabel": null } } ] }""", "$.root.components[0].fields.mLabel", "must be a string, not null")]
     public void A_broken_piece_is_reported_with_file_and_path_and_skipped(string root, string path, string message)
     {
         content.Template("broken/Thing", root);

@@ -9,7 +9,8 @@ public sealed class MapsBuildToTheirLevels : ITreeRule
         foreach (var mapFile in paths.Maps())
         {
             var level = Path.GetFileNameWithoutExtension(mapFile);
-            var (template, mapProblems) = LevelBuilder.Build(File.ReadAllText(mapFile), paths.Label(mapFile), level);
+            if (MapFile.Read(paths, mapFile, problems) is not { } mapText) continue;
+            var (template, mapProblems) = LevelBuilder.Build(mapText, paths.Label(mapFile), level);
             problems.AddRange(mapProblems);
             if (template is null) continue;
             var built = paths.LevelTemplate(level);
