@@ -27,7 +27,10 @@ public sealed class ContentChecker
     /// <summary>What the one rule <paramref name="ruleType"/> finds in the whole repository.</summary>
     public List<Problem> Run(Type ruleType) => Run(rules.Where(r => r.GetType() == ruleType).ToList());
 
-    /// <summary>The problems of one file: its kind's file rules, then, for a level, the level rules.</summary>
+    /// <summary>
+    /// The problems of one file: its kind's file rules, then, for a level, the level rules. A file the game would not
+    /// read (over its kind's size limit) is that one problem.
+    /// </summary>
     public List<Problem> Check(ContentFile file) => Check(file, rules);
 
     List<Problem> Run(List<IContentRule> chosen)
@@ -39,6 +42,7 @@ public sealed class ContentChecker
 
     static List<Problem> Check(ContentFile file, List<IContentRule> chosen)
     {
+        if (FileLimits.Check(file.FullPath, file.Limit) is { } refused) return [file.Problem("$", refused)];
         var problems = chosen.OfType<IFileRule>().Where(r => r.AppliesTo(file.Kind)).SelectMany(r => r.Check(file)).ToList();
         var levelRules = chosen.OfType<ILevelRule>().ToList();
         if (file.Kind != ContentKind.Level || levelRules.Count == 0) return problems;

@@ -57,6 +57,9 @@ public sealed class ContentFile
         _ => ContentKind.Template,
     };
 
+    /// <summary>The size the game reads a file of this kind within.</summary>
+    public FileLimit Limit => Kind is ContentKind.Template or ContentKind.Level ? FileLimits.Template : FileLimits.Text;
+
     public byte[] ReadBytes() => File.ReadAllBytes(FullPath);
 
     public Problem Problem(string where, string message) => new(Label, where, message);

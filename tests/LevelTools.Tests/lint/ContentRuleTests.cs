@@ -104,6 +104,15 @@ public sealed class ContentRuleTests : EngineTest
         Assert.Equal($"check: {lines.Length - 1} problem(s)", lines[^1]);
     }
 
+    [Fact]
+    public void A_file_the_game_would_not_read_for_its_size_is_that_one_problem()
+    {
+        var big = $$"""{ {{T}}, "root": { "name": "{{new string('x', (int)FileLimits.Template.MaxBytes)}}" } }""";
+        using var repo = new TempRepo(["content/ui/Huge.json", big]);
+        var problem = Assert.Single(new ContentChecker(repo.Paths).Check(ContentFile.All(repo.Paths).Single()));
+        Assert.StartsWith("content/ui/Huge.json: $: is 2.0 MiB, more than the 2 MiB a template may be", problem.ToString());
+    }
+
     /// <summary>A throw-away repository (content/ and levels/) holding the given files, read by the resource loader.</summary>
     sealed class TempRepo : IDisposable
     {
