@@ -44,7 +44,7 @@ public sealed class WindowHost : GameHost
     }
 
     /// <summary>The line a run without a display gets, with how to play headless.</summary>
-    public static string NoWindowMessage(string why) =>
+    static string NoWindowMessage(string why) =>
         $"Window: no window can open: {why}. Run with --headless (or HUSHVAULT_HEADLESS=1) to play without one, " +
         "or under a virtual screen: xvfb-run -a dotnet run --project src/App";
 

@@ -127,7 +127,6 @@ public sealed class FilePrefsStore : IPrefsStore, IDisposable
         return null;
     }
 
-
     // A refused key may hold a lone surrogate; the log line shows it escaped.
     static string Printable(string key) => JsonText.IsValidText(key) ? key : JsonSerializer.Serialize(key)[1..^1];
 
@@ -189,15 +188,15 @@ public sealed class FilePrefsStore : IPrefsStore, IDisposable
     void Load()
     {
         if (!File.Exists(FilePath)) return;
-        var length = new FileInfo(FilePath).Length;
-        if (length > SalvageBytes)
-        {
-            MoveAside($"it is {FileLimits.Describe(length)}, more than the {FileLimits.Describe(FileLimits.Save.MaxBytes)} a save file may be");
-            return;
-        }
         byte[] bytes;
         try
         {
+            var length = new FileInfo(FilePath).Length;
+            if (length > SalvageBytes)
+            {
+                MoveAside($"it is {FileLimits.Describe(length)}, more than the {FileLimits.Describe(FileLimits.Save.MaxBytes)} a save file may be");
+                return;
+            }
             bytes = File.ReadAllBytes(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

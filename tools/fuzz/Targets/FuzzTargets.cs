@@ -115,11 +115,16 @@ public static class FuzzTargets
         new[] { "Level_1.tmj", "Level_3.tmj", "Level_11.tmj" }
             .Select(name => new Seed(name, File.ReadAllBytes(Path.Combine(w.ShippedContent, "..", "levels", name)))).ToList();
 
-    // The smallest of the fonts the game would pick, so the fuzzer's inputs stay small.
-    static IReadOnlyList<Seed> FontSeeds(FuzzWorkspace w) =>
-        FontLocator.Latin().Take(1).Concat(new[] { "/usr/share/fonts/truetype/dejavu/DejaVuSansMono.ttf" }.Where(File.Exists))
-            .Distinct().OrderBy(f => new FileInfo(f).Length).Take(1)
-            .Select(f => new Seed(Path.GetFileName(f), File.ReadAllBytes(f))).ToList();
+    // Small real fonts, so the fuzzer's inputs stay small: one with TrueType outlines (the smaller of the Latin font
+    // the game picks and DejaVu Sans Mono) and the smallest installed one with CFF outlines that draws "A".
+    static IReadOnlyList<Seed> FontSeeds(FuzzWorkspace w)
+    {
+        var trueType = FontLocator.Latin().Take(1).Concat(new[] { "/usr/share/fonts/truetype/dejavu/DejaVuSansMono.ttf" }.Where(File.Exists))
+            .Distinct().OrderBy(f => new FileInfo(f).Length).Take(1);
+        var cff = (Directory.Exists("/usr/share/fonts") ? Directory.EnumerateFiles("/usr/share/fonts", "*.otf", SearchOption.AllDirectories) : [])
+            .OrderBy(f => new FileInfo(f).Length).Where(f => { using var face = FontFace.Read(f); return face?.Metrics.Has('A') == true; }).Take(1);
+        return trueType.Concat(cff).Select(f => new Seed(Path.GetFileName(f), File.ReadAllBytes(f))).ToList();
+    }
 
     // Scenes, models, effects and UI layers; the generated levels are large and alike, so one of them stands for all.
     static IReadOnlyList<Seed> TemplateSeeds(FuzzWorkspace w) =>
