@@ -126,7 +126,7 @@ def lamp_and_sign(plate, glow, sign):
 LOOKS = {
     # a hall of pale stone slabs, wood-framed notices between wall lamps
     "lobby": {
-        "floor": lambda: grout_and_tile("#A9A395", "#E2DACA"), "alt": lambda: grout_and_tile("#A9A395", "#D2CEC4"),
+        "floor": lambda: grout_and_tile("#A9A395", "#E6DFD0"), "alt": lambda: grout_and_tile("#A9A395", "#CABFAA"),
         "wall": "#7E8BA2", "cap": "#B9C2D1",
         "decor": {"Notices": lambda: lamp_and_sign("#8A6E52", "#F3E6C4", "#DDE3EA"),
                   "Poster": lambda: framed("Poster", 0.56, 0.66, 0.7, "#4A5060", "#9FB4A8")},
@@ -142,7 +142,7 @@ LOOKS = {
     },
     # raised floor panels with vents, racks in the walls with green and blue lights
     "server": {
-        "floor": lambda: grout_and_tile("#9EA4AB", "#D4D8DC", 0.92), "alt": lambda: panel_with_vents("#9EA4AB", "#D4D8DC", "#A8AFB7"),
+        "floor": lambda: grout_and_tile("#9EA4AB", "#D4D8DC", 0.92), "alt": lambda: panel_with_vents("#9EA4AB", "#D4D8DC", "#B4BAC1"),
         "wall": "#62728A", "cap": "#9DAABD",
         "decor": {"Rack": lambda: rack("#3B4454", ["#5BD68A", "#6FA3FF"]),
                   "RackBusy": lambda: rack("#3B4454", ["#6FA3FF", "#5BD68A", "#5BD68A"])},
@@ -157,14 +157,14 @@ LOOKS = {
     },
     # polished stone with gold inlay, steel walls with a gold band under the cap
     "vault": {
-        "floor": lambda: inlaid("#A7A39A", "#DAD6CD", "#B3AC9C"), "alt": lambda: inlaid("#A7A39A", "#CFCAC0", "#B3AC9C"),
-        "wall": "#6B7386", "cap": "#ACB3C2", "band": "#C8A85A",
+        "floor": lambda: inlaid("#9A9FA6", "#D5D8DA", "#AFB5BC"), "alt": lambda: inlaid("#9A9FA6", "#C7CBCF", "#AFB5BC"),
+        "wall": "#6B7386", "cap": "#ACB3C2", "band": "#BFA468",
         "decor": {"Bolts": lambda: [cube(f"Bolt{k}", (x, 0.62, -0.02), (0.12, 0.12, 0.04), "#B8BFCC", mesh="Cylinder",
                                          rotation=[90, 0, 0]) for k, x in enumerate((-0.3, 0, 0.3))]},
     },
     # concrete slabs, tool boards
     "workshop": {
-        "floor": lambda: grout_and_tile("#A19C93", "#CFCBC3", 0.97), "alt": lambda: grout_and_tile("#A19C93", "#C6C1B8", 0.97),
+        "floor": lambda: grout_and_tile("#9C9FA3", "#CBCCCC", 0.97), "alt": lambda: grout_and_tile("#9C9FA3", "#C2C4C5", 0.97),
         "wall": "#788594", "cap": "#B2BCC6",
         "decor": {"Tools": lambda: tool_board("#B79B73", [(-0.25, 0.78, 0.08, 0.36, "#5A6270"), (-0.05, 0.8, 0.2, 0.08, "#B0554A"),
                                                          (0.2, 0.74, 0.08, 0.3, "#5A6270"), (0.05, 0.58, 0.3, 0.08, "#4F7C9A")])},
@@ -211,6 +211,11 @@ def wall(plain, look):
         sx, _, sz = body["scale"]
         # a band just under the cap, a hair wider than the body so it shows on both faces
         root["children"].append(cube("Band", (x, 1.1, z), (sx + 0.004, 0.08, sz + 0.004), look["band"]))
+        # and a strip along the cap's top, so the room's outline shows the trim from above
+        cap = next(c for c in root["children"] if c["name"] == "Cap")
+        (cx, cy, cz), (wx, wy, wz) = cap["position"], cap["scale"]
+        strip = (wx, 0.01, 0.08) if wx > wz else (0.08, 0.01, wz) if wz > wx else (0.2, 0.01, 0.2)   # a pillar gets a square
+        root["children"].append(cube("Trim", (cx, cy + wy / 2 + 0.005, cz), strip, look["band"]))
     return {"format": plain["format"], "root": root}
 
 
