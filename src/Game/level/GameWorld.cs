@@ -24,6 +24,8 @@ public class GameWorld : ContextBehaviour, ILevelEventHandler
     public bool isGameWin() => mIsGameWin;
     public bool isGameStart() => mIsGameStart;
     public bool isBusy() => mIsGameOver || mIsGamePause || mIsGameWin;
+    /// <summary>Won or lost: the level's first outcome is its only one, until the restart.</summary>
+    public bool isLevelOver() => mIsGameOver || mIsGameWin;
 
     protected override void Start()
     {
@@ -115,12 +117,13 @@ public class GameWorld : ContextBehaviour, ILevelEventHandler
     /// <summary>The only way a level is won: the last safe box has opened.</summary>
     public void onGameOpenSafeBox()
     {
+        if (isLevelOver()) return;
         if (mModelPool is not null && mModelPool.isOpenAllSafeBox()) Messenger.Broadcast(GameCommonEvent.EVENT_GAME_WIN);
     }
 
     public void onGameWin()
     {
-        if (mIsGameWin) return;
+        if (isLevelOver()) return;
         sendBookLevelMessage("finishLevel");
         mIsGameWin = true;
         mIsGameStart = false;
@@ -130,7 +133,7 @@ public class GameWorld : ContextBehaviour, ILevelEventHandler
 
     public void onGameOver()
     {
-        if (mIsGameOver) return;
+        if (isLevelOver()) return;
         sendBookLevelMessage("failLevel");
         mIsGameOver = true;
         mIsGameStart = false;

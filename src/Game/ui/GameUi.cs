@@ -59,6 +59,8 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
 
     public void gameStart()
     {
+        // A first move inside the HUD's first tenth of a second must not have its game area taken away again.
+        CancelInvoke(lateStart);
         hidePublicArea();
         showGameArea();
         refreshLevelShow();
@@ -89,6 +91,8 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
 
     public void gameRestart()
     {
+        // A level left within a second of its loss (the back button) must not get its lose layer over the next one.
+        CancelInvoke(delayTimeShowUi);
         showPublicArea();
         hideGameArea();
         refreshLevelShow();

@@ -58,8 +58,8 @@ public class GameWorldTests : EngineTest
         Messenger.Broadcast(GameCommonEvent.EVENT_GAME_START);
         Assert.True(world.isGameStart());
         Messenger.Broadcast(GameLocalEvent.EVENT_GAME_OPEN_SAFE_BOX);   // no safe box left shut
-        Messenger.Broadcast(GameLocalEvent.EVENT_GAME_OPEN_SAFE_BOX);
-        Assert.Equal(2, wins.Count);
+        Messenger.Broadcast(GameLocalEvent.EVENT_GAME_OPEN_SAFE_BOX);   // a won level is not won again
+        Assert.Single(wins);
         Assert.True(world.isGameWin());
         int reports(string key) => LogLines.Lines.Count(l => l.Message.Contains(key));
         Assert.True(reports("finishLevel") > 0);
@@ -94,6 +94,30 @@ public class GameWorldTests : EngineTest
         Assert.True(old.IsDestroyed);
         Assert.Equal("Level_1", LevelName());
         Assert.False(world.isGameOver());
+    }
+
+    [Theory]
+    [InlineData(GameCommonEvent.EVENT_GAME_OVER, GameLocalEvent.EVENT_GAME_OPEN_SAFE_BOX, "over")]
+    [InlineData(GameCommonEvent.EVENT_GAME_OVER, GameCommonEvent.EVENT_GAME_WIN, "over")]
+    [InlineData(GameCommonEvent.EVENT_GAME_WIN, GameCommonEvent.EVENT_GAME_OVER, "win")]
+    public void A_finished_level_takes_no_second_outcome_until_it_restarts(string first, string then, string shown)
+    {
+        Start();
+        var hud = Assert.IsType<NotingHud>(world.mGameUi);
+        Messenger.Broadcast(GameCommonEvent.EVENT_GAME_START);
+        Messenger.Broadcast(first);
+        Messenger.Broadcast(then);
+
+        Assert.Equal(["init", "level", "start", shown], hud.Calls);
+        Assert.Equal(shown == "win", world.isGameWin());
+        Assert.Equal(shown == "over", world.isGameOver());
+        Assert.DoesNotContain(LogLines.Lines, l => l.Message.Contains(shown == "win" ? "failLevel" : "finishLevel"));
+
+        Messenger.Broadcast(GameCommonEvent.EVENT_GAME_RESTARE);
+        TestEngine.Frames(2);
+        Messenger.Broadcast(GameCommonEvent.EVENT_GAME_START);
+        Messenger.Broadcast(then == GameLocalEvent.EVENT_GAME_OPEN_SAFE_BOX ? GameCommonEvent.EVENT_GAME_WIN : then);
+        Assert.True(world.isLevelOver());
     }
 
     [Fact]

@@ -45,7 +45,7 @@ public class GameEdtiorWorld : ContextBehaviour, ILevelEventHandler
 
     public void onGameOver()
     {
-        if (mIsGameOver) return;
+        if (mIsGameOver || mIsGameWin) return;
         mIsGameOver = true;
         LoseObj?.SetActive(true);
     }
@@ -57,7 +57,7 @@ public class GameEdtiorWorld : ContextBehaviour, ILevelEventHandler
 
     public void onGameWin()
     {
-        if (mModelPool is null || !mModelPool.isOpenAllSafeBox() || mIsGameWin) return;
+        if (mModelPool is null || !mModelPool.isOpenAllSafeBox() || mIsGameWin || mIsGameOver) return;
         mIsGameWin = true;
         WindObj?.SetActive(true);
     }
