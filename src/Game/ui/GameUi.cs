@@ -262,6 +262,13 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
             Log.Warning("有问题,已经有一个弹框了");
             return;
         }
+        // An offer no video can pay for would only stop the level until declined (and for good where no one can
+        // decline it): the rival keeps his keys and walks on.
+        if (!AddtionManager.Instance.canShowVideo(LayerGetKey.VIDEO_KEY))
+        {
+            Log.Info("GameUi: no video ready for the key offer; the opponent keeps his keys");
+            return;
+        }
         if (openLayer(LayerName.LayerGetKey) is not LayerGetKey layer) return;
         layer.init(people);
         Messenger.Broadcast(GameCommonEvent.EVENT_GAME_PAUSE);

@@ -122,6 +122,22 @@ public sealed class HudControlTests : HudScene
         Assert.Empty(scene.mLayerList);
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]   // no video to pay with: no offer, and the level goes on
+    public void The_key_offer_is_made_only_when_a_video_can_pay_for_it(bool videoReady, bool offered)
+    {
+        DebugConfig.isCloseLocalAds = videoReady;
+        int pauses = 0;
+        Messenger.AddListener(GameCommonEvent.EVENT_GAME_PAUSE, () => pauses++);
+        hud.insertLayerGetKey(new Node("Opponent").AddComponent<KeyHolder>());
+        TestEngine.Frames(1);
+
+        Assert.Equal(offered, top is LayerGetKey);
+        Assert.Equal(offered ? 1 : 0, pauses);
+        if (offered) Assert.Equal(LayerGetKey.VIDEO_KEY, top!.Node.GetComponentInChildren<VideoButtonControl>()!.getVideoKey());
+    }
+
     [Fact]
     public void Keeping_the_lent_trail_by_video_owns_it_and_puts_it_on()
     {
