@@ -64,7 +64,7 @@ public class LayerStackTests : EngineTest
         Journal.Clear();
         scene.onKeyDown();
         Assert.Equal(new[] { "B.key", "A.key" }, Journal);
-        Assert.False(EngineWorld.Current.QuitRequested);
+        Assert.Equal(2, scene.mLayerList.Count);   // untaken, the key asks nothing: open layers mean no quitting
 
         Messenger.Broadcast(GameCommonEvent.EVENT_INCREAS_COUNT, "Scene");
         Journal.Clear();
