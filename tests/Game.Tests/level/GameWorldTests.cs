@@ -121,6 +121,28 @@ public class GameWorldTests : EngineTest
     }
 
     [Fact]
+    public void A_level_chosen_in_the_chooser_during_play_starts_on_its_own_first_move()
+    {
+        Start();
+        var hud = Assert.IsType<NotingHud>(world.mGameUi);
+        Messenger.Broadcast(GameCommonEvent.EVENT_GAME_START);
+        int plays = GameDataManager.Instance.getPlayeTimeData().get();
+        var chooser = new Node("LayerChoiceLevel").AddComponent<LayerChoiceLevel>();
+        chooser.init(world);
+
+        chooser.choiceNormalLevel(2);
+        TestEngine.Frames(2);
+        Assert.Equal("Level_2", LevelName());
+        Assert.Single(SceneManager.ActiveScene.Roots, r => r.Name.StartsWith("Level_"));
+        hud.Calls.Clear();
+        Messenger.Broadcast(GameCommonEvent.EVENT_GAME_START);
+
+        Assert.True(world.isGameStart());
+        Assert.Equal(["start"], hud.Calls);
+        Assert.Equal(plays + 1, GameDataManager.Instance.getPlayeTimeData().get());
+    }
+
+    [Fact]
     public void Without_a_HUD_template_the_level_still_plays()
     {
         System.IO.File.Delete(Path.Combine(files.Root, HUD + ".json"));
