@@ -265,8 +265,8 @@ def game_over():
         button("ButtonReplay", BLUE, 303, "IconRetry", (640, 140), (0, -340), [(LAYER, "onClickReplay")]),
     ]
     return resolve(layer("LayerGameOver", "LayerGameOver", "Layer", {
-        "mTxtTitle": {"ref": "@Panel/Caption"}, "mImageSkinShow": {"ref": "@SkinImage"},
-        "ButtonStep": {"ref": "@ButtonStep"},
+        "mTxtTitle": {"ref": "@Panel/Caption"}, "mTxtReason": {"ref": "@Reason"},
+        "mImageSkinShow": {"ref": "@SkinImage"}, "ButtonStep": {"ref": "@ButtonStep"},
     }, [dim(), panel((920, 1100), children=panel_children)]))
 
 

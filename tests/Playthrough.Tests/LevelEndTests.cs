@@ -41,4 +41,22 @@ public sealed class LevelEndTests : EngineTest
         Assert.NotSame(pool, playthrough.World.mModelPool);
         Assert.Equal(6, GameLevelManager.Instance.getNowLevel());
     }
+    [Theory]
+    [InlineData("Level_2.loss.json", "You were spotted!")]
+    [InlineData("Level_5.loss.json", "You fell!")]
+    [InlineData("Level_6.loss.json", "You were shocked!")]
+    [InlineData("Level_7.loss.json", "The laser got you!")]
+    [InlineData("Level_10.loss.json", "You fell!")]
+    [InlineData("Level_14.loss.json", "You woke a sleeper!")]
+    public void The_lose_layer_says_what_killed_the_hero(string file, string reason)
+    {
+        var replay = Engine.Input.Replay.Load(Path.Combine(ShippedRecordings.Folder, file))!;
+        var playthrough = LevelPlaythrough.Play(ShippedRecordings.Number(file)!.Value, replay);
+        Assert.True(playthrough.RunHeadless(TestEngine.Host));
+        Assert.Equal(GameCommonEvent.EVENT_GAME_OVER, playthrough.Outcome);
+        TestEngine.Seconds(GameUi.GAME_OVER_DELAY + 0.2f, Time.FixedDeltaTime);
+
+        var layer = Assert.IsType<LayerGameOver>(Assert.Single(BaseScene.getActiveBaseScene()!.mLayerList));
+        Assert.Equal(reason, layer.Node.Find("Panel/Reason")!.GetComponent<Text>()!.Value);
+    }
 }

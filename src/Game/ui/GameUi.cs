@@ -213,7 +213,20 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
         return layer;
     }
 
-    public LayerBase? insertGameOver() => openLayer(LayerName.LayerGameOver);
+    public LayerBase? insertGameOver()
+    {
+        if (openLayer(LayerName.LayerGameOver) is not LayerGameOver layer) return null;
+        layer.init(getDeathCause());
+        return layer;
+    }
+
+    /// <summary>How the level was lost: the first hero who died says; seen, when none can.</summary>
+    DeathCause getDeathCause()
+    {
+        foreach (var hero in getContentInstance<ModelPool>()?.getHeroList() ?? [])
+            if (hero is ModelPeople { mDeathCause: { } cause }) return cause;
+        return DeathCause.Seen;
+    }
 
     public LayerBase? insertGameWin()
     {
