@@ -2,7 +2,8 @@ namespace Hushvault.Game;
 
 /// <summary>
 /// The test world: plays a level placed straight into a test scene, shows a won or lost sign, and offers the four
-/// in-level tools as buttons that need no recharge.
+/// in-level tools as buttons that need no recharge. Its heroes are steered by the on-screen stick or, switched by
+/// <see cref="onClickSteer"/>, by one of the desktop controls that push a hero's body directly.
 /// </summary>
 public class GameEdtiorWorld : ContextBehaviour, ILevelEventHandler
 {
@@ -12,6 +13,9 @@ public class GameEdtiorWorld : ContextBehaviour, ILevelEventHandler
     public ModelPool? mModelPool;
     public bool mIsGamePause, mIsGameOver, mIsGameWin;
     public LockStatus? mStatus;
+    public SteerMode mSteerMode;
+    /// <summary>Says which steering is on; optional.</summary>
+    public Text? mSteerText;
 
     protected override void Start()
     {
@@ -24,9 +28,36 @@ public class GameEdtiorWorld : ContextBehaviour, ILevelEventHandler
             mModelPool = pool;
             pool.init(mContent!);
             insertContext(pool);
-            mJoystick?.AddMoveListeners(pool, pool.onMoveStart, pool.onMove, pool.onMoveEnd);
         }
         LevelEvents.listen(this);
+        setSteerMode(mSteerMode);
+    }
+
+    public void onClickSteer() => setSteerMode((SteerMode)(((int)mSteerMode + 1) % Enum.GetValues<SteerMode>().Length));
+
+    /// <summary>One steering at a time: the stick drives the heroes through the pool, the others push their bodies.</summary>
+    public void setSteerMode(SteerMode mode)
+    {
+        mSteerMode = mode;
+        if (mModelPool is { } pool)
+        {
+            mJoystick?.RemoveMoveListeners(pool);
+            if (mode == SteerMode.Joystick) mJoystick?.AddMoveListeners(pool, pool.onMoveStart, pool.onMove, pool.onMoveEnd);
+            foreach (var hero in pool.getHeroList().OfType<Behaviour>())
+            {
+                if (mode != SteerMode.Joystick) hero.Node.GetComponent<EasyMoveControl>()?.onMoveEnd();
+                enable<KeyboardMoveControl>(hero, mode == SteerMode.Keyboard);
+                enable<MouseMoveControl>(hero, mode == SteerMode.Mouse);
+                enable<TouchMoveControl>(hero, mode == SteerMode.Touch);
+            }
+        }
+        if (mSteerText is not null) mSteerText.Value = "Steer: " + mode;
+        Log.Info("GameEdtiorWorld: steering by " + mode);
+    }
+
+    static void enable<T>(Behaviour hero, bool on) where T : Behaviour
+    {
+        if (hero.Node.GetComponent<T>() is { } control) control.Enabled = on;
     }
 
     protected override void OnDestroy()
