@@ -14,7 +14,6 @@ public class GameWorld : ContextBehaviour, ILevelEventHandler
     public string GameUi = "ui/hud/GameUi";
     public Node? mCanvas;
     public IGameUi? mGameUi;
-    public GameEquipmentArea? mEquipmentArea;
     public ModelPool? mModelPool;
     public bool mIsGamePause, mIsGameOver, mIsGameWin, mIsGameStart;
     public LockStatus? mStatus;
@@ -51,7 +50,6 @@ public class GameWorld : ContextBehaviour, ILevelEventHandler
             Log.Error("GameWorld: " + GameUi + " holds no HUD; the level plays without one");
             return;
         }
-        mEquipmentArea = hud.GetComponentInChildren<GameEquipmentArea>(true);
         mGameUi.init(mContent!);
         if (mGameUi is EngineObject ui) insertContext(ui);
     }
@@ -88,7 +86,7 @@ public class GameWorld : ContextBehaviour, ILevelEventHandler
         // Bound to the pool, so a thrown-away level stops hearing the joystick.
         mJoystick?.AddMoveListeners(mModelPool, mModelPool.onMoveStart, mModelPool.onMove, mModelPool.onMoveEnd);
         mGameUi?.refreshLevelShow();
-        mEquipmentArea?.initEquipArea();
+        mGameUi?.refreshEquipArea();
     }
 
     public void resertLevel()

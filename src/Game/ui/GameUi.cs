@@ -109,6 +109,8 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
         mMidLevelShow?.refreshLevelShow();
     }
 
+    public void refreshEquipArea() => mEquipmentArea?.initEquipArea();
+
     public void checkCompileLevelShowVideo()
     {
         AddtionManager.Instance.showInterstitial(VideoBook.MAIN_PAGE);

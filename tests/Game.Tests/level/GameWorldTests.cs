@@ -14,6 +14,7 @@ public class GameWorldTests : EngineTest
         public void gameOver() => Calls.Add("over");
         public void gameRestart() => Calls.Add("restart");
         public void refreshLevelShow() => Calls.Add("level");
+        public void refreshEquipArea() => Calls.Add("tools");
     }
 
     const string HUD = "ui/hud/GameUi";
@@ -64,7 +65,7 @@ public class GameWorldTests : EngineTest
         int reports(string key) => LogLines.Lines.Count(l => l.Message.Contains(key));
         Assert.True(reports("finishLevel") > 0);
 
-        Assert.Equal(["init", "level", "start", "win"], hud.Calls);
+        Assert.Equal(["init", "level", "tools", "start", "win"], hud.Calls);
 
         // the HUD's win layer moves the level on and, closing, asks for the restart
         GameLevelManager.Instance.addLockLevel(1);
@@ -108,7 +109,7 @@ public class GameWorldTests : EngineTest
         Messenger.Broadcast(first);
         Messenger.Broadcast(then);
 
-        Assert.Equal(["init", "level", "start", shown], hud.Calls);
+        Assert.Equal(["init", "level", "tools", "start", shown], hud.Calls);
         Assert.Equal(shown == "win", world.isGameWin());
         Assert.Equal(shown == "over", world.isGameOver());
         Assert.DoesNotContain(LogLines.Lines, l => l.Message.Contains(shown == "win" ? "failLevel" : "finishLevel"));

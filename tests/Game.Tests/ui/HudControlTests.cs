@@ -84,6 +84,20 @@ public sealed class HudControlTests : HudScene
     }
 
     [Fact]
+    public void Refreshing_the_equipment_area_sets_the_strip_up_for_the_level_built()
+    {
+        var strip = hud.mEquipmentArea!;
+        strip.showChaosControl();   // the last level's poison cure
+        Assert.Same(strip.mShowLayoutArea, strip.mEquipChaos!.Node.Parent);
+
+        hud.refreshEquipArea();
+
+        Assert.Same(strip.mShowLayoutArea, strip.mEquipGun!.Node.Parent);
+        Assert.All(new[] { strip.mEquipChaos, strip.mEquipHeavy!, strip.mEquipFrozen! },
+            tool => Assert.Same(strip.mHideLayoutArea, tool.Node.Parent));   // no poison yet, no fan, no glass floor
+    }
+
+    [Fact]
     public void A_video_answer_for_another_button_changes_nothing()
     {
         DebugConfig.isCloseLocalAds = true;
