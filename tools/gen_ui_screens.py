@@ -20,6 +20,24 @@ def sprite(name):
     return {"res": "png/ui/" + name}
 
 
+def page_count(table):
+    """The pages a shop configuration document lists, so the shop shows one dot a page."""
+    with open(os.path.join(CONTENT, "json", table + ".json"), encoding="utf-8") as f:
+        return len(json.load(f)["data"])
+
+
+def page_points(name, view, pos, pages):
+    """The shop's page dots: one image a page, which the page view marks as it turns."""
+    dots = [node("Dot%d" % i, rect(size=(24, 24)), {"type": "Image", "fields": {
+        "sprite": sprite("DotOff"), "raycastTarget": False}}) for i in range(pages)]
+    return node(name, rect(size=(600, 30), pos=pos),
+                {"type": "PagePointArea", "fields": {"PointLayout": {"ref": "@" + name + "/Points"},
+                                                     "ChoiceSprite": sprite("DotOn"), "NotChoiceSprite": sprite("DotOff"),
+                                                     "mPageView": {"ref": "@" + view}}},
+                children=[node("Points", fill_parent(), {"type": "HorizontalLayoutGroup", "fields": {
+                    "spacing": 18, "childAlignment": "MiddleCenter"}}, children=dots)])
+
+
 def item_root(name, component, fields, size, children, extra=()):
     """An item template: its behaviour (id "item") on a sized root."""
     return {"format": "hushvault-template/1", "root": node(
@@ -82,7 +100,7 @@ def shop():
         "ButtonRandAwardSkin": {"ref": "@ButtonRand"}, "mPageView": {"ref": "@SkinPages"},
         "mButtonSkin": {"ref": "@ButtonSkin"}}}, children=[
         paged_view("SkinPages", (920, 820), (0, 150), "ui/item/ShopSkinPage"),
-        dots("SkinDots", "SkinPages", (0, -290)),
+        page_points("SkinDots", "SkinPages", (0, -290), page_count("SkinShopConfig")),
         node("LotteryArea", rect(size=(900, 150), pos=(0, -420)), children=[
             node("ButtonRand", rect(size=(640, 140)), image("Button", ORANGE, sliced=True, raycast=True),
                  on_click(("#skins", "onClickRandLock")),
@@ -98,7 +116,7 @@ def shop():
     foot_area = node("FootArea", fill_parent(), {"type": "ShopFootPrintArea", "id": "trails", "fields": {
         "mButtonFootPrint": {"ref": "@ButtonFootPrint"}, "mPageView": {"ref": "@FootPages"}}}, children=[
         paged_view("FootPages", (920, 860), (0, 130), "ui/item/ShopFootPrintPage"),
-        dots("FootDots", "FootPages", (0, -330)),
+        page_points("FootDots", "FootPages", (0, -330), page_count("FootprintShopConfig")),
         text("Hint", 408, 38, rect(size=(860, 80), pos=(0, -440)), MUTED),
     ])
     children = [
