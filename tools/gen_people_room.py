@@ -193,10 +193,25 @@ def canvas():
         {"type": "Image", "fields": {"color": "#2F6FD6", "sprite": {"res": "png/ui/Pill"}, "type": "Sliced"}},
         {"type": "Button", "fields": {"onClick": [{"ref": "#world", "method": "onClickSteer"}]}}],
         children=[text("Text", "Steer: Joystick", 34, "#FFFFFF", [0, 0], [1, 1], [0, 0], [0, 0])])
+    # Guards on or off: steering can be tried without being caught.
+    guards = node("Guards", components=[
+        {"type": "RectTransform", "fields": {"anchorMin": [1, 1], "anchorMax": [1, 1], "pivot": [1, 1],
+                                             "sizeDelta": [340, 96], "anchoredPosition": [-30, -280]}},
+        {"type": "Image", "fields": {"color": "#2A3550", "sprite": {"res": "png/ui/Pill"}, "type": "Sliced"}},
+        {"type": "Button", "fields": {"onClick": [{"ref": "#guards", "method": "onClick"}]}},
+        {"type": "SwitchButtonControl", "id": "guards", "fields": {
+            "mImage": {"ref": "Canvas/Guards/Icon"}, "mSpriteOpen": {"res": "png/ui/IconEye"},
+            "mSpriteClose": {"res": "png/ui/IconClose"}}}],
+        children=[
+            node("Icon", components=[
+                {"type": "RectTransform", "fields": {"anchorMin": [0, 0.5], "anchorMax": [0, 0.5], "pivot": [0.5, 0.5],
+                                                     "sizeDelta": [60, 60], "anchoredPosition": [56, 0]}},
+                {"type": "Image", "fields": {"sprite": {"res": "png/ui/IconEye"}, "raycastTarget": False}}]),
+            text("Text", "Guards", 34, "#FFFFFF", [0, 0], [1, 1], [-90, 0], [40, 0])])
     return node("Canvas", components=[
         {"type": "RectTransform"}, {"type": "Canvas"},
         {"type": "Joystick", "fields": {"areaMin": [0, 0], "areaMax": [1, 0.9], "restPosition": [0.5, 0.16],
-                                        "dragRadius": 130}}], children=[hint, steer, caught])
+                                        "dragRadius": 130}}], children=[hint, steer, guards, caught])
 
 
 def scene():
@@ -210,7 +225,8 @@ def scene():
         {"type": "ModelPool", "fields": {"mFloorParentNode": {"ref": "Floor"}, "mWallParentNode": {"ref": "Wall"},
                                          "mPeopleParentNode": {"ref": "People"}, "mDecorationParentArea": {"ref": "Decorate"}}},
         {"type": "GameEdtiorWorld", "id": "world", "fields": {
-            "mJoystick": {"ref": "Canvas"}, "LoseObj": {"ref": "Canvas/Caught"}, "mSteerText": {"ref": "Canvas/Steer/Text"}}}],
+            "mJoystick": {"ref": "Canvas"}, "LoseObj": {"ref": "Canvas/Caught"}, "mSteerText": {"ref": "Canvas/Steer/Text"},
+            "mGuardSwitch": {"ref": "#guards"}}}],
         children=[camera, sun, floor(), walls(), decorate(), people, canvas()])
     return {"format": "hushvault-template/1", "root": root}
 

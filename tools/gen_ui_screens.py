@@ -435,7 +435,8 @@ def local_ads():
 def setting_area(gear):
     """The HUD's gear and the fold-out strip of themed switches under it (played by anim/SettingArea)."""
     def switch(name, component, pos):
-        return node(name, rect(size=(120, 120), pos=pos), clickable(), on_click(("#" + name, "onClick")),
+        return node(name, rect(size=(120, 120), pos=pos), clickable(), {"type": "ClearRawImage"},
+                    on_click(("#" + name, "onClick")),
                     {"type": component, "id": name, "fields": {"mImage": {"ref": "@" + name + "Image"}}},
                     children=[node(name + "Image", rect(size=(96, 96)),
                                    {"type": "Image", "fields": {"sprite": {"res": "png/theme/Blue/" + (

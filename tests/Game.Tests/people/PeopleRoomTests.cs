@@ -69,6 +69,29 @@ public class PeopleRoomTests : EngineTest
         Assert.Equal("Steer: Joystick", room.FindDeep("Steer")!.FindChild("Text")!.GetComponent<Text>()!.Value);
     }
 
+    [Fact]
+    public void The_guards_switch_stops_the_guards_and_starts_them_again()
+    {
+        Assert.True(TestEngine.LoadScene("PeopleRoom"));
+        var room = SceneManager.ActiveScene.Roots[0];
+        var hero = room.GetComponentInChildren<ModelPeopleHero>()!;
+        var guard = room.FindDeep("GuardPatrol")!;
+        UiInputPump.Install();
+        TestEngine.Frames(2);
+        Walk(hero, new Vector2(0f, -1f), 0.1f);   // the first move starts the room
+        TestEngine.Seconds(1f);
+
+        Assert.True(Ui.Click(room.FindDeep("Guards")!));
+        var stopped = guard.Position with { Y = 0f };
+        TestEngine.Seconds(1f);
+        Assert.Equal(stopped, guard.Position with { Y = 0f });
+        Assert.Equal("png/ui/IconClose", room.FindDeep("Guards")!.FindChild("Icon")!.GetComponent<Image>()!.Sprite!.Path);
+
+        Assert.True(Ui.Click(room.FindDeep("Guards")!));
+        TestEngine.Seconds(1f);
+        Assert.NotEqual(stopped, guard.Position with { Y = 0f });
+    }
+
     static void Walk(ModelPeopleHero hero, Vector2 stick, float seconds)
     {
         hero.onMoveStart();

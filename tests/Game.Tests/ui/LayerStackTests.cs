@@ -1,3 +1,4 @@
+using System.Numerics;
 using Hushvault.TestSupport;
 
 namespace Hushvault.Game.Tests;
@@ -54,6 +55,22 @@ public class LayerStackTests : EngineTest
         Assert.Equal(new[] { "B.show", "A.show" }, Journal);
         Assert.Equal(new LayerBase[] { a, b }, scene.mLayerList);
         Assert.True(BaseScene.isShowLayer<ProbeLayer>());
+    }
+
+    [Fact]
+    public void A_layer_opens_over_the_whole_screen_whatever_its_template_says()
+    {
+        scene.mUiCanvas!.AddComponent<RectTransform>();
+        var canvas = scene.mUiCanvas.AddComponent<Canvas>();
+        var template = Template("Small", LayerType.Dialog);
+        RectTransform.Of(template).PlaceAt(new Vector2(0.5f, 0.5f), new Vector2(40f, 0f), new Vector2(300f, 200f));
+
+        var layer = scene.insertLayer(template, (int)MainZindex.Other)!;
+        Canvas.ForceUpdateCanvases();
+
+        var rect = layer.Node.GetComponent<RectTransform>()!;
+        Assert.Equal(canvas.Size, rect.CurrentSize);
+        Assert.Equal(Vector2.Zero, rect.AnchoredPosition);
     }
 
     [Fact]

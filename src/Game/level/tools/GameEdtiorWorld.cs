@@ -16,6 +16,8 @@ public class GameEdtiorWorld : ContextBehaviour, ILevelEventHandler
     public SteerMode mSteerMode;
     /// <summary>Says which steering is on; optional.</summary>
     public Text? mSteerText;
+    /// <summary>Stops and starts the guards, so steering can be tried without being caught; optional.</summary>
+    public SwitchButtonControl? mGuardSwitch;
 
     protected override void Start()
     {
@@ -31,7 +33,10 @@ public class GameEdtiorWorld : ContextBehaviour, ILevelEventHandler
         }
         LevelEvents.listen(this);
         setSteerMode(mSteerMode);
+        mGuardSwitch?.init(true, onGuardSwitch);
     }
+
+    public void onGuardSwitch(bool on) => Messenger.Broadcast(on ? GameCommonEvent.EVENT_GAME_RESUME : GameCommonEvent.EVENT_GAME_PAUSE);
 
     public void onClickSteer() => setSteerMode((SteerMode)(((int)mSteerMode + 1) % Enum.GetValues<SteerMode>().Length));
 
