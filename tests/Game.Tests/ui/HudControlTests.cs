@@ -98,6 +98,30 @@ public sealed class HudControlTests : HudScene
     }
 
     [Fact]
+    public void A_recharging_tools_timer_fits_its_button_and_its_video_offer_stays_on_screen()
+    {
+        using var fonts = Hushvault.Engine.Raylib.Text.FontSet.Load(Resources.Root);
+        UiText.Measurer = fonts;
+        DebugConfig.isCloseLocalAds = true;
+        hud.gameStart();
+        hud.refreshEquipArea();
+        var gun = hud.mEquipmentArea!.mEquipGun!;
+        GameEquipManager.Instance.getEquipmentDataByType(EquipmentType.Gun)!.getClockData().start(172);   // "2m51s" once it has ticked
+        gun.refreshButtonState();
+        TestEngine.Frames(2);
+        Canvas.ForceUpdateCanvases();
+
+        var timer = gun.mCountDownText!.Node.GetComponent<Text>()!;
+        Assert.Equal("2m51s", timer.Value);
+        var button = RectTransform.Of(gun.Node).Rect.Size;
+        Assert.All(timer.Lines, line => Assert.True(line.Width <= button.X - 16f, $"\"{line.Text}\" is {line.Width} wide on a {button.X} button"));
+        var canvas = RectTransform.Of(scene.mUiCanvas!).WorldRect;
+        var video = RectTransform.Of(gun.mVideoButton!.Node).WorldRect;
+        Assert.True(gun.mVideoButton.Node.ActiveInHierarchy, $"video active {gun.mVideoButton.Node.ActiveSelf}, gun in {gun.Node.Parent?.Name} {gun.Node.ActiveInHierarchy}");
+        Assert.True(video.Y >= canvas.Y && video.YMax <= canvas.YMax, $"the video offer spans {video.Y}..{video.YMax}, the screen {canvas.Y}..{canvas.YMax}");
+    }
+
+    [Fact]
     public void A_video_answer_for_another_button_changes_nothing()
     {
         DebugConfig.isCloseLocalAds = true;
