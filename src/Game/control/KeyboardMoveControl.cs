@@ -8,7 +8,7 @@ namespace Hushvault.Game;
 /// </summary>
 public class KeyboardMoveControl : Behaviour
 {
-    static readonly (Key first, Key second, EKey code, string down, string up)[] KEYS =
+    static readonly IReadOnlyList<(Key first, Key second, EKey code, string down, string up)> KEYS =
     [
         (Key.W, Key.UpArrow, EKey.W, "Key Down W / UpArrow", "Key Up W / UpArrow"),
         (Key.A, Key.LeftArrow, EKey.A, "Key Down A / LeftArrow", "Key Up A / LeftArrow"),
@@ -21,12 +21,12 @@ public class KeyboardMoveControl : Behaviour
     public float mShiftScale = 1f;
     public float mMovePower = 1f;
     /// <summary>The codes held, in press order.</summary>
-    public List<EKey> mTouchKeyList = new();
-    public Vector3 v3_0;
+    [RunTimeState] public List<EKey> mTouchKeyList = new();
+    [RunTimeState] public Vector3 v3_0;
     public float mMoveXSpeed = 1f;
     public float mMoveYSpeed = 1f;
-    public Vector3 mBookPosition;
-    public int mBookIndex;
+    [RunTimeState] public Vector3 mBookPosition;
+    [RunTimeState] public int mBookIndex;
 
     protected override void Awake() => mRigidbody ??= Node.GetComponent<Rigidbody>();
 

@@ -13,12 +13,12 @@ public class MouseMoveControl : Behaviour
 
     public Rigidbody? mRigidbody;
     public float MouseSensitivity = 1f;
-    public Vector2 MousePositionLast;
-    public Vector2 MousePositionNew;
-    public Vector2 MouseMoveDirection;
-    public Vector3 MouseWorldMoveDirection;
-    public List<EKey> mTouchKeyList = new();
-    public Vector3 v3_0;
+    [RunTimeState] public Vector2 MousePositionLast;
+    [RunTimeState] public Vector2 MousePositionNew;
+    [RunTimeState] public Vector2 MouseMoveDirection;
+    [RunTimeState] public Vector3 MouseWorldMoveDirection;
+    [RunTimeState] public List<EKey> mTouchKeyList = new();
+    [RunTimeState] public Vector3 v3_0;
     public float mMoveXSpeed = 1f;
     public float mMoveYSpeed = 1f;
 

@@ -12,9 +12,9 @@ public class TouchMoveControl : Behaviour
 
     public Rigidbody? mRigidbody;
     public float mMovePower = 1f;
-    public List<EKey> mTouchKeyList = new();
-    public Vector3 v3_0;
-    public Vector2 v2_0;
+    [RunTimeState] public List<EKey> mTouchKeyList = new();
+    [RunTimeState] public Vector3 v3_0;
+    [RunTimeState] public Vector2 v2_0;
     public float mMoveXSpeed = 1f;
     public float mMoveYSpeed = 1f;
 

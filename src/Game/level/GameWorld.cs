@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Hushvault.Game;
 
 /// <summary>
@@ -13,10 +15,12 @@ public class GameWorld : ContextBehaviour, ILevelEventHandler
     /// <summary>The HUD template's resource path.</summary>
     public string GameUi = "ui/hud/GameUi";
     public Node? mCanvas;
-    public IGameUi? mGameUi;
-    public ModelPool? mModelPool;
-    public bool mIsGamePause, mIsGameOver, mIsGameWin, mIsGameStart;
-    public LockStatus? mStatus;
+    [RunTimeState] public IGameUi? mGameUi;
+    [RunTimeState] public ModelPool? mModelPool;
+    [RunTimeState] public bool mIsGamePause, mIsGameOver, mIsGameWin, mIsGameStart;
+    [RunTimeState] public LockStatus? mStatus;
+    /// <summary>Where the scene put the camera: each level starts with it there.</summary>
+    [RunTimeState] public Vector3 mCameraHome;
 
     public bool isGamePause() => mIsGamePause;
     public bool isGameOver() => mIsGameOver;
@@ -28,6 +32,7 @@ public class GameWorld : ContextBehaviour, ILevelEventHandler
 
     protected override void Start()
     {
+        if (Camera.Main is { } camera) mCameraHome = camera.Node.Position;
         init(new ContextPool(Node.Name));
         insertContext(this);
         createGameUi();
@@ -83,6 +88,7 @@ public class GameWorld : ContextBehaviour, ILevelEventHandler
         mModelPool = pool;
         mModelPool.init(mContent!);
         insertContext(mModelPool);
+        if (Camera.Main is { } camera) LevelCamera.follow(mModelPool, camera.Node, mCameraHome);
         // Bound to the pool, so a thrown-away level stops hearing the joystick.
         mJoystick?.AddMoveListeners(mModelPool, mModelPool.onMoveStart, mModelPool.onMove, mModelPool.onMoveEnd);
         mGameUi?.refreshLevelShow();

@@ -35,10 +35,10 @@ public class ModelPeople : ModelBase
 
     public MeshRenderer? mRenderer;
     public Node? mTransform;
-    public bool mIsAlive { get; set; } = true;
-    public bool mIsFire { get; set; }
+    [RunTimeState] public bool mIsAlive { get; set; } = true;
+    [RunTimeState] public bool mIsFire { get; set; }
     /// <summary>What killed him; null while he lives (or stood still at a safe box, which is no death).</summary>
-    public DeathCause? mDeathCause { get; private set; }
+    [RunTimeState] public DeathCause? mDeathCause { get; private set; }
     public List<Vector3> DieEffectList = new() { new(0.126f, 0.237f, 0f), new(-0.152f, 0.237f, 0f) };
 
     public bool isAlive() => mIsAlive;

@@ -11,7 +11,7 @@ public sealed class LayerGameOver : LayerBase
     public Text? mTxtTitle;
     /// <summary>The line under the title that says what killed the hero.</summary>
     public MultiLanguageText? mTxtReason;
-    public DeathCause mCause;
+    [RunTimeState] public DeathCause mCause;
     public Image? mImageSkinShow;
     public Node? ButtonStep;
 

@@ -6,7 +6,7 @@ public sealed class LayerGetKey : LayerBase
     /// <summary>The video key of the offer's button (its template's).</summary>
     public const string VIDEO_KEY = "GetKey";
 
-    public IModelKeyHolder? mOpponent;
+    [RunTimeState] public IModelKeyHolder? mOpponent;
 
     public void init(IModelKeyHolder opponent) => mOpponent = opponent;
 

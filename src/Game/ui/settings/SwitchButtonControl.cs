@@ -6,8 +6,8 @@ public class SwitchButtonControl : Behaviour
     public Image? mImage;
     public Sprite? mSpriteOpen;
     public Sprite? mSpriteClose;
-    public Action<bool>? mBookCallBack;
-    public bool isOpen;
+    [RunTimeState] public Action<bool>? mBookCallBack;
+    [RunTimeState] public bool isOpen;
 
     public void init(bool open, Action<bool>? cb)
     {
