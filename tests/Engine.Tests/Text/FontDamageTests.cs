@@ -142,6 +142,25 @@ public class FontDamageTests
         Assert.Contains(problem, reason);
     }
 
+    /// <summary>Damage in a font with CFF outlines, whose offsets the rasteriser follows without looking: a top
+    /// dictionary INDEX whose count was 1 and became 28 (found by the fuzzer) made it read past the file and crash.</summary>
+    [Fact]
+    public void Damage_in_CFF_outlines_is_refused()
+    {
+        const string Cff = "/usr/share/fonts/opentype/urw-base35/StandardSymbolsPS.otf";
+        if (!File.Exists(Cff)) return;   // a font with CFF outlines Debian installs with ghostscript's fonts
+        var font = File.ReadAllBytes(Cff);
+        Assert.NotNull(TrueTypeMetrics.Read(font, out _));
+        var (cff, _) = FontTables.Read(font, out _)!["CFF "]!.Value;
+        int names = cff + font[cff + 2];
+        Assert.Equal((0, 1, 1), (font[names], font[names + 1], font[names + 2]));   // one name, one-byte offsets
+        int topDicts = names + 5 + font[names + 4] - 1;
+        BinaryPrimitives.WriteUInt16BigEndian(font.AsSpan(topDicts), 28);
+
+        Assert.Null(TrueTypeMetrics.Read(font, out var reason));
+        Assert.Contains("CFF table has an INDEX", reason);
+    }
+
     [Fact]
     public void The_atlas_of_a_size_is_bounded_and_too_much_is_refused_not_rasterised_past_its_bounds()
     {
