@@ -4,8 +4,8 @@ namespace Hushvault.Engine.Raylib;
 /// The checks of a CFF outline table (OpenType fonts with PostScript outlines). The window's rasteriser follows the
 /// table's offsets trusting them to lie inside it, so every structure it follows is walked here first: the INDEXes
 /// (names, top dictionary, strings, global subroutines, charstrings, local subroutines, font dictionaries), the
-/// dictionaries' operands, the private dictionaries and the font dictionary selector. The charstrings themselves are
-/// read by the rasteriser inside their own bounds.
+/// dictionaries' operands, the private dictionaries and the font dictionary selector; then every glyph's charstring
+/// is run for its box (see <see cref="CffCharstrings"/>).
 /// </summary>
 internal static class CffOutlines
 {
@@ -14,7 +14,7 @@ internal static class CffOutlines
     sealed class Damage(string message) : Exception(message);
 
     /// <summary>What is wrong with the CFF table at <paramref name="table"/>, or null when the rasteriser can walk it.</summary>
-    public static string? Check(byte[] data, (int Offset, int Length) table, int glyphs)
+    public static string? Check(byte[] data, (int Offset, int Length) table, int glyphs, int maxExtent)
     {
         try
         {
@@ -27,26 +27,39 @@ internal static class CffOutlines
             at = Index(cff, at, out int topCount, out _);
             if (topCount < 1) return "its CFF table has no top dictionary";
             at = Index(cff, at, out _, out _);                       // strings
-            Index(cff, at, out _, out _);                            // global subroutines
+            int globalSubrs = at;
+            Index(cff, at, out _, out _);
             var (dictStart, dictEnd) = Item(cff, top, 0);
             var dict = Dict(cff[dictStart..dictEnd]);
 
-            if (!dict.TryGetValue(CharStringsOp, out var charStrings)) return "its CFF table has no charstrings";
-            Index(cff, Offset(cff, charStrings[0]), out int count, out _);
+            if (!dict.TryGetValue(CharStringsOp, out var charStringsAt)) return "its CFF table has no charstrings";
+            int charStrings = Offset(cff, charStringsAt[0]);
+            Index(cff, charStrings, out int count, out _);
             if (count < glyphs) return $"its CFF table has {count} charstrings for {glyphs} glyphs";
-            Private(cff, dict);
+            int topSubrs = Private(cff, dict);
 
             bool fdArray = dict.TryGetValue(FdArrayOp, out var fdArrayAt), fdSelect = dict.TryGetValue(FdSelectOp, out var fdSelectAt);
             if (fdArray != fdSelect) return "its CFF table has font dictionaries without their selector (or the other way round)";
-            if (!fdArray) return null;
-            int fds = Offset(cff, fdArrayAt![0]);
-            Index(cff, fds, out int fdCount, out _);
-            for (int i = 0; i < fdCount; i++)
+            Func<int, int> localSubrs = _ => topSubrs;
+            if (fdArray)
             {
-                var (start, end) = Item(cff, fds, i);
-                Private(cff, Dict(cff[start..end]));
+                int fds = Offset(cff, fdArrayAt![0]);
+                Index(cff, fds, out int fdCount, out _);
+                var fdSubrs = new int[fdCount];
+                for (int i = 0; i < fdCount; i++)
+                {
+                    var (start, end) = Item(cff, fds, i);
+                    fdSubrs[i] = Private(cff, Dict(cff[start..end]));
+                }
+                var fdOf = FdSelect(cff, Offset(cff, fdSelectAt![0]), glyphs, fdCount);
+                localSubrs = g => fdSubrs[fdOf[g]];
             }
-            FdSelect(cff, Offset(cff, fdSelectAt![0]), glyphs, fdCount);
+            var charstrings = new CffCharstrings(data, table.Offset, globalSubrs, maxExtent);
+            for (int g = 0; g < glyphs; g++)
+            {
+                var (start, end) = Item(cff, charStrings, g);
+                if (charstrings.Check(start, end, localSubrs(g)) is { } problem) return $"glyph {g}: {problem}";
+            }
             return null;
         }
         catch (Damage damage)
@@ -89,7 +102,7 @@ internal static class CffOutlines
     }
 
     // Item i of the (already checked) INDEX at at, as a range of the table.
-    static (int Start, int End) Item(ReadOnlySpan<byte> cff, int at, int i)
+    internal static (int Start, int End) Item(ReadOnlySpan<byte> cff, int at, int i)
     {
         int count = cff[at] << 8 | cff[at + 1], offSize = cff[at + 2];
         int dataStart = at + 3 + (count + 1) * offSize - 1;
@@ -149,25 +162,30 @@ internal static class CffOutlines
         return result;
     }
 
-    // The private dictionary a top or font dictionary names, and the local subroutines it names.
-    static void Private(ReadOnlySpan<byte> cff, Dictionary<int, List<int>> dict)
+    // The private dictionary a top or font dictionary names, and the local subroutines it names (their INDEX, or -1).
+    static int Private(ReadOnlySpan<byte> cff, Dictionary<int, List<int>> dict)
     {
-        if (!dict.TryGetValue(PrivateOp, out var loc) || loc[0] == 0 || loc[1] == 0) return;
+        if (!dict.TryGetValue(PrivateOp, out var loc) || loc[0] == 0 || loc[1] == 0) return -1;
         int size = loc[0], at = loc[1];
         if (size < 0 || at < 0 || (long)at + size > cff.Length) throw new Damage("has a private dictionary outside the table");
         var priv = Dict(cff.Slice(at, size));
-        if (priv.TryGetValue(SubrsOp, out var subrs) && subrs[0] != 0) Index(cff, Offset(cff, at + subrs[0]), out _, out _);
+        if (!priv.TryGetValue(SubrsOp, out var subrs) || subrs[0] == 0) return -1;
+        int index = Offset(cff, at + subrs[0]);
+        Index(cff, index, out _, out _);
+        return index;
     }
 
     // Which font dictionary each glyph uses: every glyph covered, every number a font dictionary.
-    static void FdSelect(ReadOnlySpan<byte> cff, int at, int glyphs, int fdCount)
+    static int[] FdSelect(ReadOnlySpan<byte> cff, int at, int glyphs, int fdCount)
     {
+        var fdOf = new int[glyphs];
         switch (cff[at])
         {
             case 0:
                 if ((long)at + 1 + glyphs > cff.Length) throw new Damage("has a font dictionary selector past its end");
-                for (int g = 0; g < glyphs; g++) if (cff[at + 1 + g] >= fdCount) throw new Damage("selects a font dictionary it does not have");
-                return;
+                for (int g = 0; g < glyphs; g++)
+                    if ((fdOf[g] = cff[at + 1 + g]) >= fdCount) throw new Damage("selects a font dictionary it does not have");
+                return fdOf;
             case 3:
                 if (at + 3 > cff.Length) throw new Damage("has a font dictionary selector past its end");
                 int ranges = cff[at + 1] << 8 | cff[at + 2];
@@ -177,11 +195,12 @@ internal static class CffOutlines
                 {
                     int first = cff[at + 3 + 3 * r] << 8 | cff[at + 4 + 3 * r];
                     if (r == 0 ? first != 0 : first <= previous) throw new Damage("has font dictionary ranges out of order");
+                    if (r > 0) for (int g = previous; g < Math.Min(first, glyphs); g++) fdOf[g] = cff[at + 5 + 3 * (r - 1)];
                     if (r < ranges && cff[at + 5 + 3 * r] >= fdCount) throw new Damage("selects a font dictionary it does not have");
                     previous = first;
                 }
                 if (previous < glyphs) throw new Damage("has a font dictionary selector that ends before the last glyph");
-                return;
+                return fdOf;
             default:
                 throw new Damage($"has a font dictionary selector of format {cff[at]}");
         }
