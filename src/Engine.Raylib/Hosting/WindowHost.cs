@@ -12,7 +12,8 @@ namespace Hushvault.Engine.Raylib.Hosting;
 /// </summary>
 public sealed class WindowHost : GameHost
 {
-    public const string Title = "Hushvault";
+    /// <summary>The window's title: the game and its version, so a screenshot or a report says which build it was.</summary>
+    public static string Title => $"Hushvault {Application.Version}";
     public const int TargetFps = 60;
     const float MaxFrameTime = 0.1f;
 
