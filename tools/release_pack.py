@@ -19,6 +19,7 @@ from pathlib import Path
 
 ROOT = Path(__file__).resolve().parent.parent
 RELEASE = ROOT / "tools" / "release"
+ICONS = ROOT / "content" / "icon"
 NAME = "Hushvault"
 BUNDLE_ID = "org.hushvault.game"
 
@@ -68,6 +69,7 @@ def info_plist(version):
   <key>CFBundleDisplayName</key><string>{NAME}</string>
   <key>CFBundleIdentifier</key><string>{BUNDLE_ID}</string>
   <key>CFBundleExecutable</key><string>{NAME}</string>
+  <key>CFBundleIconFile</key><string>{NAME}.icns</string>
   <key>CFBundlePackageType</key><string>APPL</string>
   <key>CFBundleShortVersionString</key><string>{version}</string>
   <key>CFBundleVersion</key><string>{version}</string>
@@ -88,6 +90,7 @@ Name={NAME}
 Comment=A stealth puzzle game ({version})
 # Set both paths to where the game was unpacked, then copy this file to ~/.local/share/applications.
 Exec=/path/to/{NAME}-{version}-linux-x64/{NAME}
+Icon=/path/to/{NAME}-{version}-linux-x64/hushvault.png
 Terminal=false
 Categories=Game;LogicGame;
 """
@@ -106,8 +109,11 @@ def stage(publish, rid, version, work):
     if mac:
         contents = top / f"{NAME}.app" / "Contents"
         (contents / "Info.plist").write_text(info_plist(version), encoding="utf-8")
+        (contents / "Resources").mkdir()
+        shutil.copyfile(ICONS / "hushvault.icns", contents / "Resources" / f"{NAME}.icns")
     elif rid.startswith("linux"):
         (top / "hushvault.desktop").write_text(desktop_entry(version), encoding="utf-8")
+        shutil.copyfile(ICONS / "hushvault-256.png", top / "hushvault.png")
     return top
 
 

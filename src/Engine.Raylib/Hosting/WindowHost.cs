@@ -56,6 +56,7 @@ public sealed class WindowHost : GameHost
             Log.Error("Window: cannot open a window (is there a display?); run with --headless to play without one");
             return false;
         }
+        SetIcon(Path.Combine(World.Services.Resources.Root, IconFile));
         R.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         if (placement.X is { } x && placement.Y is { } y && x >= 0 && y >= 0) R.SetWindowPosition(x, y);
         R.SetExitKey(KeyboardKey.Null);
@@ -68,6 +69,28 @@ public sealed class WindowHost : GameHost
         services.Application.IsHeadless = false;
         Log.Info($"Window: {R.GetScreenWidth()}x{R.GetScreenHeight()}");
         return true;
+    }
+
+    /// <summary>The window's icon under the content folder (drawn by tools/gen_app_icon.py).</summary>
+    public const string IconFile = "icon/hushvault-256.png";
+
+    /// <summary>The task bar's and the title bar's picture; without the file the window keeps the system's default.</summary>
+    static void SetIcon(string file)
+    {
+        if (!File.Exists(file))
+        {
+            Log.Warning($"Window: no icon at {file}; the window shows the system's default");
+            return;
+        }
+        var image = R.LoadImage(file);
+        if (image.Width == 0)
+        {
+            Log.Warning($"Window: {file} is not a readable PNG; the window shows the system's default");
+            return;
+        }
+        R.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        R.SetWindowIcon(image);
+        R.UnloadImage(image);
     }
 
     /// <summary>Draws what the frame produced; set by the renderer.</summary>
