@@ -16,7 +16,7 @@ static class Program
     static int Main(string[] args)
     {
         var options = AppOptions.Parse(args, Environment.GetEnvironmentVariable, out var error);
-        if (error is null && !options.Help && !options.ShowVersion) error = options.CheckPaths();
+        if (error is null && !options.Help && !options.ShowVersion) error = options.CheckPaths() ?? ContentRoot.Problem();
         if (error is not null)
         {
             Console.Error.WriteLine($"hushvault: {error}\n\n{AppOptions.Usage}");

@@ -71,7 +71,7 @@ public static class LocalJsonSave
     {
         var pairs = new Dictionary<string, string>(StringComparer.Ordinal);
         var errors = new List<JsonError>();
-        using var document = JsonText.ReadFile(path, path, errors);
+        using var document = JsonText.ReadFile(path, path, FileLimits.Save, errors);
         if (document is null || document.RootElement.ValueKind != JsonValueKind.Object)
         {
             var problem = document is null ? errors[0].JsonPath + ": " + errors[0].Message

@@ -118,7 +118,7 @@ public sealed class LevelPlaythrough
     public bool ShouldStop =>
         IsFinished
         || (!IsStarted && waited >= BUILD_LIMIT_FRAMES)
-        || (Replay is not null && Frames >= Replay.FrameCount + GRACE_FRAMES);
+        || (Replay is not null && Frames >= Replay.PlayedFrames + GRACE_FRAMES);
 
     /// <summary>Between frames: starts the session once the level is built, counts its frames and ends it at the outcome.</summary>
     public void AfterFrame()

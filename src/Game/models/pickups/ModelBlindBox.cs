@@ -23,7 +23,7 @@ public class ModelBlindBox : ModelAward
     public BlindBoxTag mTag = BlindBoxTag.Tag1;
     public Node? mBoxNode;
     public Collider? mCollider;
-    public Sequence? mRotationSeq;
+    [RunTimeState] public Sequence? mRotationSeq;
 
     public override bool init(ContextPool content, ModelType type) => base.init(content, ModelType.BlindBox);
 

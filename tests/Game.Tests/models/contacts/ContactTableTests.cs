@@ -187,7 +187,7 @@ public class ContactTableTests : EngineTest
     sealed class Before(TestScene scene, TestUi ui, Node prop)
     {
         readonly HeadlessAudioOutput audio = (HeadlessAudioOutput)AudioOutput.Current;
-        readonly int played = ((HeadlessAudioOutput)AudioOutput.Current).Requests.Count;
+        readonly long played = ((HeadlessAudioOutput)AudioOutput.Current).RequestCount;
         public readonly HashSet<string> Names = Subtree(prop).Select(n => n.Name).ToHashSet();
         public readonly int Announced = scene.Announced.Count;
         public readonly int Offers = ContactTableTests.Offers(ui);
@@ -198,7 +198,7 @@ public class ContactTableTests : EngineTest
         public readonly Vector3 PropAt = prop.Position;
 
         public HashSet<string> SoundsSince() =>
-            audio.Requests.Skip(played).Where(r => r.Call == AudioCall.PlayOneShot && r.Clip is not null).Select(r => r.Clip!.Name).ToHashSet();
+            audio.Requests.TakeLast((int)(audio.RequestCount - played)).Where(r => r.Call == AudioCall.PlayOneShot && r.Clip is not null).Select(r => r.Clip!.Name).ToHashSet();
     }
 
     readonly record struct Watched(bool Windy, bool Cleared, float PushedBy);
