@@ -77,7 +77,10 @@ public sealed class WindowHost : GameHost
         audio = new RaylibAudioOutput();
         services.Audio = audio;
         services.Application.IsHeadless = false;
-        Log.Info($"Window: {R.GetScreenWidth()}x{R.GetScreenHeight()}");
+        var renderer = GraphicsDriver.Renderer();
+        Log.Info($"Window: {R.GetScreenWidth()}x{R.GetScreenHeight()}, drawn by {renderer ?? "an OpenGL renderer that gives no name"}");
+        if (renderer is not null && GraphicsDriver.IsSoftware(renderer))
+            Log.Warning("Window: no graphics driver in use, the game is drawn in software (slower); installing the graphics card's driver helps");
         return true;
     }
 
