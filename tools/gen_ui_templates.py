@@ -57,8 +57,8 @@ def game_over():
         button("ButtonReplay", BLUE, 303, "IconRetry", (640, 140), (0, -340), [(LAYER, "onClickReplay")]),
     ]
     return resolve(layer("LayerGameOver", "LayerGameOver", "Layer", {
-        "mTxtTitle": {"ref": "@Panel/Caption"}, "mImageSkinShow": {"ref": "@SkinImage"},
-        "ButtonStep": {"ref": "@ButtonStep"},
+        "mTxtTitle": {"ref": "@Panel/Caption"}, "mTxtReason": {"ref": "@Reason"},
+        "mImageSkinShow": {"ref": "@SkinImage"}, "ButtonStep": {"ref": "@ButtonStep"},
     }, [dim(), panel((920, 1100), children=panel_children)]))
 
 
@@ -231,7 +231,8 @@ def hud():
 def setting_area(gear):
     """The HUD's gear and the fold-out strip of themed switches under it (played by anim/SettingArea)."""
     def switch(name, component, pos):
-        return node(name, rect(size=(120, 120), pos=pos), clickable(), on_click(("#" + name, "onClick")),
+        return node(name, rect(size=(120, 120), pos=pos), clickable(), {"type": "ClearRawImage"},
+                    on_click(("#" + name, "onClick")),
                     {"type": component, "id": name, "fields": {"mImage": {"ref": "@" + name + "Image"}}},
                     children=[node(name + "Image", rect(size=(96, 96)),
                                    {"type": "Image", "fields": {"sprite": {"res": "png/theme/Blue/" + (
