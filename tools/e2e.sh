@@ -249,7 +249,7 @@ game() {
   seed_prefs SaveGold=600
 
   # ---- the boot: the loading screen and its bar, then level 1 under the HUD
-  launch game-1 --local-ads
+  launch game-1
   wait_line "Layer open: LayerLoading" 20 "the loading screen did not open"
   settle 0.5
   shot loading

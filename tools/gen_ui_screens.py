@@ -10,7 +10,8 @@ import os
 
 from gen_ui_templates import (BLUE, CONTENT, GOLD_TEXT, GREEN, GREY, LAYER, MUTED, ORANGE, PANEL_INNER, TITLE, WHITE,
                               YELLOW, button, calls, close_button, coin_amount, dim, icon, image, label, layer, node,
-                              panel, rect, resolve, text, text_button, value_text, video_button, fill_parent)
+                              panel, rect, resolve, text, text_button, value_text, video_button, way_on_button, words,
+                              fill_parent)
 
 ITEM = "#item"
 CARD_NOT, CARD_OK, CARD_CAN = "CardNot", "CardOk", "CardCan"
@@ -335,8 +336,10 @@ def lottery():
              {"type": "GridLayoutGroup", "fields": {"cellSize": [260, 260], "spacing": [30, 30],
                                                     "constraint": "FixedColumnCount", "constraintCount": 3,
                                                     "childAlignment": "MiddleCenter"}}),
-        video_button("ButtonVideo", 604, "Lottery", (640, 140), (0, -580), LAYER),
+        video_button("ButtonVideo", 604, "Lottery", (640, 140), (0, -580), LAYER,
+                     with_video=["ButtonNoThanks"], without_video=["ButtonContinue"]),
         text_button("ButtonNoThanks", 104, (0, -730), [(LAYER, "coClickNoThanks")]),
+        way_on_button("ButtonContinue", 341, (0, -580), [(LAYER, "coClickNoThanks")]),
     ]
     panel_children = [
         text("Title", 602, 72, rect(size=(700, 100), pos=(0, -56), anchor=(0.5, 1), pivot=(0.5, 1)), YELLOW),
@@ -391,12 +394,20 @@ def loading():
         "mSlider": {"ref": "@Bar"}, "mTextProgressShow": {"ref": "@Percent"}}, children))
 
 
+# The local ad's reel: the game's own tips, one picture and one line each (texts 615 on).
+REEL_SLIDES = [
+    node("Slide%d" % (i + 1), fill_parent(), children=[
+        icon("Picture", picture, 180, pos=(0, 70), color=color),
+        text("Tip", 615 + i, 42, rect(size=(880, 120), pos=(0, -110)), TITLE)], active=(i == 0))
+    for i, (picture, color) in enumerate([("IconEye", "#FF9A8A"), ("IconKey", YELLOW), ("IconLock", "#56CCF2"),
+                                         ("IconDrum", ORANGE), ("IconBox", YELLOW)])]
+
+
 def local_ads():
     backdrop = node("Backdrop", fill_parent(), {"type": "Image", "fields": {"color": "#05070DF5", "raycastTarget": True}})
     screen_box = node("Screen", rect(size=(960, 560), pos=(0, 120)), image("Panel", "#1B2540", sliced=True), children=[
         node("Burst", rect(size=(620, 620)), image("Burst", "#56CCF250")),
-        node("Play", rect(size=(200, 200)), image("Pill", "#FFFFFF22", sliced=True), children=[
-            icon("Icon", "IconPlay", 110, pos=(8, 0))]),
+        node("Reel", fill_parent(), children=REEL_SLIDES),
         node("Count", rect(size=(860, 70), pos=(0, 56), anchor=(0.5, 0)), label(40, GOLD_TEXT),
              {"type": "CountDownTextControl", "fields": {"mType": "Second"}})])
     children = [
@@ -409,31 +420,55 @@ def local_ads():
         screen_box,
     ]
     return resolve(layer("LayerLocalAds", "LayerLocalAds", "Dialog", {
-        "mCountDonw": {"ref": "@Count"}, "TextButtonBack": {"ref": "@ButtonBack/Label"}}, children))
+        "mCountDonw": {"ref": "@Count"}, "TextButtonBack": {"ref": "@ButtonBack/Label"},
+        "mReelSlides": [{"ref": "@Reel/" + slide["name"]} for slide in REEL_SLIDES]}, children))
 
 
 # ---------------------------------------------------------------- settings
 
 def setting_area(gear):
-    """The HUD's gear and the fold-out strip of themed switches under it (played by anim/SettingArea)."""
-    def switch(name, component, pos):
+    """The HUD's gear and the fold-out panel under it (played by anim/SettingArea): two strips of switches (the
+    theme's music and vibration, the sound effects and the videos) and the keys the game answers to."""
+    def themed_switch(name, component, picture, pos):
         return node(name, rect(size=(120, 120), pos=pos), clickable(), on_click(("#" + name, "onClick")),
                     {"type": component, "id": name, "fields": {"mImage": {"ref": "@" + name + "Image"}}},
                     children=[node(name + "Image", rect(size=(96, 96)),
-                                   {"type": "Image", "fields": {"sprite": {"res": "png/theme/Blue/" + (
-                                       "ButtonMusicOn" if "Music" in name else "ButtonSharkOn")}, "raycastTarget": False}},
+                                   {"type": "Image", "fields": {"sprite": {"res": "png/theme/Blue/" + picture},
+                                                                "raycastTarget": False}}, scale=1.15)])
+
+    def plain_switch(name, picture, pos):
+        return node(name, rect(size=(120, 120), pos=pos), clickable(), on_click(("#" + name, "onClick")),
+                    {"type": "SwitchButtonControl", "id": name, "fields": {
+                        "mImage": {"ref": "@" + name + "Image"}, "mSpriteOpen": sprite(picture + "On"),
+                        "mSpriteClose": sprite(picture + "Off"), "isOpen": True}},
+                    children=[node(name + "Image", rect(size=(96, 96)),
+                                   {"type": "Image", "fields": {"sprite": sprite(picture + "On"), "raycastTarget": False}},
                                    scale=1.15)])
-    items = node("Items", rect(size=(160, 320), pos=(-20, -170), anchor=(1, 1), pivot=(1, 1)), children=[
-        node("Bg", rect(size=(160, 320)),
-             {"type": "Image", "fields": {"sprite": {"res": "png/theme/Blue/SetAreaBg"}, "raycastTarget": False}},
-             {"type": "ThemeImageControl", "fields": {"key": "SetAreaBgPath"}}),
-        switch("Music", "ThemeSwitchMusicControl", (0, 74)),
-        switch("Vibration", "ThemeSwitchSharkControl", (0, -74)),
+
+    def strip(name, x, top, bottom):
+        return node(name, rect(size=(160, 320), pos=(x, -160), anchor=(0.5, 1)), children=[
+            node("Bg", rect(size=(160, 320)),
+                 {"type": "Image", "fields": {"sprite": {"res": "png/theme/Blue/SetAreaBg"}, "raycastTarget": False}},
+                 {"type": "ThemeImageControl", "fields": {"key": "SetAreaBgPath"}}),
+            top(0, 74), bottom(0, -74)])
+
+    keys = node("Keys", rect(size=(540, 300), pos=(0, 0), anchor=(0.5, 0), pivot=(0.5, 0)),
+                image("Panel", "#131B2CF0", sliced=True, raycast=True), children=[
+                    text("Title", 215, 34, rect(size=(480, 50), pos=(0, -18), anchor=(0.5, 1), pivot=(0.5, 1)), YELLOW),
+                    node("List", rect(size=(-48, -80), pos=(0, -30), anchor=(0, 0), anchor_max=(1, 1)),
+                         label(30, TITLE, "UpperLeft", fit=False), words(216))])
+    items = node("Items", rect(size=(540, 660), pos=(-20, -170), anchor=(1, 1), pivot=(1, 1)), children=[
+        strip("Sounds", 10, lambda x, y: themed_switch("Music", "ThemeSwitchMusicControl", "ButtonMusicOn", (x, y)),
+              lambda x, y: plain_switch("Effects", "SwitchEffect", (x, y))),
+        strip("Others", 190, lambda x, y: themed_switch("Vibration", "ThemeSwitchSharkControl", "ButtonSharkOn", (x, y)),
+              lambda x, y: plain_switch("Videos", "SwitchVideo", (x, y))),
+        keys,
     ])
     return node("SettingArea", rect(anchor=(0, 0), anchor_max=(1, 1)),
                 {"type": "Animator", "fields": {"Clips": {"res": "anim/SettingArea"}}},
                 {"type": "SettingArea", "id": "settings", "fields": {
-                    "mAni": {"ref": "@SettingArea"}, "mButtonMain": {"ref": "@ButtonSetting"}, "mIsOpen": True}},
+                    "mAni": {"ref": "@SettingArea"}, "mButtonMain": {"ref": "@ButtonSetting"}, "mIsOpen": False,
+                    "mEffectSwitch": {"ref": "#Effects"}, "mVideoSwitch": {"ref": "#Videos"}}},
                 children=[items, gear])
 
 

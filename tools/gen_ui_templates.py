@@ -105,8 +105,9 @@ def button(name, color, key, sprite, size, pos, on_click, text_size=44, anchor=(
 
 
 def video_button(name, key, video_key, size, pos, layer_ref, success="onVideoSuccess", fail="onVideoFail",
-                 text_size=44, badge=None, hide_without_video=False, anchor=(0.5, 0.5), pivot=None):
-    """A green video button: camera icon and label while a video is ready, a loading line while none is."""
+                 text_size=44, badge=None, anchor=(0.5, 0.5), pivot=None, with_video=(), without_video=()):
+    """A green video button: camera icon and label while a video is ready; hidden while none is on offer, when the
+    nodes named in without_video (the plain way on) take its place and those in with_video hide with it."""
     w, h = size
     ready = node("VideoTag", fill_parent(), children=[
         icon("Icon", "IconVideo", int(h * 0.46), pos=(-w / 2 + h * 0.5, 4)),
@@ -121,7 +122,9 @@ def video_button(name, key, video_key, size, pos, layer_ref, success="onVideoSuc
                 {"type": "VideoButtonControl", "fields": {
                     "VideoKey": video_key, "mVideoTag": {"ref": "@" + name + "/VideoTag"},
                     "mLoadTag": {"ref": "@" + name + "/LoadTag"}, "mButton": {"ref": "@" + name},
-                    "isNoAdsHide": hide_without_video,
+                    "isNoAdsHide": True,
+                    "mVideoShow": [{"ref": "@" + n} for n in with_video],
+                    "mNoVideoShow": [{"ref": "@" + n} for n in without_video],
                     "mSucessEvent": calls((layer_ref, success)), "mFailEvent": calls((layer_ref, fail))}},
                 children=children)
 
@@ -131,6 +134,13 @@ def text_button(name, key, pos, on_click, width=420):
     return node(name, rect(size=(width, 96), pos=pos), image("Pill", "#FFFFFF14", sliced=True, raycast=True),
                 {"type": "Button", "fields": {"pressedColor": "#C8C8C8", "onClick": calls(*on_click)}},
                 children=[text("Label", key, 38, fill_parent(12), color=MUTED)])
+
+
+def way_on_button(name, key, pos, on_click, size=(640, 140)):
+    """The main button that leads on when no video is on offer; hidden until its video button hides."""
+    b = button(name, BLUE, key, "IconPlay", size, pos, on_click)
+    b["active"] = False
+    return b
 
 
 def close_button(pos, on_click):
@@ -244,8 +254,10 @@ def game_win():
         node("EffectParent", rect(size=(10, 10), pos=(0, 280))),
         icon("Trophy", "IconTrophy", 170, pos=(0, 280), color=YELLOW),
         award, progress,
-        video_button("ButtonVideo", 107, "GameWin", (640, 140), (0, -290), LAYER, badge=badge),
+        video_button("ButtonVideo", 107, "GameWin", (640, 140), (0, -290), LAYER, badge=badge,
+                     with_video=["ButtonNoThanks"], without_video=["ButtonNext"]),
         text_button("ButtonNoThanks", 104, (0, -440), [(LAYER, "onClickNoThanks")]),
+        way_on_button("ButtonNext", 340, (0, -290), [(LAYER, "onClickNoThanks")]),
     ]
     return resolve(layer("LayerGameWin", "LayerGameWin", "Layer", {
         "mTxtTitleLevel": {"ref": "@Panel/Caption"}, "mAwardProgressArea": {"ref": "@ProgressArea"},
@@ -287,8 +299,10 @@ def award_skin():
         show,
         buy,
         video_button("ButtonVideo", 107, "AwardSkin", (640, 140), (0, -270), LAYER,
-                     badge=node("Reward", rect(size=(0, 0), pos=(0, -100)), children=[video_gold])),
+                     badge=node("Reward", rect(size=(0, 0), pos=(0, -100)), children=[video_gold]),
+                     with_video=["ButtonNoThanks"], without_video=["ButtonContinue"]),
         text_button("ButtonNoThanks", 104, (0, -470), [(LAYER, "onClickNoThanks")]),
+        way_on_button("ButtonContinue", 341, (0, -270), [(LAYER, "onClickNoThanks")]),
     ]
     return resolve(layer("LayerAwardSkin", "LayerAwardSkin", "Layer", {
         "mButtonBuy": {"ref": "@ButtonBuy"}, "mTextBuyPrice": {"ref": "@Price/Amount"},
@@ -305,8 +319,10 @@ def award_foot_print():
     panel_children = header(311, caption=False) + [
         show,
         text("Body", 313, 36, rect(size=(760, 110), pos=(0, -90)), MUTED),
-        video_button("ButtonVideo", 312, "AwardFootPrint", (640, 140), (0, -230), LAYER),
+        video_button("ButtonVideo", 312, "AwardFootPrint", (640, 140), (0, -230), LAYER,
+                     with_video=["ButtonNoThanks"], without_video=["ButtonContinue"]),
         text_button("ButtonNoThanks", 104, (0, -380), [(LAYER, "onClickNoThanks")]),
+        way_on_button("ButtonContinue", 341, (0, -230), [(LAYER, "onClickNoThanks")]),
     ]
     return resolve(layer("LayerAwardFootPrint", "LayerAwardFootPrint", "Layer", {
         "mImangeFootPirntIcon": {"ref": "@FootImage"},
@@ -348,6 +364,16 @@ def dialog_quit():
     ]
     return resolve(layer("DialogQuit", "DialogQuit", "Dialog", {},
                          [dim(), panel((860, 520), children=panel_children)]))
+
+
+def item_tip():
+    """The short line that answers a click (TipShow): a dark pill low on the screen, over every layer."""
+    return resolve({"format": "hushvault-template/1", "root": node(
+        "ItemTip", rect(size=(900, 110), pos=(0, 330), anchor=(0.5, 0)),
+        image("Pill", "#0B1020F0", sliced=True),
+        {"type": "TipShow", "fields": {"mText": {"ref": "@Label"}}},
+        children=[node("Rim", fill_parent(), image("Pill", "#F2C94C80", sliced=True, fillCenter=False)),
+                  value_text("Label", 40, fill_parent(24), GOLD_TEXT)])})
 
 
 def win_burst():
@@ -457,6 +483,7 @@ def main():
         "ui/layer/LayerUnlockSpecial": unlock_special(),
         "ui/dialog/DialogQuit": dialog_quit(),
         "ui/item/ItemWinBurst": win_burst(),
+        "ui/item/ItemTip": item_tip(),
         "ui/hud/GameUi": hud(),
     }
     outputs.update(gen_ui_screens.outputs())

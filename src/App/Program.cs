@@ -32,7 +32,6 @@ static class Program
         using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGracefully);
 
         DebugConfig.isEveryTimeNewPlayer |= options.NewPlayer;
-        DebugConfig.isCloseLocalAds |= options.LocalAds;
 
         var settings = new HostSettings
         {

@@ -25,7 +25,7 @@ public static class DebugConfig
         isOpenFixScene = true;
         isCloseHelp = false;
         isCloseRich = false;
-        isCloseLocalAds = false;
+        isCloseLocalAds = true;   // videos on the local ad screen: the desktop's rewarded offers work out of the box
         isEveryTimeNewPlayer = false;
         isResertSignIn = false;
         isSkipLevelLock = false;

@@ -42,6 +42,7 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
     {
         Messenger.AddListener<string>(GameCommonEvent.EVENT_CLOSE_LAYER, onCloseLayer);
         Messenger.AddListener(GameLocalEvent.EVENT_REFRESH_THEME_TYPE, onGameRefreshThemeType);
+        Messenger.AddListener(GameLocalEvent.EVENT_REFRESH_VIDEO, onRefreshVideo);
         showPublicArea();
         GameThemeManager.Instance.randThemeType();
         Invoke(lateStart, LATE_START_DELAY);
@@ -53,6 +54,7 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
     {
         Messenger.RemoveListener<string>(GameCommonEvent.EVENT_CLOSE_LAYER, onCloseLayer);
         Messenger.RemoveListener(GameLocalEvent.EVENT_REFRESH_THEME_TYPE, onGameRefreshThemeType);
+        Messenger.RemoveListener(GameLocalEvent.EVENT_REFRESH_VIDEO, onRefreshVideo);
     }
 
     // ---------------------------------------------------------------- level hooks
@@ -227,8 +229,20 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
         return layer;
     }
 
+    /// <summary>
+    /// An in-level offer is a video and nothing else: with none on offer it ends as a declined video would, and the
+    /// level goes on unpaused.
+    /// </summary>
+    static bool canOffer(string what)
+    {
+        if (VideoBook.isVideoAvailable()) return true;
+        Log.Info("No video on offer: " + what + " is not offered");
+        return false;
+    }
+
     public void insertUnLockSpecial(ModelBlindBox box)
     {
+        if (!canOffer(LayerName.LayerUnlockSpecial)) return;
         if (BaseScene.isShowLayer<LayerUnlockSpecial>())
         {
             Log.Info("有一个界面在展示");
@@ -241,6 +255,7 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
 
     public void insertUseOriDrum(ModelOriDrum drum)
     {
+        if (!canOffer(LayerName.LayerUseOriDrum)) return;
         if (BaseScene.isShowLayer<LayerUseOriDrum>())
         {
             Log.Warning("有问题,已经有一个弹框了");
@@ -253,6 +268,7 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
 
     public void insertLayerGetKey(IModelKeyHolder people)
     {
+        if (!canOffer(LayerName.LayerGetKey)) return;
         if (BaseScene.isShowLayer<LayerGetKey>())
         {
             Log.Warning("有问题,已经有一个弹框了");
@@ -316,6 +332,13 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
         }
         mVideoButtonControl.refreshShow();
         VideoBook.sendWhenAvailable(SKIP_VIDEO_PAGE, SKIP_VIDEO_NAME, VideoBook.SHOW);
+    }
+
+    /// <summary>Videos were switched on or off on the settings panel: the HUD's offers follow at once.</summary>
+    public void onRefreshVideo()
+    {
+        refreshVideoSkip();
+        mEquipmentArea?.refreshButtons();
     }
 
     // ---------------------------------------------------------------- theme

@@ -134,9 +134,12 @@ public sealed class PlayThroughTests : EngineTest
         click("Panel/ButtonNoThanks");
         Assert.Empty(game.mLayerList);
 
-        // Music and vibration off, and still off after the game starts again.
-        hudClick("EveryArea/SettingArea/Items/Music");
-        hudClick("EveryArea/SettingArea/Items/Vibration");
+        // Music, effects and vibration off, and still off after the game starts again.
+        hudClick("EveryArea/SettingArea/ButtonSetting");
+        TestEngine.Seconds(0.4f);
+        hudClick("EveryArea/SettingArea/Items/Sounds/Music");
+        hudClick("EveryArea/SettingArea/Items/Sounds/Effects");
+        hudClick("EveryArea/SettingArea/Items/Others/Vibration");
         Assert.False(SoundManager.Instance.isMusicOn());
         Assert.False(SoundManager.Instance.isSharkOn());
         GameStart.close();
