@@ -222,7 +222,7 @@ lose_level_2() {   # lose_level_2 [SHOT-CAUGHT SHOT-LOST]: W walks the hero up t
   return 0
 }
 choose_level_on_map() {   # choose_level_on_map N: the map's first page, the level's button
-  open_layer LayerLevelMap "$HUD:PublicArea/ButtonMap"
+  open_layer LayerLevelMap "$HUD:PublicArea/Menu/ButtonMap"
   [ -n "${2:-}" ] && shot "$2"
   local count on_page
   count=$(grep -oE "Normal Level Count = [0-9]+" "$LOG" | head -n 1 | grep -oE "[0-9]+$" || true)
@@ -305,7 +305,7 @@ game() {
   local gold skin
   gold=$(pref SaveGold)
   skin=$(pref SaveUseSkinIdKey)
-  open_layer LayerShop "$HUD:PublicArea/ButtonShop"
+  open_layer LayerShop "$HUD:PublicArea/Menu/ButtonShop"
   shot shop
   local p
   p=$(at layer/LayerShop:Panel/Areas/SkinArea/SkinPages)
@@ -328,7 +328,7 @@ game() {
 
   # ---- the day's sign-in
   gold=$(pref SaveGold)
-  open_layer LayerTask "$HUD:PublicArea/ButtonTask"
+  open_layer LayerTask "$HUD:PublicArea/Menu/ButtonTask"
   shot tasks
   tap layer/LayerTask:Panel/Areas/SignArea/Days#0/7 item/ItemSignDay:ButtonClaim
   wait_pref SaveGold gt "$gold" "claiming the first sign-in day paid nothing"
@@ -348,7 +348,7 @@ game() {
   shot settings-off
 
   # ---- Escape closes the top layer; with none open it asks; Cancel stays, Quit ends the game
-  open_layer LayerShop "$HUD:PublicArea/ButtonShop"
+  open_layer LayerShop "$HUD:PublicArea/Menu/ButtonShop"
   mark
   press Escape
   wait_line "Layer closed: LayerShop" 5 "Escape did not close the shop"
@@ -446,7 +446,7 @@ showcase() {
   sleep 0.1
   shot drag-released
 
-  # Keys: Escape is the game's back key and must not close the window; D held moves the joystick at rest.
+  # Keys: Escape is the game's back key and must not close the window; D held steers with no stick drawn.
   xdotool keydown Escape; sleep 0.1; xdotool keyup Escape
   sleep 0.3
   alive || crashed "after Escape"

@@ -105,13 +105,20 @@ def button(name, color, key, sprite, size, pos, on_click, text_size=44, anchor=(
 
 
 def video_button(name, key, video_key, size, pos, layer_ref, success="onVideoSuccess", fail="onVideoFail",
-                 text_size=44, badge=None, anchor=(0.5, 0.5), pivot=None, with_video=(), without_video=()):
-    """A green video button: camera icon and label while a video is ready; hidden while none is on offer, when the
-    nodes named in without_video (the plain way on) take its place and those in with_video hide with it."""
+                 text_size=44, badge=None, anchor=(0.5, 0.5), pivot=None, with_video=(), without_video=(),
+                 stacked=False):
+    """A green video button: camera icon and label while a video is ready (side by side, or the icon over the
+    label like the HUD's menu buttons when stacked); hidden while none is on offer, when the nodes named in
+    without_video (the plain way on) take its place and those in with_video hide with it."""
     w, h = size
-    ready = node("VideoTag", fill_parent(), children=[
-        icon("Icon", "IconVideo", int(h * 0.46), pos=(-w / 2 + h * 0.5, 4)),
-        text("Label", key, text_size, rect(size=(w - h * 0.95 - 24, h - 24), pos=(h * 0.45 - 6, 4)), color=WHITE)])
+    if stacked:
+        ready = node("VideoTag", fill_parent(), children=[
+            icon("Icon", "IconVideo", 84, pos=(0, 34)),
+            text("Label", key, text_size, rect(size=(w - 30, 60), pos=(0, -52)), color=WHITE)])
+    else:
+        ready = node("VideoTag", fill_parent(), children=[
+            icon("Icon", "IconVideo", int(h * 0.46), pos=(-w / 2 + h * 0.5, 4)),
+            text("Label", key, text_size, rect(size=(w - h * 0.95 - 24, h - 24), pos=(h * 0.45 - 6, 4)), color=WHITE)])
     loading = node("LoadTag", fill_parent(), children=[
         text("Label", 109, 34, rect(size=(w - 60, h - 24), pos=(0, 4)), color="#E6EBF5")])
     children = [ready, loading]
@@ -400,12 +407,16 @@ def themed_button(name, picture, pos, anchor, on_click, image_name):
                                                             "raycastTarget": False}}, scale=1.25)])
 
 
-def menu_button(name, sprite, color, key, pos, on_click):
-    """A big button of the between-levels menu: icon over its name."""
-    return node(name, rect(size=(300, 200), pos=pos, anchor=(0.5, 0)), image("Button", color, sliced=True, raycast=True),
+MENU_BUTTON = (240, 200)
+
+
+def menu_button(name, sprite, color, key, on_click):
+    """A big button of the between-levels menu row: icon over its name."""
+    w, h = MENU_BUTTON
+    return node(name, rect(size=MENU_BUTTON), image("Button", color, sliced=True, raycast=True),
                 {"type": "Button", "fields": {"pressedColor": "#C8C8C8", "onClick": calls(*on_click)}},
                 children=[icon("Icon", sprite, 84, pos=(0, 34)),
-                          text("Label", key, 40, rect(size=(270, 60), pos=(0, -52)), WHITE)])
+                          text("Label", key, 40, rect(size=(w - 30, 60), pos=(0, -52)), WHITE)])
 
 
 def hud():
@@ -434,16 +445,21 @@ def hud():
     every = node("EveryArea", fill_parent(), children=[
         level, gold,
         setting_area(themed_button("ButtonSetting", "ButtonSet", (-40, -40), (1, 1), [], "SetImage"))])
+    # The room fills the band between the top bar and the bottom row (CameraRoomFit): the hint stands just under
+    # the room, the menu row below it, and the skip joins the row (a hidden skip leaves no gap).
+    menu = node("Menu", rect(size=(1080, 200), pos=(0, 150), anchor=(0.5, 0)),
+                {"type": "HorizontalLayoutGroup", "fields": {"spacing": 24, "childAlignment": "MiddleCenter"}},
+                children=[
+                    menu_button("ButtonShop", "IconShop", ORANGE, 203, [(ui, "onClickShowShop")]),
+                    menu_button("ButtonTask", "IconTask", BLUE, 204, [(ui, "onClickShowTask")]),
+                    menu_button("ButtonMap", "IconMap", GREEN, 205, [(ui, "onClickChoiceLevel")]),
+                    video_button("ButtonSkip", 206, "GameSkip", MENU_BUTTON, (0, 0), ui, "onVideoSkipSuccess",
+                                 "onVideoSkipFail", text_size=40, stacked=True)])
     public = node("PublicArea", fill_parent(), children=[
         strip,
-        pill("Hint", (820, 90), (0, 700), (0.5, 0), children=[
-            text("Label", 207, 36, fill_parent(20), "#E6EBF5")], color="#0B1020A0"),
-        # under the top bar, clear of the room
-        video_button("ButtonSkip", 206, "GameSkip", (520, 130), (0, -300), ui, "onVideoSkipSuccess", "onVideoSkipFail",
-                     text_size=40, anchor=(0.5, 1), pivot=(0.5, 1)),
-        menu_button("ButtonShop", "IconShop", ORANGE, 203, (-340, 150), [(ui, "onClickShowShop")]),
-        menu_button("ButtonTask", "IconTask", BLUE, 204, (0, 150), [(ui, "onClickShowTask")]),
-        menu_button("ButtonMap", "IconMap", GREEN, 205, (340, 150), [(ui, "onClickChoiceLevel")]),
+        pill("Hint", (820, 80), (0, 310), (0.5, 0), children=[
+            text("Label", 207, 34, fill_parent(16), "#E6EBF5")], color="#0B1020A0"),
+        menu,
     ])
     game = node("GameArea", fill_parent(), children=[
         themed_button("ButtonRestart", "ButtonBack", (40, -170), (0, 1), [(ui, "onClickBack")], "BackImage"),

@@ -6,7 +6,8 @@ namespace Hushvault.Engine.Input;
 /// The on-screen joystick. A primary-button drag that starts in the game area, the gamepad's left stick, or
 /// WASD / the arrow keys (in that order of precedence) become move start, a move every frame while held
 /// (a value inside the unit circle, +y up; zero in the dead zone) and move end. A source that drives the
-/// joystick directly (a replay) replaces all three. The visual state is here for the renderer to draw.
+/// joystick directly (a replay) replaces all three. The visual state is here for the renderer to draw: it shows
+/// only under a dragging pointer, since keys and sticks have no place on the screen to show.
 /// </summary>
 public sealed class Joystick : Behaviour
 {
@@ -40,6 +41,8 @@ public sealed class Joystick : Behaviour
     public Vector2 RestPosition = new(0.5f, 0.2f);
     /// <summary>Seconds the joystick takes to fade out after it is let go.</summary>
     public float FadeTime = 0.25f;
+    /// <summary>While this answers true (a screen stands over the game) the joystick lets go, steers nothing and hides.</summary>
+    public Func<bool>? Suspended;
 
     /// <summary>Whether an input position (y up) is over UI of the current world that takes the press instead.</summary>
     public static bool IsPointerOverUi(Vector2 pointer) =>
@@ -88,10 +91,18 @@ public sealed class Joystick : Behaviour
 
     protected internal override void Update()
     {
+        if (Suspended?.Invoke() == true)
+        {
+            dragging = false;
+            Alpha = 0f;
+            Apply(JoystickSample.Released);
+            InputRecorder.Current?.SampleJoystick(JoystickSample.Released);
+            return;
+        }
         var sample = Input.Current.DrivenJoystick is { } driven ? Driven(driven) : ReadLive();
         Apply(sample);
         InputRecorder.Current?.SampleJoystick(sample);
-        Alpha = IsPressed ? 1f : FadeTime > 0f ? MathF.Max(0f, Alpha - Time.UnscaledDeltaTime / FadeTime) : 0f;
+        Alpha = IsPressed && dragging ? 1f : FadeTime > 0f ? MathF.Max(0f, Alpha - Time.UnscaledDeltaTime / FadeTime) : 0f;
     }
 
     protected internal override void OnDisable()

@@ -30,6 +30,8 @@ public class GameWorld : ContextBehaviour, ILevelEventHandler
         init(new ContextPool(Node.Name));
         insertContext(this);
         createGameUi();
+        // Under a layer the hero is not steered, and no joystick is drawn over its buttons.
+        if (mJoystick is not null) mJoystick.Suspended = () => BaseScene.getActiveBaseScene()?.isHaveLayer() == true;
         mStatus = new LockStatus(Node.Name);
         LevelEvents.listen(this);
         delayTimeCreateLayer();
@@ -81,6 +83,7 @@ public class GameWorld : ContextBehaviour, ILevelEventHandler
             return;
         }
         mModelPool = pool;
+        if (Camera.Main is { } camera) CameraRoomFit.fit(camera, level!, Screen.Width, Screen.Height);
         mModelPool.init(mContent!);
         insertContext(mModelPool);
         // Bound to the pool, so a thrown-away level stops hearing the joystick.

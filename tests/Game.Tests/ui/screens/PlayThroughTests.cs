@@ -86,7 +86,7 @@ public sealed class PlayThroughTests : EngineTest
         var page = ConfigManager.Instance.getSkinShopConfig().getShopDataByIndex(1);
         DataManager.Instance.addGold(page.cost);
         int before = gold;
-        hudClick("PublicArea/ButtonShop");
+        hudClick("PublicArea/Menu/ButtonShop");
         var shop = Assert.IsType<LayerShop>(top);
         shop.mSkinArea!.mPageView!.pageTo(1);
         TestEngine.Frames(2);
@@ -98,7 +98,7 @@ public sealed class PlayThroughTests : EngineTest
         click("Panel/ButtonClose");
 
         // The day's sign-in.
-        hudClick("PublicArea/ButtonTask");
+        hudClick("PublicArea/Menu/ButtonTask");
         var day = Assert.IsType<LayerTask>(top).Node.GetComponentsInChildren<ItemSignDay>()[0];
         before = gold;
         click(day.mButtonGoldObj!);
@@ -107,7 +107,7 @@ public sealed class PlayThroughTests : EngineTest
         click("Panel/ButtonClose");
 
         // The map: level 1 played again.
-        hudClick("PublicArea/ButtonMap");
+        hudClick("PublicArea/Menu/ButtonMap");
         var map = Assert.IsType<LayerLevelMap>(top);
         click(map.mView!.CellFor(0)!.GetComponent<ItemLevelMapPage>()!.mLevelMapList[0].Node);
         Assert.Empty(game.mLayerList);
@@ -149,7 +149,7 @@ public sealed class PlayThroughTests : EngineTest
         Assert.False(SoundManager.Instance.isSharkOn());
 
         // The back key closes the top layer, and with none open asks before quitting.
-        hudClick("PublicArea/ButtonShop");
+        hudClick("PublicArea/Menu/ButtonShop");
         Assert.IsType<LayerShop>(top);
         pressBack();
         Assert.Empty(game.mLayerList);
