@@ -1,38 +1,24 @@
 #!/usr/bin/env python3
-"""The templates of the menu screens: shop, tasks, level map and chooser, lucky boxes, loading, the local video ad,
-the random-level placeholder, their item templates, and the settings panel's clips.
+"""Writes the templates of the menu screens into content/ui: shop, tasks, level map and chooser, lucky boxes, loading,
+the local video ad, the random-level placeholder and their item templates, from the pieces of tools/ui_pieces.py
+(same panels, pills, buttons and colours as tools/gen_ui_templates.py).
 
-Built from the pieces of gen_ui_templates (same panels, pills, buttons and colours); gen_ui_templates writes these
-too, so one command writes every UI template: python3 tools/gen_ui_templates.py
+    python3 tools/gen_ui_screens.py [--out-root DIR]
 """
-import json
-import os
-
-from gen_ui_templates import (BLUE, CONTENT, GOLD_TEXT, GREEN, GREY, LAYER, MUTED, ORANGE, PANEL_INNER, TITLE, WHITE,
-                              YELLOW, button, calls, close_button, coin_amount, dim, icon, image, label, layer, node,
-                              panel, rect, resolve, text, text_button, value_text, video_button, way_on_button, words,
-                              fill_parent)
+from content_writer import write_json
+from ui_pieces import (BLUE, GOLD_TEXT, GREEN, GREY, LAYER, MUTED, ORANGE, PANEL_INNER, TITLE, WHITE, YELLOW, button,
+                       calls, clickable, close_button, coin_amount, dim, fill_parent, icon, image, label, layer, node,
+                       on_click, panel, rect, resolve, sprite, text, text_button, value_text, video_button,
+                       way_on_button)
 
 ITEM = "#item"
 CARD_NOT, CARD_OK, CARD_CAN = "CardNot", "CardOk", "CardCan"
-
-
-def sprite(name):
-    return {"res": "png/ui/" + name}
 
 
 def item_root(name, component, fields, size, children, extra=()):
     """An item template: its behaviour (id "item") on a sized root."""
     return {"format": "hushvault-template/1", "root": node(
         name, rect(size=size), *extra, {"type": component, "id": "item", "fields": fields}, children=children)}
-
-
-def clickable(color="#FFFFFF00"):
-    return {"type": "Image", "fields": {"color": color, "raycastTarget": True}}
-
-
-def on_click(*pairs, disabled="#9AA0AAB0"):
-    return {"type": "Button", "fields": {"pressedColor": "#C8C8C8", "disabledColor": disabled, "onClick": calls(*pairs)}}
 
 
 def tab(name, key, pos, click):
@@ -424,65 +410,6 @@ def local_ads():
         "mReelSlides": [{"ref": "@Reel/" + slide["name"]} for slide in REEL_SLIDES]}, children))
 
 
-# ---------------------------------------------------------------- settings
-
-def setting_area(gear):
-    """The HUD's gear and the fold-out panel under it (played by anim/SettingArea): two strips of switches (the
-    theme's music and vibration, the sound effects and the videos) and the keys the game answers to."""
-    def themed_switch(name, component, picture, pos):
-        return node(name, rect(size=(120, 120), pos=pos), clickable(), on_click(("#" + name, "onClick")),
-                    {"type": component, "id": name, "fields": {"mImage": {"ref": "@" + name + "Image"}}},
-                    children=[node(name + "Image", rect(size=(96, 96)),
-                                   {"type": "Image", "fields": {"sprite": {"res": "png/theme/Blue/" + picture},
-                                                                "raycastTarget": False}}, scale=1.15)])
-
-    def plain_switch(name, picture, pos):
-        return node(name, rect(size=(120, 120), pos=pos), clickable(), on_click(("#" + name, "onClick")),
-                    {"type": "SwitchButtonControl", "id": name, "fields": {
-                        "mImage": {"ref": "@" + name + "Image"}, "mSpriteOpen": sprite(picture + "On"),
-                        "mSpriteClose": sprite(picture + "Off"), "isOpen": True}},
-                    children=[node(name + "Image", rect(size=(96, 96)),
-                                   {"type": "Image", "fields": {"sprite": sprite(picture + "On"), "raycastTarget": False}},
-                                   scale=1.15)])
-
-    def strip(name, x, top, bottom):
-        return node(name, rect(size=(160, 320), pos=(x, -160), anchor=(0.5, 1)), children=[
-            node("Bg", rect(size=(160, 320)),
-                 {"type": "Image", "fields": {"sprite": {"res": "png/theme/Blue/SetAreaBg"}, "raycastTarget": False}},
-                 {"type": "ThemeImageControl", "fields": {"key": "SetAreaBgPath"}}),
-            top(0, 74), bottom(0, -74)])
-
-    keys = node("Keys", rect(size=(540, 300), pos=(0, 0), anchor=(0.5, 0), pivot=(0.5, 0)),
-                image("Panel", "#131B2CF0", sliced=True, raycast=True), children=[
-                    text("Title", 215, 34, rect(size=(480, 50), pos=(0, -18), anchor=(0.5, 1), pivot=(0.5, 1)), YELLOW),
-                    node("List", rect(size=(-48, -80), pos=(0, -30), anchor=(0, 0), anchor_max=(1, 1)),
-                         label(30, TITLE, "UpperLeft", fit=False), words(216))])
-    items = node("Items", rect(size=(540, 660), pos=(-20, -170), anchor=(1, 1), pivot=(1, 1)), children=[
-        strip("Sounds", 10, lambda x, y: themed_switch("Music", "ThemeSwitchMusicControl", "ButtonMusicOn", (x, y)),
-              lambda x, y: plain_switch("Effects", "SwitchEffect", (x, y))),
-        strip("Others", 190, lambda x, y: themed_switch("Vibration", "ThemeSwitchSharkControl", "ButtonSharkOn", (x, y)),
-              lambda x, y: plain_switch("Videos", "SwitchVideo", (x, y))),
-        keys,
-    ])
-    return node("SettingArea", rect(anchor=(0, 0), anchor_max=(1, 1)),
-                {"type": "Animator", "fields": {"Clips": {"res": "anim/SettingArea"}}},
-                {"type": "SettingArea", "id": "settings", "fields": {
-                    "mAni": {"ref": "@SettingArea"}, "mButtonMain": {"ref": "@ButtonSetting"}, "mIsOpen": False,
-                    "mEffectSwitch": {"ref": "#Effects"}, "mVideoSwitch": {"ref": "#Videos"}}},
-                children=[items, gear])
-
-
-def setting_clips():
-    def clip(name, frm, to, end_active, event):
-        return {"name": name, "length": 0.22, "tracks": [
-            {"path": "Items", "scale": [{"time": 0, "value": [1, frm, 1]}, {"time": 0.22, "value": [1, to, 1]}],
-             "active": [{"time": 0, "value": True}, {"time": 0.22, "value": end_active}]}],
-            "events": [{"time": 0.22, "method": event}]}
-    return {"format": "hushvault-clips/1", "clips": [
-        clip("MainSettingOpen", 0, 1, True, "openEndCb"),
-        clip("MainSettingClose", 1, 0, False, "closeEndCb")]}
-
-
 # ---------------------------------------------------------------- output
 
 def outputs():
@@ -510,8 +437,12 @@ def outputs():
     }
 
 
-def write_clips():
-    path = os.path.join(CONTENT, "anim", "SettingArea.json")
-    with open(path, "w", encoding="utf-8") as f:
-        json.dump(setting_clips(), f, ensure_ascii=False, indent=1)
-        f.write("\n")
+def main():
+    templates = outputs()
+    for path, template in templates.items():
+        write_json("content/" + path + ".json", template)
+    print("wrote %d UI templates" % len(templates))
+
+
+if __name__ == "__main__":
+    main()

@@ -27,6 +27,9 @@ static class Program
             Console.WriteLine(AppOptions.Usage);
             return 0;
         }
+        if (options.UiPoint is { } point)
+            return UiPoint.Run(new HostSettings { UseFileStore = false, LogSinks = [new TextWriterLogSink(Console.Error)] },
+                point.Size, point.Places, Console.Out, Console.Error);
         // A terminated run (Ctrl+C, a script's kill) still ends its frame, quits and saves.
         using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitGracefully);
         using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGracefully);

@@ -508,6 +508,7 @@ public sealed class LevelBuilder
         return new JsonObject
         {
             ["format"] = Template.Format,
+            [JsonText.GeneratedBy] = "LevelTools build",
             ["root"] = new JsonObject
             {
                 ["name"] = levelName,

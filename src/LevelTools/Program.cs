@@ -78,7 +78,13 @@ public static partial class Program
             var target = paths.LevelTemplate(level);
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             var text = LevelWriter.Text(template);
-            if (!File.Exists(target) || File.ReadAllText(target) != text) File.WriteAllText(target, text);
+            if (!File.Exists(target) || File.ReadAllText(target) != text)
+            {
+                // Through a temporary file, so a test reading the levels meanwhile never sees half a template.
+                var temp = target + ".tmp";
+                File.WriteAllText(temp, text);
+                File.Move(temp, target, overwrite: true);
+            }
             output.WriteLine($"{paths.Label(map)} -> {paths.Label(target)}");
         }
         return problems;

@@ -24,6 +24,10 @@ public static class JsonText
 {
     public const int MaxDepth = 64;
 
+    /// <summary>The top-level member a generated file carries to name the tool that wrote it
+    /// (<c>"generatedBy": "tools/gen_ui_templates.py"</c>); every reader ignores it.</summary>
+    public const string GeneratedBy = "generatedBy";
+
     static readonly JsonReaderOptions ReaderOptions = new()
     {
         AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = MaxDepth,
