@@ -127,7 +127,7 @@ public abstract class BaseScene : Behaviour
     /// </summary>
     public void askExit()
     {
-        if (Application.Platform is not (RuntimePlatform.Android or RuntimePlatform.IPhonePlayer))
+        if (!Application.IsMobilePlatform)
         {
             if (insertLayer(LayerName.getDialog(LayerName.DialogQuit), (int)MainZindex.Tip) is not null) return;
             Log.Warning("Scene: no " + LayerName.DialogPath + LayerName.DialogQuit + " to ask before quitting; quitting");

@@ -51,10 +51,10 @@ public sealed class PlayThroughTests : EngineTest
         Assert.True(TestEngine.LoadScene(EveryScene.SCENE_NAME));
         GameStart.onLoad();
         GameStart.onStart();
-        TestEngine.Seconds(3f);
+        TestEngine.Seconds(0.2f);
         Assert.Equal(LoginScene.SCENE_NAME, SceneManager.ActiveScene.Name);
         Assert.IsType<LayerLoading>(top);
-        TestEngine.Seconds(4f);
+        TestEngine.Seconds(1f);
         Assert.Equal(GameScene.SCENE_NAME, SceneManager.ActiveScene.Name);
         var level = GameLevelManager.Instance;
         Assert.Equal(1, level.getNowLevel());
