@@ -331,6 +331,7 @@ def lottery():
         text("Title", 602, 72, rect(size=(700, 100), pos=(0, -56), anchor=(0.5, 1), pivot=(0.5, 1)), YELLOW),
     ] + children
     return resolve(layer("LayerLottery", "LayerLottery", "Layer", {
+        "mMainButtons": [{"ref": "@ButtonVideo"}, {"ref": "@ButtonContinue"}, {"ref": "@ButtonNoThanks"}],
         "mLayoutView": {"ref": "@Boxes"}, "ItemLotteryBox": {"res": "ui/item/ItemLotteryBox"},
         "ButtonVideo": {"ref": "@ButtonVideo"}, "mImageIconShow": {"ref": "@PrizeImage"}},
         [dim(), panel((1000, 1760), children=panel_children)]))
@@ -407,6 +408,7 @@ def local_ads():
     ]
     return resolve(layer("LayerLocalAds", "LayerLocalAds", "Dialog", {
         "mCountDonw": {"ref": "@Count"}, "TextButtonBack": {"ref": "@ButtonBack/Label"},
+        "mMainButtons": [{"ref": "@ButtonBack"}],
         "mReelSlides": [{"ref": "@Reel/" + slide["name"]} for slide in REEL_SLIDES]}, children))
 
 

@@ -43,6 +43,7 @@ def game_win():
         way_on_button("ButtonNext", 340, (0, -290), [(LAYER, "onClickNoThanks")]),
     ]
     return resolve(layer("LayerGameWin", "LayerGameWin", "Layer", {
+        "mMainButtons": [{"ref": "@ButtonVideo"}, {"ref": "@ButtonNext"}],
         "mTxtTitleLevel": {"ref": "@Panel/Caption"}, "mAwardProgressArea": {"ref": "@ProgressArea"},
         "mProgress": {"ref": "@Bar"}, "mTextSkinProgress": {"ref": "@Percent"},
         "mTextAwardGold": {"ref": "@Gold/Amount"}, "mTextVideoAwardGold": {"ref": "@Times/Value"},
@@ -60,6 +61,7 @@ def game_over():
         button("ButtonReplay", BLUE, 303, "IconRetry", (640, 140), (0, -340), [(LAYER, "onClickReplay")]),
     ]
     return resolve(layer("LayerGameOver", "LayerGameOver", "Layer", {
+        "mMainButtons": [{"ref": "@ButtonReplay"}],
         "mTxtTitle": {"ref": "@Panel/Caption"}, "mImageSkinShow": {"ref": "@SkinImage"},
         "ButtonStep": {"ref": "@ButtonStep"},
     }, [dim(), panel((920, 1100), children=panel_children)]))
@@ -88,6 +90,7 @@ def award_skin():
         way_on_button("ButtonContinue", 341, (0, -270), [(LAYER, "onClickNoThanks")]),
     ]
     return resolve(layer("LayerAwardSkin", "LayerAwardSkin", "Layer", {
+        "mMainButtons": [{"ref": "@ButtonVideo"}, {"ref": "@ButtonContinue"}],
         "mButtonBuy": {"ref": "@ButtonBuy"}, "mTextBuyPrice": {"ref": "@Price/Amount"},
         "mTextVideoAward": {"ref": "@VideoGold/Amount"}, "mDiscountObj": {"ref": "@Discount"},
         "mTextDiscount": {"ref": "@Discount/Value"}, "mImageSkinShow": {"ref": "@SkinImage"},
@@ -108,6 +111,7 @@ def award_foot_print():
         way_on_button("ButtonContinue", 341, (0, -230), [(LAYER, "onClickNoThanks")]),
     ]
     return resolve(layer("LayerAwardFootPrint", "LayerAwardFootPrint", "Layer", {
+        "mMainButtons": [{"ref": "@ButtonVideo"}, {"ref": "@ButtonContinue"}],
         "mImangeFootPirntIcon": {"ref": "@FootImage"},
     }, [dim(), panel((920, 1060), children=panel_children)]))
 
@@ -121,7 +125,7 @@ def offer(name, title_key, body_key, action_key, picture, video_key, extra_field
         text("Body", body_key, 36, rect(size=(700, 110), pos=(0, -90)), MUTED),
         video_button("ButtonVideo", action_key, video_key, (600, 140), (0, -240), LAYER),
     ]
-    fields = dict(extra_fields)
+    fields = dict(extra_fields, mMainButtons=[{"ref": "@ButtonVideo"}])
     return resolve(layer(name, name, "Dialog", fields, [dim(), panel((860, 800), children=panel_children)]))
 
 
@@ -145,7 +149,7 @@ def dialog_quit():
         button("ButtonQuit", GREY, 119, "IconBack", (330, 130), (-180, -140), [(LAYER, "onClickQuit")], 42),
         button("ButtonCancel", GREEN, 120, "IconPlay", (330, 130), (180, -140), [(LAYER, "onClickCancel")], 42),
     ]
-    return resolve(layer("DialogQuit", "DialogQuit", "Dialog", {},
+    return resolve(layer("DialogQuit", "DialogQuit", "Dialog", {"mMainButtons": [{"ref": "@ButtonCancel"}]},
                          [dim(), panel((860, 520), children=panel_children)]))
 
 

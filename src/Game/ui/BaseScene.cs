@@ -135,10 +135,22 @@ public abstract class BaseScene : Behaviour
         AddtionManager.Instance.exit();
     }
 
-    /// <summary>The back key is polled every frame; the home key has no meaning on the desktop.</summary>
+    /// <summary>
+    /// The back key is polled every frame; the home key has no meaning on the desktop. Enter and Space press the top
+    /// layer's main button, so every screen can be answered from the keyboard.
+    /// </summary>
     protected override void Update()
     {
         if (Input.BackPressed) onKeyDown();
+        else if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space)) onConfirmKey();
+    }
+
+    public void onConfirmKey()
+    {
+        if (mStatus is not null && mStatus.isBusy()) return;
+        if (mLayerList.Count == 0) return;
+        var top = mLayerList[^1];
+        if (top.pressMainButton()) Log.Info("Main button of " + top.Node.Name + " pressed by key");
     }
 
     public virtual void onGameHideCb() { }

@@ -50,6 +50,15 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
 
     public void lateStart() => hideGameArea();
 
+    /// <summary>R restarts the level being played, as the restart button does; not under a layer.</summary>
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(Key.R) || mGameArea is not { ActiveInHierarchy: true }) return;
+        if (BaseScene.getActiveBaseScene()?.isHaveLayer() == true) return;
+        Log.Info("Restart by key");
+        onClickBack();
+    }
+
     protected override void OnDestroy()
     {
         Messenger.RemoveListener<string>(GameCommonEvent.EVENT_CLOSE_LAYER, onCloseLayer);
