@@ -4,12 +4,16 @@ namespace Hushvault.Game;
 
 /// <summary>
 /// The shop's skin tab: one page per skin shop page. Under a Buy page the player unlocks a random skin of the page
-/// for its price; under a Card page a line says the skins come from the lucky boxes; a video adds gold.
+/// for its price; under a Card page a line says the skins come from the lucky boxes; a video adds gold. The unlock
+/// button greys while the gold does not reach the price, and a click then says so.
 /// </summary>
 public sealed class ShopSkinArea : TabArea
 {
     const int VIDEO_PAGE = 20001;
     const string VIDEO_NAME = "skinexposure";
+    /// <summary>"Not enough gold"</summary>
+    public const int NOT_ENOUGH_GOLD_TEXT = 110;
+    static readonly Color SHORT_OF_GOLD = new(0.5f, 0.54f, 0.62f);
 
     public Node? mBottomBoxArea;
     public Node? mBottomLotteryArea;
@@ -19,6 +23,7 @@ public sealed class ShopSkinArea : TabArea
     public PageView? mPageView;
     public Button? mButtonSkin;
     public List<SkinPageArea> mPageViewList = new();
+    Color? mRandColor;
 
     protected override Button? tabButton => mButtonSkin;
 
@@ -68,7 +73,16 @@ public sealed class ShopSkinArea : TabArea
         {
             mBottomLotteryArea?.SetActive(true);
             if (mTextRandPrice is not null) mTextRandPrice.Value = GameTool.getCutNum(page.cost);
+            refreshRandButton(page);
         }
+    }
+
+    /// <summary>The unlock button's look: greyed while the gold is short of the page's price.</summary>
+    void refreshRandButton(SkinShopStruct page)
+    {
+        if (ButtonRandAwardSkin?.GetComponent<Image>() is not { } image) return;
+        mRandColor ??= image.Color;
+        image.Color = DataManager.Instance.getGoldData().get() < page.cost ? SHORT_OF_GOLD : mRandColor.Value;
     }
 
     static bool getPage(int index, out SkinShopStruct page)
@@ -96,12 +110,14 @@ public sealed class ShopSkinArea : TabArea
         if (gold < page.cost)
         {
             Log.Info("钱不够");
+            TipShow.show(NOT_ENOUGH_GOLD_TEXT);
             return;
         }
         if (!GameCenter.Instance.addItem(skinID, 1)) return;
         DataManager.Instance.reduceGold(page.cost);
         Log.Info("解锁皮肤成功" + skinID.ToString(CultureInfo.InvariantCulture));
         refreshViewShow();
+        refreshRandButton(page);
     }
 
     public void refreshViewShow()
@@ -115,6 +131,7 @@ public sealed class ShopSkinArea : TabArea
         if (GameCenter.Instance.addItem(ConfigManager.Instance.getVideoAwardConfig().getShopSkinRandVideo()))
             Log.Info("看广告加钱成功");
         VideoBook.send(VIDEO_PAGE, VIDEO_NAME, VideoBook.SUCCESS);
+        onPageViewIndex(Math.Max(0, mPageView?.getPageIndex() ?? 0));
     }
 
     public void onVideoFail() => VideoBook.send(VIDEO_PAGE, VIDEO_NAME, VideoBook.FAIL);

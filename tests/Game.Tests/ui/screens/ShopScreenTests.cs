@@ -38,8 +38,14 @@ public sealed class ShopScreenTests : HudScene
         Assert.True(item.mUserArrow!.ActiveSelf);
         Assert.All(skinItems(shop, 0), i => Assert.True(i.mNotChoiceBottom!.ActiveSelf));   // the mark moved off page 1
 
+        // Short of gold now: the button greys, and a click says why nothing happened.
+        var button = shop.Node.Find("Panel/Areas/SkinArea/LotteryArea/ButtonRand")!.GetComponent<Image>()!;
+        Assert.NotEqual(Color.White, button.Color);
+        Assert.True(button.Color.R < 0.6f && button.Color.G < 0.6f);
         click("Panel/Areas/SkinArea/LotteryArea/ButtonRand");
         Assert.True(LogLines.Contains(LogLevel.Info, "钱不够"));
+        Assert.True(LogLines.Contains(LogLevel.Info, "Tip: " + MultiLanguageText.getText(ShopSkinArea.NOT_ENOUGH_GOLD_TEXT)));
+        Assert.NotNull(scene.mUiCanvas!.Find("ItemTip"));
         Assert.Equal(100, gold);
         Assert.Single(page.idList, id => shopManager.getShopSkinDataById(id)!.isLock);
 
