@@ -53,11 +53,19 @@ public sealed class HudControlTests : HudScene
     }
 
     [Fact]
-    public void The_gold_counter_follows_every_change_in_short_form()
+    public void The_gold_counter_counts_gold_in_up_as_the_win_layer_does_and_shows_gold_spent_at_once()
     {
         var counter = hud.Node.GetComponentInChildren<GoldControl>()!;
         DataManager.Instance.setGold(123456);
-        Assert.Equal("123.46K", counter.mTxtGoldNum!.Value);
+        Assert.Equal("0", counter.mTxtGoldNum!.Value);
+        TestEngine.Seconds(RewardCountUp.TIME / 2f);
+        Assert.NotEqual("0", counter.mTxtGoldNum.Value);
+        Assert.NotEqual("123.46K", counter.mTxtGoldNum.Value);
+        TestEngine.Seconds(RewardCountUp.TIME / 2f + 0.1f);
+        Assert.Equal("123.46K", counter.mTxtGoldNum.Value);
+
+        DataManager.Instance.setGold(1000);
+        Assert.Equal("1000", counter.mTxtGoldNum.Value);
     }
 
     [Fact]
