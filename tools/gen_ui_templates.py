@@ -156,11 +156,10 @@ def dialog_quit():
 def item_tip():
     """The short line that answers a click (TipShow): a dark pill low on the screen, over every layer."""
     return resolve({"format": "hushvault-template/1", "root": node(
-        "ItemTip", rect(size=(900, 110), pos=(0, 330), anchor=(0.5, 0)),
-        image("Pill", "#0B1020F0", sliced=True),
+        "ItemTip", rect(size=(900, 110), pos=(0, 190), anchor=(0.5, 0)),
+        image("Pill", "#0B1020F2", sliced=True),
         {"type": "TipShow", "fields": {"mText": {"ref": "@Label"}}},
-        children=[node("Rim", fill_parent(), image("Pill", "#F2C94C80", sliced=True, fillCenter=False)),
-                  value_text("Label", 40, fill_parent(24), GOLD_TEXT)])})
+        children=[value_text("Label", 40, fill_parent(20), YELLOW)])})
 
 
 def win_burst():

@@ -117,16 +117,13 @@ def video_button(name, key, video_key, size, pos, layer_ref, success="onVideoSuc
         ready = node("VideoTag", fill_parent(), children=[
             icon("Icon", "IconVideo", int(h * 0.46), pos=(-w / 2 + h * 0.5, 4)),
             text("Label", key, text_size, rect(size=(w - h * 0.95 - 24, h - 24), pos=(h * 0.45 - 6, 4)), color=WHITE)])
-    loading = node("LoadTag", fill_parent(), children=[
-        text("Label", 109, 34, rect(size=(w - 60, h - 24), pos=(0, 4)), color="#E6EBF5")])
-    children = [ready, loading]
+    children = [ready]
     if badge:
         children.append(badge)
     return node(name, rect(size=size, pos=pos, anchor=anchor, pivot=pivot), image("Button", GREEN, sliced=True, raycast=True),
                 {"type": "Button", "fields": {"pressedColor": "#C8C8C8", "disabledColor": "#9AA0AAD0"}},
                 {"type": "VideoButtonControl", "fields": {
-                    "VideoKey": video_key, "mVideoTag": {"ref": "@" + name + "/VideoTag"},
-                    "mLoadTag": {"ref": "@" + name + "/LoadTag"}, "mButton": {"ref": "@" + name},
+                    "VideoKey": video_key, "mVideoTag": {"ref": "@" + name + "/VideoTag"}, "mButton": {"ref": "@" + name},
                     "isNoAdsHide": True,
                     "mVideoShow": [{"ref": "@" + n} for n in with_video],
                     "mNoVideoShow": [{"ref": "@" + n} for n in without_video],
