@@ -16,7 +16,7 @@ static class Program
     static int Main(string[] args)
     {
         var options = AppOptions.Parse(args, Environment.GetEnvironmentVariable, out var error);
-        if (error is null && !options.Help) error = options.CheckPaths();
+        if (error is null && !options.Help) error = options.CheckPaths() ?? ContentRoot.Problem();
         if (error is not null)
         {
             Console.Error.WriteLine($"hushvault: {error}\n\n{AppOptions.Usage}");
@@ -33,8 +33,6 @@ static class Program
         // A terminated run (Ctrl+C, a script's kill) still ends its frame, quits and saves.
         using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitGracefully);
         using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGracefully);
-
-        DebugConfig.isEveryTimeNewPlayer |= options.NewPlayer;
 
         var settings = new HostSettings
         {
@@ -73,13 +71,15 @@ static class Program
     /// <summary>The game boots through its boot scene; another scene asked for on the command line starts bare.</summary>
     static bool Boot(GameHost host, AppOptions options)
     {
-        Announce(host);
+        Announce(host, options);
         if (options.Scene is { } scene && scene != EveryScene.SCENE_NAME) return host.Boot(scene);
         return LevelPlaythrough.Boot(host);
     }
 
-    static void Announce(GameHost host)
+    /// <summary>Says where the run keeps its files and sets the development switches the command line asked for on its world.</summary>
+    static void Announce(GameHost host, AppOptions options)
     {
+        DebugConfig.isEveryTimeNewPlayer |= options.NewPlayer;
         host.World.SceneLoaded += scene => Console.WriteLine($"Scene: {scene.Name}");
         Log.Info($"Hushvault {Application.Version}: saves and logs in {Application.PersistentDataPath}");
     }
@@ -91,7 +91,7 @@ static class Program
         {
             if (session is not null)
             {
-                Announce(host);
+                Announce(host, options);
                 int status = session.RunHeadless(host, options.Frames);
                 host.Shutdown();
                 return status;

@@ -7,7 +7,8 @@ namespace Hushvault.Playthrough.Tests;
 /// <summary>
 /// The HUD stands beside the room's picture, never over it: at the start of every level, before the first move and
 /// after it, at the window's default size and at the phone's full size, no HUD control covers a piece of the room
-/// (its floor, walls and objects as the camera shows them).
+/// (its floor, walls and objects as the camera shows them). A level larger than one view scrolls under the bars by
+/// design; there the part of it the view frames is what must stay clear.
 /// </summary>
 public sealed class HudClearOfRoomTests : EngineTest
 {
@@ -40,25 +41,39 @@ public sealed class HudClearOfRoomTests : EngineTest
         Assert.True(playthrough.RunHeadless(TestEngine.Host, stop: () => playthrough.Frames >= 30), "the game did not boot");
         var world = playthrough.World!;
         var hud = Assert.IsType<GameUi>(world.mGameUi);
-        var room = RoomPieces(world.mModelPool!.Node, width, height);
+        var pool = world.mModelPool!;
+        var room = RoomPieces(pool, width, height);
         Assert.NotEmpty(room);
 
         var covered = Overlaps("before the first move", hud.Node, room);
         Messenger.Broadcast(GameCommonEvent.EVENT_GAME_START);
         TestEngine.Frames(30);
-        covered.AddRange(Overlaps("after it", hud.Node, RoomPieces(world.mModelPool!.Node, width, height)));
+        covered.AddRange(Overlaps("after it", hud.Node, RoomPieces(pool, width, height)));
         var all = room.Select(r => r.rect).Aggregate((a, b) => UiRect.FromCorners(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max)));
         Assert.True(covered.Count == 0, $"Level {level} at {width}x{height}: room {all}\n" + string.Join("\n", covered.Distinct()));
     }
 
-    /// <summary>Each drawn box of the room and where the main camera shows it, in window pixels.</summary>
-    static List<(string name, UiRect rect)> RoomPieces(Node level, int width, int height)
+    /// <summary>
+    /// Each drawn box of the room and where the main camera shows it, in window pixels; of a level larger than one
+    /// view, those the view frames (its home window, carried along as far as the camera has followed the hero).
+    /// </summary>
+    static List<(string name, UiRect rect)> RoomPieces(ModelPool pool, int width, int height)
     {
         var camera = Camera.Main ?? throw new InvalidOperationException("no main camera");
+        var level = pool.Node;
+        (Vector2 min, Vector2 max)? window = null;
+        if (pool.getHeroList().OfType<Behaviour>().FirstOrDefault()?.Node.GetComponent<CaremaFllowControl>() is { } follow
+            && !LevelCamera.fitsOneView(follow) && LevelCamera.homeWindow(pool) is var (low, high))
+        {
+            var moved = camera.Node.Position - follow.mBookCaremaPos;
+            window = (low + new Vector2(moved.X, moved.Z), high + new Vector2(moved.X, moved.Z));
+        }
         var pieces = new List<(string, UiRect)>();
         foreach (var renderer in level.GetComponentsInChildren<MeshRenderer>())
         {
             if (!renderer.IsActiveAndEnabled || renderer.dynamicMesh is not null || renderer.mesh == PrimitiveShape.None) continue;
+            var at = renderer.Node.Position;
+            if (window is var (min, max) && (at.X < min.X || at.X > max.X || at.Z < min.Y || at.Z > max.Y)) continue;
             var corners = new List<Vector2>();
             for (int i = 0; i < 8; i++)
             {

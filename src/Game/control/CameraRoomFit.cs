@@ -6,6 +6,7 @@ namespace Hushvault.Game;
 /// Frames a level in the main camera: the camera slides along its own view and up axes (its angle and field of view
 /// stay) until the room, floor, walls and objects, fills the band of the screen between the HUD's top bar and its
 /// bottom row, as large as it fits there. So no HUD control ever stands over the room, whatever the room's size.
+/// A level larger than one view is framed by the part of it one view shows (the camera then follows the hero).
 /// </summary>
 public static class CameraRoomFit
 {
@@ -16,9 +17,9 @@ public static class CameraRoomFit
     public const float SIDE_MARGIN = 0.02f;
 
     /// <summary>Moves <paramref name="camera"/> so that <paramref name="level"/> fills the band; false when there is nothing to frame.</summary>
-    public static bool fit(Camera camera, Node level, int width, int height)
+    public static bool fit(Camera camera, Node level, int width, int height, (Vector2 min, Vector2 max)? window = null)
     {
-        var corners = boundsCorners(level);
+        var corners = boundsCorners(level, window);
         if (corners is null || width <= 0 || height <= 0) return false;
         var node = camera.Node;
         Vector3 start = node.Position, forward = node.Forward, up = node.Up;
@@ -85,8 +86,11 @@ public static class CameraRoomFit
         return (left, right, top, bottom);
     }
 
-    /// <summary>The corners of the box round every drawn solid of the level (cones and effects aside), or null.</summary>
-    static Vector3[]? boundsCorners(Node level)
+    /// <summary>
+    /// The corners of the box round every drawn solid of the level (cones and effects aside), or null; within
+    /// <paramref name="window"/> in world x and z when one is given.
+    /// </summary>
+    static Vector3[]? boundsCorners(Node level, (Vector2 min, Vector2 max)? window)
     {
         Vector3 min = new(float.MaxValue), max = new(float.MinValue);
         bool any = false;
@@ -103,6 +107,11 @@ public static class CameraRoomFit
             }
         }
         if (!any) return null;
+        if (window is var (low, high))
+        {
+            min = new Vector3(MathF.Max(min.X, low.X), min.Y, MathF.Max(min.Z, low.Y));
+            max = new Vector3(MathF.Min(max.X, high.X), max.Y, MathF.Min(max.Z, high.Y));
+        }
         var corners = new Vector3[8];
         for (int i = 0; i < 8; i++)
             corners[i] = new Vector3((i & 1) == 0 ? min.X : max.X, ((i >> 1) & 1) == 0 ? min.Y : max.Y, ((i >> 2) & 1) == 0 ? min.Z : max.Z);

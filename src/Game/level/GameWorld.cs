@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Hushvault.Game;
 
 /// <summary>
@@ -13,11 +15,13 @@ public class GameWorld : ContextBehaviour, ILevelEventHandler
     /// <summary>The HUD template's resource path.</summary>
     public string GameUi = "ui/hud/GameUi";
     public Node? mCanvas;
-    public IGameUi? mGameUi;
-    public GameEquipmentArea? mEquipmentArea;
-    public ModelPool? mModelPool;
-    public bool mIsGamePause, mIsGameOver, mIsGameWin, mIsGameStart;
-    public LockStatus? mStatus;
+    [RunTimeState] public IGameUi? mGameUi;
+    [RunTimeState] public GameEquipmentArea? mEquipmentArea;
+    [RunTimeState] public ModelPool? mModelPool;
+    [RunTimeState] public bool mIsGamePause, mIsGameOver, mIsGameWin, mIsGameStart;
+    [RunTimeState] public LockStatus? mStatus;
+    /// <summary>Where the scene put the camera: each level starts with it there.</summary>
+    [RunTimeState] public Vector3 mCameraHome;
 
     public bool isGamePause() => mIsGamePause;
     public bool isGameOver() => mIsGameOver;
@@ -27,6 +31,7 @@ public class GameWorld : ContextBehaviour, ILevelEventHandler
 
     protected override void Start()
     {
+        if (Camera.Main is { } camera) mCameraHome = camera.Node.Position;
         init(new ContextPool(Node.Name));
         insertContext(this);
         createGameUi();
@@ -83,9 +88,17 @@ public class GameWorld : ContextBehaviour, ILevelEventHandler
             return;
         }
         mModelPool = pool;
-        if (Camera.Main is { } camera) CameraRoomFit.fit(camera, level!, Screen.Width, Screen.Height);
         mModelPool.init(mContent!);
         insertContext(mModelPool);
+        if (Camera.Main is { } camera)
+        {
+            // Framed between the HUD's bars: a level of one view whole, a larger one by the view's share of it, which
+            // the camera then carries after the hero.
+            var follow = LevelCamera.follow(mModelPool, camera.Node, mCameraHome);
+            bool whole = follow is null || LevelCamera.fitsOneView(follow);
+            CameraRoomFit.fit(camera, level!, Screen.Width, Screen.Height, whole ? null : LevelCamera.homeWindow(mModelPool));
+            if (follow is not null) LevelCamera.moveHome(follow, camera.Node.Position - mCameraHome);
+        }
         // Bound to the pool, so a thrown-away level stops hearing the joystick.
         mJoystick?.AddMoveListeners(mModelPool, mModelPool.onMoveStart, mModelPool.onMove, mModelPool.onMoveEnd);
         mGameUi?.refreshLevelShow();

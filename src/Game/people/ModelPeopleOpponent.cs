@@ -9,9 +9,9 @@ public class ModelPeopleOpponent : ModelPeople, IModelKeyPeople, IModelKeyHolder
     public const float DEATH_TIP_TIME = 1f;
 
     public ShowKeyTipControl? mTipControl;
-    public BehaviorPool? mBehaviorPool;
-    public BaseBasicesData mKeyData = new(ModelPeopleHero.KEY_DATA_NAME, 0);
-    public List<ModelKey> mBookKeyList = new();
+    [RunTimeState] public BehaviorPool? mBehaviorPool;
+    [RunTimeState] public BaseBasicesData mKeyData = new(ModelPeopleHero.KEY_DATA_NAME, 0);
+    [RunTimeState] public List<ModelKey> mBookKeyList = new();
 
     public override bool init(ContextPool content, ModelType type)
     {
@@ -49,7 +49,8 @@ public class ModelPeopleOpponent : ModelPeople, IModelKeyPeople, IModelKeyHolder
 
     public override void collisionBegin(ModelBase otherModel, CollisonType type, string name)
     {
-        if (!otherModel.isHero()) return;
+        // A dead opponent's keys already lie on the floor: his body offers nothing.
+        if (!otherModel.isHero() || !isAlive()) return;
         if (mKeyData.get() >= 1) triggerGiveKey();
         else Log.Info("我没钥匙,别烦我");
     }

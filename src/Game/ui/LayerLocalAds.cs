@@ -20,7 +20,7 @@ public sealed class LayerLocalAds : LayerBase
     public Text? TextButtonBack;
     /// <summary>The reel: one slide a tip (a picture and its line), shown in turn.</summary>
     public List<Node> mReelSlides = new();
-    public string mVideoKey = "";
+    [RunTimeState] public string mVideoKey = "";
     int mSlide;
     bool answered;
 

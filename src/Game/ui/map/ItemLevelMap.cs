@@ -20,8 +20,8 @@ public sealed class ItemLevelMap : Behaviour
     public Image? ImageUnLockBg;
     public Sprite? SpriteNormalLevelUnLock;
     public Sprite? SpriteSpecialLevelUnLock;
-    public LayerLevelMap? mLayerLevelMap;
-    public int mLevelCount;
+    [RunTimeState] public LayerLevelMap? mLayerLevelMap;
+    [RunTimeState] public int mLevelCount;
     public const float CURRENT_SCALE = 1.15f;
     public const float SHAKE_TIME = 0.07f;
     static readonly Color CURRENT_COLOR = new(0.95f, 0.79f, 0.3f);

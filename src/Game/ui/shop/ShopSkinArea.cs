@@ -22,7 +22,7 @@ public sealed class ShopSkinArea : TabArea
     public Button? ButtonRandAwardSkin;
     public PageView? mPageView;
     public Button? mButtonSkin;
-    public List<SkinPageArea> mPageViewList = new();
+    [RunTimeState] public List<SkinPageArea> mPageViewList = new();
     Color? mRandColor;
 
     protected override Button? tabButton => mButtonSkin;

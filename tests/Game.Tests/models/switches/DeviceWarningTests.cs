@@ -9,16 +9,16 @@ public class DeviceWarningTests : EngineTest
     [Fact]
     public void A_switched_off_fence_blinks_through_the_last_second_and_a_half_and_is_plain_again_once_back()
     {
-        var scene = new DeviceScene();
-        var fence = scene.Place<ModelDeviceElectricity>("edtiorModel/device/EdtiorModelDeviceElectriciy", new Vector3(6f, 0f, 0f), "Fence");
-        var plate = scene.Place<ModelSwitchElectricity>("edtiorModel/switch/EdtiorModelSwitchElectricity", Vector3.Zero, "Plate");
+        var scene = TestScene.Devices();
+        var fence = scene.Build<ModelDeviceElectricity>("edtiorModel/device/EdtiorModelDeviceElectriciy", new Vector3(6f, 0f, 0f), "Fence");
+        var plate = scene.Build<ModelSwitchElectricity>("edtiorModel/switch/EdtiorModelSwitchElectricity", Vector3.Zero, "Plate");
         plate.mResertTime = 3f;
         Assert.True(plate.pushDevice(fence));
         TestEngine.Frames(1);
         var post = fence.mLeftObject!.GetComponentsInChildren<Renderer>().First();
         var plain = post.Color;
-        DeviceScene.StartGame();
-        var hero = scene.Person("Hero", Vector3.Zero);
+        TestScene.StartGame();
+        var hero = scene.BuildPerson("Hero", Vector3.Zero);
         TestEngine.Frames(3);
         Assert.False(fence.mDeviceActivate);
 
