@@ -39,9 +39,12 @@ public sealed class HudControlTests : HudScene
     }
 
     [Theory]
-    [InlineData(7, "5F", "10F", 2)]
-    [InlineData(10, "10F", "15F", 0)]
-    public void The_level_group_strip_marks_the_levels_of_the_group(int lockLevel, string min, string max, int current)
+    [InlineData(1, "1", "5", 1)]
+    [InlineData(5, "1", "5", 5)]   // the group's last level is still its group's, lit
+    [InlineData(7, "6", "10", 2)]
+    [InlineData(10, "6", "10", 5)]
+    [InlineData(11, "11", "15", 1)]
+    public void The_level_group_strip_names_its_first_and_last_level_and_lights_the_current_one(int lockLevel, string min, string max, int current)
     {
         GameLevelManager.Instance.getLockLevelData().set(lockLevel);
         var strip = hud.Node.GetComponentInChildren<MidLevelShowControl>(includeInactive: true)!;
