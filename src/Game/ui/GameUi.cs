@@ -318,7 +318,7 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
     {
         var level = GameLevelManager.Instance;
         AddtionManager.Instance.book("failLevel", "n" + level.getNowLevel().ToString(CultureInfo.InvariantCulture));
-        level.addLockLevel(1);
+        level.skipLockLevel();
         VideoBook.send(SKIP_VIDEO_PAGE, SKIP_VIDEO_NAME, VideoBook.SUCCESS);
         endCloseLevel();
     }

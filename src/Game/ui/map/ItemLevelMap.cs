@@ -25,6 +25,9 @@ public sealed class ItemLevelMap : Behaviour
     public const float CURRENT_SCALE = 1.15f;
     public const float SHAKE_TIME = 0.07f;
     static readonly Color CURRENT_COLOR = new(0.95f, 0.79f, 0.3f);
+    /// <summary>A skipped level's star: greyed, so it never passes for one won.</summary>
+    public static readonly Color SKIPPED_STAR = new(0.55f, 0.6f, 0.7f, 0.85f);
+    Color? mStarColor;
 
     public void refresh(int level)
     {
@@ -46,6 +49,11 @@ public sealed class ItemLevelMap : Behaviour
         setSprite(ImageLockBg, special ? SpriteSpecialLevelLock : SpriteNormalLevelLock);
         if (TextNoramlLevel is not null) TextNoramlLevel.Value = special ? "" : level.ToString(CultureInfo.InvariantCulture);
         ImageKingNode?.SetActive(level < lockLevel);
+        if (ImageKingNode?.GetComponentInChildren<Image>(true) is { } star)
+        {
+            mStarColor ??= star.Color;
+            star.Color = manager.isSkipLevel(level) ? SKIPPED_STAR : mStarColor.Value;
+        }
         bool current = level == manager.getNowLevel();
         if (LockNode is not null) LockNode.LocalScale = new System.Numerics.Vector3(current ? CURRENT_SCALE : 1f, current ? CURRENT_SCALE : 1f, 1f);
         if (TextNoramlLevel is not null) TextNoramlLevel.Color = current ? CURRENT_COLOR : Color.White;

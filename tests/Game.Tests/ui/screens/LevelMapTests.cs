@@ -32,6 +32,26 @@ public sealed class LevelMapTests : HudScene
     }
 
     [Fact]
+    public void A_level_skipped_by_video_has_a_grey_star_until_it_is_won()
+    {
+        var levels = GameLevelManager.Instance;
+        levels.getLockLevelData().set(3);
+        Assert.True(levels.skipLockLevel());
+        Assert.Equal(4, levels.getLockLevelShow());
+        Assert.Equal("3,", Prefs.GetString(GameLevelManager.SAVE_SKIP_LEVEL_KEY, ""));
+        var map = openMap(70, 4);
+        var buttons = map.mView!.CellFor(0)!.GetComponent<ItemLevelMapPage>()!.mLevelMapList;
+        Image star(int n) => buttons[n - 1].ImageKingNode!.GetComponentInChildren<Image>(true)!;
+        Assert.Equal(ItemLevelMap.SKIPPED_STAR, star(3).Color);
+        Assert.NotEqual(ItemLevelMap.SKIPPED_STAR, star(2).Color);
+
+        levels.winLevel(3);
+        Assert.False(levels.isSkipLevel(3));
+        Prefs.SetString(GameLevelManager.SAVE_SKIP_LEVEL_KEY, "x,5,");   // a damaged entry costs only itself
+        Assert.Equal(new[] { 5 }, levels.getSkipLevels());
+    }
+
+    [Fact]
     public void The_buttons_show_finished_reached_locked_and_current_levels_and_a_click_plays_a_reached_level_but_never_past_the_lock()
     {
         var map = openMap(70, 13);
