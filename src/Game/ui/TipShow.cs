@@ -13,9 +13,13 @@ public sealed class TipShow : Behaviour
     public Text? mText;
 
     /// <summary>Shows the language text <paramref name="key"/> on the open scene; nothing when there is no scene.</summary>
-    public static TipShow? show(int key)
+    public static TipShow? show(int key) => showText(MultiLanguageText.getText(key));
+
+    /// <summary>The same with the text's slot filled in ("+[] gold").</summary>
+    public static TipShow? show(int key, string slot) => showText(MultiLanguageText.getText(key, slot));
+
+    static TipShow? showText(string text)
     {
-        var text = MultiLanguageText.getText(key);
         // Scripts that drive the window, and players reading the log, see what was said.
         Log.Info("Tip: " + text);
         var canvas = BaseScene.getActiveBaseScene()?.mUiCanvas;
