@@ -8,7 +8,7 @@ from content_writer import write_json
 from ui_pieces import (BLUE, GOLD_TEXT, GREEN, GREY, LAYER, MUTED, ORANGE, PANEL_INNER, RED, TITLE, WHITE, YELLOW, button,
                        calls, clickable, close_button, coin_amount, dim, fill_parent, icon, image, label, layer, node, on_click,
                        panel, progress_bar, rect, resolve, sprite, text, text_button, value_text, video_button,
-                       way_on_button, words)
+                       way_on_button)
 
 # ---------------------------------------------------------------- layers
 
@@ -287,7 +287,7 @@ def setting_area(gear):
                 image("Panel", "#131B2CF0", sliced=True, raycast=True), children=[
                     text("Title", 215, 34, rect(size=(480, 50), pos=(0, -18), anchor=(0.5, 1), pivot=(0.5, 1)), YELLOW),
                     node("List", rect(size=(-48, -80), pos=(0, -30), anchor=(0, 0), anchor_max=(1, 1)),
-                         label(30, TITLE, "UpperLeft", fit=False), words(216))])
+                         label(30, TITLE, "UpperLeft", fit=False))])
     items = node("Items", rect(size=(540, 660), pos=(-20, -170), anchor=(1, 1), pivot=(1, 1)), children=[
         strip("Sounds", 10, lambda x, y: themed_switch("Music", "ThemeSwitchMusicControl", "ButtonMusicOn", (x, y)),
               lambda x, y: plain_switch("Effects", "SwitchEffect", (x, y))),
@@ -299,7 +299,8 @@ def setting_area(gear):
                 {"type": "Animator", "fields": {"Clips": {"res": "anim/SettingArea"}}},
                 {"type": "SettingArea", "id": "settings", "fields": {
                     "mAni": {"ref": "@SettingArea"}, "mButtonMain": {"ref": "@ButtonSetting"}, "mIsOpen": False,
-                    "mEffectSwitch": {"ref": "#Effects"}, "mVideoSwitch": {"ref": "#Videos"}}},
+                    "mEffectSwitch": {"ref": "#Effects"}, "mVideoSwitch": {"ref": "#Videos"},
+                    "mKeyList": {"ref": "@Keys/List"}}},
                 children=[items, gear])
 
 

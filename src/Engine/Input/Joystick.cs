@@ -43,6 +43,11 @@ public sealed class Joystick : Behaviour
     public float FadeTime = 0.25f;
     /// <summary>While this answers true (a screen stands over the game) the joystick lets go, steers nothing and hides.</summary>
     public Func<bool>? Suspended;
+    /// <summary>The keys that steer, each direction any of its keys (a player may bind others).</summary>
+    public Key[] UpKeys = [Key.W, Key.UpArrow];
+    public Key[] DownKeys = [Key.S, Key.DownArrow];
+    public Key[] LeftKeys = [Key.A, Key.LeftArrow];
+    public Key[] RightKeys = [Key.D, Key.RightArrow];
 
     /// <summary>Whether an input position (y up) is over UI of the current world that takes the press instead.</summary>
     public static bool IsPointerOverUi(Vector2 pointer) =>
@@ -134,8 +139,8 @@ public sealed class Joystick : Behaviour
         var stick = Input.LeftStick;
         if (stick.Length() >= DeadZone) return ShowAtRest(ClampToUnit(stick));
 
-        bool right = Held(Key.D, Key.RightArrow), left = Held(Key.A, Key.LeftArrow);
-        bool up = Held(Key.W, Key.UpArrow), down = Held(Key.S, Key.DownArrow);
+        bool right = Held(RightKeys), left = Held(LeftKeys);
+        bool up = Held(UpKeys), down = Held(DownKeys);
         if (right || left || up || down)
         {
             var keys = new Vector2((right ? 1f : 0f) - (left ? 1f : 0f), (up ? 1f : 0f) - (down ? 1f : 0f));
@@ -174,7 +179,12 @@ public sealed class Joystick : Behaviour
         return at.X >= AreaMin.X && at.X <= AreaMax.X && at.Y >= AreaMin.Y && at.Y <= AreaMax.Y;
     }
 
-    static bool Held(Key a, Key b) => Input.GetKey(a) || Input.GetKey(b);
+    static bool Held(Key[] keys)
+    {
+        foreach (var key in keys)
+            if (Input.GetKey(key)) return true;
+        return false;
+    }
 
     static Vector2 ClampToUnit(Vector2 v) => v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;
 

@@ -36,7 +36,11 @@ public class GameWorld : ContextBehaviour, ILevelEventHandler
         insertContext(this);
         createGameUi();
         // Under a layer the hero is not steered, and no joystick is drawn over its buttons.
-        if (mJoystick is not null) mJoystick.Suspended = () => BaseScene.getActiveBaseScene()?.isHaveLayer() == true;
+        if (mJoystick is not null)
+        {
+            mJoystick.Suspended = () => BaseScene.getActiveBaseScene()?.isHaveLayer() == true;
+            KeyBindings.apply(mJoystick);
+        }
         mStatus = new LockStatus(Node.Name);
         LevelEvents.listen(this);
         delayTimeCreateLayer();

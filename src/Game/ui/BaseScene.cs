@@ -10,9 +10,11 @@ public abstract class BaseScene : Behaviour
     [RunTimeState] public SceneType mType;
     [RunTimeState] public List<LayerBase> mLayerList = new();
     [RunTimeState] public LockStatus? mStatus;
+    Key[] mConfirmKeys = [];
 
     public bool init(SceneType type)
     {
+        mConfirmKeys = KeyBindings.read()[KeyBindings.Action.Confirm];
         mType = type;
         mLayerList = new List<LayerBase>();
         mStatus?.destory();
@@ -142,7 +144,7 @@ public abstract class BaseScene : Behaviour
     protected override void Update()
     {
         if (Input.BackPressed) onKeyDown();
-        else if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space)) onConfirmKey();
+        else if (KeyBindings.anyDown(mConfirmKeys)) onConfirmKey();
     }
 
     public void onConfirmKey()

@@ -28,6 +28,7 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
     public SettingArea? mSettingArea;
     public GameEquipmentArea? mEquipmentArea;
     [RunTimeState] public List<string> mShowLayerList = new();
+    Key[] mRestartKeys = [];
 
     public override bool init(ContextPool content)
     {
@@ -43,6 +44,7 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
         Messenger.AddListener<string>(GameCommonEvent.EVENT_CLOSE_LAYER, onCloseLayer);
         Messenger.AddListener(GameLocalEvent.EVENT_REFRESH_THEME_TYPE, onGameRefreshThemeType);
         Messenger.AddListener(GameLocalEvent.EVENT_REFRESH_VIDEO, onRefreshVideo);
+        mRestartKeys = KeyBindings.read()[KeyBindings.Action.Restart];
         showPublicArea();
         GameThemeManager.Instance.randThemeType();
         Invoke(lateStart, LATE_START_DELAY);
@@ -50,10 +52,10 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
 
     public void lateStart() => hideGameArea();
 
-    /// <summary>R restarts the level being played, as the restart button does; not under a layer.</summary>
+    /// <summary>R (or the key bound instead) restarts the level being played, as the restart button does; not under a layer.</summary>
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.R) || mGameArea is not { ActiveInHierarchy: true }) return;
+        if (!KeyBindings.anyDown(mRestartKeys) || mGameArea is not { ActiveInHierarchy: true }) return;
         if (BaseScene.getActiveBaseScene()?.isHaveLayer() == true) return;
         Log.Info("Restart by key");
         onClickBack();

@@ -15,12 +15,16 @@ public sealed class SettingArea : Behaviour
     public bool mIsOpen;
     public SwitchButtonControl? mEffectSwitch;
     public SwitchButtonControl? mVideoSwitch;
+    /// <summary>The keys the game answers to, as they are bound.</summary>
+    public Text? mKeyList;
+    public const int KEY_LIST_TEXT = 216;
 
     protected override void Start()
     {
         mButtonMain?.OnClick.AddListener(onClickMain);
         mEffectSwitch?.init(SoundManager.Instance.isEffectOn(), SoundManager.Instance.setEffectOn);
         mVideoSwitch?.init(AddtionEmpty.isVideoOn(), AddtionEmpty.setVideoOn);
+        if (mKeyList is not null) mKeyList.Value = KeyBindings.listText(KEY_LIST_TEXT);
         if (mIsOpen) showDefaultOpen();
         else showDefaultClose();
     }

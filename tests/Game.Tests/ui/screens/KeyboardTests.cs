@@ -68,3 +68,41 @@ public sealed class KeyboardTests : HudScene
         Assert.Equal(1, restarts);
     }
 }
+
+/// <summary>Keys bound in the save: read with their defaults where an entry is damaged, listed in the settings as bound.</summary>
+public sealed class KeyBindingsTests : HudScene
+{
+    [Fact]
+    public void Saved_bindings_replace_the_defaults_a_damaged_entry_keeps_its_action_default_and_the_list_names_them()
+    {
+        Prefs.SetString(KeyBindings.SAVE_KEY_BINDINGS_KEY, "Restart=F5;Up=I;Jump=Space;Confirm=Banana");
+        var keys = KeyBindings.read();
+        Assert.Equal([Key.F5], keys[KeyBindings.Action.Restart]);
+        Assert.Equal([Key.I], keys[KeyBindings.Action.Up]);
+        Assert.Equal([Key.Enter, Key.Space], keys[KeyBindings.Action.Confirm]);
+        Assert.True(LogLines.Contains(LogLevel.Warning, "Saved value SaveKeyBindings: \"Jump=Space\" is not Action=Key,Key; that action keeps its default keys"));
+        Assert.Equal("IASD, ←↓→", KeyBindings.describeMove(keys));   // up has one key now
+        Assert.StartsWith("Move: IASD, ←↓→ or drag\nMain button: Enter, Space\nRestart the level: F5",
+            KeyBindings.listText(SettingArea.KEY_LIST_TEXT));
+
+        KeyBindings.save(keys);
+        Assert.Equal(keys, KeyBindings.read());
+    }
+
+    [Fact]
+    public void A_bound_restart_key_restarts_and_the_old_one_no_longer_does()
+    {
+        Prefs.SetString(KeyBindings.SAVE_KEY_BINDINGS_KEY, "Restart=F5");
+        var bound = Templates.Instantiate(GameUi.TEMPLATE_PATH, scene.mUiCanvas)!.GetComponent<GameUi>()!;
+        bound.init(new ContextPool("Bound"));
+        TestEngine.Frames(2);
+        bound.gameStart();
+        hud.gameRestart();   // the scene's own HUD is not in a level
+        Input.Source = new ScriptedInputSource().Hold(Key.R, 0, 1);
+        TestEngine.Frames(3);
+        Assert.Equal(0, restarts);
+        Input.Source = new ScriptedInputSource().Hold(Key.F5, 0, 1);
+        TestEngine.Frames(3);
+        Assert.Equal(1, restarts);
+    }
+}
