@@ -5,7 +5,8 @@ namespace Hushvault.Game;
 /// <summary>
 /// The shop's skin tab: one page per skin shop page. Under a Buy page the player unlocks a random skin of the page
 /// for its price; under a Card page a line says the skins come from the lucky boxes; a video adds gold. The unlock
-/// button greys while the gold does not reach the price, and a click then says so.
+/// button greys while the gold does not reach the price, and a click then says so. A paid unlock rolls a highlight
+/// over the page's skins before it lands on the one won (the skin is the player's at once; only the show waits).
 /// </summary>
 public sealed class ShopSkinArea : TabArea
 {
@@ -24,6 +25,10 @@ public sealed class ShopSkinArea : TabArea
     public Button? mButtonSkin;
     [RunTimeState] public List<SkinPageArea> mPageViewList = new();
     Color? mRandColor;
+    public const float ROLL_STEP = 0.07f;
+    public const int ROLL_ROUNDS = 2;
+    List<ItemShopSkin> mRollItems = new();
+    int mRollStep, mRollSteps;
 
     protected override Button? tabButton => mButtonSkin;
 
@@ -96,6 +101,7 @@ public sealed class ShopSkinArea : TabArea
     public void onClickRandLock()
     {
         SoundManager.Instance.playButton();
+        endRoll();
         int index = mPageView?.getPageIndex() ?? -1;
         if (!getPage(index, out var page) || page.type != SkinAwardWay.Buy) return;
         var shop = GameShopManager.Instance;
@@ -118,6 +124,37 @@ public sealed class ShopSkinArea : TabArea
         Log.Info("解锁皮肤成功" + skinID.ToString(CultureInfo.InvariantCulture));
         refreshViewShow();
         refreshRandButton(page);
+        roll(index, skinID);
+    }
+
+    /// <summary>The highlight runs round the page's skins <see cref="ROLL_ROUNDS"/> times and stops on the one won.</summary>
+    void roll(int page, int skinID)
+    {
+        var area = mPageViewList.FirstOrDefault(a => EngineObject.IsAlive(a) && a.mIndex == page);
+        mRollItems = area?.getItems().ToList() ?? new();
+        int won = mRollItems.FindIndex(i => i.mSkinID == skinID);
+        if (won < 0) return;
+        mRollStep = 0;
+        mRollSteps = ROLL_ROUNDS * mRollItems.Count + won + 1;
+        InvokeRepeating(rollStep, 0f, ROLL_STEP);
+    }
+
+    public void rollStep()
+    {
+        int lit = mRollStep % mRollItems.Count;
+        for (int i = 0; i < mRollItems.Count; i++)
+            if (EngineObject.IsAlive(mRollItems[i])) mRollItems[i].showLit(i == lit);
+        if (++mRollStep >= mRollSteps) endRoll();
+    }
+
+    public bool isRolling() => mRollItems.Count > 0;
+
+    void endRoll()
+    {
+        CancelInvoke(rollStep);
+        if (mRollItems.Count == 0) return;
+        mRollItems.Clear();
+        refreshViewShow();
     }
 
     public void refreshViewShow()

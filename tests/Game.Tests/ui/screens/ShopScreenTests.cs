@@ -36,6 +36,17 @@ public sealed class ShopScreenTests : HudScene
         var item = skinItems(shop, 1).Single(i => i.mSkinID == skin);
         Assert.Equal(Color.White, item.mSkinImage!.Color);
         Assert.True(item.mUserArrow!.ActiveSelf);
+        // The highlight rolls over the page's skins, then stays on the one won.
+        Assert.True(shop.mSkinArea.isRolling());
+        var lit = new HashSet<int>();
+        while (shop.mSkinArea.isRolling())
+        {
+            lit.UnionWith(skinItems(shop, 1).Where(i => i.mChoiceBottom!.ActiveSelf).Select(i => i.mSkinID));
+            TestEngine.Frames(1);
+        }
+        Assert.True(lit.Count > 1);
+        Assert.Single(skinItems(shop, 1), i => i.mChoiceBottom!.ActiveSelf);
+        Assert.True(item.mChoiceBottom!.ActiveSelf);
         Assert.All(skinItems(shop, 0), i => Assert.True(i.mNotChoiceBottom!.ActiveSelf));   // the mark moved off page 1
 
         // Short of gold now: the button greys, and a click says why nothing happened.
