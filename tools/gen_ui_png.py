@@ -119,6 +119,13 @@ def pill():
     return c
 
 
+def dot(color, alpha):
+    """A page dot, coloured in the picture so that swapping the sprite marks the page in view."""
+    c = Canvas(32, 32)
+    paint(c, circle(16, 16, 16), hexc(color), alpha)
+    return c
+
+
 def knob():
     c = Canvas(96, 96)
     soft(c, circle(48, 52, 34)[0], 14.0, 0.45)
@@ -475,6 +482,8 @@ def main():
         ("Button", button(), [36, 36, 36, 44]),
         ("Pill", pill(), [32, 32, 32, 32]),
         ("Knob", knob(), None),
+        ("DotOn", dot("#F2C14E", 1.0), None),
+        ("DotOff", dot("#FFFFFF", 0.32), None),
         ("Ring", ring_picture(), None),
         ("ProgressFill", progress_fill(), None),
         ("IconStar", icon_star(), None),

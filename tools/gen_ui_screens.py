@@ -5,7 +5,9 @@ the local video ad, the random-level placeholder and their item templates, from 
 
     python3 tools/gen_ui_screens.py [--out-root DIR]
 """
-from content_writer import write_json
+import json
+
+from content_writer import source, write_json
 from ui_pieces import (BLUE, GOLD_TEXT, GREEN, GREY, LAYER, MUTED, ORANGE, PANEL_INNER, TITLE, WHITE, YELLOW, button,
                        calls, clickable, close_button, coin_amount, dim, fill_parent, icon, image, label, layer, node,
                        on_click, panel, rect, resolve, sprite, text, text_button, value_text, video_button,
@@ -13,6 +15,24 @@ from ui_pieces import (BLUE, GOLD_TEXT, GREEN, GREY, LAYER, MUTED, ORANGE, PANEL
 
 ITEM = "#item"
 CARD_NOT, CARD_OK, CARD_CAN = "CardNot", "CardOk", "CardCan"
+
+
+def page_count(table):
+    """The pages a shop configuration document lists, so the shop shows one dot a page."""
+    with open(source("content", "json", table + ".json"), encoding="utf-8") as f:
+        return len(json.load(f)["data"])
+
+
+def page_points(name, view, pos, pages):
+    """The shop's page dots: one image a page, which the page view marks as it turns."""
+    dots = [node("Dot%d" % i, rect(size=(24, 24)), {"type": "Image", "fields": {
+        "sprite": sprite("DotOff"), "raycastTarget": False}}) for i in range(pages)]
+    return node(name, rect(size=(600, 30), pos=pos),
+                {"type": "PagePointArea", "fields": {"PointLayout": {"ref": "@" + name + "/Points"},
+                                                     "ChoiceSprite": sprite("DotOn"), "NotChoiceSprite": sprite("DotOff"),
+                                                     "mPageView": {"ref": "@" + view}}},
+                children=[node("Points", fill_parent(), {"type": "HorizontalLayoutGroup", "fields": {
+                    "spacing": 18, "childAlignment": "MiddleCenter"}}, children=dots)])
 
 
 def item_root(name, component, fields, size, children, extra=()):
@@ -69,7 +89,7 @@ def shop():
         "ButtonRandAwardSkin": {"ref": "@ButtonRand"}, "mPageView": {"ref": "@SkinPages"},
         "mButtonSkin": {"ref": "@ButtonSkin"}}}, children=[
         paged_view("SkinPages", (920, 820), (0, 150), "ui/item/ShopSkinPage"),
-        dots("SkinDots", "SkinPages", (0, -290)),
+        page_points("SkinDots", "SkinPages", (0, -290), page_count("SkinShopConfig")),
         node("LotteryArea", rect(size=(900, 150), pos=(0, -420)), children=[
             node("ButtonRand", rect(size=(640, 140)), image("Button", ORANGE, sliced=True, raycast=True),
                  on_click(("#skins", "onClickRandLock")),
@@ -85,7 +105,7 @@ def shop():
     foot_area = node("FootArea", fill_parent(), {"type": "ShopFootPrintArea", "id": "trails", "fields": {
         "mButtonFootPrint": {"ref": "@ButtonFootPrint"}, "mPageView": {"ref": "@FootPages"}}}, children=[
         paged_view("FootPages", (920, 860), (0, 130), "ui/item/ShopFootPrintPage"),
-        dots("FootDots", "FootPages", (0, -330)),
+        page_points("FootDots", "FootPages", (0, -330), page_count("FootprintShopConfig")),
         text("Hint", 408, 38, rect(size=(860, 80), pos=(0, -440)), MUTED),
     ])
     children = [

@@ -62,8 +62,8 @@ def game_over():
     ]
     return resolve(layer("LayerGameOver", "LayerGameOver", "Layer", {
         "mMainButtons": [{"ref": "@ButtonReplay"}],
-        "mTxtTitle": {"ref": "@Panel/Caption"}, "mImageSkinShow": {"ref": "@SkinImage"},
-        "ButtonStep": {"ref": "@ButtonStep"},
+        "mTxtTitle": {"ref": "@Panel/Caption"}, "mTxtReason": {"ref": "@Reason"},
+        "mImageSkinShow": {"ref": "@SkinImage"}, "ButtonStep": {"ref": "@ButtonStep"},
     }, [dim(), panel((920, 1100), children=panel_children)]))
 
 
@@ -261,17 +261,19 @@ def setting_area(gear):
     """The HUD's gear and the fold-out panel under it (played by anim/SettingArea): two strips of switches (the
     theme's music and vibration, the sound effects and the videos) and the keys the game answers to."""
     def themed_switch(name, component, picture, pos):
-        return node(name, rect(size=(120, 120), pos=pos), clickable(), on_click(("#" + name, "onClick")),
+        return node(name, rect(size=(120, 120), pos=pos), clickable(), {"type": "ClearRawImage"},
+                    on_click(("#" + name, "onClick")),
                     {"type": component, "id": name, "fields": {"mImage": {"ref": "@" + name + "Image"}}},
                     children=[node(name + "Image", rect(size=(96, 96)),
                                    {"type": "Image", "fields": {"sprite": {"res": "png/theme/Blue/" + picture},
                                                                 "raycastTarget": False}}, scale=1.15)])
 
     def plain_switch(name, picture, pos):
-        return node(name, rect(size=(120, 120), pos=pos), clickable(), on_click(("#" + name, "onClick")),
+        return node(name, rect(size=(120, 120), pos=pos), clickable(), {"type": "ClearRawImage"},
+                    on_click(("#" + name, "onClick")),
                     {"type": "SwitchButtonControl", "id": name, "fields": {
                         "mImage": {"ref": "@" + name + "Image"}, "mSpriteOpen": sprite(picture + "On"),
-                        "mSpriteClose": sprite(picture + "Off"), "isOpen": True}},
+                        "mSpriteClose": sprite(picture + "Off")}},
                     children=[node(name + "Image", rect(size=(96, 96)),
                                    {"type": "Image", "fields": {"sprite": sprite(picture + "On"), "raycastTarget": False}},
                                    scale=1.15)])

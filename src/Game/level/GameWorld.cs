@@ -16,7 +16,6 @@ public class GameWorld : ContextBehaviour, ILevelEventHandler
     public string GameUi = "ui/hud/GameUi";
     public Node? mCanvas;
     [RunTimeState] public IGameUi? mGameUi;
-    [RunTimeState] public GameEquipmentArea? mEquipmentArea;
     [RunTimeState] public ModelPool? mModelPool;
     [RunTimeState] public bool mIsGamePause, mIsGameOver, mIsGameWin, mIsGameStart;
     [RunTimeState] public LockStatus? mStatus;
@@ -28,6 +27,8 @@ public class GameWorld : ContextBehaviour, ILevelEventHandler
     public bool isGameWin() => mIsGameWin;
     public bool isGameStart() => mIsGameStart;
     public bool isBusy() => mIsGameOver || mIsGamePause || mIsGameWin;
+    /// <summary>Won or lost: the level's first outcome is its only one, until the restart.</summary>
+    public bool isLevelOver() => mIsGameOver || mIsGameWin;
 
     protected override void Start()
     {
@@ -60,7 +61,6 @@ public class GameWorld : ContextBehaviour, ILevelEventHandler
             Log.Error("GameWorld: " + GameUi + " holds no HUD; the level plays without one");
             return;
         }
-        mEquipmentArea = hud.GetComponentInChildren<GameEquipmentArea>(true);
         mGameUi.init(mContent!);
         if (mGameUi is EngineObject ui) insertContext(ui);
     }
@@ -106,7 +106,7 @@ public class GameWorld : ContextBehaviour, ILevelEventHandler
         // Bound to the pool, so a thrown-away level stops hearing the joystick.
         mJoystick?.AddMoveListeners(mModelPool, mModelPool.onMoveStart, mModelPool.onMove, mModelPool.onMoveEnd);
         mGameUi?.refreshLevelShow();
-        mEquipmentArea?.initEquipArea();
+        mGameUi?.refreshEquipArea();
     }
 
     public void resertLevel()
@@ -135,12 +135,13 @@ public class GameWorld : ContextBehaviour, ILevelEventHandler
     /// <summary>The only way a level is won: the last safe box has opened.</summary>
     public void onGameOpenSafeBox()
     {
+        if (isLevelOver()) return;
         if (mModelPool is not null && mModelPool.isOpenAllSafeBox()) Messenger.Broadcast(GameCommonEvent.EVENT_GAME_WIN);
     }
 
     public void onGameWin()
     {
-        if (mIsGameWin) return;
+        if (isLevelOver()) return;
         sendBookLevelMessage("finishLevel");
         mIsGameWin = true;
         mIsGameStart = false;
@@ -150,7 +151,7 @@ public class GameWorld : ContextBehaviour, ILevelEventHandler
 
     public void onGameOver()
     {
-        if (mIsGameOver) return;
+        if (isLevelOver()) return;
         sendBookLevelMessage("failLevel");
         mIsGameOver = true;
         mIsGameStart = false;

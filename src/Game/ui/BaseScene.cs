@@ -61,6 +61,7 @@ public abstract class BaseScene : Behaviour
             return null;
         }
         if (layer.isLayer()) hideBottom();
+        layer.resertConSize();
         copy.SiblingIndex = z;
         mLayerList.Add(layer);
         // Scripts that drive the window wait for these lines.

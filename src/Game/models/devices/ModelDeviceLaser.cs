@@ -32,7 +32,8 @@ public class ModelDeviceLaser : ModelDevice
     {
         if (!mDeviceActivate || !otherModel.isHero()) return;   // only the beams of a laser that is on kill
         SoundManager.Instance.playEffect(TOUCH_LASER_EFFECT);
-        otherModel.die();
+        if (otherModel is ModelPeople person) person.dieOf(DeathCause.Laser);
+        else otherModel.die();
     }
 
     void showLaser(bool show)

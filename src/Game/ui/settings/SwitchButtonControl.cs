@@ -1,13 +1,13 @@
 namespace Hushvault.Game;
 
-/// <summary>A two-state switch with a picture for each state; whoever sets it up hears every flip.</summary>
-public sealed class SwitchButtonControl : Behaviour
+/// <summary>A two-state switch: its picture shows the state, a click flips it and tells its owner.</summary>
+public class SwitchButtonControl : Behaviour
 {
     public Image? mImage;
     public Sprite? mSpriteOpen;
     public Sprite? mSpriteClose;
-    public Action<bool>? mBookCallBack;
-    public bool isOpen;
+    [RunTimeState] public Action<bool>? mBookCallBack;
+    [RunTimeState] public bool isOpen;
 
     public void init(bool open, Action<bool>? cb)
     {
@@ -28,6 +28,6 @@ public sealed class SwitchButtonControl : Behaviour
 
     void refresh()
     {
-        if (mImage is not null && (isOpen ? mSpriteOpen : mSpriteClose) is { } sprite) mImage.Sprite = sprite;
+        if (mImage is not null) mImage.Sprite = isOpen ? mSpriteOpen : mSpriteClose;
     }
 }

@@ -106,6 +106,9 @@ public sealed class DesktopVideoTests : HudScene
         TestEngine.Frames(1);
         Assert.Empty(scene.mLayerList);
         Assert.Equal(0, pauses);
-        Assert.True(LogLines.Contains(LogLevel.Info, "No video on offer: LayerGetKey is not offered"));
+        Assert.True(LogLines.Contains(LogLevel.Info, "GameUi: no video ready for the key offer; the opponent keeps his keys"));
+        hud.insertUseOriDrum(new Node("Drum").AddComponent<ModelOriDrum>());
+        Assert.Empty(scene.mLayerList);
+        Assert.True(LogLines.Contains(LogLevel.Info, "No video on offer: LayerUseOriDrum is not offered"));
     }
 }
