@@ -82,11 +82,11 @@ launch() {   # launch NAME ARGS...: starts the game with its log in NAME.log and
   WID=""
   for _ in $(seq 1 150); do
     alive || crashed "before its window opened"
-    WID=$(xdotool search --onlyvisible --name '^Hushvault$' 2>/dev/null | head -n 1 || true)
+    WID=$(xdotool search --onlyvisible --name '^Hushvault( |$)' 2>/dev/null | head -n 1 || true)
     [ -n "$WID" ] && break
     sleep 0.2
   done
-  [ -n "$WID" ] || fail "no window titled Hushvault appeared within 30 s; its log is $LOG"
+  [ -n "$WID" ] || fail "no window titled Hushvault (and its version) appeared within 30 s; its log is $LOG"
   xdotool windowfocus --sync "$WID" 2>/dev/null || true
   eval "$(xdotool getwindowgeometry --shell "$WID")"   # WIDTH, HEIGHT
   echo "e2e: window $WID is ${WIDTH}x${HEIGHT}"
@@ -103,6 +103,20 @@ shot() {   # shot NAME: the window's pixels as NN-NAME.png, numbered in order; f
   [ "$colours" -ge 16 ] || fail "the screenshot $1 is blank ($colours colours): $file"
   SHOTS+=("$file")
   echo "e2e: ${file##*/}"
+}
+
+shot_fleeting() {   # shot_fleeting NAME: a screen that lasts a moment: the first drawn picture of it, if one comes in time
+  local file=$OUT/.fleeting.png
+  for _ in 1 2 3 4 5 6 7 8; do
+    if import -window "$WID" "$file" 2>>"$OUT/import.log" && [ "$(identify -format '%k' "$file")" -ge 16 ]; then
+      rm -f "$file"
+      shot "$1"
+      return 0
+    fi
+    sleep 0.05
+  done
+  rm -f "$file"
+  echo "e2e:   $1 came and went before it was drawn for a picture"
 }
 
 # ---- waiting for the game: log lines after a mark, values in the save file
@@ -284,7 +298,7 @@ game() {
   # ---- the boot: the loading screen and its bar, then level 1 under the HUD
   launch game-1
   wait_line "Layer open: LayerLoading" 20 "the loading screen did not open"
-  shot loading
+  shot_fleeting loading   # the desktop's loading screen lasts a few tenths of a second
   wait_line "^Scene: GameScene" 10 "the game scene did not load"
   wait_line "nowLevel = 1\$" 10 "level 1 was not built"
   settle 1.5
