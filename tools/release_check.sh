@@ -24,7 +24,11 @@ if [ "${1:-}" = --in-screen ]; then
   pid=$!
   for _ in $(seq 1 600); do
     grep -q "nowLevel = 1" "$out/window.log" && break
-    kill -0 "$pid" 2>/dev/null || fail "the game ended before level 1; see $out/window.log"
+    if ! kill -0 "$pid" 2>/dev/null; then
+      # A virtual screen that went away under the game (a busy machine's) is the screen's fault, not the game's.
+      grep -q "Failed to open display\|X connection to .* broken" "$out/window.log" && exit 3
+      fail "the game ended before level 1; see $out/window.log"
+    fi
     sleep 0.05
   done
   line=$(grep -m1 "nowLevel = 1" "$out/window.log") || fail "level 1 did not start within 30 s; see $out/window.log"
@@ -36,7 +40,10 @@ if [ "${1:-}" = --in-screen ]; then
   sleep 2
   import -window root "$out/window.png"
   kill -TERM "$pid"
-  wait "$pid" || fail "the game did not end cleanly on SIGTERM; see $out/window.log"
+  if ! wait "$pid"; then
+    grep -q "X connection to .* broken" "$out/window.log" && exit 3
+    fail "the game did not end cleanly on SIGTERM; see $out/window.log"
+  fi
   exit 0
 fi
 
@@ -114,8 +121,15 @@ if ! command -v xvfb-run >/dev/null || ! command -v import >/dev/null; then
   echo "release: the window check needs xvfb-run and ImageMagick (Debian: apt-get install xvfb xauth libgl1-mesa-dri imagemagick); skipped"
 else
   export game path work out
-  # A display number of its own, away from the ones other virtual screens on the machine start at.
-  xvfb-run -a -n $((200 + RANDOM % 600)) -s "-screen 0 540x960x24" "$repo/tools/release_check.sh" --in-screen
+  # A display number of its own, away from the ones other virtual screens on the machine start at; one more try
+  # when the screen itself failed.
+  for attempt in 1 2; do
+    status=0
+    xvfb-run -a -n $((200 + RANDOM % 600)) -s "-screen 0 540x960x24" "$repo/tools/release_check.sh" --in-screen || status=$?
+    [ "$status" = 3 ] && [ "$attempt" = 1 ] && { echo "release: the virtual screen failed under the game; once more"; continue; }
+    [ "$status" = 0 ] || fail "the window check failed (see $out/window.log)"
+    break
+  done
   colours=$(convert "$out/window.png" -format %k info:)
   spread=$(convert "$out/window.png" -colorspace Gray -format '%[fx:standard_deviation]' info:)
   [ "$colours" -gt 200 ] && awk -v s="$spread" 'BEGIN { exit !(s > 0.05) }' || fail "the screenshot $out/window.png looks blank ($colours colours)"
