@@ -31,7 +31,8 @@ public sealed class AppProcessTests : IDisposable
         if (args is ["xvfb-run", ..])
         {
             start.FileName = "xvfb-run";
-            foreach (var a in new[] { "-a", "dotnet" }) start.ArgumentList.Add(a);
+            // A server number of its own: two virtual screens searching from the same first number race for it.
+            foreach (var a in new[] { "-a", "-n", Random.Shared.Next(200, 30000).ToString(), "dotnet" }) start.ArgumentList.Add(a);
             args = args[1..];
         }
         start.ArgumentList.Add(Executable());
