@@ -35,7 +35,7 @@ sealed record AppOptions
     public const string Usage = """
         Hushvault - a stealth puzzle game.
 
-        dotnet run --project src/App [-- options]
+        Hushvault [options]                          (from the source tree: dotnet run --project src/App -- [options])
           --headless        run without a window (boot and play without drawing, for scripts)
           --frames N        stop after N frames (headless default: 600, i.e. 10 s of game time; a window runs until closed)
           --data-dir DIR    where saves and logs go (default: the per-user data folder)
