@@ -230,7 +230,8 @@ def hud():
     gold = pill("Gold", (330, 100), (-180, -50), (1, 1), pivot=(1, 1), children=[
         icon("Coin", "IconCoin", 80, pos=(50, 0), anchor=(0, 0.5)),
         value_text("Amount", 44, rect(size=(200, 80), pos=(34, 0)), GOLD_TEXT, "MiddleRight")])
-    gold["components"].append({"type": "GoldControl", "fields": {"mTxtGoldNum": {"ref": "@Gold/Amount"}}})
+    gold["components"].append({"type": "GoldControl", "fields": {"mTxtGoldNum": {"ref": "@Gold/Amount"},
+                                                                 "mIcon": {"ref": "@Gold/Coin"}}})
     every = node("EveryArea", fill_parent(), children=[
         level, gold,
         setting_area(themed_button("ButtonSetting", "ButtonSet", (-40, -40), (1, 1), [], "SetImage"))])

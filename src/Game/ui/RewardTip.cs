@@ -2,7 +2,7 @@ namespace Hushvault.Game;
 
 /// <summary>
 /// A claim answers at once: the claimed item gives a short bounce and a line says what came ("+100 gold", or
-/// "Unlocked!" for a skin or a trail), while the gold counter counts the gold in.
+/// "Unlocked!" for a skin or a trail), while the gold flies to its counter, which counts it in.
 /// </summary>
 public static class RewardTip
 {
@@ -21,7 +21,11 @@ public static class RewardTip
             if (award.id == (int)ItemType.Gold) gold += award.num;
             else if (RewardIcon.isSkin(award.id) || RewardIcon.isFootPrint(award.id)) unlocked = true;
         }
-        if (gold > 0) TipShow.show(GOLD_TEXT, GameTool.getCutNum(gold));
+        if (gold > 0)
+        {
+            TipShow.show(GOLD_TEXT, GameTool.getCutNum(gold));
+            RewardFlight.flyGold(item);
+        }
         else if (unlocked) TipShow.show(UNLOCKED_TEXT);
         item.LocalScale = System.Numerics.Vector3.One;
         item.TweenScale(new System.Numerics.Vector3(1.12f, 1.12f, 1f), BOUNCE_TIME).SetLoops(2, LoopType.Yoyo);
