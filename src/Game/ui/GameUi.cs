@@ -47,7 +47,13 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
         Invoke(lateStart, LATE_START_DELAY);
     }
 
-    public void lateStart() => hideGameArea();
+    bool mIsLevelStarted;
+
+    /// <summary>Hides the game area until the level starts, unless it already has: a first move can beat this call.</summary>
+    public void lateStart()
+    {
+        if (!mIsLevelStarted) hideGameArea();
+    }
 
     protected override void OnDestroy()
     {
@@ -59,6 +65,7 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
 
     public void gameStart()
     {
+        mIsLevelStarted = true;
         hidePublicArea();
         showGameArea();
         refreshLevelShow();
@@ -75,6 +82,7 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
 
     public void gameOver()
     {
+        mIsLevelStarted = false;
         hideGameArea();
         Invoke(delayTimeShowUi, GAME_OVER_DELAY);
         SoundManager.Instance.shark();
@@ -89,6 +97,7 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
 
     public void gameRestart()
     {
+        mIsLevelStarted = false;
         showPublicArea();
         hideGameArea();
         refreshLevelShow();

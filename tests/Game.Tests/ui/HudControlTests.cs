@@ -53,6 +53,14 @@ public sealed class HudControlTests : HudScene
     }
 
     [Fact]
+    public void A_level_started_within_the_first_moments_keeps_its_game_area_and_tool_strip()
+    {
+        hud.gameStart();   // the first move came before the HUD's own late start
+        TestEngine.Seconds(GameUi.LATE_START_DELAY * 3);
+        Assert.True(hud.getGameArea()!.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_gold_counter_follows_every_change_in_short_form()
     {
         var counter = hud.Node.GetComponentInChildren<GoldControl>()!;
