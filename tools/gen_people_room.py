@@ -7,11 +7,9 @@ and sweeps his gaze. Stepping on the striped tile calls the patrolling guard dow
 by the tile's node name, with the way back to his route spliced in. Caught, the hero sees "Caught!".
 Run from the repository root: python3 tools/gen_people_room.py; then: dotnet run --project src/App -- --scene PeopleRoom
 """
-import json
 import math
-import os
 
-ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "content")
+from content_writer import write_json
 WIDTH, DEPTH = 7, 12
 
 FLOOR = "edtiorModel/floor/EdtiorModelFloor"
@@ -198,11 +196,8 @@ def scene():
 
 
 def main():
-    path = os.path.join(ROOT, "scenes", "PeopleRoom.json")
-    with open(path, "w", encoding="utf-8") as f:
-        json.dump(scene(), f, ensure_ascii=False, indent=1)
-        f.write("\n")
-    print("wrote", os.path.relpath(path))
+    write_json("content/scenes/PeopleRoom.json", scene())
+    print("wrote content/scenes/PeopleRoom.json")
 
 
 if __name__ == "__main__":

@@ -13,9 +13,9 @@ public class CaremaFllowControl : Behaviour
     public const float MOVE_THRESHOLD = 0.01f;
     public const float TWEEN_TIME = 0.1f;
 
-    public Vector3 mBookCaremaPos;
-    public Vector3 mBookMovePos;
-    public Tween? mAction;
+    [RunTimeState] public Vector3 mBookCaremaPos;
+    [RunTimeState] public Vector3 mBookMovePos;
+    [RunTimeState] public Tween? mAction;
     public float mReferenceX = -2.5f;
     public float mMinX = -3.35f;
     public float mMaxX = -1.68f;

@@ -15,13 +15,13 @@ public class GameWorld : ContextBehaviour, ILevelEventHandler
     /// <summary>The HUD template's resource path.</summary>
     public string GameUi = "ui/hud/GameUi";
     public Node? mCanvas;
-    public IGameUi? mGameUi;
-    public GameEquipmentArea? mEquipmentArea;
-    public ModelPool? mModelPool;
-    public bool mIsGamePause, mIsGameOver, mIsGameWin, mIsGameStart;
-    public LockStatus? mStatus;
+    [RunTimeState] public IGameUi? mGameUi;
+    [RunTimeState] public GameEquipmentArea? mEquipmentArea;
+    [RunTimeState] public ModelPool? mModelPool;
+    [RunTimeState] public bool mIsGamePause, mIsGameOver, mIsGameWin, mIsGameStart;
+    [RunTimeState] public LockStatus? mStatus;
     /// <summary>Where the scene put the camera: each level starts with it there.</summary>
-    public Vector3 mCameraHome;
+    [RunTimeState] public Vector3 mCameraHome;
 
     public bool isGamePause() => mIsGamePause;
     public bool isGameOver() => mIsGameOver;

@@ -35,8 +35,8 @@ public class ModelPeople : ModelBase
 
     public MeshRenderer? mRenderer;
     public Node? mTransform;
-    public bool mIsAlive { get; set; } = true;
-    public bool mIsFire { get; set; }
+    [RunTimeState] public bool mIsAlive { get; set; } = true;
+    [RunTimeState] public bool mIsFire { get; set; }
     public List<Vector3> DieEffectList = new() { new(0.126f, 0.237f, 0f), new(-0.152f, 0.237f, 0f) };
 
     public bool isAlive() => mIsAlive;

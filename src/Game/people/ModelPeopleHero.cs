@@ -17,13 +17,13 @@ public class ModelPeopleHero : ModelPeople, IModelHero, IModelKeyPeople, IModelH
     public SkinReplaceControl? mSkinControl;
     public int mKeyInitCount;
     public Template? ModelGun;
-    public BaseBasicesData mKeyData = new(KEY_DATA_NAME, 0);
-    public bool mIsPolice { get; set; }
-    public bool mIsChaos { get; set; }
-    public bool mIsHeavy { get; set; }
-    public Node? mEffectNode;
-    public Node? mHeavyEffectNode;
-    public Node? mModelGun;
+    [RunTimeState] public BaseBasicesData mKeyData = new(KEY_DATA_NAME, 0);
+    [RunTimeState] public bool mIsPolice { get; set; }
+    [RunTimeState] public bool mIsChaos { get; set; }
+    [RunTimeState] public bool mIsHeavy { get; set; }
+    [RunTimeState] public Node? mEffectNode;
+    [RunTimeState] public Node? mHeavyEffectNode;
+    [RunTimeState] public Node? mModelGun;
 
     public override bool init(ContextPool content, ModelType type)
     {

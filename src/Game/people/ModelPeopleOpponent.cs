@@ -9,9 +9,9 @@ public class ModelPeopleOpponent : ModelPeople, IModelKeyPeople, IModelKeyHolder
     public const float DEATH_TIP_TIME = 1f;
 
     public ShowKeyTipControl? mTipControl;
-    public BehaviorPool? mBehaviorPool;
-    public BaseBasicesData mKeyData = new(ModelPeopleHero.KEY_DATA_NAME, 0);
-    public List<ModelKey> mBookKeyList = new();
+    [RunTimeState] public BehaviorPool? mBehaviorPool;
+    [RunTimeState] public BaseBasicesData mKeyData = new(ModelPeopleHero.KEY_DATA_NAME, 0);
+    [RunTimeState] public List<ModelKey> mBookKeyList = new();
 
     public override bool init(ContextPool content, ModelType type)
     {

@@ -11,8 +11,8 @@ public class ModelPeopleSleep : ModelPeople
     public Animator? mAni;
     public Node? mModelPeople { get; set; }
     public Node? mTipObj;
-    public bool mIsWake;
-    public ModelPeopleHero? mWakeHero;
+    [RunTimeState] public bool mIsWake;
+    [RunTimeState] public ModelPeopleHero? mWakeHero;
 
     public override bool init(ContextPool content, ModelType type)
     {

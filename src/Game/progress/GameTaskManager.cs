@@ -12,7 +12,7 @@ public sealed class GameTaskManager : BaseManager
     public const string SAVE_ACHICEVEMENT_KEY = "SaveAchievementKey";
     const string DEFAULT_ACHIEVEMENT_SAVE = "0,1,0";
 
-    public static GameTaskManager Instance => ProcessSingleton<GameTaskManager>.Get(() => new GameTaskManager());
+    public static GameTaskManager Instance => GameServices.Current.Manager(static () => new GameTaskManager());
 
     public readonly List<SignDayData> mSignDayDataList = new();
     public readonly List<AchievementData> mAchievementDataList = new();

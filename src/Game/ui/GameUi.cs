@@ -27,7 +27,7 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
     public Image? ButtonSet;
     public SettingArea? mSettingArea;
     public GameEquipmentArea? mEquipmentArea;
-    public List<string> mShowLayerList = new();
+    [RunTimeState] public List<string> mShowLayerList = new();
 
     public override bool init(ContextPool content)
     {

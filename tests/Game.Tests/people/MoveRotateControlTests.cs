@@ -5,7 +5,7 @@ namespace Hushvault.Game.Tests.People;
 
 public class MoveRotateControlTests : EngineTest
 {
-    readonly ModelScene scene = new();
+    readonly TestScene scene;
     readonly Node guard;
     readonly MoveModelControl mover;
     readonly RotationModelControl rotator;
@@ -13,8 +13,9 @@ public class MoveRotateControlTests : EngineTest
 
     public MoveRotateControlTests()
     {
+        scene = new TestScene();
         scene.Room(8, 8);
-        guard = scene.Person("Guard", new Vector3(1f, 0f, 1f), ModelType.PeoplePolice, kinematic: true).Node;
+        guard = scene.Probe("Guard", new Vector3(1f, 0f, 1f), ModelType.PeoplePolice, kinematic: true).Node;
         mover = guard.AddComponent<MoveModelControl>();
         rotator = guard.AddComponent<RotationModelControl>();
         TestEngine.Frames(1);

@@ -9,9 +9,9 @@ public class GameEdtiorWorld : ContextBehaviour, ILevelEventHandler
     public Joystick? mJoystick;
     public Node? WindObj;
     public Node? LoseObj;
-    public ModelPool? mModelPool;
-    public bool mIsGamePause, mIsGameOver, mIsGameWin;
-    public LockStatus? mStatus;
+    [RunTimeState] public ModelPool? mModelPool;
+    [RunTimeState] public bool mIsGamePause, mIsGameOver, mIsGameWin;
+    [RunTimeState] public LockStatus? mStatus;
 
     protected override void Start()
     {

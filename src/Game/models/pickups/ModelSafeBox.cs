@@ -14,7 +14,7 @@ public class ModelSafeBox : ModelAward, IModelOpen
     /// <summary>The money spray: hidden until the box opens, then shown and played from its start.</summary>
     public Node? mParticle;
 
-    public bool mIsOpen;
+    [RunTimeState] public bool mIsOpen;
 
     public override bool init(ContextPool content, ModelType type)
     {

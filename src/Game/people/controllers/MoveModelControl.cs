@@ -15,10 +15,10 @@ public class MoveModelControl : Behaviour
     public const float FACE_TURN_TIME = 0.2f;
 
     public Rigidbody? mRigidbody;
-    public float mMoveSpeed;
-    public Vector3 mEndPoint;
-    public bool mIsPause = true;
-    public Callback? mCallBack;
+    [RunTimeState] public float mMoveSpeed;
+    [RunTimeState] public Vector3 mEndPoint;
+    [RunTimeState] public bool mIsPause = true;
+    [RunTimeState] public Callback? mCallBack;
 
     Tween? mFaceTween;
     bool mHasTarget;

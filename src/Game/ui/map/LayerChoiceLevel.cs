@@ -5,7 +5,7 @@ public sealed class LayerChoiceLevel : LayerBase
 {
     public Template? ItemMainLevel;
     public Node? mLayoutArea;
-    public GameWorld? mGameWorld;
+    [RunTimeState] public GameWorld? mGameWorld;
 
     public void init(GameWorld? world) => mGameWorld = world;
 

@@ -22,7 +22,7 @@ public sealed class ItemAchievement : Behaviour
     public Sprite? SpriteCanLink;
     public Sprite? SpriteOkLink;
     public Sprite? SpriteNotLink;
-    public int mStartID;
+    [RunTimeState] public int mStartID;
 
     public void init(int startID)
     {

@@ -7,10 +7,11 @@ namespace Hushvault.Game.Tests;
 /// <summary>The shipped documents form one consistent game: every id, path and text they name exists.</summary>
 public sealed class ShippedConfigDataTests : EngineTest
 {
-    readonly ConfigManager config = ConfigManager.Instance;
+    readonly ConfigManager config;
 
     public ShippedConfigDataTests()
     {
+        config = ConfigManager.Instance;
         config.init();
         Assert.True(config.isLoadOver());
     }

@@ -2,13 +2,19 @@ using System.Numerics;
 
 namespace Hushvault.Game.Tests;
 
-/// <summary>Walks its person through a list of points at a steady speed, by velocity, as the joystick mover does; a dead or falling person is left to physics.</summary>
+/// <summary>
+/// Walks its person through a list of points at a steady speed, by velocity, as the joystick mover does, once or round
+/// and round; a dead or falling person is left to physics.
+/// </summary>
 public sealed class TestWalker : Behaviour
 {
-    public readonly Queue<Vector3> Points = new();
+    public readonly List<Vector3> Points = new();
     public float Speed = 2f;
+    /// <summary>After the last point, the first again.</summary>
+    public bool Loop { get; set; }
+    int next;
 
-    public bool IsDone => Points.Count == 0;
+    public bool IsDone => next >= Points.Count;
 
     protected override void FixedUpdate()
     {
@@ -16,16 +22,17 @@ public sealed class TestWalker : Behaviour
         var person = Node.GetComponent<ModelBase>()!;
         var v = body.Velocity;
         if ((person as ModelPeople)?.isAlive() == false || person.mIsDroopState) return;   // the body is physics' now
-        if (Points.Count == 0)
+        if (IsDone)
         {
             body.Velocity = new Vector3(0f, v.Y, 0f);
             return;
         }
-        var to = Points.Peek() - Node.Position;
+        var to = Points[next] - Node.Position;
         to.Y = 0f;
         if (to.Length() < 0.05f)
         {
-            Points.Dequeue();
+            next++;
+            if (Loop && IsDone) next = 0;
             return;
         }
         var walk = Vector3.Normalize(to) * MathF.Min(Speed, to.Length() / Time.FixedDeltaTime);
