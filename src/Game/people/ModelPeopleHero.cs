@@ -85,15 +85,15 @@ public class ModelPeopleHero : ModelPeople, IModelHero, IModelKeyPeople, IModelH
 
     public bool isPolice() => mIsPolice;
 
-    /// <summary>A watcher caught sight of him: fatal unless he is in uniform.</summary>
-    public void seeHero()
+    /// <summary>A watcher caught sight of him (a guard, or a sleeper he woke): fatal unless he is in uniform.</summary>
+    public void seeHero(DeathCause cause = DeathCause.Seen)
     {
         if (mIsPolice)
         {
             Log.Info("是警察无所谓see");
             return;
         }
-        die();
+        dieOf(cause);
     }
 
     // ---- the gun ----

@@ -43,7 +43,7 @@ public class ModelPeopleSleep : ModelPeople
     public void wakeAniEnd()
     {
         showTip(mTipObj ?? Node, mType, TIP_TIME);
-        mWakeHero?.seeHero();
+        mWakeHero?.seeHero(DeathCause.Woken);
     }
 
     public override void die()

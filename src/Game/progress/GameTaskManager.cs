@@ -222,13 +222,13 @@ public sealed class GameTaskManager : BaseManager
         return true;
     }
 
-    /// <summary>Counts a progress report for every unclaimable goal that listens to <paramref name="key"/>.</summary>
+    /// <summary>Counts a progress report for every unclaimed goal that listens to <paramref name="key"/>.</summary>
     public void onGameSendTaskMessage(string key, int add)
     {
         if (add <= 0 || GameTool.isEmptyString(key)) return;
         foreach (var data in mAchievementDataList)
         {
-            if (!data.isNoLink() || !string.Equals(data.mListenKey, key, StringComparison.Ordinal)) continue;
+            if (data.isOkLink() || !string.Equals(data.mListenKey, key, StringComparison.Ordinal)) continue;
             data.addTimes(add);
             saveAchievement(data);
         }

@@ -91,4 +91,48 @@ public class GuardTests : EngineTest
         Assert.Equal(seeScale, See(guard).LocalScale.X);
         if (death == "shock") Assert.Equal(FaceTipType.Death, ShownTip(guard));
     }
+    [Theory]
+    [InlineData(1f, 0f, 2.03f, 0f)]           // the hero runs into his side
+    [InlineData(1f, 0f, 1.25f, -1.4f)]
+    [InlineData(0.8f, -0.6f, 2.06f, 0f)]      // and at a slant from the front
+    public void A_guard_at_his_post_shoved_by_the_hero_walks_back_onto_it_at_his_own_speed(float x, float z, float landX, float landZ)
+    {
+        var scene = TestScene.Props(7, 7);
+        var post = new Vector3(3f, 0f, 3f);
+        var guard = Guard(scene, post);
+        var stand = new Node("Guard_Post");
+        stand.SetParent(guard.Node, worldPositionStays: false);
+        var resert = stand.AddComponent<BehaviorResert>();
+        guard.Node.GetComponent<BehaviorPool>()!.mDefaultBehavior = resert;
+        var direction = Vector3.Normalize(new Vector3(x, 0f, z));
+        var hero = scene.Hero(post - 1.2f * direction);
+        scene.Start();
+        hero.mIsPolice = true;   // in uniform: the guard minds the shove, not the sight of him
+        Messenger.Broadcast(GameCommonEvent.EVENT_GAME_START);
+        var mover = guard.Node.GetComponent<MoveModelControl>()!;
+
+        // Steered as the player steers him, so his body shoves what it runs into.
+        var steer = hero.Node.GetComponent<EasyMoveControl>()!;
+        void hold(Vector3 towards, float seconds)
+        {
+            for (float t = 0f; t < seconds; t += TestEngine.FrameTime)
+            {
+                steer.onMove(new Vector2(towards.X, towards.Z));
+                TestEngine.Frame();
+            }
+        }
+        steer.onMoveStart();
+        hold(direction, 0.6f);
+        steer.onMoveEnd();
+        Assert.True(Vector3.Distance(guard.Node.Position with { Y = 0f }, post) > 0.2f, "the hero did not shove him");
+        // Where the shove left him, at a distance whose last step at 10 m/s is wider than the arrival square.
+        guard.Node.Position = post + new Vector3(landX, 0f, landZ);
+        hero.Node.Position = post - 2.5f * direction;   // gone: the contact ends and the guard heads back
+        TestScene.Seconds(2f);
+
+        Assert.Equal(10f, resert.mPatrolMoveSpeed);
+        Assert.True(mover.isPuase(), "he is still walking");
+        Assert.Equal(post.X, guard.Node.Position.X, 2);
+        Assert.Equal(post.Z, guard.Node.Position.Z, 2);
+    }
 }

@@ -52,6 +52,26 @@ public class MoveRotateControlTests : EngineTest
         Assert.Equal(1, calls);
     }
 
+    [Theory]
+    [InlineData(10f, 1f / 60f, 2.08f, 0f)]    // the walk back to a post, straight
+    [InlineData(10f, 1f / 60f, 1.1f, -1.35f)] // and slanting
+    [InlineData(10f, 1f / 30f, -1f, 0.45f)]
+    [InlineData(10f, 1f / 60f, 1.3f, -1.7f)]
+    [InlineData(25f, 1f / 60f, 0.37f, 3.11f)]
+    [InlineData(1.5f, 0.05f, -2.2f, -1.05f)]
+    [InlineData(6f, 0.1f, 0.03f, 0.7f)]
+    public void A_walk_arrives_on_its_target_at_any_speed_and_frame_time(float speed, float frameTime, float dx, float dz)
+    {
+        var target = guard.Position + new Vector3(dx, 0f, dz);
+        Assert.True(mover.startMove(Move(target, speed), () => calls++));
+        float seconds = new Vector2(dx, dz).Length() / speed + 3 * frameTime;
+        TestEngine.Seconds(seconds, frameTime);
+        Assert.Equal(1, calls);
+        Assert.True(mover.isPuase());
+        Assert.Equal(target.X, guard.Position.X, 4);
+        Assert.Equal(target.Z, guard.Position.Z, 4);
+    }
+
     [Fact]
     public void A_target_at_the_feet_completes_on_the_next_frame_and_a_wrong_step_or_a_new_start_drops_the_old_callback()
     {

@@ -74,6 +74,31 @@ public class OpponentSleeperTests : EngineTest
     }
 
     [Fact]
+    public void A_dead_opponent_has_dropped_his_keys_and_his_body_offers_none()
+    {
+        DebugConfig.isOpenFixScene = true;
+        var scene = TestScene.Props(5, 6);
+        scene.Place<ModelKey>(KEY, new Vector3(2f, 0f, 2f), scene.OtherArea, "Key");
+        var opponent = Opponent(scene, new Vector3(2f, 0f, 1f));
+        var hero = scene.Hero(new Vector3(4f, 0f, 4.5f));
+        var ui = scene.Ui();
+        scene.Start();
+        TestScene.Walk(opponent, new Vector3(2f, 0f, 2.6f));
+        TestScene.Seconds(1.5f);
+        Assert.Equal(1, opponent.getKeyData().get());
+
+        opponent.shootDie();
+        TestScene.Seconds(1f);
+        Assert.Equal(0, opponent.getKeyData().get());
+        var key = scene.OtherArea.FindChild("Key")!;
+        TestScene.Walk(hero, opponent.Node.Position with { Y = 0f }, key.Position with { Y = 0f });   // over the body, then the key
+        TestScene.Seconds(4f);
+
+        Assert.Empty(ui.KeyOffers);
+        Assert.Equal(1, hero.getKeyData().get());   // the fallen key, picked up from the floor
+    }
+
+    [Fact]
     public void An_opponent_without_keys_only_says_so()
     {
         var scene = TestScene.Props(5, 5);
