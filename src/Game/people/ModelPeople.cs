@@ -37,6 +37,8 @@ public class ModelPeople : ModelBase
     public Node? mTransform;
     public bool mIsAlive { get; set; } = true;
     public bool mIsFire { get; set; }
+    /// <summary>What killed this person ("seen by Guard", "fell", "shocked by Fence"), the first cause told; null while alive.</summary>
+    public string? mDeathCause { get; set; }
     public List<Vector3> DieEffectList = new() { new(0.126f, 0.237f, 0f), new(-0.152f, 0.237f, 0f) };
 
     public bool isAlive() => mIsAlive;
@@ -76,12 +78,14 @@ public class ModelPeople : ModelBase
 
     public virtual void shootDie()
     {
+        mDeathCause ??= "shot";
         Node.GetComponent<Rigidbody>()?.AddForce(SHOOT_FORCE, ForceMode.Force);
         die();
     }
 
     public virtual void shock()
     {
+        mDeathCause ??= "shocked";
         SoundManager.Instance.playEffect(SHOCK_SOUND);
         pushAside();
         showShockEffect();
@@ -91,6 +95,7 @@ public class ModelPeople : ModelBase
     public virtual void fire()
     {
         if (mIsFire) return;
+        mDeathCause ??= "burnt";
         pushAside();
         mIsFire = true;
         showFireEffect();
@@ -121,6 +126,7 @@ public class ModelPeople : ModelBase
     public void droopDie()
     {
         CancelInvoke(checkDroopDie);
+        mDeathCause ??= "fell";
         SoundManager.Instance.playEffect(DROP_SOUND);
         die();
     }

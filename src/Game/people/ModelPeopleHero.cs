@@ -85,14 +85,15 @@ public class ModelPeopleHero : ModelPeople, IModelHero, IModelKeyPeople, IModelH
 
     public bool isPolice() => mIsPolice;
 
-    /// <summary>A watcher caught sight of him: fatal unless he is in uniform.</summary>
-    public void seeHero()
+    /// <summary>A watcher caught sight of him: fatal unless he is in uniform; <paramref name="cause"/> says who.</summary>
+    public void seeHero(string cause = "seen")
     {
         if (mIsPolice)
         {
             Log.Info("是警察无所谓see");
             return;
         }
+        mDeathCause ??= cause;
         die();
     }
 

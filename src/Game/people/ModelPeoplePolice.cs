@@ -41,7 +41,7 @@ public class ModelPeoplePolice : ModelPeople
             showTip(mShowTip, SEE_TIP_TIME);
             mAnimator?.Play(WATCH_HERO_ANIMATION);
         }
-        hero?.seeHero();
+        hero?.seeHero($"seen by {Node.Name}");
     }
 
     public void seeOpponent(ModelPeopleOpponent? opponent)

@@ -43,7 +43,7 @@ public class ModelPeopleSleep : ModelPeople
     public void wakeAniEnd()
     {
         showTip(mTipObj ?? Node, mType, TIP_TIME);
-        mWakeHero?.seeHero();
+        mWakeHero?.seeHero($"woke {Node.Name}, who saw him");
     }
 
     public override void die()

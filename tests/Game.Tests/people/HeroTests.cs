@@ -107,7 +107,7 @@ public class HeroTests : EngineTest
         PropScene.Seconds(0.1f);
 
         hero.setIsPolice(true);
-        int overs = PeopleTemplates.GameOvers(hero.seeHero);
+        int overs = PeopleTemplates.GameOvers(() => hero.seeHero());
 
         Assert.Equal(0, overs);
         Assert.True(hero.isAlive());

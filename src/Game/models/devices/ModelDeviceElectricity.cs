@@ -33,7 +33,9 @@ public class ModelDeviceElectricity : ModelDevice
     public override void collisionBegin(ModelBase otherModel, CollisonType type, string name)
     {
         if (!mDeviceActivate || !otherModel.isPeople()) return;
-        (otherModel as ModelPeople)?.shock();
+        if (otherModel is not ModelPeople person) return;
+        person.mDeathCause ??= $"shocked by {Node.Name}";
+        person.shock();
         sendTriggerMessage();
     }
 
