@@ -110,6 +110,8 @@ public sealed class LevelBuilder
                     var name = $"{row.mCopyName}_{c}_{r}";
                     var node = Place(row.mParentName, name, row.mModelPath, cells.getSavePosByRowCol(i, j), 0f, where);
                     tileNodes[(i, j, layer)] = node;
+                    if (row.mModelPath == EdtiorModelPath.FloorDoor && WallReach(c, r) is { } reach)
+                        Set(node)["ModelDeviceFloorDoor.mReach"] = new JsonArray(reach.Select(v => (JsonNode)Number(v)).ToArray());
                 }
         }
     }
@@ -150,6 +152,29 @@ public sealed class LevelBuilder
     {
         if (!areas.TryGetValue(name, out var list)) areas[name] = list = new JsonArray();
         return list;
+    }
+
+    /// <summary>A wall stands on its cell's middle line, its face this far from the next cell.</summary>
+    const float WALL_GAP = 0.4f;
+
+    /// <summary>
+    /// How far a trapdoor in cell (c, r) reaches towards the walls beside it (west, east, north, south), so that no
+    /// strip of floor is left between the hole and a wall; null when no wall is beside it.
+    /// </summary>
+    float[]? WallReach(int c, int r)
+    {
+        var walls = map.getWallDataList();
+        string? wall(int col, int row) => col < 0 || row < 0 || col >= width || row >= height || walls.Count == 0 ? null
+            : TiledMapPara.getWallDataByIndex(walls[width - 1 - col][height - 1 - row]).mModelPath;
+        // A column wall faces the cells west and east of it, a row wall those north and south; a pillar all four.
+        bool faces(string? path, bool column) => path is not null && (path == EdtiorModelPath.Pillar
+            || (column ? path is EdtiorModelPath.MidColWall or EdtiorModelPath.MidColGlassWall : path is EdtiorModelPath.MidRowWall or EdtiorModelPath.MidRowGlassWall));
+        float[] reach =
+        [
+            faces(wall(c - 1, r), true) ? WALL_GAP : 0f, faces(wall(c + 1, r), true) ? WALL_GAP : 0f,
+            faces(wall(c, r - 1), false) ? WALL_GAP : 0f, faces(wall(c, r + 1), false) ? WALL_GAP : 0f,
+        ];
+        return reach.Any(v => v > 0f) ? reach : null;
     }
 
     // ---- objects ----

@@ -47,19 +47,7 @@ public sealed class NaiveRouteTests : EngineTest
         var map = SolverMap.Read(File.ReadAllText(file), file, out var problem);
         Assert.True(map is not null, problem);
         var text = naive == HeldStick ? LevelSolver.HeldStick(map) : LevelSolver.ShortestPath(map);
-        string? outcome = null;
-        if (text is not null)
-        {
-            var problems = new List<string>();
-            var route = Route.Parse($"Level_{level}.naive.route", text, problems)!;
-            Assert.Empty(problems);
-            var playthrough = LevelPlaythrough.Record(level, route.Seed);
-            var driver = new RouteDriver(route, playthrough, $"Level_{level}.naive.route");
-            Input.Source = driver;
-            int linger = (int)MathF.Ceiling(route.Linger / playthrough.FrameTime);
-            Assert.True(playthrough.RunHeadless(TestEngine.Host, stop: () => driver.IsDone && playthrough.Frames - driver.DoneFrame > linger));
-            outcome = playthrough.Outcome;
-        }
+        var outcome = text is null ? null : RoutePlays.Play(level, text).playthrough.Outcome;
 
         bool won = outcome == GameCommonEvent.EVENT_GAME_WIN;
         if (KnownNaive.Contains((level, naive)))
