@@ -19,4 +19,30 @@ public sealed class MovementFaultTests : EngineTest
         Assert.Equal(GameCommonEvent.EVENT_GAME_OVER, playthrough.Outcome);
         Assert.Equal(cause, playthrough.LossCause);
     }
+
+    [Theory]
+    // Level 10: two rows of glass (rows 8 and 9). Stopping on the second row, or just past it, once dropped the
+    // hero through a tile he still stood on: the one behind him broke, he settled, and the lost touch broke his.
+    [InlineData("to 4 8.3\nwait 2")]
+    [InlineData("to 4 8\nwait 2")]
+    [InlineData("to 4 7.6\nwait 2")]
+    public void Cracked_glass_holds_whoever_stands_on_it(string route)
+    {
+        var (playthrough, _) = RoutePlays.Play(10, route + "\nlinger 2");
+
+        Assert.Null(playthrough.Outcome);
+    }
+
+    [Theory]
+    // What the player sees still holds: off a cracked tile and back on it, or back onto a broken one, he falls.
+    [InlineData("to 4 9\nto 4 10\nto 4 9")]
+    [InlineData("to 4 8\nwait 1\nto 4 7\nwait 1\nto 4 8")]
+    [InlineData("to 4 8\nwait 1\nto 4 9.2")]
+    public void Glass_breaks_behind_whoever_steps_off_it(string route)
+    {
+        var (playthrough, _) = RoutePlays.Play(10, route + "\nlinger 2");
+
+        Assert.Equal(GameCommonEvent.EVENT_GAME_OVER, playthrough.Outcome);
+        Assert.Equal("fell", playthrough.LossCause);
+    }
 }
