@@ -42,6 +42,38 @@ public class SafeBoxTests : EngineTest
         Assert.Equal(new[] { true }, checks);
     }
 
+    [Theory]
+    // A box by the top wall leaves a lane behind it half a metre wide; walking it, the hero used to pass the box
+    // without touching its 0.8 m body. Its reach is its cell and a little more, so brushing past opens it.
+    [InlineData(0.68f)]
+    [InlineData(0.55f)]
+    public void A_hero_brushing_past_the_safe_box_opens_it(float offset)
+    {
+        var scene = new PropScene();
+        var box = scene.Place<ModelSafeBox>(SAFE_BOX, new Vector3(3f, 0f, 3f), scene.DeviceArea, "SafeBox");
+        var hero = scene.Hero(new Vector3(1f, 0f, 3f + offset));
+        scene.Start();
+        PropScene.Walk(hero, new Vector3(5f, 0f, 3f + offset));
+
+        PropScene.Seconds(3f);
+
+        Assert.True(box.isOpen());
+    }
+
+    [Fact]
+    public void A_hero_walking_a_cell_away_from_the_safe_box_leaves_it_shut()
+    {
+        var scene = new PropScene();
+        var box = scene.Place<ModelSafeBox>(SAFE_BOX, new Vector3(3f, 0f, 3f), scene.DeviceArea, "SafeBox");
+        var hero = scene.Hero(new Vector3(1f, 0f, 4f));
+        scene.Start();
+        PropScene.Walk(hero, new Vector3(5f, 0f, 4f));
+
+        PropScene.Seconds(3f);
+
+        Assert.False(box.isOpen());
+    }
+
     [Fact]
     public void With_two_safe_boxes_the_first_leaves_the_hero_unable_to_reach_the_second()
     {
