@@ -45,4 +45,20 @@ public sealed class MovementFaultTests : EngineTest
         Assert.Equal(GameCommonEvent.EVENT_GAME_OVER, playthrough.Outcome);
         Assert.Equal("fell", playthrough.LossCause);
     }
+
+    [Theory]
+    // Steering a little wide into a one-cell doorway: the hero met the jamb and stood there, pushing. He slides
+    // past it into the doorway. Level 9's wooden door at column 3 of row 5, level 4's iron door (its key first).
+    [InlineData(9, "to 3.4 8\nhold 0 1 2.5")]
+    [InlineData(9, "to 2.6 8\nhold 0 1 2.5")]
+    [InlineData(9, "to 3.45 8\nhold 0 1 2.5")]
+    [InlineData(4, "to 4 10\nto 5 9\nto 4 10\nto 3 10\nto 2.6 9\nhold 0 1 3")]
+    [InlineData(4, "to 4 10\nto 5 9\nto 4 10\nto 3 10\nto 2.55 9\nhold 0 1 3")]
+    public void A_hero_steered_a_little_wide_slides_past_a_doorway_jamb(int level, string route)
+    {
+        var (playthrough, driver) = RoutePlays.Play(level, route + "\nlinger 0.5");
+
+        var cell = driver.CellOf(playthrough.HeroPosition!.Value);
+        Assert.True(cell.Y < 4.6f, $"the hero stopped at row {cell.Y:0.00}, column {cell.X:0.00}, short of the doorway in row 5");
+    }
 }
