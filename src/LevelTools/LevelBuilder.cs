@@ -206,10 +206,17 @@ public sealed class LevelBuilder
                 Problem(o.Where, $"{o.Label} lies outside the map");
                 continue;
             }
+            if (ObjectKinds.Refusal(o.Type) is { } refusal)
+            {
+                Problem(o.Where, $"{o.Label}: {refusal}");
+                continue;
+            }
             var kind = ObjectKinds.Find(o.Type);
             if (kind is null)
             {
-                Problem(o.Where, $"{o.Label}: unknown object type \"{o.Type}\" (known: {string.Join(", ", ObjectKinds.All.Keys)})");
+                Problem(o.Where, o.Type.Length == 0
+                    ? $"{o.Label} has no type: set its Class (Type in Tiled 1.8) to one of {string.Join(", ", ObjectKinds.All.Keys)}"
+                    : $"{o.Label}: unknown object type \"{o.Type}\" (known: {string.Join(", ", ObjectKinds.All.Keys)})");
                 continue;
             }
             switch (kind.Role)
@@ -372,6 +379,8 @@ public sealed class LevelBuilder
     {
         if (!o.Properties.TryGetValue(property, out var v)) return fallback;
         if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) return v.GetBoolean();
+        // A string property holding "true" or "false", as Tiled writes one whose type was left at string.
+        if (v.ValueKind == JsonValueKind.String && bool.TryParse(v.GetString()?.Trim(), out var b)) return b;
         Problem(o.Where, $"{o.Label}: \"{property}\" must be true or false");
         return fallback;
     }
@@ -406,10 +415,32 @@ public sealed class LevelBuilder
         // A text that holds a JSON list or object (Tiled has no list properties) is taken as that JSON.
         if (value.ValueKind == JsonValueKind.String && value.GetString() is { } s && (s.StartsWith('[') || s.StartsWith('{')))
         {
-            try { return JsonNode.Parse(s); }
+            try { return Canonical(JsonNode.Parse(s)); }
             catch (JsonException) { return s; }
         }
-        return JsonNode.Parse(value.GetRawText());
+        return Canonical(JsonNode.Parse(value.GetRawText()));
+    }
+
+    /// <summary>
+    /// Numbers written one way whatever way the map writes them ("3.0" and "3" are both 3), so a map the editor saves
+    /// again without an edit builds the same template.
+    /// </summary>
+    static JsonNode? Canonical(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonValue v when v.GetValueKind() == JsonValueKind.Number:
+                var d = v.GetValue<double>();
+                return d == Math.Floor(d) && Math.Abs(d) < 1e15 ? JsonValue.Create((long)d) : JsonValue.Create(d);
+            case JsonArray list:
+                return new JsonArray(list.Select(item => Canonical(item?.DeepClone())).ToArray());
+            case JsonObject map:
+                var copy = new JsonObject();
+                foreach (var (key, item) in map) copy[key] = Canonical(item?.DeepClone());
+                return copy;
+            default:
+                return node;
+        }
     }
 
     // ---- tile objects: names, wiring, starting states ----

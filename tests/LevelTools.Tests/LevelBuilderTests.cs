@@ -86,6 +86,25 @@ public class LevelBuilderTests : EngineTest
     }
 
     [Theory]
+    // Tiled writes a property whose type was left at string as a string, and a float that holds a whole number as
+    // 3 or 3.0 depending on who saved it: the same level either way.
+    [InlineData("{ \"name\": \"on\", \"type\": \"bool\", \"value\": false }", "{ \"name\": \"on\", \"type\": \"string\", \"value\": \"false\" }")]
+    [InlineData("{ \"name\": \"on\", \"type\": \"bool\", \"value\": true }", "{ \"name\": \"on\", \"type\": \"string\", \"value\": \"True\" }")]
+    [InlineData("{ \"name\": \"set:ModelDeviceFloorDoor.mReach\", \"type\": \"string\", \"value\": \"[0.5, 0]\" }", "{ \"name\": \"set:ModelDeviceFloorDoor.mReach\", \"type\": \"string\", \"value\": \"[0.50, 0.0]\" }")]
+    public void A_property_builds_the_same_however_the_editor_wrote_it(string one, string other)
+    {
+        string map(string property) => Map(floor: "28, 29, 28, 28, 28, 28", objects: $$"""
+            { "id": 1, "name": "Pit", "type": "Tile", "x": 70, "y": 10, "properties": [ {{property}} ] }
+            """);
+        var (first, firstLines) = Build(map(one));
+        var (second, secondLines) = Build(map(other));
+
+        Assert.Empty(firstLines);
+        Assert.Empty(secondLines);
+        Assert.Equal(LevelWriter.Text(first!), LevelWriter.Text(second!));
+    }
+
+    [Theory]
     [InlineData("{ \"width\": 3 ", "levels/Level_9.tmj: $ (line 1): not valid JSON")]
     [InlineData("{ \"width\": 100000, \"height\": 100000, \"tilewidth\": 64, \"tileheight\": 64, \"layers\": [ { \"name\": \"floor\", \"data\": [28] } ] }",
         "levels/Level_9.tmj: $.width: missing or not a whole number from 1 to 1024")]
@@ -96,6 +115,10 @@ public class LevelBuilderTests : EngineTest
         "{ \"id\": 1, \"name\": \"G\", \"type\": \"Guard\", \"x\": 10, \"y\": 10, \"properties\": [ { \"name\": \"routine\", \"value\": \"patrol\" }, { \"name\": \"patrol\", \"value\": \"Nowhere\" } ] }")]
     [InlineData(null, "levels/Level_9.tmj: $.layers[3].objects[0]: object 1 (Hero) lies outside the map", null, null, "{ \"id\": 1, \"type\": \"Hero\", \"x\": 400, \"y\": 10 }")]
     [InlineData(null, "levels/Level_9.tmj: $.layers[3].objects[0]: object 1 (Decorate) needs a \"model\" property", null, null, "{ \"id\": 1, \"type\": \"Decorate\", \"x\": 10, \"y\": 10 }")]
+    [InlineData(null, "levels/Level_9.tmj: $.layers[3].objects[0]: object 1 (Gun): a gun is not placed in a level", null, null, "{ \"id\": 1, \"type\": \"Gun\", \"x\": 10, \"y\": 10 }")]
+    [InlineData(null, "levels/Level_9.tmj: $.layers[3].objects[0]: object 1 () has no type: set its Class (Type in Tiled 1.8)", null, null, "{ \"id\": 1, \"x\": 10, \"y\": 10 }")]
+    [InlineData(null, "levels/Level_9.tmj: $.layers[3].objects[0]: object 1 \"Pit\" (Tile): \"on\" must be true or false", "28, 29, 28, 28, 28, 28", null,
+        "{ \"id\": 1, \"name\": \"Pit\", \"type\": \"Tile\", \"x\": 70, \"y\": 10, \"properties\": [ { \"name\": \"on\", \"type\": \"string\", \"value\": \"yes\" } ] }")]
     public void A_broken_map_gets_a_precise_line(string? text, string line, string? floor = null, string? wall = null, string? objects = null)
     {
         var (_, lines) = Build(text ?? Map(floor ?? "28, 28, 28, 28, 28, 28", wall ?? "0, 0, 0, 0, 0, 0", objects: objects ?? ""));

@@ -49,7 +49,13 @@ public class ShippedContentTests : EngineTest
             // The editor exits with 0 even when it cannot read a map: what it says and writes is the answer.
             Assert.DoesNotContain("Failed to load", said);
             Assert.True(File.Exists(copy), $"{map}: the editor wrote nothing: {said}");
+            // Saved by the editor without an edit (it writes 3.0 as 3, adds members), the map builds the same level.
+            var level = Path.GetFileNameWithoutExtension(map);
+            var (saved, _) = LevelBuilder.Build(File.ReadAllText(copy), copy, level);
+            var (drawn, _) = LevelBuilder.Build(File.ReadAllText(map), map, level);
             File.Delete(copy);
+            Assert.True(saved is not null && drawn is not null && LevelWriter.Text(saved) == LevelWriter.Text(drawn),
+                $"{map}: saved by the editor, it builds another template");
         }
     }
 }
