@@ -23,6 +23,9 @@ public sealed class ContentChecker
         CheckTables();
         foreach (var map in paths.Maps()) CheckMap(map);
         CheckLevelNumbers();
+        problems.AddRange(MapNumbersRule.Check(paths));
+        problems.AddRange(OrphanTemplatesRule.Check(paths));
+        problems.AddRange(FloorUnderEverythingRule.Check(paths));
         return problems;
     }
 

@@ -69,6 +69,12 @@ public sealed class Route
                 "press" when words.Length == 2 => new RouteStep.Press(at, words[1]),
                 _ => null,
             };
+            if (words[0] == "hold" && all(3) && new System.Numerics.Vector2(numbers[0]!.Value, numbers[1]!.Value).Length() is var reach and > 1.0001f)
+            {
+                problems.Add(FormattableString.Invariant(
+                    $"{file}:{at}: 'hold {words[1]} {words[2]} …' pushes the stick {reach:0.###} far; it reaches 1 at most (a diagonal is 0.707 0.707)"));
+                continue;
+            }
             if (words[0] == "linger" && all(1) && numbers[0] >= 0) { linger = numbers[0]!.Value; continue; }
             if (words[0] == "stuck" && all(1) && numbers[0] > 0) { stuck = numbers[0]!.Value; continue; }
             if (words[0] == "seed" && words.Length == 2 && int.TryParse(words[1], CultureInfo.InvariantCulture, out var s)) { seed = s; continue; }

@@ -103,7 +103,9 @@ public sealed class RouteDriver : IInputSource
         if (distance <= ARRIVED) return null;
         if (elapsed > route.StuckAfter)
         {
-            Fail(step, FormattableString.Invariant($"stuck at ({hero.X:0.00}, {hero.Z:0.00}) on the way to ({goal.X:0.00}, {goal.Y:0.00})"));
+            var at = CellOf(hero);
+            var to = CellOf(new Vector3(goal.X, 0f, goal.Y));
+            Fail(step, FormattableString.Invariant($"stuck at column {at.X:0.##}, row {at.Y:0.##} on the way to column {to.X:0.##}, row {to.Y:0.##}"));
             return null;
         }
         // The joystick's y is the world's z, which is up the map. A confused hero's controls are mirrored: the

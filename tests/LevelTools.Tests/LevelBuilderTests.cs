@@ -162,6 +162,14 @@ public class LevelBuilderTests : EngineTest
             var level = paths.LevelTemplate("Level_1");
             System.IO.File.WriteAllText(level, System.IO.File.ReadAllText(level).Replace("edtiorModel/other/EdtiorModelSafeBox", "edtiorModel/other/EdtiorModelSafeBoxGone"));
             System.IO.File.WriteAllText(Path.Combine(copy, "content/edtiorModel/wall/EdtiorModelUpWall.json"), "{ \"format\": \"hushvault-template/1\", \"root\": { \"name\": \"W\", \"components\": [ { \"type\": \"ModelWall\", \"fields\": { \"mNoSuchField\": 1 } } ] } }");
+            // The last map renumbered past a gap (its old template left behind), a corner pillar's floor taken away.
+            var last = paths.Maps()[^1];
+            int lastNumber = Paths.LevelNumber(last);
+            System.IO.File.Move(last, Path.Combine(paths.Levels, $"Level_{lastNumber + 2}.tmj"));
+            var third = Path.Combine(paths.Levels, "Level_3.tmj");
+            var map = JsonNode.Parse(System.IO.File.ReadAllText(third))!;
+            map["layers"]![0]!["data"]![0] = 0;
+            System.IO.File.WriteAllText(third, map.ToJsonString());
             var output = new StringWriter();
             Assert.Equal(1, Program.Run("check", paths, output));
             var text = output.ToString();
@@ -169,6 +177,9 @@ public class LevelBuilderTests : EngineTest
             Assert.Contains("content/levelPrefab/Normal/Level_1.json: $.root.children[3].children[0].template: no template \"edtiorModel/other/EdtiorModelSafeBoxGone\"", text);
             Assert.Contains("content/levelPrefab/Normal/Level_1.json: $.root: the level has no safe box to open", text);
             Assert.Contains("content/levelPrefab/Normal/Level_1.json: $: differs from levels/Level_1.tmj: run LevelTools build", text);
+            Assert.Contains($"levels/Level_{lastNumber + 2}.tmj: $: maps are numbered from 1 without a gap, and Level_{lastNumber}.tmj, Level_{lastNumber + 1}.tmj are missing", text);
+            Assert.Contains($"content/levelPrefab/Normal/Level_{lastNumber}.json: $: no map levels/Level_{lastNumber}.tmj builds this template", text);
+            Assert.Contains("levels/Level_3.tmj: $.layers[0].data[0]: column 0, row 0 has a wall tile (12) but no floor", text);
         }
         finally
         {

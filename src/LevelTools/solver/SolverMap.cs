@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Hushvault.LevelTools;
 
 /// <summary>
@@ -27,30 +25,28 @@ public sealed class SolverMap
 
     public bool Inside(int c, int r) => c >= 0 && r >= 0 && c < Width && r < Height;
 
-    const int TILE = 64;
-
     /// <summary>Reads a map; null (with the reason) when it has no hero or no safe box to plan for.</summary>
     public static SolverMap? Read(string text, string file, out string? problem)
     {
         problem = null;
-        using var doc = JsonDocument.Parse(text);
-        var root = doc.RootElement;
-        int w = root.GetProperty("width").GetInt32(), h = root.GetProperty("height").GetInt32();
-        var layers = new Dictionary<string, int[]>(StringComparer.Ordinal);
-        foreach (var layer in root.GetProperty("layers").EnumerateArray())
-            if (layer.TryGetProperty("data", out var data) && layer.TryGetProperty("name", out var name))
-                layers[name.GetString()!] = data.EnumerateArray().Select(v => (int)(v.GetUInt32() & ~TiledMapData.FLIP_BITS)).ToArray();
-        int at(string layer, int c, int r) => layers.TryGetValue(layer, out var d) && r * w + c < d.Length ? d[r * w + c] : 0;
         var problems = new List<Problem>();
-        var objects = MapObject.ReadAll(root, file, problems);
-        (float c, float r) cellOf(MapObject o) => (o.X / TILE - 0.5f, o.Y / TILE - 0.5f);
-        (int c, int r) roundCell(MapObject o) => ((int)MathF.Floor(o.X / TILE), (int)MathF.Floor(o.Y / TILE));
+        var grid = MapGrid.Read(text, file, problems);
+        if (grid is null)
+        {
+            problem = $"{file}: not a map the solver can read (LevelTools check says why)";
+            return null;
+        }
+        int w = grid.Width, h = grid.Height;
+        int at(string layer, int c, int r) => grid.At(layer, c, r);
+        var objects = grid.Objects;
+        (float c, float r) cellOf(MapObject o) => (o.X / grid.TileWidth - 0.5f, o.Y / grid.TileHeight - 0.5f);
+        (int c, int r) roundCell(MapObject o) => grid.CellOf(o);
 
         var cells = new Cell[w, h];
         var names = new Dictionary<(int, int), List<string>>();
         var safes = new List<(int, int)>();
         var spots = new List<Spot>();
-        var tiles = objects.Where(o => o.Type == "Tile").ToDictionary(o => roundCell(o), o => o);
+        var tiles = objects.Where(o => o.Type == "Tile").GroupBy(o => roundCell(o)).ToDictionary(g => g.Key, g => g.First());
         for (int r = 0; r < h; r++)
             for (int c = 0; c < w; c++)
             {
