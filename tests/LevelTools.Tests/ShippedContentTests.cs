@@ -32,6 +32,17 @@ public class ShippedContentTests : EngineTest
         }
     }
 
+    [Fact]
+    public void The_editor_project_offers_every_object_type_and_is_current()
+    {
+        var (project, types) = TiledProject.Texts();
+        Assert.True(File.ReadAllText(Path.Combine(repo.Levels, TiledProject.ProjectFile)) == project
+            && File.ReadAllText(Path.Combine(repo.Levels, TiledProject.TypesFile)) == types, "run LevelTools project");
+        var offered = System.Text.Json.Nodes.JsonNode.Parse(types)!.AsArray().Select(t => (string)t!["name"]!).ToList();
+        Assert.Equal(ObjectKinds.All.Keys.Order(StringComparer.Ordinal), offered);
+        Assert.DoesNotContain("Gun", offered);
+    }
+
     /// <summary>Every shipped map opens in the real editor, where it is installed (Debian's "tiled").</summary>
     [Fact]
     public void Every_map_opens_in_the_real_editor_where_it_is_installed()
