@@ -36,7 +36,7 @@ if [ -z "${E2E_INSIDE:-}" ]; then
   command -v xdotool >/dev/null || missing="$missing xdotool"
   command -v import >/dev/null && command -v identify >/dev/null || missing="$missing imagemagick"
   [ -e /usr/lib/x86_64-linux-gnu/dri/swrast_dri.so ] || [ -e /usr/lib/aarch64-linux-gnu/dri/swrast_dri.so ] || missing="$missing libgl1-mesa-dri"
-  command -v python3 >/dev/null || fail "missing python3 (it reads the UI templates and the save file)"
+  command -v python3 >/dev/null || fail "missing python3 (it reads and seeds the save file)"
   if [ -n "$missing" ]; then
     if command -v apt-get >/dev/null && [ "$(id -u)" = 0 ]; then
       echo "e2e: installing$missing"
@@ -147,7 +147,10 @@ PY
 }
 
 # ---- the player's hands. Presses are held for several frames, as a press and a release within one frame can be lost.
-at() { tools/ui_point.py "$WIDTH" "$HEIGHT" "$@" || fail "no place for $* in the UI templates"; }
+at() {   # at TEMPLATE:PATH...: where the game lays that node out in this window, "X Y" in window pixels
+  dotnet "$APP" --ui-point "${WIDTH}x${HEIGHT}" "$@" 2>"$OUT/ui-point.log" \
+    || { cat "$OUT/ui-point.log" >&2; fail "no place for $* in the UI templates"; }
+}
 click() {
   xdotool mousemove --window "$WID" "$1" "$2"
   sleep 0.1
@@ -489,7 +492,7 @@ fi
 trap - EXIT
 
 for log in "$OUT"/*.log; do
-  case $log in */build.log | */import.log) continue ;; esac
+  case $log in */build.log | */import.log | */ui-point.log) continue ;; esac
   if grep -q "Unhandled exception" "$log"; then fail "the log has an unhandled exception: $log"; fi
   if grep -q " ERROR " "$log"; then grep " ERROR " "$log" | head -n 5 >&2; fail "the game logged errors: $log"; fi
 done

@@ -12,11 +12,12 @@ import os
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from gen_placeholder_png import CONTENT, Canvas, capsule, circle, ellipse, hexc, mix, paint, polygon, ring  # noqa: E402
+from content_writer import write_bytes  # noqa: E402
+from gen_placeholder_png import Canvas, capsule, circle, ellipse, hexc, mix, paint, polygon, ring  # noqa: E402
 
 SIZE = 128
 C = SIZE / 2
-OUT = os.path.join(CONTENT, "png", "face")
+OUT = "content/png/face/"
 INK = hexc("#23272E")
 WHITE = (1.0, 1.0, 1.0)
 
@@ -113,13 +114,10 @@ def sleep_z():
 
 
 def main():
-    os.makedirs(OUT, exist_ok=True)
     pictures = [amazeing, what, afraid, anger, proud, snicker, death]
     for number, draw in enumerate(pictures, start=1):
-        with open(os.path.join(OUT, "ImageFaceTip%d.png" % number), "wb") as f:
-            f.write(draw().png())
-    with open(os.path.join(OUT, "ImageSleepZ.png"), "wb") as f:
-        f.write(sleep_z().png())
+        write_bytes(OUT + "ImageFaceTip%d.png" % number, draw().png())
+    write_bytes(OUT + "ImageSleepZ.png", sleep_z().png())
     print("wrote %d face tips and the sleeper's z" % len(pictures))
 
 

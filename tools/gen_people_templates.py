@@ -6,12 +6,9 @@ rounded body, a head a little large for it with two eyes looking forward (+z), a
 they can swing, and a "Hat" node on the head for accessories. Only colours and accessories tell people apart;
 skins (tools/gen_skin_templates.py) recolour the same part names. The output is deterministic.
 
-    python3 tools/gen_people_templates.py
+    python3 tools/gen_people_templates.py [--out-root DIR]
 """
-import json
-import os
-
-ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "content")
+from content_writer import write_json
 
 PEOPLE_LAYER, DECORATE_LAYER, TRIGGER_LAYER = 10, 12, 14
 # A vision zone meets people only (the game's collision matrix), so walls and floors in it cost nothing.
@@ -65,11 +62,7 @@ def document(root):
 
 
 def write(path, data):
-    out = os.path.join(ROOT, path + ".json")
-    os.makedirs(os.path.dirname(out), exist_ok=True)
-    with open(out, "w", encoding="utf-8") as f:
-        json.dump(data, f, indent=2, ensure_ascii=False)
-        f.write("\n")
+    write_json("content/" + path + ".json", data)
 
 
 # ---------------------------------------------------------------- the rig

@@ -11,10 +11,12 @@ import json
 import math
 import os
 import struct
+import sys
 import zlib
 
-ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
-CONTENT = os.path.join(ROOT, "content")
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+from content_writer import source, write_bytes  # noqa: E402
+
 ICON = 96
 
 
@@ -207,7 +209,7 @@ def theme_image(theme, name):
 # ---------------------------------------------------------------- which picture each path gets
 
 def read(name):
-    with open(os.path.join(CONTENT, "json", name + ".json"), encoding="utf-8") as f:
+    with open(source("content", "json", name + ".json"), encoding="utf-8") as f:
         return json.load(f)
 
 
@@ -227,7 +229,7 @@ def main():
     trails = [t["id"] for t in read("FootPrintConfig")["FootPrintData"]]
 
     paths = set()
-    for file in sorted(os.listdir(os.path.join(CONTENT, "json"))):
+    for file in sorted(os.listdir(source("content", "json"))):
         if file.endswith(".json"):
             paths.update(png_paths(read(file[:-5])))
 
@@ -246,10 +248,7 @@ def main():
         else:
             picture = Canvas(ICON, ICON)
             tile(picture, hexc("#9AA5B1"))
-        target = os.path.join(CONTENT, path + ".png")
-        os.makedirs(os.path.dirname(target), exist_ok=True)
-        with open(target, "wb") as f:
-            f.write(picture.png())
+        write_bytes("content/" + path + ".png", picture.png())
     print("wrote %d pictures" % written)
 
 

@@ -13,7 +13,8 @@ import os
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from gen_people_templates import HAT_Y, ROOT, bandana, cap, document, node, parts, rig, shape  # noqa: E402
+from content_writer import source, write_bytes, write_json  # noqa: E402
+from gen_people_templates import HAT_Y, bandana, cap, document, node, parts, rig, shape  # noqa: E402
 from gen_placeholder_png import ICON, POLICE_COLOUR, WAY_COLOURS, Canvas, capsule, ellipse, hexc, mix, paint, polygon, rrect, tile  # noqa: E402,E501
 
 GOLD, WHITE, INK = "#FFD23F", "#FFFFFF", "#23272E"
@@ -169,27 +170,20 @@ def icon(skin_id, way):
 
 
 def main():
-    with open(os.path.join(ROOT, "json", "SkinConfig.json"), encoding="utf-8") as f:
+    with open(source("content", "json", "SkinConfig.json"), encoding="utf-8") as f:
         skins = json.load(f)["SkinData"]
     missing = [s["id"] for s in skins if s["id"] not in SKINS]
     if missing:
         sys.exit("no look for skins %s" % missing)
     for skin in skins:
-        out = os.path.join(ROOT, skin["path"] + ".json")
-        os.makedirs(os.path.dirname(out), exist_ok=True)
-        with open(out, "w", encoding="utf-8") as f:
-            json.dump(template(skin["id"], skin["path"]), f, indent=2)
-            f.write("\n")
+        write_json("content/" + skin["path"] + ".json", template(skin["id"], skin["path"]))
     way_of = {}
-    with open(os.path.join(ROOT, "json", "SkinShopConfig.json"), encoding="utf-8") as f:
+    with open(source("content", "json", "SkinShopConfig.json"), encoding="utf-8") as f:
         for page in json.load(f)["data"]:
             for skin_id in page["skin"]:
                 way_of.setdefault(skin_id, page["type"])
     for skin in skins:
-        out = os.path.join(ROOT, skin["icon"] + ".png")
-        os.makedirs(os.path.dirname(out), exist_ok=True)
-        with open(out, "wb") as f:
-            f.write(icon(skin["id"], way_of.get(skin["id"])).png())
+        write_bytes("content/" + skin["icon"] + ".png", icon(skin["id"], way_of.get(skin["id"])).png())
     print(f"wrote {len(skins)} skin templates and their icons")
 
 

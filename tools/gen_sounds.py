@@ -3,16 +3,16 @@
 
 Standard library only. Every random choice comes from a fixed seed, so running it again writes the same files.
 
-    python3 tools/gen_sounds.py            # writes content/sound/music/*.wav and content/sound/effect/*.wav
-    python3 tools/gen_sounds.py --out DIR  # somewhere else
+    python3 tools/gen_sounds.py [--out-root DIR]   # writes content/sound/music/*.wav and content/sound/effect/*.wav
 """
 
-import argparse
+import io
 import math
-import os
 import random
 import struct
 import wave
+
+from content_writer import write_bytes
 
 RATE = 22050
 TAU = 2.0 * math.pi
@@ -355,27 +355,24 @@ MUSIC = {"DefaultBg": default_bg}
 # ---- output ------------------------------------------------------------------------------------------
 
 def write_wav(path, samples):
-    os.makedirs(os.path.dirname(path), exist_ok=True)
     frames = b"".join(struct.pack("<h", max(-32767, min(32767, int(round(s * 32767))))) for s in samples)
-    with wave.open(path, "wb") as w:
+    data = io.BytesIO()
+    with wave.open(data, "wb") as w:
         w.setnchannels(1)
         w.setsampwidth(2)
         w.setframerate(RATE)
         w.writeframes(frames)
+    write_bytes(path, data.getvalue())
 
 
 def main():
-    parser = argparse.ArgumentParser(description=__doc__.splitlines()[0])
-    here = os.path.dirname(os.path.abspath(__file__))
-    parser.add_argument("--out", default=os.path.join(here, "..", "content", "sound"))
-    args = parser.parse_args()
     for seed, (name, make) in enumerate(sorted(EFFECTS.items())):
         samples = fade(normalize(soft_clip(make(random.Random(seed))), 0.8))
-        write_wav(os.path.join(args.out, "effect", name + ".wav"), samples)
+        write_wav("content/sound/effect/" + name + ".wav", samples)
     for seed, (name, make) in enumerate(sorted(MUSIC.items())):
         # No fades: the loop's ends meet.
         samples = normalize(soft_clip(make(random.Random(1000 + seed))), 0.55)
-        write_wav(os.path.join(args.out, "music", name + ".wav"), samples)
+        write_wav("content/sound/music/" + name + ".wav", samples)
 
 
 if __name__ == "__main__":

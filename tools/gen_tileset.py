@@ -8,16 +8,14 @@ so the floor shows through them in the editor. The output is deterministic.
 
     python3 tools/gen_tileset.py
 """
-import json
 import math
 import os
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+from content_writer import write_bytes, write_json  # noqa: E402
 from gen_placeholder_png import Canvas, capsule, circle, hexc, mix, paint, polygon, ring, rrect  # noqa: E402
 
-ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
-LEVELS = os.path.join(ROOT, "levels")
 T, COLUMNS, COUNT = 64, 10, 30
 INK = hexc("#23272E")
 
@@ -175,9 +173,7 @@ def main():
     canvas = Canvas(COLUMNS * T, rows * T)
     for tid in range(1, COUNT + 1):
         draw(Cell(canvas, tid - 1), tid)
-    os.makedirs(LEVELS, exist_ok=True)
-    with open(os.path.join(LEVELS, "hushvault_tiles.png"), "wb") as f:
-        f.write(canvas.png())
+    write_bytes("levels/hushvault_tiles.png", canvas.png())
     tiles = [{"id": tid - 1, "type": NAMES[tid],
               "properties": [{"name": "layer", "type": "string", "value": LAYERS.get(tid, "")}]}
              for tid in range(1, COUNT + 1)]
@@ -186,9 +182,7 @@ def main():
         "margin": 0, "name": "hushvault", "spacing": 0, "tilecount": COUNT, "tiledversion": "1.8.2",
         "tileheight": T, "tiles": tiles, "tilewidth": T, "type": "tileset", "version": "1.8",
     }
-    with open(os.path.join(LEVELS, "hushvault.tsj"), "w") as f:
-        json.dump(tileset, f, indent=1)
-        f.write("\n")
+    write_json("levels/hushvault.tsj", tileset)
 
 
 if __name__ == "__main__":

@@ -14,7 +14,8 @@ import os
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from gen_placeholder_png import CONTENT, ICON, INK, Canvas, circle, ellipse, hexc, mix, paint, polygon, tile  # noqa: E402
+from content_writer import source, write_bytes, write_json  # noqa: E402
+from gen_placeholder_png import ICON, INK, Canvas, circle, ellipse, hexc, mix, paint, polygon, tile  # noqa: E402
 from gen_people_templates import document, node  # noqa: E402
 
 WHITE = (1.0, 1.0, 1.0)
@@ -125,28 +126,18 @@ def icon(emitters):
 
 
 def main():
-    with open(os.path.join(CONTENT, "json", "FootPrintConfig.json"), encoding="utf-8") as f:
+    with open(source("content", "json", "FootPrintConfig.json"), encoding="utf-8") as f:
         trails = json.load(f)["FootPrintData"]
     missing = [t["id"] for t in trails if t["id"] not in LOOKS]
     if missing:
         sys.exit("no look for trails %s" % missing)
     for trail in trails:
         root = node(os.path.basename(trail["path"]), components=[{"type": "FootPrintFollow"}], children=LOOKS[trail["id"]])
-        out = os.path.join(CONTENT, trail["path"] + ".json")
-        os.makedirs(os.path.dirname(out), exist_ok=True)
-        with open(out, "w", encoding="utf-8") as f:
-            json.dump(document(root), f, indent=2)
-            f.write("\n")
-    folder = os.path.join(CONTENT, PART)
-    os.makedirs(folder, exist_ok=True)
+        write_json("content/" + trail["path"] + ".json", document(root))
     for name in PICTURES:
-        with open(os.path.join(folder, name + ".png"), "wb") as f:
-            f.write(particle_picture(MARKS[name]).png())
+        write_bytes("content/" + PART + "/" + name + ".png", particle_picture(MARKS[name]).png())
     for trail in trails:
-        out = os.path.join(CONTENT, trail["icon"] + ".png")
-        os.makedirs(os.path.dirname(out), exist_ok=True)
-        with open(out, "wb") as f:
-            f.write(icon(LOOKS[trail["id"]]).png())
+        write_bytes("content/" + trail["icon"] + ".png", icon(LOOKS[trail["id"]]).png())
     print("wrote %d trails with their icons and %d particle pictures" % (len(trails), len(PICTURES)))
 
 

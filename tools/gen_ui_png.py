@@ -7,15 +7,15 @@ Shapes and the PNG writer come from gen_placeholder_png. The output is determini
 
     python3 tools/gen_ui_png.py
 """
-import json
 import math
 import os
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from gen_placeholder_png import CONTENT, Canvas, capsule, circle, ellipse, hexc, mix, paint, polygon, ring, rrect  # noqa: E402
+from content_writer import remove, write_bytes, write_json  # noqa: E402
+from gen_placeholder_png import Canvas, capsule, circle, ellipse, hexc, mix, paint, polygon, ring, rrect  # noqa: E402
 
-OUT = os.path.join(CONTENT, "png", "ui")
+OUT = "content/png/ui/"
 WHITE = (1.0, 1.0, 1.0)
 
 
@@ -75,15 +75,11 @@ def bleed(canvas):
 
 def save(name, canvas, border=None):
     bleed(canvas)
-    os.makedirs(OUT, exist_ok=True)
-    with open(os.path.join(OUT, name + ".png"), "wb") as f:
-        f.write(canvas.png())
-    slice_file = os.path.join(OUT, name + ".slice.json")
+    write_bytes(OUT + name + ".png", canvas.png())
     if border:
-        with open(slice_file, "w", encoding="utf-8") as f:
-            f.write(json.dumps({"border": border}) + "\n")
-    elif os.path.exists(slice_file):
-        os.remove(slice_file)
+        write_json(OUT + name + ".slice.json", {"border": border})
+    else:
+        remove(OUT + name + ".slice.json")
 
 
 # ---------------------------------------------------------------- frames
@@ -119,6 +115,13 @@ def button():
 def pill():
     c = Canvas(64, 64)
     paint(c, circle(32, 32, 32), WHITE)
+    return c
+
+
+def dot(color, alpha):
+    """A page dot, coloured in the picture so that swapping the sprite marks the page in view."""
+    c = Canvas(32, 32)
+    paint(c, circle(16, 16, 16), hexc(color), alpha)
     return c
 
 
@@ -451,6 +454,8 @@ def main():
         ("Button", button(), [36, 36, 36, 44]),
         ("Pill", pill(), [32, 32, 32, 32]),
         ("Knob", knob(), None),
+        ("DotOn", dot("#F2C14E", 1.0), None),
+        ("DotOff", dot("#FFFFFF", 0.32), None),
         ("Ring", ring_picture(), None),
         ("ProgressFill", progress_fill(), None),
         ("IconStar", icon_star(), None),
@@ -489,7 +494,7 @@ def main():
     ]
     for name, canvas, border in pictures:
         save(name, canvas, border)
-    print("wrote %d pictures to %s" % (len(pictures), os.path.relpath(OUT, os.path.dirname(CONTENT))))
+    print("wrote %d pictures to %s" % (len(pictures), OUT))
 
 
 if __name__ == "__main__":

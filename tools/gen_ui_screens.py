@@ -1,37 +1,43 @@
 #!/usr/bin/env python3
-"""The templates of the menu screens: shop, tasks, level map and chooser, lucky boxes, loading, the local video ad,
-the random-level placeholder, their item templates, and the settings panel's clips.
+"""Writes the templates of the menu screens into content/ui: shop, tasks, level map and chooser, lucky boxes, loading,
+the local video ad, the random-level placeholder and their item templates, from the pieces of tools/ui_pieces.py
+(same panels, pills, buttons and colours as tools/gen_ui_templates.py).
 
-Built from the pieces of gen_ui_templates (same panels, pills, buttons and colours); gen_ui_templates writes these
-too, so one command writes every UI template: python3 tools/gen_ui_templates.py
+    python3 tools/gen_ui_screens.py [--out-root DIR]
 """
 import json
-import os
 
-from gen_ui_templates import (BLUE, CONTENT, GOLD_TEXT, GREEN, GREY, LAYER, MUTED, ORANGE, PANEL_INNER, TITLE, WHITE,
-                              YELLOW, button, calls, close_button, coin_amount, dim, icon, image, label, layer, node,
-                              panel, rect, resolve, text, text_button, value_text, video_button, fill_parent)
+from content_writer import source, write_json
+from ui_pieces import (BLUE, GOLD_TEXT, GREEN, GREY, LAYER, MUTED, ORANGE, PANEL_INNER, TITLE, WHITE, YELLOW, button,
+                       calls, clickable, close_button, coin_amount, dim, fill_parent, icon, image, label, layer, node,
+                       on_click, panel, rect, resolve, sprite, text, text_button, value_text, video_button)
 
 ITEM = "#item"
 CARD_NOT, CARD_OK, CARD_CAN = "CardNot", "CardOk", "CardCan"
 
 
-def sprite(name):
-    return {"res": "png/ui/" + name}
+def page_count(table):
+    """The pages a shop configuration document lists, so the shop shows one dot a page."""
+    with open(source("content", "json", table + ".json"), encoding="utf-8") as f:
+        return len(json.load(f)["data"])
+
+
+def page_points(name, view, pos, pages):
+    """The shop's page dots: one image a page, which the page view marks as it turns."""
+    dots = [node("Dot%d" % i, rect(size=(24, 24)), {"type": "Image", "fields": {
+        "sprite": sprite("DotOff"), "raycastTarget": False}}) for i in range(pages)]
+    return node(name, rect(size=(600, 30), pos=pos),
+                {"type": "PagePointArea", "fields": {"PointLayout": {"ref": "@" + name + "/Points"},
+                                                     "ChoiceSprite": sprite("DotOn"), "NotChoiceSprite": sprite("DotOff"),
+                                                     "mPageView": {"ref": "@" + view}}},
+                children=[node("Points", fill_parent(), {"type": "HorizontalLayoutGroup", "fields": {
+                    "spacing": 18, "childAlignment": "MiddleCenter"}}, children=dots)])
 
 
 def item_root(name, component, fields, size, children, extra=()):
     """An item template: its behaviour (id "item") on a sized root."""
     return {"format": "hushvault-template/1", "root": node(
         name, rect(size=size), *extra, {"type": component, "id": "item", "fields": fields}, children=children)}
-
-
-def clickable(color="#FFFFFF00"):
-    return {"type": "Image", "fields": {"color": color, "raycastTarget": True}}
-
-
-def on_click(*pairs, disabled="#9AA0AAB0"):
-    return {"type": "Button", "fields": {"pressedColor": "#C8C8C8", "disabledColor": disabled, "onClick": calls(*pairs)}}
 
 
 def tab(name, key, pos, click):
@@ -82,7 +88,7 @@ def shop():
         "ButtonRandAwardSkin": {"ref": "@ButtonRand"}, "mPageView": {"ref": "@SkinPages"},
         "mButtonSkin": {"ref": "@ButtonSkin"}}}, children=[
         paged_view("SkinPages", (920, 820), (0, 150), "ui/item/ShopSkinPage"),
-        dots("SkinDots", "SkinPages", (0, -290)),
+        page_points("SkinDots", "SkinPages", (0, -290), page_count("SkinShopConfig")),
         node("LotteryArea", rect(size=(900, 150), pos=(0, -420)), children=[
             node("ButtonRand", rect(size=(640, 140)), image("Button", ORANGE, sliced=True, raycast=True),
                  on_click(("#skins", "onClickRandLock")),
@@ -98,7 +104,7 @@ def shop():
     foot_area = node("FootArea", fill_parent(), {"type": "ShopFootPrintArea", "id": "trails", "fields": {
         "mButtonFootPrint": {"ref": "@ButtonFootPrint"}, "mPageView": {"ref": "@FootPages"}}}, children=[
         paged_view("FootPages", (920, 860), (0, 130), "ui/item/ShopFootPrintPage"),
-        dots("FootDots", "FootPages", (0, -330)),
+        page_points("FootDots", "FootPages", (0, -330), page_count("FootprintShopConfig")),
         text("Hint", 408, 38, rect(size=(860, 80), pos=(0, -440)), MUTED),
     ])
     children = [
@@ -412,42 +418,6 @@ def local_ads():
         "mCountDonw": {"ref": "@Count"}, "TextButtonBack": {"ref": "@ButtonBack/Label"}}, children))
 
 
-# ---------------------------------------------------------------- settings
-
-def setting_area(gear):
-    """The HUD's gear and the fold-out strip of themed switches under it (played by anim/SettingArea)."""
-    def switch(name, component, pos):
-        return node(name, rect(size=(120, 120), pos=pos), clickable(), on_click(("#" + name, "onClick")),
-                    {"type": component, "id": name, "fields": {"mImage": {"ref": "@" + name + "Image"}}},
-                    children=[node(name + "Image", rect(size=(96, 96)),
-                                   {"type": "Image", "fields": {"sprite": {"res": "png/theme/Blue/" + (
-                                       "ButtonMusicOn" if "Music" in name else "ButtonSharkOn")}, "raycastTarget": False}},
-                                   scale=1.15)])
-    items = node("Items", rect(size=(160, 320), pos=(-20, -170), anchor=(1, 1), pivot=(1, 1)), children=[
-        node("Bg", rect(size=(160, 320)),
-             {"type": "Image", "fields": {"sprite": {"res": "png/theme/Blue/SetAreaBg"}, "raycastTarget": False}},
-             {"type": "ThemeImageControl", "fields": {"key": "SetAreaBgPath"}}),
-        switch("Music", "ThemeSwitchMusicControl", (0, 74)),
-        switch("Vibration", "ThemeSwitchSharkControl", (0, -74)),
-    ])
-    return node("SettingArea", rect(anchor=(0, 0), anchor_max=(1, 1)),
-                {"type": "Animator", "fields": {"Clips": {"res": "anim/SettingArea"}}},
-                {"type": "SettingArea", "id": "settings", "fields": {
-                    "mAni": {"ref": "@SettingArea"}, "mButtonMain": {"ref": "@ButtonSetting"}, "mIsOpen": True}},
-                children=[items, gear])
-
-
-def setting_clips():
-    def clip(name, frm, to, end_active, event):
-        return {"name": name, "length": 0.22, "tracks": [
-            {"path": "Items", "scale": [{"time": 0, "value": [1, frm, 1]}, {"time": 0.22, "value": [1, to, 1]}],
-             "active": [{"time": 0, "value": True}, {"time": 0.22, "value": end_active}]}],
-            "events": [{"time": 0.22, "method": event}]}
-    return {"format": "hushvault-clips/1", "clips": [
-        clip("MainSettingOpen", 0, 1, True, "openEndCb"),
-        clip("MainSettingClose", 1, 0, False, "closeEndCb")]}
-
-
 # ---------------------------------------------------------------- output
 
 def outputs():
@@ -475,8 +445,12 @@ def outputs():
     }
 
 
-def write_clips():
-    path = os.path.join(CONTENT, "anim", "SettingArea.json")
-    with open(path, "w", encoding="utf-8") as f:
-        json.dump(setting_clips(), f, ensure_ascii=False, indent=1)
-        f.write("\n")
+def main():
+    templates = outputs()
+    for path, template in templates.items():
+        write_json("content/" + path + ".json", template)
+    print("wrote %d UI templates" % len(templates))
+
+
+if __name__ == "__main__":
+    main()

@@ -28,6 +28,8 @@ sealed record AppOptions
     public string? Record { get; init; }
     /// <summary>A recording to play on its level.</summary>
     public string? Replay { get; init; }
+    /// <summary>The window size ("540x960") and places of <see cref="UiPoint"/>: print where a UI node is, and exit.</summary>
+    public (string Size, IReadOnlyList<string> Places)? UiPoint { get; init; }
 
     public const string Usage = """
         Hushvault - a stealth puzzle game.
@@ -46,6 +48,10 @@ sealed record AppOptions
           --level N         start at level N on a scratch save (development: the saved progress is not touched)
           --record FILE     record the level played in the window into FILE (a replay), until it is won or lost
           --replay FILE     play the recording FILE on its level (Level_<n>.* names it, or --level N), headless or in the window
+          --ui-point WxH PLACE...
+                            print where a UI node is in a window of that size, as "X Y" pixels, and exit (for scripts):
+                            layer/LayerShop:Panel/ButtonClose, or layer/LayerLottery:Panel/Boxes#0/9 for the first of
+                            nine cells the game puts into that grid
           --help            this text
         Every option can also be given as an environment variable: HUSHVAULT_HEADLESS=1, HUSHVAULT_FRAMES=N, ...
         """;
@@ -71,7 +77,18 @@ sealed record AppOptions
         }
         var words = new Queue<string>(args);
         while (error is null && words.TryDequeue(out var word))
+        {
+            if (word == "--ui-point")
+            {
+                // The size, then every word up to the next option is a place.
+                var size = words.TryDequeue(out var s) ? s : "";
+                var places = new List<string>();
+                while (words.TryPeek(out var next) && !next.StartsWith("--", StringComparison.Ordinal)) places.Add(words.Dequeue());
+                o = o with { UiPoint = (size, places) };
+                continue;
+            }
             o = o.Apply(word, new Source(word, null, () => words.TryDequeue(out var v) ? v : null), out error);
+        }
         if (error is null && o.Record is not null && (o.Replay is not null || o.Headless))
             error = o.Headless ? "--record records a player in the window, not --headless" : "--record and --replay do not go together";
         return o;

@@ -16,7 +16,7 @@ static class Program
     static int Main(string[] args)
     {
         var options = AppOptions.Parse(args, Environment.GetEnvironmentVariable, out var error);
-        if (error is null && !options.Help) error = options.CheckPaths();
+        if (error is null && !options.Help) error = options.CheckPaths() ?? ContentRoot.Problem();
         if (error is not null)
         {
             Console.Error.WriteLine($"hushvault: {error}\n\n{AppOptions.Usage}");
@@ -27,12 +27,12 @@ static class Program
             Console.WriteLine(AppOptions.Usage);
             return 0;
         }
+        if (options.UiPoint is { } point)
+            return UiPoint.Run(new HostSettings { UseFileStore = false, LogSinks = [new TextWriterLogSink(Console.Error)] },
+                point.Size, point.Places, Console.Out, Console.Error);
         // A terminated run (Ctrl+C, a script's kill) still ends its frame, quits and saves.
         using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitGracefully);
         using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGracefully);
-
-        DebugConfig.isEveryTimeNewPlayer |= options.NewPlayer;
-        DebugConfig.isCloseLocalAds |= options.LocalAds;
 
         var settings = new HostSettings
         {
@@ -71,13 +71,16 @@ static class Program
     /// <summary>The game boots through its boot scene; another scene asked for on the command line starts bare.</summary>
     static bool Boot(GameHost host, AppOptions options)
     {
-        Announce(host);
+        Announce(host, options);
         if (options.Scene is { } scene && scene != EveryScene.SCENE_NAME) return host.Boot(scene);
         return LevelPlaythrough.Boot(host);
     }
 
-    static void Announce(GameHost host)
+    /// <summary>Says where the run keeps its files and sets the development switches the command line asked for on its world.</summary>
+    static void Announce(GameHost host, AppOptions options)
     {
+        DebugConfig.isEveryTimeNewPlayer |= options.NewPlayer;
+        DebugConfig.isCloseLocalAds |= options.LocalAds;
         host.World.SceneLoaded += scene => Console.WriteLine($"Scene: {scene.Name}");
         Log.Info($"Hushvault {Application.Version}: saves and logs in {Application.PersistentDataPath}");
     }
@@ -89,7 +92,7 @@ static class Program
         {
             if (session is not null)
             {
-                Announce(host);
+                Announce(host, options);
                 int status = session.RunHeadless(host, options.Frames);
                 host.Shutdown();
                 return status;

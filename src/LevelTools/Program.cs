@@ -84,13 +84,20 @@ public static partial class Program
                 problems.Add(new Problem(paths.Label(map), "$", "a map is named Level_<n>.tmj"));
                 continue;
             }
-            var (template, mapProblems) = LevelBuilder.Build(File.ReadAllText(map), paths.Label(map), level);
+            if (MapFile.Read(paths, map, problems) is not { } mapText) continue;
+            var (template, mapProblems) = LevelBuilder.Build(mapText, paths.Label(map), level);
             problems.AddRange(mapProblems);
             if (template is null) continue;
             var target = paths.LevelTemplate(level);
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             var text = LevelWriter.Text(template);
-            if (!File.Exists(target) || File.ReadAllText(target) != text) File.WriteAllText(target, text);
+            if (!File.Exists(target) || File.ReadAllText(target) != text)
+            {
+                // Through a temporary file, so a test reading the levels meanwhile never sees half a template.
+                var temp = target + ".tmp";
+                File.WriteAllText(temp, text);
+                File.Move(temp, target, overwrite: true);
+            }
             output.WriteLine($"{paths.Label(map)} -> {paths.Label(target)}");
         }
         return problems;

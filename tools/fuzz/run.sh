@@ -1,14 +1,14 @@
 #!/usr/bin/env bash
 # Long fuzz runs of the game's readers under afl-fuzz, through the SharpFuzz harness.
-#   tools/fuzz/run.sh                    every target, 20000 inputs each
+#   tools/fuzz/run.sh                    every target, 50000 inputs each
 #   FUZZ_EXECS=500000 tools/fuzz/run.sh template replay
 # Findings (crashing and hanging inputs) stay in $FUZZ_OUT/<target>/out/default/{crashes,hangs}.
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
-execs="${FUZZ_EXECS:-20000}"
+execs="${FUZZ_EXECS:-50000}"
 out="${FUZZ_OUT:-/tmp/hushvault-fuzz}"
 targets=("$@")
-[ ${#targets[@]} -gt 0 ] || targets=(store table language template clips replay)
+[ ${#targets[@]} -gt 0 ] || targets=(store table language template clips replay map font)
 
 if ! command -v afl-fuzz >/dev/null 2>&1; then
   if command -v apt-get >/dev/null 2>&1 && [ "$(id -u)" = 0 ]; then
@@ -30,7 +30,7 @@ for target in "${targets[@]}"; do
   dotnet "$out/bin/Hushvault.Fuzz.dll" "$target" --seeds "$out/$target/in"
 done
 # Coverage comes from the game's own assemblies; the harness and the test helpers stay plain.
-for dll in Hushvault.Engine.dll Hushvault.Engine.Raylib.dll Hushvault.Game.dll; do
+for dll in Hushvault.Engine.dll Hushvault.Engine.Raylib.dll Hushvault.Game.dll Hushvault.LevelTools.dll; do
   dotnet sharpfuzz "$out/bin/$dll" >/dev/null
 done
 

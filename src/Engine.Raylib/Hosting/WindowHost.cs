@@ -43,8 +43,18 @@ public sealed class WindowHost : GameHost
         return null;
     }
 
+    /// <summary>The line a run without a display gets, with how to play headless.</summary>
+    static string NoWindowMessage(string why) =>
+        $"Window: no window can open: {why}. Run with --headless (or HUSHVAULT_HEADLESS=1) to play without one, " +
+        "or under a virtual screen: xvfb-run -a dotnet run --project src/App";
+
     bool InitWindow()
     {
+        if (DisplayProbe.Problem() is { } why)
+        {
+            Log.Error(NoWindowMessage(why));
+            return false;
+        }
         placement = WindowPlacement.Load();
         R.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling on the window: on software GL it costs a third of the frame; the renderer smooths the 3D view itself.
@@ -52,7 +62,7 @@ public sealed class WindowHost : GameHost
         R.InitWindow(placement.Width, placement.Height, Title);
         if (!R.IsWindowReady())
         {
-            Log.Error("Window: cannot open a window (is there a display?); run with --headless to play without one");
+            Log.Error(NoWindowMessage("the window library could not open one"));
             return false;
         }
         R.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);

@@ -92,6 +92,7 @@ public sealed class AnimationClipSet
                 switch (prop.Name)
                 {
                     case "format":
+                    case JsonText.GeneratedBy:
                         break;
                     case "default":
                         set.Default = TemplateBuilder.ReadData(prop.Value, typeof(string), path, p, errors) as string;

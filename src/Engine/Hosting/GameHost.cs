@@ -22,7 +22,7 @@ public abstract class GameHost : IDisposable
         Settings = settings;
         World = world;
         world.Host = this;
-        EngineWorld.MakeCurrent(world);
+        EngineWorld.MakeCurrent(world, settings.ProcessWide);
         var services = world.Services;
         foreach (var sink in settings.LogSinks) services.Log.AddSink(sink);
         services.Application.PersistentDataPath = settings.DataDir;

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Hushvault.Game;
 
 /// <summary>
@@ -13,20 +15,24 @@ public class GameWorld : ContextBehaviour, ILevelEventHandler
     /// <summary>The HUD template's resource path.</summary>
     public string GameUi = "ui/hud/GameUi";
     public Node? mCanvas;
-    public IGameUi? mGameUi;
-    public GameEquipmentArea? mEquipmentArea;
-    public ModelPool? mModelPool;
-    public bool mIsGamePause, mIsGameOver, mIsGameWin, mIsGameStart;
-    public LockStatus? mStatus;
+    [RunTimeState] public IGameUi? mGameUi;
+    [RunTimeState] public ModelPool? mModelPool;
+    [RunTimeState] public bool mIsGamePause, mIsGameOver, mIsGameWin, mIsGameStart;
+    [RunTimeState] public LockStatus? mStatus;
+    /// <summary>Where the scene put the camera: each level starts with it there.</summary>
+    [RunTimeState] public Vector3 mCameraHome;
 
     public bool isGamePause() => mIsGamePause;
     public bool isGameOver() => mIsGameOver;
     public bool isGameWin() => mIsGameWin;
     public bool isGameStart() => mIsGameStart;
     public bool isBusy() => mIsGameOver || mIsGamePause || mIsGameWin;
+    /// <summary>Won or lost: the level's first outcome is its only one, until the restart.</summary>
+    public bool isLevelOver() => mIsGameOver || mIsGameWin;
 
     protected override void Start()
     {
+        if (Camera.Main is { } camera) mCameraHome = camera.Node.Position;
         init(new ContextPool(Node.Name));
         insertContext(this);
         createGameUi();
@@ -49,7 +55,6 @@ public class GameWorld : ContextBehaviour, ILevelEventHandler
             Log.Error("GameWorld: " + GameUi + " holds no HUD; the level plays without one");
             return;
         }
-        mEquipmentArea = hud.GetComponentInChildren<GameEquipmentArea>(true);
         mGameUi.init(mContent!);
         if (mGameUi is EngineObject ui) insertContext(ui);
     }
@@ -83,10 +88,11 @@ public class GameWorld : ContextBehaviour, ILevelEventHandler
         mModelPool = pool;
         mModelPool.init(mContent!);
         insertContext(mModelPool);
+        if (Camera.Main is { } camera) LevelCamera.follow(mModelPool, camera.Node, mCameraHome);
         // Bound to the pool, so a thrown-away level stops hearing the joystick.
         mJoystick?.AddMoveListeners(mModelPool, mModelPool.onMoveStart, mModelPool.onMove, mModelPool.onMoveEnd);
         mGameUi?.refreshLevelShow();
-        mEquipmentArea?.initEquipArea();
+        mGameUi?.refreshEquipArea();
     }
 
     public void resertLevel()
@@ -115,12 +121,13 @@ public class GameWorld : ContextBehaviour, ILevelEventHandler
     /// <summary>The only way a level is won: the last safe box has opened.</summary>
     public void onGameOpenSafeBox()
     {
+        if (isLevelOver()) return;
         if (mModelPool is not null && mModelPool.isOpenAllSafeBox()) Messenger.Broadcast(GameCommonEvent.EVENT_GAME_WIN);
     }
 
     public void onGameWin()
     {
-        if (mIsGameWin) return;
+        if (isLevelOver()) return;
         sendBookLevelMessage("finishLevel");
         mIsGameWin = true;
         mIsGameStart = false;
@@ -130,7 +137,7 @@ public class GameWorld : ContextBehaviour, ILevelEventHandler
 
     public void onGameOver()
     {
-        if (mIsGameOver) return;
+        if (isLevelOver()) return;
         sendBookLevelMessage("failLevel");
         mIsGameOver = true;
         mIsGameStart = false;

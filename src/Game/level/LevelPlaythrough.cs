@@ -17,7 +17,7 @@ public sealed class LevelPlaythrough
     /// <summary>Frames the level may take to appear before the session gives up on it.</summary>
     public const int BUILD_LIMIT_FRAMES = 600;
 
-    static readonly string[] WatchedEvents =
+    static readonly IReadOnlyList<string> WatchedEvents =
         [GameCommonEvent.EVENT_GAME_START, GameLocalEvent.EVENT_GAME_OPEN_SAFE_BOX, GameCommonEvent.EVENT_GAME_WIN, GameCommonEvent.EVENT_GAME_OVER];
 
     readonly int seed;
@@ -129,7 +129,7 @@ public sealed class LevelPlaythrough
     public bool ShouldStop =>
         IsFinished
         || (!IsStarted && waited >= BUILD_LIMIT_FRAMES)
-        || (Replay is not null && Frames >= Replay.FrameCount + GRACE_FRAMES);
+        || (Replay is not null && Frames >= Replay.PlayedFrames + GRACE_FRAMES);
 
     /// <summary>Between frames: starts the session once the level is built, counts its frames and ends it at the outcome.</summary>
     public void AfterFrame()
@@ -205,14 +205,27 @@ public sealed class LevelPlaythrough
         return hash;
     }
 
+    /// <summary>Why the dead hero died, for a designer: the cause and who dealt it.</summary>
     string DeadHeroCause()
     {
-        var heroes = World?.mModelPool?.getHeroList() ?? [];
         // A hero who opened his safe box stands still as the dead do, with no cause.
-        foreach (var hero in heroes)
-            if (hero is ModelPeople { mDeathCause: { } cause }) return cause;
+        foreach (var hero in World?.mModelPool?.getHeroList() ?? [])
+            if (hero is ModelPeople { mDeathCause: { } cause } person) return Describe(cause, person.mDeathBy);
         return "lost";
     }
+
+    public static string Describe(DeathCause cause, string? by) => (cause, by) switch
+    {
+        (DeathCause.Seen, { } who) => $"seen by {who}",
+        (DeathCause.Woken, { } who) => $"woke {who}, who saw him",
+        (DeathCause.Shock, { } what) => $"shocked by {what}",
+        (DeathCause.Laser, { } what) => $"cut by {what}",
+        (DeathCause.Seen, null) => "seen",
+        (DeathCause.Woken, null) => "woke a sleeper",
+        (DeathCause.Shock, null) => "shocked",
+        (DeathCause.Laser, null) => "cut by a laser",
+        _ => "fell",
+    };
 
     static GameWorld? FindWorld()
     {

@@ -10,7 +10,7 @@ public sealed class GameLevelManager : BaseManager
     public const string BOOK_GROUP_LEVEL_START = "GameLevelStart";
     public const string TASK_LOCK_LEVEL = "LockLevel";
 
-    public static GameLevelManager Instance => ProcessSingleton<GameLevelManager>.Get(() => new GameLevelManager());
+    public static GameLevelManager Instance => GameServices.Current.Manager(static () => new GameLevelManager());
 
     public int mSpecialInterval = 8;
     public int mMaxLevel = 70;

@@ -13,7 +13,7 @@ public sealed class SoundManager : BaseManager
     public const string BUTTON_EFFECT = "ButtonClick";
     public const string PLAYER_NODE_NAME = "SoundManager";
 
-    public static SoundManager Instance => ProcessSingleton<SoundManager>.Get(() => new SoundManager());
+    public static SoundManager Instance => GameServices.Current.Manager(static () => new SoundManager());
 
     public string mSaveMusiceID = "";
     public string mMusicPath = "sound/music/";

@@ -7,9 +7,9 @@ namespace Hushvault.Game;
 public abstract class BaseScene : Behaviour
 {
     public Node? mUiCanvas;
-    public SceneType mType;
-    public List<LayerBase> mLayerList = new();
-    public LockStatus? mStatus;
+    [RunTimeState] public SceneType mType;
+    [RunTimeState] public List<LayerBase> mLayerList = new();
+    [RunTimeState] public LockStatus? mStatus;
 
     public bool init(SceneType type)
     {
@@ -59,6 +59,7 @@ public abstract class BaseScene : Behaviour
             return null;
         }
         if (layer.isLayer()) hideBottom();
+        layer.resertConSize();
         copy.SiblingIndex = z;
         mLayerList.Add(layer);
         // Scripts that drive the window wait for these lines.

@@ -27,7 +27,7 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
     public Image? ButtonSet;
     public SettingArea? mSettingArea;
     public GameEquipmentArea? mEquipmentArea;
-    public List<string> mShowLayerList = new();
+    [RunTimeState] public List<string> mShowLayerList = new();
 
     public override bool init(ContextPool content)
     {
@@ -59,6 +59,8 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
 
     public void gameStart()
     {
+        // A first move inside the HUD's first tenth of a second must not have its game area taken away again.
+        CancelInvoke(lateStart);
         hidePublicArea();
         showGameArea();
         refreshLevelShow();
@@ -89,6 +91,8 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
 
     public void gameRestart()
     {
+        // A level left within a second of its loss (the back button) must not get its lose layer over the next one.
+        CancelInvoke(delayTimeShowUi);
         showPublicArea();
         hideGameArea();
         refreshLevelShow();
@@ -104,6 +108,8 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
         MultiLanguageText.setText(mTextMidLevel, GameTextKey.LEVEL, GameLevelManager.Instance.getNowLevel().ToString(CultureInfo.InvariantCulture));
         mMidLevelShow?.refreshLevelShow();
     }
+
+    public void refreshEquipArea() => mEquipmentArea?.initEquipArea();
 
     public void checkCompileLevelShowVideo()
     {
@@ -209,7 +215,20 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
         return layer;
     }
 
-    public LayerBase? insertGameOver() => openLayer(LayerName.LayerGameOver);
+    public LayerBase? insertGameOver()
+    {
+        if (openLayer(LayerName.LayerGameOver) is not LayerGameOver layer) return null;
+        layer.init(getDeathCause());
+        return layer;
+    }
+
+    /// <summary>How the level was lost: the first hero who died says; seen, when none can.</summary>
+    DeathCause getDeathCause()
+    {
+        foreach (var hero in getContentInstance<ModelPool>()?.getHeroList() ?? [])
+            if (hero is ModelPeople { mDeathCause: { } cause }) return cause;
+        return DeathCause.Seen;
+    }
 
     public LayerBase? insertGameWin()
     {
@@ -256,6 +275,13 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
         if (BaseScene.isShowLayer<LayerGetKey>())
         {
             Log.Warning("有问题,已经有一个弹框了");
+            return;
+        }
+        // An offer no video can pay for would only stop the level until declined (and for good where no one can
+        // decline it): the rival keeps his keys and walks on.
+        if (!AddtionManager.Instance.canShowVideo(LayerGetKey.VIDEO_KEY))
+        {
+            Log.Info("GameUi: no video ready for the key offer; the opponent keeps his keys");
             return;
         }
         if (openLayer(LayerName.LayerGetKey) is not LayerGetKey layer) return;

@@ -6,7 +6,7 @@ namespace Hushvault.Game;
 public sealed class GoldControl : Behaviour
 {
     public Text? mTxtGoldNum;
-    public Vector3 mBookDefualtScale = Vector3.One;
+    [RunTimeState] public Vector3 mBookDefualtScale = Vector3.One;
 
     protected override void Start()
     {

@@ -31,4 +31,10 @@ public abstract class LayerBase : Behaviour
     public bool isDialog() => mType == LayerType.Dialog;
 
     public void sendClose() => Messenger.Broadcast(GameCommonEvent.EVENT_CLOSE_LAYER, mLayerName);
+
+    /// <summary>
+    /// Makes the layer's rectangle the screen's: it fills the scene's canvas, which covers the whole window at every
+    /// size, so it keeps covering the screen when the window is resized.
+    /// </summary>
+    public void resertConSize() => Node.GetComponent<RectTransform>()?.Stretch();
 }

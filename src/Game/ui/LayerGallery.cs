@@ -10,7 +10,7 @@ public sealed class LayerGallery : BaseScene
     public const string SCENE_NAME = "LayerGallery";
 
     public float mStepTime = 3f;
-    public GameUi? mGameUi;
+    [RunTimeState] public GameUi? mGameUi;
 
     readonly List<(string name, Func<LayerBase?> open)> steps = new();
     int mStep = -1;

@@ -20,7 +20,7 @@ public sealed class LayerGameWin : LayerBase
     public Text? mTextVideoAwardGold;
     public Node? WinEffectParent;
     public Template? WinEffect;
-    public GameUi? mGameUi;
+    [RunTimeState] public GameUi? mGameUi;
 
     public void init(GameUi ui) => mGameUi = ui;
 

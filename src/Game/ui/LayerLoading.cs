@@ -13,9 +13,9 @@ public sealed class LayerLoading : LayerBase
 
     public Slider? mSlider;
     public Text? mTextProgressShow;
-    public GameLoad? mLoad;
-    public float mLoadCount;
-    public bool isLoadCountEnd;
+    [RunTimeState] public GameLoad? mLoad;
+    [RunTimeState] public float mLoadCount;
+    [RunTimeState] public bool isLoadCountEnd;
     public float LoadCountMax = 50f;
 
     public override void hide() { }

@@ -14,7 +14,7 @@ public sealed class LayerLocalAds : LayerBase
 
     public CountDownTextControl? mCountDonw;
     public Text? TextButtonBack;
-    public string mVideoKey = "";
+    [RunTimeState] public string mVideoKey = "";
     bool answered;
 
     public override void hide() { }

@@ -10,7 +10,8 @@ public static class GridPath
     /// first cell left out); null when there is none. <paramref name="price"/> gives a cell's extra cost, or infinity where
     /// the hero cannot go.
     /// </summary>
-    public static List<(int Column, int Row)>? Find(SolverMap map, (int c, int r) from, (int c, int r) to, Func<int, int, float> price)
+    public static List<(int Column, int Row)>? Find(SolverMap map, (int c, int r) from, (int c, int r) to, Func<int, int, float> price,
+                                                   Func<int, int, bool>? keep = null)
     {
         if (!map.Inside(to.c, to.r) || float.IsPositiveInfinity(price(to.c, to.r))) return null;
         var cost = new Dictionary<(int, int), float> { [from] = 0f };
@@ -45,7 +46,8 @@ public static class GridPath
         {
             bool end = i == cells.Count - 1;
             var here = cells[i];
-            if (!end)
+            bool kept(int at) => keep is not null && at >= 0 && at < cells.Count && keep(cells[at].Item1, cells[at].Item2);
+            if (!end && !kept(i) && !kept(i - 1) && !kept(i + 1))
             {
                 var next = cells[i + 1];
                 if ((here.Item1 - last.Item1, here.Item2 - last.Item2) == (next.Item1 - here.Item1, next.Item2 - here.Item2)) { last = here; continue; }

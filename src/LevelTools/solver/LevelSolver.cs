@@ -91,6 +91,7 @@ public sealed class LevelSolver(SolverMap map, int level, Simulator simulator)
                 SolverMap.Cell.Blocked => float.PositiveInfinity,
                 // Someone else may open it (an opponent with a key): the bold walk tries.
                 SolverMap.Cell.IronDoor => key ? extra : careful ? float.PositiveInfinity : HAZARD_PRICE + extra,
+                SolverMap.Cell.SwitchDoor => driven ? extra : float.PositiveInfinity,
                 SolverMap.Cell.Hazard when !driven => careful ? float.PositiveInfinity : HAZARD_PRICE + extra,
                 SolverMap.Cell.Glass => 1f + extra,
                 _ => extra,
@@ -98,7 +99,7 @@ public sealed class LevelSolver(SolverMap map, int level, Simulator simulator)
         }
         foreach (var spot in visits)
         {
-            var walk = GridPath.Find(map, at, (spot.Column, spot.Row), price);
+            var walk = GridPath.Find(map, at, (spot.Column, spot.Row), price, IsDoor);
             if (walk is null) return null;
             moves.AddRange(walk.Select(To));
             at = (spot.Column, spot.Row);
@@ -150,7 +151,7 @@ public sealed class LevelSolver(SolverMap map, int level, Simulator simulator)
                 {
                     var side = (box.Column + dc, box.Row + dr);
                     if (!map.Inside(side.Item1, side.Item2)) continue;
-                    var walk = side == from ? [] : GridPath.Find(map, from, side, price);
+                    var walk = side == from ? [] : GridPath.Find(map, from, side, price, IsDoor);
                     if (walk is null) continue;
                     if (best is null || Length(from, walk) < Length(from, best)) (best, bestBox, bestSide) = (walk, box, side);
                 }
@@ -177,38 +178,54 @@ public sealed class LevelSolver(SolverMap map, int level, Simulator simulator)
         return total;
     }
 
-    static string To((int c, int r) cell) => $"to {cell.c} {cell.r}";
+    bool IsDoor(int c, int r) => map.DoorPassage.ContainsKey((c, r));
+
+    /// <summary>A walk's step: a cell's centre, or the way past a turning door.</summary>
+    string To((int c, int r) cell) => map.DoorPassage.TryGetValue(cell, out var pass)
+        ? FormattableString.Invariant($"to {pass.Column} {pass.Row}")
+        : $"to {cell.c} {cell.r}";
 
     /// <summary>
-    /// Plays the route, then pauses before the move where the hero was lost (and the one before it), keeping the pause
-    /// that got furthest; a win, or where the furthest try was lost.
+    /// Plays the route, then pauses before the move where the hero was lost (then before each move before it) and goes
+    /// on from the pauses that got furthest: two of them a round, the one that waited least and the one that lasted
+    /// longest, so that a long watch early on is not lost to a short pause that merely got as far. A win, or where
+    /// the furthest try was lost.
     /// </summary>
     (Found? found, (int c, int r)? lostAt) TryWaits(SolverRoute route, string plan)
     {
         var outcome = Play([route])[0];
         if (outcome.Won) return (new Found(route, outcome, plan), null);
-        var best = (route, outcome);
-        for (int round = 0; round < WAIT_ROUNDS && played < Budget; round++)
+        var frontier = new List<(SolverRoute route, Simulator.Outcome outcome)> { (route, outcome) };
+        var best = frontier[0];
+        for (int round = 0; round < WAIT_ROUNDS && played < Budget && frontier.Count > 0; round++)
         {
-            int lost = best.route.MoveOfStep(best.outcome.Step);
-            (SolverRoute route, Simulator.Outcome outcome)? further = null;
-            // Wait where he was lost first, then at each point before it.
-            for (int move = Math.Min(lost, best.route.Moves.Count - 1); move >= 0 && further is null && played < Budget; move--)
+            var ahead = new List<(SolverRoute route, Simulator.Outcome outcome, int move)>();
+            foreach (var (from, ended) in frontier)
             {
-                var tries = new List<SolverRoute>();
-                for (float wait = WAIT_STEP; wait <= LONGEST_WAIT + 1e-3f; wait += WAIT_STEP)
-                    tries.Add(best.route.WithWait(move, best.route.Waits[move] + wait));
-                var outcomes = Play(tries);
-                var wins = tries.Zip(outcomes).Where(t => t.Second.Won).OrderBy(t => t.First.TotalWait).ToList();
-                if (wins.Count > 0) return (new Found(wins[0].First, wins[0].Second, plan), null);
-                var ahead = tries.Zip(outcomes)
-                    .Where(t => t.First.MoveOfStep(t.Second.Step) > lost)
-                    .OrderByDescending(t => t.First.MoveOfStep(t.Second.Step)).ThenBy(t => t.First.TotalWait)
-                    .ToList();
-                if (ahead.Count > 0) further = ahead[0];
+                int lost = from.MoveOfStep(ended.Step);
+                // Wait where he was lost first, then at each point before it, until a pause gets further.
+                for (int move = Math.Min(lost, from.Moves.Count - 1); move >= 0 && played < Budget; move--)
+                {
+                    var tries = new List<SolverRoute>();
+                    for (float wait = WAIT_STEP; wait <= LONGEST_WAIT + 1e-3f; wait += WAIT_STEP)
+                        tries.Add(from.WithWait(move, from.Waits[move] + wait));
+                    var outcomes = Play(tries);
+                    var wins = tries.Zip(outcomes).Where(t => t.Second.Won).OrderBy(t => t.First.TotalWait).ToList();
+                    if (wins.Count > 0) return (new Found(wins[0].First, wins[0].Second, plan), null);
+                    int before = ahead.Count;
+                    ahead.AddRange(tries.Zip(outcomes)
+                        .Select(t => (t.First, t.Second, t.First.MoveOfStep(t.Second.Step)))
+                        .Where(t => t.Item3 > lost));
+                    if (ahead.Count > before) break;
+                }
             }
-            if (further is not { } next) break;
-            best = next;
+            if (ahead.Count == 0) break;
+            int furthest = ahead.Max(t => t.move);
+            var leaders = ahead.Where(t => t.move == furthest).ToList();
+            var least = leaders.MinBy(t => t.route.TotalWait);
+            var longest = leaders.MaxBy(t => t.outcome.Seconds - t.route.TotalWait);
+            frontier = new[] { least, longest }.DistinctBy(t => t.route.Text([])).Select(t => (t.route, t.outcome)).ToList();
+            best = frontier[0];
         }
         return (null, LostCell(best.route, best.outcome));
     }

@@ -7,7 +7,8 @@ namespace Hushvault.LevelTools;
 /// </summary>
 public sealed class SolverMap
 {
-    public enum Cell { Open, Blocked, IronDoor, Hazard, Glass }
+    /// <summary>What a cell is to the hero: open, a wall, an iron door (a key opens it), a door a switch turns, a threat, glass.</summary>
+    public enum Cell { Open, Blocked, IronDoor, SwitchDoor, Hazard, Glass }
 
     /// <summary>A place the hero may need to visit on the way: a switch, a key, a disguise; <c>Drives</c> names what a switch flips.</summary>
     public sealed record Spot(string Name, string Kind, int Column, int Row, IReadOnlyList<string> Drives);
@@ -17,6 +18,8 @@ public sealed class SolverMap
     public required Cell[,] Cells { get; init; }
     /// <summary>The named model in a cell ("Trap1", or "FloorDoor_1_5" as the builder names it), for switches' wiring.</summary>
     public required Dictionary<(int, int), List<string>> Names { get; init; }
+    /// <summary>Where to pass a door a switch turns, off its centre (column, row): its turned leaf stands on the centre line.</summary>
+    public required Dictionary<(int, int), (float Column, float Row)> DoorPassage { get; init; }
     public required List<(float Column, float Row)> Heroes { get; init; }
     public required List<(int Column, int Row)> SafeBoxes { get; init; }
     public required List<Spot> Spots { get; init; }
@@ -24,6 +27,9 @@ public sealed class SolverMap
     public required List<(string Name, float Column, float Row)> People { get; init; }
 
     public bool Inside(int c, int r) => c >= 0 && r >= 0 && c < Width && r < Height;
+
+    /// <summary>How far off a turning door's centre the hero passes it (metres).</summary>
+    public const float PASS_OFF_CENTRE = 0.3f;
 
     /// <summary>Reads a map; null (with the reason) when it has no hero or no safe box to plan for.</summary>
     public static SolverMap? Read(string text, string file, out string? problem)
@@ -44,6 +50,7 @@ public sealed class SolverMap
 
         var cells = new Cell[w, h];
         var names = new Dictionary<(int, int), List<string>>();
+        var passages = new Dictionary<(int, int), (float, float)>();
         var safes = new List<(int, int)>();
         var spots = new List<Spot>();
         var tiles = objects.Where(o => o.Type == "Tile").GroupBy(o => roundCell(o)).ToDictionary(g => g.Key, g => g.First());
@@ -60,14 +67,17 @@ public sealed class SolverMap
                     if (model.Length > 0) list.Add($"{model}_{c}_{r}");
                 if (tile is not null && tile.Name.Length > 0) list.Add(tile.Name);
                 cells[c, r] = floor.Length == 0 ? Cell.Blocked
-                    : wall is "Wall" or "Pillar" or "IronCage" or "RotationDoor" ? Cell.Blocked
+                    : wall is "Wall" or "Pillar" or "IronCage" ? Cell.Blocked
                     : wall == "IronDoor" ? Cell.IronDoor
+                    : wall == "RotationDoor" ? Cell.SwitchDoor
                     : device is "SafeBox" or "DeviceWind" or "DevicePush" ? Cell.Blocked
                     : device is "DeviceLaser" or "DeviceElectricity" ? Cell.Hazard
                     : floor == "FloorDoor" && on ? Cell.Hazard
                     : floor == "GlassFloor" ? Cell.Glass
                     : Cell.Open;
                 if (device == "SafeBox") safes.Add((c, r));
+                // A door along the row is crossed up or down the map, beside its leaf once turned; one along the column, across.
+                if (wall == "RotationDoor") passages[(c, r)] = at(TiledMapData.WALL_LAYER, c, r) % 2 == 1 ? (c + PASS_OFF_CENTRE, r) : (c, r + PASS_OFF_CENTRE);
                 if (device.StartsWith("Sw", StringComparison.Ordinal) || device is "AwardKey" or "AwardPoliceClothes")
                     spots.Add(new Spot(tile?.Name is { Length: > 0 } n ? n : $"{device}_{c}_{r}", device, c, r, tile?.List("devices") ?? []));
             }
@@ -99,7 +109,7 @@ public sealed class SolverMap
         if (heroes.Count == 0) problem = $"{file}: no hero";
         else if (safes.Count == 0) problem = $"{file}: no safe box";
         return problem is null
-            ? new SolverMap { Width = w, Height = h, Cells = cells, Names = names, Heroes = heroes, SafeBoxes = safes, Spots = spots, People = people }
+            ? new SolverMap { Width = w, Height = h, Cells = cells, Names = names, DoorPassage = passages, Heroes = heroes, SafeBoxes = safes, Spots = spots, People = people }
             : null;
     }
 }

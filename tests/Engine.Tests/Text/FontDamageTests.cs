@@ -79,6 +79,9 @@ public class FontDamageTests
         { "a character map search past its segments", "search range past its segments" },
         { "a character mapped past the glyph count", "past the glyph count" },
         { "advances shorter than the glyph count", "hmtx table is shorter" },
+        { "a line one unit high", "line height of 1 units, implausible for 2048 units per em" },
+        { "no units per em", "gives 0 units per em" },
+        { "a glyph box far past the line", "bounding box of" },
     };
 
     [Theory]
@@ -120,6 +123,16 @@ public class FontDamageTests
                 BinaryPrimitives.WriteUInt16BigEndian(font.AsSpan(sub + 14 + 2 * segments + 2 + 2 * segments), 0x7FFF);   // first idDelta
                 BinaryPrimitives.WriteUInt16BigEndian(font.AsSpan(sub + 14 + 2 * segments + 2 + 6 * segments), 0);        // by delta
                 break;
+            case "a line one unit high":
+                BinaryPrimitives.WriteInt16BigEndian(font.AsSpan(tables["hhea"]!.Value.Offset + 4), 1);
+                BinaryPrimitives.WriteInt16BigEndian(font.AsSpan(tables["hhea"]!.Value.Offset + 6), 0);
+                break;
+            case "no units per em":
+                BinaryPrimitives.WriteUInt16BigEndian(font.AsSpan(tables["head"]!.Value.Offset + 18), 0);
+                break;
+            case "a glyph box far past the line":
+                BinaryPrimitives.WriteInt16BigEndian(font.AsSpan(GlyphAt(simple) + 6), 32000);   // xMax
+                break;
             case "advances shorter than the glyph count":
                 BinaryPrimitives.WriteUInt16BigEndian(font.AsSpan(tables["hhea"]!.Value.Offset + 34), 0xFFFF);
                 break;
@@ -127,5 +140,21 @@ public class FontDamageTests
 
         Assert.Null(TrueTypeMetrics.Read(font, out var reason));
         Assert.Contains(problem, reason);
+    }
+
+    [Fact]
+    public void The_atlas_of_a_size_is_bounded_and_too_much_is_refused_not_rasterised_past_its_bounds()
+    {
+        if (!File.Exists(DejaVu)) return;
+        var font = File.ReadAllBytes(DejaVu);
+        using (var atlas = GlyphAtlas.Rasterise(font, "AZaz09?".Select(c => (int)c).ToArray(), 20)!)
+        {
+            Assert.InRange(atlas.Width, 16, 256);
+            Assert.InRange(atlas.Height, 16, 256);
+        }
+        // every character the font has, at the largest size: more than one texture may hold
+        var metrics = TrueTypeMetrics.Read(font, out _)!;
+        var all = Enumerable.Range(0x20, 0x2000).Where(metrics.Has).ToArray();
+        Assert.Null(GlyphAtlas.Rasterise(font, all, FontFace.MaxAtlasSize));
     }
 }

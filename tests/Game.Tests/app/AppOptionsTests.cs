@@ -63,6 +63,17 @@ public sealed class AppOptionsTests : IDisposable
     }
 
     [Fact]
+    public void Ui_point_takes_the_size_and_every_place_up_to_the_next_option()
+    {
+        var o = Parse(["--ui-point", "540x960", "layer/LayerTask:Panel/Areas/SignArea/Days#0/7", "item/ItemSignDay:ButtonClaim", "--seed", "3"],
+            null, out var error);
+        Assert.Null(error);
+        Assert.Equal("540x960", o.UiPoint!.Value.Size);
+        Assert.Equal(["layer/LayerTask:Panel/Areas/SignArea/Days#0/7", "item/ItemSignDay:ButtonClaim"], o.UiPoint.Value.Places);
+        Assert.Equal(3, o.Seed);
+    }
+
+    [Fact]
     public void A_data_folder_on_a_file_or_where_none_can_be_made_is_refused_and_a_new_one_is_made()
     {
         Directory.CreateDirectory(temp);

@@ -84,6 +84,44 @@ public sealed class HudControlTests : HudScene
     }
 
     [Fact]
+    public void Refreshing_the_equipment_area_sets_the_strip_up_for_the_level_built()
+    {
+        var strip = hud.mEquipmentArea!;
+        strip.showChaosControl();   // the last level's poison cure
+        Assert.Same(strip.mShowLayoutArea, strip.mEquipChaos!.Node.Parent);
+
+        hud.refreshEquipArea();
+
+        Assert.Same(strip.mShowLayoutArea, strip.mEquipGun!.Node.Parent);
+        Assert.All(new[] { strip.mEquipChaos, strip.mEquipHeavy!, strip.mEquipFrozen! },
+            tool => Assert.Same(strip.mHideLayoutArea, tool.Node.Parent));   // no poison yet, no fan, no glass floor
+    }
+
+    [Fact]
+    public void A_recharging_tools_timer_fits_its_button_and_its_video_offer_stays_on_screen()
+    {
+        using var fonts = Hushvault.Engine.Raylib.Text.FontSet.Load(Resources.Root);
+        UiText.Measurer = fonts;
+        DebugConfig.isCloseLocalAds = true;
+        hud.gameStart();
+        hud.refreshEquipArea();
+        var gun = hud.mEquipmentArea!.mEquipGun!;
+        GameEquipManager.Instance.getEquipmentDataByType(EquipmentType.Gun)!.getClockData().start(172);   // "2m51s" once it has ticked
+        gun.refreshButtonState();
+        TestEngine.Frames(2);
+        Canvas.ForceUpdateCanvases();
+
+        var timer = gun.mCountDownText!.Node.GetComponent<Text>()!;
+        Assert.Equal("2m51s", timer.Value);
+        var button = RectTransform.Of(gun.Node).Rect.Size;
+        Assert.All(timer.Lines, line => Assert.True(line.Width <= button.X - 16f, $"\"{line.Text}\" is {line.Width} wide on a {button.X} button"));
+        var canvas = RectTransform.Of(scene.mUiCanvas!).WorldRect;
+        var video = RectTransform.Of(gun.mVideoButton!.Node).WorldRect;
+        Assert.True(gun.mVideoButton.Node.ActiveInHierarchy, $"video active {gun.mVideoButton.Node.ActiveSelf}, gun in {gun.Node.Parent?.Name} {gun.Node.ActiveInHierarchy}");
+        Assert.True(video.Y >= canvas.Y && video.YMax <= canvas.YMax, $"the video offer spans {video.Y}..{video.YMax}, the screen {canvas.Y}..{canvas.YMax}");
+    }
+
+    [Fact]
     public void A_video_answer_for_another_button_changes_nothing()
     {
         DebugConfig.isCloseLocalAds = true;
@@ -120,6 +158,22 @@ public sealed class HudControlTests : HudScene
 
         Assert.Equal(keysGiven, holder.given);
         Assert.Empty(scene.mLayerList);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]   // no video to pay with: no offer, and the level goes on
+    public void The_key_offer_is_made_only_when_a_video_can_pay_for_it(bool videoReady, bool offered)
+    {
+        DebugConfig.isCloseLocalAds = videoReady;
+        int pauses = 0;
+        Messenger.AddListener(GameCommonEvent.EVENT_GAME_PAUSE, () => pauses++);
+        hud.insertLayerGetKey(new Node("Opponent").AddComponent<KeyHolder>());
+        TestEngine.Frames(1);
+
+        Assert.Equal(offered, top is LayerGetKey);
+        Assert.Equal(offered ? 1 : 0, pauses);
+        if (offered) Assert.Equal(LayerGetKey.VIDEO_KEY, top!.Node.GetComponentInChildren<VideoButtonControl>()!.getVideoKey());
     }
 
     [Fact]

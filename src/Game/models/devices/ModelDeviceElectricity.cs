@@ -34,8 +34,7 @@ public class ModelDeviceElectricity : ModelDevice
     {
         if (!mDeviceActivate || !otherModel.isPeople()) return;
         if (otherModel is not ModelPeople person) return;
-        person.mDeathCause ??= $"shocked by {Node.Name}";
-        person.shock();
+        person.shock(Node.Name);
         sendTriggerMessage();
     }
 

@@ -15,7 +15,7 @@ public class ModelDeviceFloorDoor : ModelDevice
 
     public Animator? mAni;
     public List<Node> mColliderList = new();
-    public bool isDoorOpen;
+    [RunTimeState] public bool isDoorOpen;
     /// <summary>
     /// How far the pit reaches past its cell towards a wall beside it (metres west, east, north, south): the level
     /// builder sets it, so a hero pressed against the wall cannot walk past the hole.

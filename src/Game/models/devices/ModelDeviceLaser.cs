@@ -30,8 +30,8 @@ public class ModelDeviceLaser : ModelDevice
     {
         if (!mDeviceActivate || !otherModel.isHero()) return;   // only the beams of a laser that is on kill
         SoundManager.Instance.playEffect(TOUCH_LASER_EFFECT);
-        if (otherModel is ModelPeople person) person.mDeathCause ??= $"cut by {Node.Name}";
-        otherModel.die();
+        if (otherModel is ModelPeople person) person.dieOf(DeathCause.Laser, Node.Name);
+        else otherModel.die();
     }
 
     void showLaser(bool show)

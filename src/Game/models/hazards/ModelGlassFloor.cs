@@ -28,7 +28,7 @@ public class ModelGlassFloor : ModelBase
     public Node? RiskModel;
     public BoxCollider? RiskCollider;
     public List<Node> GlassList = new();
-    public GlassFloorState mState = GlassFloorState.Full;
+    [RunTimeState] public GlassFloorState mState = GlassFloorState.Full;
     /// <summary>Who lost touch with the cracked tile while still over it: it breaks once they have left its square.</summary>
     readonly List<ModelBase> mLeaving = new();
 

@@ -19,7 +19,7 @@ public sealed class LayerLottery : LayerBase
     public Node? ButtonVideo;
     public Image? mImageIconShow;
     public int CardCount = 9;
-    public int mLotteryStep;
+    [RunTimeState] public int mLotteryStep;
 
     public override void hide() { }
     public override void show() { }

@@ -19,8 +19,8 @@ public sealed class ItemLevelMap : Behaviour
     public Image? ImageUnLockBg;
     public Sprite? SpriteNormalLevelUnLock;
     public Sprite? SpriteSpecialLevelUnLock;
-    public LayerLevelMap? mLayerLevelMap;
-    public int mLevelCount;
+    [RunTimeState] public LayerLevelMap? mLayerLevelMap;
+    [RunTimeState] public int mLevelCount;
 
     public void refresh(int level)
     {

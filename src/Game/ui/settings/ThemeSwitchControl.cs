@@ -7,7 +7,7 @@ namespace Hushvault.Game;
 public abstract class ThemeSwitchControl : Behaviour
 {
     public Image? mImage;
-    public bool isOpen;
+    [RunTimeState] public bool isOpen;
 
     protected abstract bool readState();
     protected abstract void writeState(bool open);

@@ -11,7 +11,7 @@ public sealed class ItemShopSkin : Behaviour
     public Color mSkinHideMaterial = new(0.08f, 0.1f, 0.16f, 1f);
     /// <summary>Shown over a skin not owned yet.</summary>
     public Node? mLockObj;
-    public int mSkinID;
+    [RunTimeState] public int mSkinID;
 
     public void init(int skinID)
     {

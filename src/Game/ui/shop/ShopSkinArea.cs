@@ -18,7 +18,7 @@ public sealed class ShopSkinArea : TabArea
     public Button? ButtonRandAwardSkin;
     public PageView? mPageView;
     public Button? mButtonSkin;
-    public List<SkinPageArea> mPageViewList = new();
+    [RunTimeState] public List<SkinPageArea> mPageViewList = new();
 
     protected override Button? tabButton => mButtonSkin;
 

@@ -19,7 +19,7 @@ public sealed class ItemSignDay : Behaviour
     public Sprite? SpriteBgCanLink;
     public Sprite? SpriteBgOkLink;
     public Sprite? SpriteBgNotLink;
-    public int mIndex;
+    [RunTimeState] public int mIndex;
 
     public void init(int index)
     {

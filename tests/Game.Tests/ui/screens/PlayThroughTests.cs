@@ -121,11 +121,18 @@ public sealed class PlayThroughTests : EngineTest
         TestEngine.Seconds(1f);
         var lottery = Assert.IsType<LayerLottery>(top);
         before = gold;
+        int owned() => ConfigManager.Instance.getSkinShopConfig().getAllSkinID().Distinct().Count(id => GameShopManager.Instance.getShopSkinDataById(id)!.isLock);
+        int ownedBefore = owned();
         var boxes = lottery.Node.GetComponentsInChildren<ItemLotteryBox>();
-        foreach (var box in boxes.Take(3)) click(box.Node);
+        var opened = boxes.Take(3).ToList();
+        foreach (var box in opened) click(box.Node);
         Assert.Equal(0, GameDataManager.Instance.getCard());
         Assert.Equal(0, saved(GameDataManager.SAVE_CARD_KEY));
-        Assert.True(gold > before || GameShopManager.Instance.getUseSkinID() != skin);
+        // Each box pays what it shows: its gold, or a skin of the lucky boxes.
+        Assert.All(opened, box => Assert.True(box.misOpen));
+        int goldShown = opened.Where(b => b.mAwardGoldImange!.Node.ActiveSelf).Sum(b => int.Parse(b.mAwardNum!.Value, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(before + goldShown, gold);
+        Assert.Equal(ownedBefore + opened.Count(b => b.mAwardSkinImange!.Node.ActiveSelf), owned());
         click("Panel/ButtonVideo");
         watchVideo();
         Assert.Equal(3, GameDataManager.Instance.getCard());

@@ -16,6 +16,26 @@ public sealed class ShopScreenTests : HudScene
         shop.mSkinArea!.mPageViewList.Single(p => p.mIndex == page).getItems();
 
     [Fact]
+    public void The_page_dots_show_a_dot_a_page_and_mark_the_page_in_view()
+    {
+        var shop = openShop();
+        var points = shop.Node.Find("Panel/Areas/SkinArea/SkinDots")!.GetComponent<PagePointArea>()!;
+        string marks() => string.Concat(points.PointLayout!.Children.Select(d => d.GetComponent<Image>()!.Sprite == points.ChoiceSprite ? 'o' : '.'));
+        int pages = ConfigManager.Instance.getSkinShopConfig().getShopSkinPage();
+        string marked(int page) => new string('.', page) + "o" + new string('.', pages - page - 1);
+        Assert.Equal(pages, points.PointLayout!.Children.Count);
+        Assert.NotSame(points.ChoiceSprite, points.NotChoiceSprite);
+        Assert.Equal(marked(0), marks());
+
+        shop.mSkinArea!.mPageView!.pageTo(2);
+        TestEngine.Frames(1);
+        Assert.Equal(marked(2), marks());
+        Assert.True(LogLines.Contains(LogLevel.Info, "refreshPagePointShow page =2"));
+        var trails = shop.Node.Find("Panel/Areas/FootArea/FootDots/Points")!;
+        Assert.Equal(ConfigManager.Instance.getFootprintShopConfig().getShopFootPrintPage(), trails.Children.Count);
+    }
+
+    [Fact]
     public void A_random_unlock_on_a_buy_page_owns_and_wears_one_of_its_skins_for_the_page_price_and_only_with_the_gold()
     {
         var page = ConfigManager.Instance.getSkinShopConfig().getShopDataByIndex(1);
