@@ -10,7 +10,7 @@ namespace Hushvault.LevelTools;
 /// </summary>
 public static partial class Program
 {
-    const string Usage = "usage: LevelTools build | check | render | record levels/Level_<n>.<kind>.route | solve [N] [--jobs J] [--trace] | simulate FILE.route | project   [--repo DIR]";
+    const string Usage = "usage: LevelTools build | check | render | record levels/Level_<n>.<kind>.route | solve [N] [--jobs J] [--trace] | project   [--repo DIR]";
 
     public static int Main(string[] args)
     {
@@ -30,11 +30,6 @@ public static partial class Program
             }
             GC.KeepAlive(typeof(ModelPool).Assembly);
             return RouteRecorder.Record(paths, args[1], Console.Out);
-        }
-        if (args[0] == "simulate" && args.Length >= 2)
-        {
-            GC.KeepAlive(typeof(ModelPool).Assembly);
-            return Simulator.Simulate(paths, args[1], Console.Out);
         }
         if (args[0] == "solve")
         {

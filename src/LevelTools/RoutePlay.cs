@@ -1,8 +1,8 @@
 namespace Hushvault.LevelTools;
 
 /// <summary>
-/// Plays a route on its level through the whole game, headless, as <c>record</c> and the solver's simulations do:
-/// one play a process, since the game's managers live for the process.
+/// Plays a route on its level through the whole game, headless, in a game world of its own, as <c>record</c> and the
+/// solver's plays do.
 /// </summary>
 public static class RoutePlay
 {
@@ -24,8 +24,11 @@ public static class RoutePlay
         }
     }
 
-    /// <summary>Plays <paramref name="route"/>; the game's warnings go to <paramref name="log"/> (none when null).</summary>
-    public static Result Play(Paths paths, Route route, string label, TextWriter? log)
+    /// <summary>
+    /// Plays <paramref name="route"/>; the game's warnings go to <paramref name="log"/> (none when null). A play that is
+    /// not <paramref name="processWide"/> keeps its world to its own flow of control, so several can run side by side.
+    /// </summary>
+    public static Result Play(Paths paths, Route route, string label, TextWriter? log, bool processWide = true)
     {
         var scratch = Directory.CreateTempSubdirectory("hushvault-route-");
         try
@@ -37,6 +40,7 @@ public static class RoutePlay
                 DataDir = scratch.FullName,
                 Seed = route.Seed,
                 LogSinks = log is null ? [] : [new ProblemSink(log)],
+                ProcessWide = processWide,
             });
             var playthrough = LevelPlaythrough.Record(route.Level, route.Seed);
             var driver = new RouteDriver(route, playthrough, label);

@@ -1,12 +1,10 @@
-using System.Diagnostics;
 using System.Globalization;
-using System.Text.Json;
 
 namespace Hushvault.LevelTools;
 
 /// <summary>
-/// Plays routes for the solver, each in a process of its own ("LevelTools simulate FILE"), several side by side:
-/// the game keeps its managers for the process, so one process plays one route.
+/// Plays routes for the solver in this process, several side by side, each on a task with a world of its own (the
+/// game keeps its state per world), so that plays do not meet.
 /// </summary>
 public sealed class Simulator(Paths paths, int jobs, TextWriter? trace = null)
 {
@@ -25,7 +23,14 @@ public sealed class Simulator(Paths paths, int jobs, TextWriter? trace = null)
     {
         var fresh = routes.Distinct().Where(r => !seen.ContainsKey((level, r))).ToList();
         var results = new Outcome[fresh.Count];
-        Parallel.For(0, fresh.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, jobs) }, i => results[i] = PlayOne(level, fresh[i]));
+        // Each play on a task of its own: a world per flow of control.
+        using var gate = new SemaphoreSlim(Math.Max(1, jobs));
+        Task.WaitAll(Enumerable.Range(0, fresh.Count).Select(i => Task.Run(async () =>
+        {
+            await gate.WaitAsync();
+            try { results[i] = PlayHere(level, fresh[i]); }
+            finally { gate.Release(); }
+        })).ToArray());
         for (int i = 0; i < fresh.Count; i++)
         {
             seen[(level, fresh[i])] = results[i];
@@ -35,66 +40,15 @@ public sealed class Simulator(Paths paths, int jobs, TextWriter? trace = null)
         return routes.Select(r => seen[(level, r)]).ToList();
     }
 
-    Outcome PlayOne(int level, string route)
-    {
-        var folder = Directory.CreateTempSubdirectory("hushvault-solve-");
-        try
-        {
-            var file = Path.Combine(folder.FullName, $"Level_{level}.solver.route");
-            File.WriteAllText(file, route);
-            var (code, output) = RunTool("simulate", file);
-            var line = output.Split('\n').LastOrDefault(l => l.StartsWith('{'));
-            if (line is null) return new Outcome(null, 0f, null, 0, $"the simulation failed ({code}): {output.Trim()}");
-            using var doc = JsonDocument.Parse(line);
-            var o = doc.RootElement;
-            string? text(string key) => o.GetProperty(key).ValueKind == JsonValueKind.String ? o.GetProperty(key).GetString() : null;
-            (int, int)? hero = o.GetProperty("hero").ValueKind == JsonValueKind.Array
-                ? ((int)MathF.Round(o.GetProperty("hero")[0].GetSingle()), (int)MathF.Round(o.GetProperty("hero")[1].GetSingle())) : null;
-            return new Outcome(text("outcome"), o.GetProperty("seconds").GetSingle(), text("cause"), o.GetProperty("step").GetInt32(), text("problem"), hero);
-        }
-        finally
-        {
-            folder.Delete(true);
-        }
-    }
-
-    /// <summary>Runs this tool again in a child process; its exit code and standard output.</summary>
-    public (int code, string output) RunTool(params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(typeof(Simulator).Assembly.Location);
-        foreach (var a in args) start.ArgumentList.Add(a);
-        start.ArgumentList.Add("--repo");
-        start.ArgumentList.Add(paths.Repository);
-        using var process = Process.Start(start)!;
-        var error = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        return (process.ExitCode, output + error.Result);
-    }
-
-    /// <summary>"simulate FILE": plays one route and prints how it ended as one JSON line.</summary>
-    public static int Simulate(Paths paths, string file, TextWriter output)
+    Outcome PlayHere(int level, string text)
     {
         var problems = new List<string>();
-        var route = Route.Parse(file, File.ReadAllText(file), problems);
-        if (route is null || problems.Count > 0)
-        {
-            foreach (var p in problems) output.WriteLine(p);
-            return 1;
-        }
-        var (booted, playthrough, driver, cell) = RoutePlay.Play(paths, route, Path.GetFileName(file), null);
-        var result = new Dictionary<string, object?>
-        {
-            ["outcome"] = booted ? playthrough.Outcome : null,
-            ["seconds"] = MathF.Round(playthrough.Seconds, 2),
-            ["cause"] = playthrough.LossCause,
-            ["step"] = driver.StepsDone,
-            ["problem"] = booted ? driver.Problem : "the game did not boot",
-            ["hero"] = cell is { } c ? new[] { MathF.Round(c.X, 2), MathF.Round(c.Y, 2) } : null,
-        };
-        output.WriteLine(JsonSerializer.Serialize(result));
-        return 0;
+        var route = Route.Parse($"Level_{level}.solver.route", text, problems);
+        if (route is null || problems.Count > 0) return new Outcome(null, 0f, null, 0, string.Join("; ", problems));
+        var (booted, playthrough, driver, cell) = RoutePlay.Play(paths, route, $"Level_{level}.solver.route", null, processWide: false);
+        (int, int)? hero = cell is { } c ? ((int)MathF.Round(c.X), (int)MathF.Round(c.Y)) : null;
+        return new Outcome(booted ? playthrough.Outcome : null, playthrough.Seconds, playthrough.LossCause, driver.StepsDone,
+            booted ? driver.Problem : "the game did not boot", hero);
     }
 
     internal static string Number(float v) => v.ToString("0.##", CultureInfo.InvariantCulture);

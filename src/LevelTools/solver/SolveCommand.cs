@@ -53,7 +53,9 @@ public static class SolveCommand
                 $"Level {number}, found by the solver ({found.Plan}).",
                 $"Its first pause can shift {window} and still win. Written by LevelTools solve: solve again rather than edit.",
             ]));
-            var (code, recorded) = simulator.RunTool("record", route);
+            var said = new StringWriter();
+            int code = RouteRecorder.Record(paths, route, said);
+            var recorded = said.ToString();
             if (code != 0) unsolved++;
             // "Level 3: GameWin after 9.9 s", as the recording ends.
             var won = recorded.Split('\n').FirstOrDefault(l => l.StartsWith($"Level {number}: ", StringComparison.Ordinal))?[$"Level {number}: ".Length..].Trim();
