@@ -86,11 +86,11 @@ public sealed class PlaythroughTests : EngineTest
     }
 
     /// <summary>
-    /// Levels the solver does not solve yet (levels/README.md, the solver's limits): 19 needs the disguise and a timed
-    /// laser plate together, 20 a crate pushed onto a plate, 24 three heroes on one stick, 27 a push plate's throw
-    /// waited out. Take a level off once <c>LevelTools solve N</c> solves it.
+    /// Levels the solver does not solve yet (levels/README.md, the solver's limits): 19 needs a watch from a spot off
+    /// its walks before the disguise, 20 a crate pushed onto a plate, 27 a push plate's throw waited out. Take a level
+    /// off once <c>LevelTools solve N</c> solves it.
     /// </summary>
-    static readonly int[] NotSolvedYet = [19, 20, 24, 27];
+    static readonly int[] NotSolvedYet = [19, 20, 27];
 
     [Fact]
     public void Every_level_has_a_route_the_solver_found()

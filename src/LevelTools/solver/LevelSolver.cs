@@ -126,6 +126,8 @@ public sealed class LevelSolver(SolverMap map, int level, Simulator simulator)
         for (int hero = 0; hero < map.Heroes.Count && left.Count > 0; hero++)
         {
             var sofar = Play([SolverRoute.Of(moves)])[0];
+            // The stick moves them all: the last heroes may have reached their boxes on the way.
+            if (sofar.Won) return moves;
             if (sofar.Hero is not { } at) return null;
             if (!AppendSafes(moves, ref at, price, left, one: true)) return null;
         }
