@@ -14,6 +14,8 @@ sealed record AppOptions
     public bool LocalAds { get; init; }
     public int Seed { get; init; } = 1;
     public bool Help { get; init; }
+    /// <summary>Print the game's version and exit.</summary>
+    public bool ShowVersion { get; init; }
     /// <summary>A scene to start at instead of the game's boot scene (engine demonstrations).</summary>
     public string? Scene { get; init; }
     /// <summary>Deterministic frame time: every frame advances 1/60 s, and the window runs uncapped.</summary>
@@ -52,6 +54,7 @@ sealed record AppOptions
                             print where a UI node is in a window of that size, as "X Y" pixels, and exit (for scripts):
                             layer/LayerShop:Panel/ButtonClose, or layer/LayerLottery:Panel/Boxes#0/9 for the first of
                             nine cells the game puts into that grid
+          --version         print the game's version and exit
           --help            this text
         Every option can also be given as an environment variable: HUSHVAULT_HEADLESS=1, HUSHVAULT_FRAMES=N, ...
         """;
@@ -124,6 +127,7 @@ sealed record AppOptions
             case "--fixed-step": return from.Flag(out error) is { } f ? this with { FixedStep = f } : this;
             case "--stats": return from.Flag(out error) is { } st ? this with { Stats = st } : this;
             case "--help" or "-h": return this with { Help = true };
+            case "--version": return this with { ShowVersion = true };
             case "--scene":
                 if (from.Value() is { Length: > 0 } scene) return this with { Scene = scene };
                 error = $"{from.Name} needs a scene name";

@@ -16,11 +16,16 @@ static class Program
     static int Main(string[] args)
     {
         var options = AppOptions.Parse(args, Environment.GetEnvironmentVariable, out var error);
-        if (error is null && !options.Help) error = options.CheckPaths() ?? ContentRoot.Problem();
+        if (error is null && !options.Help && !options.ShowVersion) error = options.CheckPaths() ?? ContentRoot.Problem();
         if (error is not null)
         {
             Console.Error.WriteLine($"hushvault: {error}\n\n{AppOptions.Usage}");
             return 2;
+        }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"Hushvault {Application.Version}");
+            return 0;
         }
         if (options.Help)
         {
@@ -38,6 +43,7 @@ static class Program
         {
             DataDir = options.DataDir ?? Application.DefaultDataPath(),
             Seed = options.Seed,
+            AnnounceStart = true,
             LogSinks = [new TextWriterLogSink(Console.Out)],
         };
         var session = DevelopmentSession.From(options, out error);
@@ -76,13 +82,12 @@ static class Program
         return LevelPlaythrough.Boot(host);
     }
 
-    /// <summary>Says where the run keeps its files and sets the development switches the command line asked for on its world.</summary>
+    /// <summary>Sets the development switches the command line asked for on the run's world and prints its scenes.</summary>
     static void Announce(GameHost host, AppOptions options)
     {
         DebugConfig.isEveryTimeNewPlayer |= options.NewPlayer;
         DebugConfig.isCloseLocalAds |= options.LocalAds;
         host.World.SceneLoaded += scene => Console.WriteLine($"Scene: {scene.Name}");
-        Log.Info($"Hushvault {Application.Version}: saves and logs in {Application.PersistentDataPath}");
     }
 
     static int RunHeadless(HostSettings settings, AppOptions options, DevelopmentSession? session)

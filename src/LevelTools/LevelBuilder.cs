@@ -26,6 +26,9 @@ public sealed class LevelBuilder
     /// <summary>Every named node of the level, by name, with its path below the level root and its template.</summary>
     readonly Dictionary<string, (string path, string template, JsonObject node)> named = new(StringComparer.Ordinal);
     readonly Dictionary<string, JsonArray> areas = new(StringComparer.Ordinal);
+    RoomLooks looks = null!;
+    /// <summary>Cells holding an object, by grid index.</summary>
+    readonly HashSet<(int row, int col)> usedCells = new();
 
     LevelBuilder(string file, string levelName)
     {
@@ -56,8 +59,14 @@ public sealed class LevelBuilder
         using var document = JsonText.Parse(mapText, file, new List<JsonError>())!;
         CheckTileset(document.RootElement);
         var cells = new EditorMatrixLayer(width, height, map.getItemWidth(), map.getItemHeight());
+        // Objects are read first, as decor keeps off their cells; their problems still follow the tiles'.
+        var objectProblems = new List<Problem>();
+        var objects = MapObject.ReadAll(document.RootElement, file, objectProblems);
+        looks = RoomLooks.Read(document.RootElement, objects, map.getItemWidth(), map.getItemHeight(), file, objectProblems);
+        foreach (var o in objects)
+            if (o.Type is not ("Point" or RoomLooks.LookType) && Cell(o) is { } cell) usedCells.Add(cell);
         PlaceTiles(cells, document.RootElement);
-        var objects = MapObject.ReadAll(document.RootElement, file, problems);
+        problems.AddRange(objectProblems);
         PlaceObjects(objects);
         return Document();
     }
@@ -110,13 +119,19 @@ public sealed class LevelBuilder
                         Remove(wall, TiledMapData.WALL_LAYER, i, j);
                     }
                     var name = $"{row.mCopyName}_{c}_{r}";
-                    var node = Place(row.mParentName, name, row.mModelPath, cells.getSavePosByRowCol(i, j), 0f, where);
+                    var node = Place(row.mParentName, name, looks.Template(row.mModelPath, c, r), cells.getSavePosByRowCol(i, j), 0f, where);
+                    if (looks.Decor(row.mModelPath, c, r, CellInUse(i, j)) is { } decor) node["children"] = decor;
                     tileNodes[(i, j, layer)] = node;
                     if (row.mModelPath == EdtiorModelPath.FloorDoor && WallReach(c, r) is { } reach)
                         Set(node)["ModelDeviceFloorDoor.mReach"] = new JsonArray(reach.Select(v => (JsonNode)Number(v)).ToArray());
                 }
         }
     }
+
+    /// <summary>Whether a cell holds more than floor and wall: a device, a ceiling or an object.</summary>
+    bool CellInUse(int i, int j) => usedCells.Contains((i, j))
+        || map.getDeveiceDataList() is { Count: > 0 } devices && devices[i][j] > 0
+        || map.getTopDataList() is { Count: > 0 } tops && tops[i][j] > 0;
 
     void Remove(JsonObject node, string layer, int i, int j)
     {

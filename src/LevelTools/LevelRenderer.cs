@@ -134,7 +134,8 @@ public static class LevelRenderer
     static int RunUnderVirtualScreen(Paths paths, TextWriter output)
     {
         var start = new ProcessStartInfo("xvfb-run") { UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24" }) start.ArgumentList.Add(a);
+        // A server number of its own: virtual screens searching from the same first number race for it.
+        foreach (var a in new[] { "-a", "-n", Random.Shared.Next(200, 30000).ToString(), "-s", "-screen 0 1280x1024x24" }) start.ArgumentList.Add(a);
         var self = Environment.ProcessPath ?? "dotnet";
         start.ArgumentList.Add(self);
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);

@@ -15,6 +15,9 @@ public sealed class MapObject
     public required float X { get; init; }
     public required float Y { get; init; }
     public required string Where { get; init; }
+    /// <summary>A rectangle's size in map pixels; 0 for points.</summary>
+    public float Width { get; init; }
+    public float Height { get; init; }
     public Dictionary<string, JsonElement> Properties { get; } = new(StringComparer.Ordinal);
 
     public string Label => Name.Length > 0 ? $"object {Id} \"{Name}\" ({Type})" : $"object {Id} ({Type})";
@@ -87,7 +90,7 @@ public sealed class MapObject
         var obj = new MapObject
         {
             Id = id, Name = text("name"), Type = type,
-            X = x + w / 2f, Y = tile ? y - h / 2f : y + h / 2f,
+            X = x + w / 2f, Y = tile ? y - h / 2f : y + h / 2f, Width = w, Height = h,
             Where = path,
         };
         if (o.TryGetProperty("properties", out var props))

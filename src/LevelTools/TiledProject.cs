@@ -44,6 +44,7 @@ public static class TiledProject
         [ObjectKinds.DecorateType] = [S("model"), F("facing", 0f)],
         ["Point"] = [S("speed"), S("look"), F("lookSpeed", 180f), F("lookDelay", 1f), I("lookTimes", 1)],
         ["Tile"] = [S("layer"), S("devices"), S("on")],
+        [RoomLooks.LookType] = [S("look")],
     };
 
     /// <summary>Editor colours by role, so people, props, points and tile labels tell apart on the map.</summary>
@@ -55,6 +56,7 @@ public static class TiledProject
             ObjectRole.Person => "#ffd04040",
             ObjectRole.Point => "#ffe0a020",
             ObjectRole.Tile => "#ff4080d0",
+            ObjectRole.Look => "#ff9a6ad0",
             _ => "#ff8a8a8a",
         },
     };

@@ -82,7 +82,7 @@ internal sealed class FontTables
             if (!found.TryGetValue("loca", out var loca)) return "it has glyph outlines but no loca table";
             return CheckOutlines(data, glyf, loca, glyphs, I16(data, head + 50), lineHeight);
         }
-        return found.ContainsKey("CFF ") ? null : "it has no glyph outlines (neither a glyf nor a CFF table)";
+        return found.TryGetValue("CFF ", out var cff) ? CffOutlines.Check(data, cff, glyphs, MaxGlyphLines * lineHeight) : "it has no glyph outlines (neither a glyf nor a CFF table)";
     }
 
     // Every Unicode subtable, as the rasteriser may take any of them; their lengths are bounded by the file, since

@@ -16,6 +16,8 @@ public sealed record HostSettings
     /// handler's); false keeps it to the flow of control that made the host, as tests side by side need.
     /// </summary>
     public bool ProcessWide { get; init; } = true;
+    /// <summary>True starts the log with the run's first line (the version, the platform, the data folder): the game's runs do, tests and tools not.</summary>
+    public bool AnnounceStart { get; init; }
     /// <summary>Where the log goes besides the log file (the console); they hear the host's first line too.</summary>
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
 }

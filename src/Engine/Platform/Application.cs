@@ -26,8 +26,8 @@ public static class Application
     /// <summary>Asks the host to stop after the current frame.</summary>
     public static void Quit() => EngineWorld.Current.Quit();
 
-    public static string DefaultDataPath() =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Hushvault");
+    /// <summary>The per-user data folder of this platform (see <see cref="DataFolder"/>).</summary>
+    public static string DefaultDataPath() => DataFolder.Default();
 }
 
 /// <summary>What one world knows about the application it runs in.</summary>

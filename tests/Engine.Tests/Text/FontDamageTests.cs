@@ -142,6 +142,39 @@ public class FontDamageTests
         Assert.Contains(problem, reason);
     }
 
+    /// <summary>Damage in a font with CFF outlines, whose offsets the rasteriser follows without looking: a top
+    /// dictionary INDEX whose count was 1 and became 28 (found by the fuzzer) made it read past the file and crash.</summary>
+    [Fact]
+    public void Damage_in_CFF_outlines_is_refused()
+    {
+        const string Cff = "/usr/share/fonts/opentype/urw-base35/StandardSymbolsPS.otf";
+        if (!File.Exists(Cff)) return;   // a font with CFF outlines Debian installs with ghostscript's fonts
+        var font = File.ReadAllBytes(Cff);
+        Assert.NotNull(TrueTypeMetrics.Read(font, out _));
+        var (cff, _) = FontTables.Read(font, out _)!["CFF "]!.Value;
+        int names = cff + font[cff + 2];
+        Assert.Equal((0, 1, 1), (font[names], font[names + 1], font[names + 2]));   // one name, one-byte offsets
+        int topDicts = names + 5 + font[names + 4] - 1;
+        BinaryPrimitives.WriteUInt16BigEndian(font.AsSpan(topDicts), 28);
+
+        Assert.Null(TrueTypeMetrics.Read(font, out var reason));
+        Assert.Contains("CFF table has an INDEX", reason);
+    }
+
+    /// <summary>Charstrings run for their box, as the rasteriser sizes a glyph's bitmap by it.</summary>
+    [Theory]
+    [InlineData(new byte[] { 139 + 100, 139 + 50, 21, 139 + 10, 139 - 20, 5, 14 }, null)]
+    [InlineData(new byte[] { 139, 139, 21, 28, 0x7F, 0xFF, 28, 0x7F, 0xFF, 5, 28, 0x7F, 0xFF, 139, 5, 14 }, "its outline spans 65534 x 32767 units, more than 8000")]
+    [InlineData(new byte[] { 139, 10, 14 }, "calls local subroutines it has none of")]
+    [InlineData(new byte[] { 139, 139, 2, 14 }, "reserved operator 2")]
+    [InlineData(new byte[] { 139, 139, 139, 8, 14 }, "draws a curve without its points")]
+    public void A_charstring_is_run_for_its_box(byte[] charstring, string? problem)
+    {
+        var check = new CffCharstrings(charstring, 0, -1, 8000).Check(0, charstring.Length, -1);
+        if (problem is null) Assert.Null(check);
+        else Assert.Contains(problem, check);
+    }
+
     [Fact]
     public void The_atlas_of_a_size_is_bounded_and_too_much_is_refused_not_rasterised_past_its_bounds()
     {

@@ -31,7 +31,8 @@ public sealed class AppProcessTests : IDisposable
         if (args is ["xvfb-run", ..])
         {
             start.FileName = "xvfb-run";
-            foreach (var a in new[] { "-a", "dotnet" }) start.ArgumentList.Add(a);
+            // A server number of its own: two virtual screens searching from the same first number race for it.
+            foreach (var a in new[] { "-a", "-n", Random.Shared.Next(200, 30000).ToString(), "dotnet" }) start.ArgumentList.Add(a);
             args = args[1..];
         }
         start.ArgumentList.Add(Executable());
@@ -58,7 +59,7 @@ public sealed class AppProcessTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_system_font_is_skipped_for_the_next_one_and_the_window_runs()
+    public void A_damaged_font_bundled_or_the_system_s_is_skipped_for_the_next_one_and_the_window_runs()
     {
         const string DejaVu = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
         if (!File.Exists(DejaVu) || !OnPath("xvfb-run") || !OnPath("fc-match")) return;   // CI installs both
@@ -74,11 +75,29 @@ public sealed class AppProcessTests : IDisposable
         var config = Path.Combine(temp, "fonts.conf");
         File.WriteAllText(config, $"<?xml version=\"1.0\"?><fontconfig><dir>{fonts}</dir><cachedir>{temp}/cache</cachedir></fontconfig>");
 
-        var (status, output) = Run(new() { ["FONTCONFIG_FILE"] = config }, "xvfb-run", "--frames", "20");
-
+        // The game's content without its own font: fontconfig's (damaged) answer is tried first.
+        var (status, output) = Run(new() { ["FONTCONFIG_FILE"] = config, ["HUSHVAULT_CONTENT"] = ContentWith("plain", null) }, "xvfb-run", "--frames", "20");
         Assert.True(status == 0, output);
         Assert.Contains("BrokenSans.ttf is not a usable font: its hhea table gives a line height of 1 units", output);
         Assert.Contains("Fonts: DejaVuSans.ttf", output);
+
+        // The bundled font damaged: it is named and skipped, and the system's fonts follow.
+        var content = ContentWith("damaged", font);
+        (status, output) = Run(new() { ["FONTCONFIG_FILE"] = config, ["HUSHVAULT_CONTENT"] = content }, "xvfb-run", "--frames", "20");
+        Assert.True(status == 0, output);
+        Assert.Contains($"{Path.Combine(content, "fonts", "DejaVuSans.ttf")} is not a usable font", output);
+        Assert.Contains("Fonts: DejaVuSans.ttf", output);
+    }
+
+    /// <summary>The game's content folder, linked entry by entry, with <paramref name="bundledFont"/> as its Latin font (none when null).</summary>
+    string ContentWith(string name, byte[]? bundledFont)
+    {
+        var real = Path.Combine(Path.GetDirectoryName(Executable())!, "..", "..", "..", "..", "..", "content");
+        var copy = Directory.CreateDirectory(Path.Combine(temp, "content-" + name)).FullName;
+        foreach (var entry in Directory.EnumerateFileSystemEntries(Path.GetFullPath(real)).Where(e => Path.GetFileName(e) != "fonts"))
+            File.CreateSymbolicLink(Path.Combine(copy, Path.GetFileName(entry)), entry);
+        if (bundledFont is not null) File.WriteAllBytes(Path.Combine(Directory.CreateDirectory(Path.Combine(copy, "fonts")).FullName, "DejaVuSans.ttf"), bundledFont);
+        return copy;
     }
 
     [Fact]

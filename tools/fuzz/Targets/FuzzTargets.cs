@@ -119,7 +119,7 @@ public static class FuzzTargets
     // the game picks and DejaVu Sans Mono) and the smallest installed one with CFF outlines that draws "A".
     static IReadOnlyList<Seed> FontSeeds(FuzzWorkspace w)
     {
-        var trueType = FontLocator.Latin().Take(1).Concat(new[] { "/usr/share/fonts/truetype/dejavu/DejaVuSansMono.ttf" }.Where(File.Exists))
+        var trueType = FontLocator.Latin(w.ShippedContent).Take(1).Concat(new[] { "/usr/share/fonts/truetype/dejavu/DejaVuSansMono.ttf" }.Where(File.Exists))
             .Distinct().OrderBy(f => new FileInfo(f).Length).Take(1);
         var cff = (Directory.Exists("/usr/share/fonts") ? Directory.EnumerateFiles("/usr/share/fonts", "*.otf", SearchOption.AllDirectories) : [])
             .OrderBy(f => new FileInfo(f).Length).Where(f => { using var face = FontFace.Read(f); return face?.Metrics.Has('A') == true; }).Take(1);
