@@ -51,7 +51,8 @@ public sealed class WindowHost : GameHost
 
     bool InitWindow()
     {
-        if (DisplayProbe.Problem() is { } why)
+        using var probe = DisplayProbe.Open(out var why);
+        if (why is not null)
         {
             Log.Error(NoWindowMessage(why));
             return false;
