@@ -86,7 +86,6 @@ static class Program
     static void Announce(GameHost host, AppOptions options)
     {
         DebugConfig.isEveryTimeNewPlayer |= options.NewPlayer;
-        DebugConfig.isCloseLocalAds |= options.LocalAds;
         host.World.SceneLoaded += scene => Console.WriteLine($"Scene: {scene.Name}");
     }
 

@@ -17,7 +17,6 @@ public sealed class LayerGallery : BaseScene
 
     protected override void Start()
     {
-        DebugConfig.isCloseLocalAds = true;   // the offline videos, so the video buttons show as ready
         GameStart.init();
         GameStart.start();
         init(SceneType.GameScene);

@@ -22,6 +22,8 @@ public class ModelDeviceLaser : ModelDevice
 
     public override void closeDevice() => showLaser(false);
 
+    protected override IEnumerable<Node?> warningParts() => [mLeftObject, mRightObject];
+
     public override void setDefaultOpen() => showLaser(true);
 
     public override void setDefaultClose() => showLaser(false);
