@@ -47,6 +47,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>How often the shadow image was drawn in full and how often again for moving casters, for the frame statistics.</summary>
     public (int Full, int ForMoving) ShadowDraws => (shadows.StaticDraws, shadows.MovingDraws);
 
+    /// <summary>Whether the last frame drew a 3D view (a scene with a main camera).</summary>
+    public bool DrewView => camera is not null;
+
     /// <summary>How much the renderer spends on each pixel; the window host sets it from the quality setting.</summary>
     public RenderQuality Quality { get; set; } = RenderQuality.High;
 
