@@ -46,7 +46,9 @@ width=${BASH_REMATCH[1]}
 height=${BASH_REMATCH[2]}
 command -v xvfb-run >/dev/null || { echo "measure_fps: xvfb-run is missing (apt-get install -y xvfb libgl1-mesa-dri xauth)" >&2; exit 2; }
 
-[ "$build" = 0 ] || dotnet build src/App -c Release -v quiet -nologo >/dev/null
+# Published as a player gets it: Release, with the code compiled ahead of time.
+app=src/App/bin/Release/published
+[ "$build" = 0 ] || dotnet publish src/App -c Release -o "$app" -v quiet -nologo >/dev/null
 data=$(mktemp -d)
 log=$(mktemp)
 trap 'rm -rf "$data" "$log"' EXIT
@@ -69,11 +71,11 @@ else
 fi
 [ -z "$quality" ] || args+=(--quality "$quality")
 LP_NUM_THREADS=$threads xvfb-run -a -s "-screen 0 $((width + 64))x$((height + 64))x24" \
-  dotnet src/App/bin/Release/net10.0/Hushvault.dll "${args[@]}" \
+  dotnet "$app/Hushvault.dll" "${args[@]}" \
   >"$log" 2>&1 || { tail -n 20 "$log" >&2; echo "measure_fps: the app failed" >&2; exit 1; }
 
 grep -E 'ERROR|WARNING' "$log" | grep -v ALSA >&2 || true
-grep -o 'Quality: .*\|Shadows: .*' "$log" || true
+grep -o 'Quality: .*\|Shadows: .*\|Static batches: .*' "$log" || true
 if [ -n "$screen" ]; then
   # The statistics of each gallery step: three lines, the first naming the step.
   want=$screen

@@ -93,7 +93,7 @@ static class Program
             if (session is not null)
             {
                 Announce(host);
-                int status = session.RunHeadless(host, options.Frames);
+                int status = session.RunHeadless(host, options.Frames, options.Stats);
                 host.Shutdown();
                 return status;
             }
@@ -196,6 +196,7 @@ static class Program
                 stats.Stop();
                 Log.Info(stats.Summary());
                 Log.Info($"Shadows: drawn in full {renderer.ShadowDraws.Full} times, again for moving casters {renderer.ShadowDraws.ForMoving} times");
+                Log.Info($"Static batches: merged anew {renderer.BatchChanges.Rebuilds} times, a member folded out in place {renderer.BatchChanges.Folds} times");
             }
             host.Shutdown();
         }

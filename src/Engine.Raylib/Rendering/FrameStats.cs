@@ -25,6 +25,7 @@ public sealed class FrameStats
     readonly float[][] partMs;
     readonly long[] current = new long[PartCount];
     readonly float[] firstMs = new float[2];
+    readonly float[,] firstPartMs = new float[2, PartCount];
     int warmUp;
     int count;
     long last;
@@ -61,6 +62,7 @@ public sealed class FrameStats
         allocatedAtEnd = -1;
         framesAtWarmUp = 0;
         Array.Clear(firstMs);
+        Array.Clear(firstPartMs);
         stopped = false;
     }
 
@@ -87,7 +89,11 @@ public sealed class FrameStats
             return;
         }
         frames++;
-        if (frames <= firstMs.Length && last != 0) firstMs[frames - 1] = (float)Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+        if (frames <= firstMs.Length && last != 0)
+        {
+            firstMs[frames - 1] = (float)Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+            for (int i = 0; i < PartCount; i++) firstPartMs[frames - 1, i] = (float)(current[i] * 1000.0 / Stopwatch.Frequency);
+        }
         if (frames == warmUp + 1)
         {
             allocatedAtWarmUp = GC.GetTotalAllocatedBytes(precise: true);
@@ -161,7 +167,13 @@ public sealed class FrameStats
             text.Append(ic, $" {PartNames[i]} {Percentile(part, 0.5):0.00} / {Percentile(part, 0.99):0.00}");
         }
         text.Append(ic, $"; allocated {AllocatedPerFrame:0} B per frame; peak RSS {PeakResidentMegabytes:0} MB");
-        text.Append(ic, $"\nFirst frames: {firstMs[0]:0.0} ms, then {firstMs[1]:0.0} ms");
+        text.Append("\nFirst frames:");
+        for (int f = 0; f < firstMs.Length; f++)
+        {
+            text.Append(ic, $"{(f == 0 ? "" : ", then")} {firstMs[f]:0.0} ms (");
+            for (int i = 0; i < PartCount; i++) text.Append(ic, $"{(i == 0 ? "" : " ")}{PartNames[i]} {firstPartMs[f, i]:0.0}");
+            text.Append(')');
+        }
         return text.ToString();
     }
 

@@ -13,6 +13,12 @@ internal static class MeshMerge
 {
     public readonly record struct Piece(MeshData Mesh, Matrix4x4 LocalToWorld, Color Color);
 
+    /// <summary>
+    /// Where a piece went: the result, its first vertex and vertex count there, and whether faces of it and of a
+    /// neighbour were left out (taking it away then would open a hole in the neighbour).
+    /// </summary>
+    public readonly record struct Placement(int Result, int Start, int Count, bool Pressed);
+
     /// <summary>Positions closer than this count as the same corner.</summary>
     const float Snap = 1f / 1024f;
 
@@ -26,21 +32,27 @@ internal static class MeshMerge
 
     readonly record struct TriangleKey(Corner A, Corner B, Corner C);
 
-    public static List<MeshData> Merge(IReadOnlyList<Piece> pieces, int maxVertices = MeshData.MaxVertices)
+    /// <param name="placements">when given, filled with where each piece went, in the order of the pieces.</param>
+    public static List<MeshData> Merge(IReadOnlyList<Piece> pieces, int maxVertices = MeshData.MaxVertices, List<Placement>? placements = null)
     {
         var placed = pieces.Select(Place).ToList();
-        RemovePressedFaces(placed);
+        var pressed = RemovePressedFaces(placed);
         var results = new List<MeshData>();
+        placements?.Clear();
         int start = 0;
         while (start < placed.Count)
         {
             int end = start, vertices = 0;
             while (end < placed.Count && (end == start || vertices + placed[end].VertexCount <= maxVertices))
                 vertices += placed[end++].VertexCount;
-            results.Add(Concatenate(placed, start, end));
+            var merged = Concatenate(placed, start, end);
+            // A result of hidden faces only is dropped; its pieces keep no vertices anywhere.
+            int result = merged.Indices.Length == 0 ? -1 : results.Count;
+            if (result >= 0) results.Add(merged);
+            for (int p = start, v = 0; p < end; v += placed[p++].VertexCount)
+                placements?.Add(new Placement(result, v, result < 0 ? 0 : placed[p].VertexCount, pressed.Contains(p)));
             start = end;
         }
-        results.RemoveAll(m => m.Indices.Length == 0);
         return results;
     }
 
@@ -66,8 +78,8 @@ internal static class MeshMerge
         return placed;
     }
 
-    /// <summary>Drops pairs of triangles of two closed pieces that have the same corners and face each other.</summary>
-    static void RemovePressedFaces(List<MeshData> placed)
+    /// <summary>Drops pairs of triangles of two closed pieces that have the same corners and face each other; returns the pieces that lost some.</summary>
+    static HashSet<int> RemovePressedFaces(List<MeshData> placed)
     {
         var open = new Dictionary<TriangleKey, (int Piece, int Triangle)>();
         var hidden = new HashSet<(int Piece, int Triangle)>();
@@ -87,8 +99,11 @@ internal static class MeshMerge
                 else open[key] = (p, t);
             }
         }
-        if (hidden.Count == 0) return;
+        var pressed = new HashSet<int>();
+        foreach (var (piece, _) in hidden) pressed.Add(piece);
+        if (hidden.Count == 0) return pressed;
         for (int p = 0; p < placed.Count; p++) placed[p] = Without(placed[p], p, hidden);
+        return pressed;
     }
 
     static TriangleKey KeyOf(MeshData mesh, int t)

@@ -47,6 +47,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>How often the shadow image was drawn in full and how often again for moving casters, for the frame statistics.</summary>
     public (int Full, int ForMoving) ShadowDraws => (shadows.StaticDraws, shadows.MovingDraws);
 
+    /// <summary>How often a static batch was merged anew and how often a member was folded out of one in place.</summary>
+    public (int Rebuilds, int Folds) BatchChanges => statics.Changes;
+
     /// <summary>Whether the last frame drew a 3D view (a scene with a main camera).</summary>
     public bool DrewView => camera is not null;
 

@@ -9,11 +9,12 @@ public class StaticBatchTests : EngineTest
 {
     static readonly MeshData Cube = MeshData.From(PrimitiveMeshes.Build(PrimitiveShape.Cube)!, out _, closed: true)!;
     readonly List<MeshData> uploaded = new();
+    readonly List<(int Start, int Count)> folded = new();
     readonly StaticBatches batches;
     readonly List<MeshRenderer> renderers = new();
     long frame;
 
-    public StaticBatchTests() => batches = new StaticBatches(merged => { uploaded.Add(merged); return default; }, _ => { });
+    public StaticBatchTests() => batches = new StaticBatches(merged => { uploaded.Add(merged); return default; }, _ => { }, (_, start, count) => folded.Add((start, count)));
 
     MeshRenderer Tile(float x, int layer = 8)
     {
@@ -57,7 +58,7 @@ public class StaticBatchTests : EngineTest
     }
 
     [Fact]
-    public void A_renderer_that_moves_or_goes_leaves_and_its_batch_is_rebuilt_without_it()
+    public void A_renderer_that_moves_or_goes_is_folded_out_in_place_and_stays_out()
     {
         var moving = Tile(0.5f);
         var going = Tile(5f);
@@ -72,23 +73,44 @@ public class StaticBatchTests : EngineTest
         Frame();
 
         Assert.Single(batches.All.Single().Members);
-        Assert.Equal(2, uploaded.Count);
+        Assert.Empty(uploaded);
+        Assert.Equal([(0, 24), (24, 24)], folded);
+        // Settled again, it still draws on its own: it changes now and then.
+        Frames(4 * StaticBatches.SettleFrames);
+        Assert.DoesNotContain(moving, Frame());
+        Assert.Empty(uploaded);
+    }
+
+    [Fact]
+    public void A_renderer_that_hid_faces_of_a_neighbour_leaves_by_a_rebuild_so_the_neighbour_is_whole()
+    {
+        var door = Tile(0.5f);
+        Tile(1.5f);
+        Frames(StaticBatches.SettleFrames + 1);
+        Assert.Equal(2 * 12 - 4, uploaded.Single().TriangleCount);
+
+        door.Node.LocalPosition = new Vector3(0.5f, 0, 3);
+        Frame();
+        Assert.Empty(folded);
         Assert.Equal(12, uploaded[^1].TriangleCount);
     }
 
     [Fact]
-    public void Something_that_keeps_changing_waits_longer_each_time_before_it_is_merged_again()
+    public void Late_settlers_are_merged_on_their_own_beside_the_batch()
     {
-        var blinking = Tile(0.5f);
+        Tile(0.5f);
         Frames(StaticBatches.SettleFrames + 1);
-        Assert.Contains(blinking, Frame());
+        var late = Tile(5f);
+        Frames(StaticBatches.SettleFrames + 1);
 
-        blinking.material.color = Color.Red;
+        var batch = batches.All.Single();
+        Assert.Equal(2, batch.Members.Count);
+        Assert.Equal(2, batch.Chunks.Count);
+        Assert.Equal([12, 12], uploaded.Select(m => m.TriangleCount));
+
+        late.Enabled = false;   // folded out of the second chunk
         Frame();
-        Frames(StaticBatches.SettleFrames);
-        Assert.DoesNotContain(blinking, Frame());
-        Frames(StaticBatches.SettleFrames);
-        Assert.Contains(blinking, Frame());
+        Assert.Equal([(0, 24)], folded);
     }
 
     [Fact]
