@@ -30,6 +30,8 @@ public sealed class FrameStats
     int count;
     long last;
     long allocatedAtWarmUp = -1;
+    /// <summary>Allocated by the end of the <see cref="SteadyFrame"/>th frame: what play makes once the start has settled.</summary>
+    long allocatedAtSteady = -1;
     long allocatedAtEnd = -1;
     int framesAtWarmUp;
     int framesAtEnd;
@@ -59,6 +61,7 @@ public sealed class FrameStats
         count = 0;
         frames = 0;
         allocatedAtWarmUp = -1;
+        allocatedAtSteady = -1;
         allocatedAtEnd = -1;
         framesAtWarmUp = 0;
         Array.Clear(firstMs);
@@ -94,6 +97,7 @@ public sealed class FrameStats
             firstMs[frames - 1] = (float)Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
             for (int i = 0; i < PartCount; i++) firstPartMs[frames - 1, i] = (float)(current[i] * 1000.0 / Stopwatch.Frequency);
         }
+        if (frames == SteadyFrame) allocatedAtSteady = GC.GetTotalAllocatedBytes(precise: true);
         if (frames == warmUp + 1)
         {
             allocatedAtWarmUp = GC.GetTotalAllocatedBytes(precise: true);
@@ -110,6 +114,21 @@ public sealed class FrameStats
     }
 
     public int MeasuredFrames => count;
+
+    /// <summary>The frame from which allocations count as steady play (the stretch's start, batches merging, is over).</summary>
+    public const int SteadyFrame = 60;
+
+    /// <summary>Managed bytes allocated per frame from <see cref="SteadyFrame"/> on; null before it.</summary>
+    public double? AllocatedPerSteadyFrame
+    {
+        get
+        {
+            int end = stopped ? framesAtEnd : frames;
+            if (allocatedAtSteady < 0 || end <= SteadyFrame) return null;
+            long allocated = stopped ? allocatedAtEnd : GC.GetTotalAllocatedBytes(precise: true);
+            return (allocated - allocatedAtSteady) / (double)(end - SteadyFrame);
+        }
+    }
 
     /// <summary>Managed bytes allocated per frame since the warm-up.</summary>
     public double AllocatedPerFrame
@@ -166,7 +185,9 @@ public sealed class FrameStats
             Array.Sort(part);
             text.Append(ic, $" {PartNames[i]} {Percentile(part, 0.5):0.00} / {Percentile(part, 0.99):0.00}");
         }
-        text.Append(ic, $"; allocated {AllocatedPerFrame:0} B per frame; peak RSS {PeakResidentMegabytes:0} MB");
+        text.Append(ic, $"; allocated {AllocatedPerFrame:0} B per frame");
+        if (warmUp < SteadyFrame && AllocatedPerSteadyFrame is { } steady) text.Append(ic, $" ({steady:0} B from frame {SteadyFrame} on)");
+        text.Append(ic, $"; peak RSS {PeakResidentMegabytes:0} MB");
         text.Append("\nFirst frames:");
         for (int f = 0; f < firstMs.Length; f++)
         {

@@ -56,7 +56,11 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>How much the renderer spends on each pixel; the window host sets it from the quality setting.</summary>
     public RenderQuality Quality { get; set; } = RenderQuality.High;
 
-    public SceneRenderer() => SceneManager.SceneLoaded += OnSceneLoaded;
+    public SceneRenderer()
+    {
+        SceneManager.SceneLoaded += OnSceneLoaded;
+        TextureCache.Prepare();
+    }
 
     void OnSceneLoaded(Scene scene) => sceneChanged = true;
 
@@ -248,8 +252,10 @@ public sealed class SceneRenderer : IDisposable
     void DrawOpaque(in View view)
     {
         var mirror = RaylibSpace.Model(Matrix4x4.Identity);
-        foreach (var batch in statics.All)
+        var batches = statics.All;
+        for (int b = 0; b < batches.Count; b++)   // by index: a foreach over the interface would allocate
         {
+            var batch = batches[b];
             var shader = batch.Key.Shader;
             GiveLight(shader);
             shader.ApplyParameters(PlainMaterial);

@@ -10,13 +10,24 @@ namespace Hushvault.Engine.Raylib.Rendering;
 /// colour or shape, or is no longer drawn (a door opening, glass breaking, a guard setting off) leaves its batch for
 /// good and draws on its own: its vertices in the merged mesh are folded away in place, so play makes no garbage and
 /// no upload; only one whose faces were merged away against a neighbour's has its batch rebuilt, or the neighbour
-/// would show a hole. Renderers settling later go into a merged mesh of their own beside the batch's others.
+/// would show a hole. Renderers settling later go into a merged mesh of their own beside the batch's others. One
+/// batch takes new members a frame, so a level's batches are merged over its first frames, not all in one.
 /// Layers stay apart so that cone occlusion can pick the layers that block sight.
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
-    /// <summary>Frames a renderer must stay unchanged before it joins a batch.</summary>
-    public const int SettleFrames = 10;
+    /// <summary>
+    /// Frames a renderer must stay unchanged before it joins a batch: few, since leaving costs little, and each frame
+    /// before costs a draw per renderer (a level appears unmerged).
+    /// </summary>
+    public const int SettleFrames = 2;
+    /// <summary>
+    /// Frames that one arriving on its own (a guard stopping, a prop shown again) must stay unchanged: merging it costs
+    /// garbage and an upload, and most such things move again soon.
+    /// </summary>
+    public const int LateSettleFrames = 120;
+    /// <summary>New renderers in one frame that make an arrival: a level or a room being built.</summary>
+    public const int CrowdSize = 32;
 
     public readonly record struct Key(ShaderProgram Shader, string? Texture, int Layer, bool CastShadows);
 
@@ -52,6 +63,8 @@ internal sealed class StaticBatches : IDisposable
         public Key Key;
         public long SettledSince;
         public long LastSeen;
+        /// <summary>Came with a crowd (a level appearing): it may join as soon as it settled.</summary>
+        public bool Crowd;
         /// <summary>Left a batch once: it changes now and then, so it stays out.</summary>
         public bool Left;
         public Batch? Batch;
@@ -89,16 +102,24 @@ internal sealed class StaticBatches : IDisposable
     readonly List<Batch> batches = new();
     readonly List<MeshMerge.Piece> pieces = new();
     readonly List<MeshMerge.Placement> placements = new();
+    readonly MeshMerge merger = new();
     readonly List<MeshRenderer> stale = new();
+    readonly List<State> arrived = new();
+    readonly int crowdSize;
     Vector3[] folded = [];
+    /// <summary>The one batch renderers may join this frame: merging is spread, a batch a frame.</summary>
+    Key? joining;
     long frame;
 
     /// <summary>
     /// Uploads, frees and folds vertices away through Raylib unless told otherwise (tests count them instead):
     /// <paramref name="fold"/> collapses a mesh's vertices from a start, for a count, onto one point.
     /// </summary>
-    public StaticBatches(Func<MeshData, RlMesh>? upload = null, Action<RlMesh>? unload = null, Action<RlMesh, int, int>? fold = null)
+    /// <param name="crowdSize">new renderers in one frame that count as an arrival (<see cref="CrowdSize"/>).</param>
+    public StaticBatches(Func<MeshData, RlMesh>? upload = null, Action<RlMesh>? unload = null, Action<RlMesh, int, int>? fold = null,
+        int crowdSize = CrowdSize)
     {
+        this.crowdSize = crowdSize;
         this.upload = upload ?? (merged => MeshCache.Upload(merged, dynamicBuffers: false));
         this.unload = unload ?? (mesh => R.UnloadMesh(mesh));
         this.fold = fold ?? Fold;
@@ -117,16 +138,25 @@ internal sealed class StaticBatches : IDisposable
     public bool Offer(in DrawItem item)
     {
         var key = new Key(item.Shader, item.Renderer.material.texture, item.Layer, item.Renderer.castShadows);
-        if (!states.TryGetValue(item.Renderer, out var state)) states[item.Renderer] = state = new State();
+        if (!states.TryGetValue(item.Renderer, out var state))
+        {
+            states[item.Renderer] = state = new State { LastSeen = frame };
+            arrived.Add(state);
+            state.Take(item, key, frame);
+            return false;
+        }
         state.LastSeen = frame;
         if (!state.Matches(item, key))
         {
             Leave(state);
+            state.Crowd = false;   // it changes: from now on it waits as one arriving alone does
             state.Take(item, key, frame);
             return false;
         }
         if (state.Batch is not null) return true;
-        if (state.Left || frame - state.SettledSince < SettleFrames) return false;
+        if (state.Left || frame - state.SettledSince < (state.Crowd ? SettleFrames : LateSettleFrames)) return false;
+        if (joining is { } merging && merging != key) return false;
+        joining = key;
         if (!byKey.TryGetValue(key, out var batch))
         {
             byKey[key] = batch = new Batch { Key = key };
@@ -140,7 +170,11 @@ internal sealed class StaticBatches : IDisposable
     }
 
     /// <summary>Starts a frame's offers.</summary>
-    public void Begin(long currentFrame) => frame = currentFrame;
+    public void Begin(long currentFrame)
+    {
+        frame = currentFrame;
+        joining = null;
+    }
 
     /// <summary>
     /// Takes a renderer out of its batch: folded away in place, or (sharing hidden faces with a neighbour) the
@@ -169,6 +203,9 @@ internal sealed class StaticBatches : IDisposable
     /// <summary>After every item was offered: members not offered this frame leave, and changed batches are merged.</summary>
     public void Update()
     {
+        if (arrived.Count >= crowdSize)
+            foreach (var state in arrived) state.Crowd = true;
+        arrived.Clear();
         for (int b = batches.Count - 1; b >= 0; b--)
         {
             var batch = batches[b];
@@ -218,7 +255,7 @@ internal sealed class StaticBatches : IDisposable
             batch.Max = new Vector3(float.MinValue);
         }
         int chunkBase = batch.Chunks.Count;
-        foreach (var merged in MeshMerge.Merge(pieces, placements: placements))
+        foreach (var merged in merger.Merge(pieces, placements: placements))
         {
             Vector3 min = new(float.MaxValue), max = new(float.MinValue);
             foreach (var p in merged.Positions)

@@ -10,11 +10,15 @@ public class StaticBatchTests : EngineTest
     static readonly MeshData Cube = MeshData.From(PrimitiveMeshes.Build(PrimitiveShape.Cube)!, out _, closed: true)!;
     readonly List<MeshData> uploaded = new();
     readonly List<(int Start, int Count)> folded = new();
-    readonly StaticBatches batches;
+    StaticBatches batches;
     readonly List<MeshRenderer> renderers = new();
     long frame;
 
-    public StaticBatchTests() => batches = new StaticBatches(merged => { uploaded.Add(merged); return default; }, _ => { }, (_, start, count) => folded.Add((start, count)));
+    /// <summary>Every renderer counts as part of an arrival unless a test asks for a bigger crowd.</summary>
+    public StaticBatchTests() => batches = Batches(crowdSize: 1);
+
+    StaticBatches Batches(int crowdSize) =>
+        new(merged => { uploaded.Add(merged); return default; }, _ => { }, (_, start, count) => folded.Add((start, count)), crowdSize);
 
     MeshRenderer Tile(float x, int layer = 8)
     {
@@ -44,11 +48,12 @@ public class StaticBatchTests : EngineTest
     }
 
     [Fact]
-    public void Settled_renderers_join_one_batch_per_layer_and_neighbours_share_no_faces()
+    public void Settled_renderers_join_one_batch_per_layer_a_batch_a_frame_and_neighbours_share_no_faces()
     {
         Tile(0.5f); Tile(1.5f); Tile(0.5f, layer: 9);
         Assert.Empty(Frame());
         Frames(StaticBatches.SettleFrames - 1);
+        Assert.Equal(2, Frame().Count);
         Assert.Equal(3, Frame().Count);
 
         Assert.Equal(2, batches.All.Count);
@@ -111,6 +116,20 @@ public class StaticBatchTests : EngineTest
         late.Enabled = false;   // folded out of the second chunk
         Frame();
         Assert.Equal([(0, 24)], folded);
+    }
+
+    [Fact]
+    public void One_arriving_on_its_own_waits_far_longer_than_a_level_appearing()
+    {
+        batches = Batches(crowdSize: 3);
+        Tile(0.5f); Tile(1.5f); Tile(2.5f);
+        Frames(StaticBatches.SettleFrames + 1);
+        Assert.Equal(3, Frame().Count);
+        var late = Tile(9f);
+        Frames(StaticBatches.SettleFrames + 1);
+        Assert.DoesNotContain(late, Frame());
+        Frames(StaticBatches.LateSettleFrames);
+        Assert.Contains(late, Frame());
     }
 
     [Fact]
