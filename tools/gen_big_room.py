@@ -13,7 +13,8 @@ from gen_people_room import (BOX, COL_WALL, FLOOR, HERO, PILLAR, POLICE, ROW_WAL
 
 WIDTH, DEPTH = 12, 23
 HERO_START = [6.0, 0, 1.5]
-CAMERA_START = [6.0, 10.5, -3.6]
+# Higher than a level's camera, so that most of the room is in view and drawn.
+CAMERA_START = [6.0, 21.0, -4.0]
 GUARD_ROWS = [4.0, 6.5, 9.0, 11.5, 14.0, 16.5, 19.0, 21.0, 22.2]
 PATROL_SPEED = 1.2
 
