@@ -71,7 +71,7 @@ sealed partial class DevelopmentSession
     public int RunHeadless(HeadlessHost host, int? maxFrames, bool timed = false)
     {
         // Called before every frame: the frame after which the level stood was its build.
-        long last = 0, playStart = 0;
+        long last = 0, playStart = 0, allocatedAtStart = 0;
         double buildMs = 0;
         bool Time()
         {
@@ -80,6 +80,7 @@ sealed partial class DevelopmentSession
             {
                 playStart = now;
                 buildMs = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+                allocatedAtStart = GC.GetTotalAllocatedBytes(precise: true);
             }
             last = now;
             return false;
@@ -88,9 +89,10 @@ sealed partial class DevelopmentSession
         if (timed && playStart != 0)
         {
             double playedMs = Stopwatch.GetElapsedTime(playStart).TotalMilliseconds;
+            double allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedAtStart;
             double simulated = Playthrough.Frames * Playthrough.FrameTime;
             Log.Info(string.Create(CultureInfo.InvariantCulture,
-                $"Headless: level {Playthrough.Level} built in {buildMs:0.0} ms (its frame), then {simulated:0.0} simulated s in {playedMs:0} ms: {simulated * 1000 / playedMs:0}x real time, {playedMs / simulated:0.0} ms per simulated s"));
+                $"Headless: level {Playthrough.Level} built in {buildMs:0.0} ms (its frame), then {simulated:0.0} simulated s in {playedMs:0} ms: {simulated * 1000 / playedMs:0}x real time, {playedMs / simulated:0.0} ms per simulated s; allocated {allocated / Math.Max(1, Playthrough.Frames):0} B per frame"));
         }
         Report();
         bool ran = Playthrough.Outcome is not null || (Playthrough.Replay is null && Playthrough.IsStarted);
