@@ -108,13 +108,7 @@ public sealed class SceneRenderer : IDisposable
         statics.Begin(frame);
         Visit(world.Scenes.Active);
         Visit(world.Scenes.Persistent);
-        if (!statics.Update()) return;
-        // A level appeared: the batches took it in this frame, so its pieces are not drawn one by one as well.
-        int kept = 0;
-        var span = CollectionsMarshal.AsSpan(opaque);
-        for (int i = 0; i < span.Length; i++)
-            if (!statics.Draws(span[i].Renderer)) span[kept++] = span[i];
-        opaque.RemoveRange(kept, opaque.Count - kept);
+        statics.Update();
     }
 
     void Visit(Scene scene)

@@ -5,18 +5,22 @@ using R = Raylib_cs.Raylib;
 namespace Hushvault.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Opaque renderers that stay the same (floors, walls, furniture) are baked into merged meshes, one set per shader,
-/// picture and layer, and drawn in a handful of calls. Those that arrive together (a level or a room being built)
-/// are merged in the frame they appear, so a level's first frame is not drawn a renderer at a time; one that arrives
-/// alone, or changed, must stay unchanged for <see cref="LateSettleFrames"/> first. A renderer that moves, changes
+/// Opaque renderers that have stayed the same for a few frames (floors, walls, furniture) are baked into merged
+/// meshes, one set per shader, picture and layer, and drawn in a handful of calls. A renderer that moves, changes
 /// colour or shape, or is no longer drawn (a door opening, glass breaking, a guard setting off) leaves its batch for
 /// good and draws on its own: its vertices in the merged mesh are folded away in place, so play makes no garbage and
 /// no upload; only one whose faces were merged away against a neighbour's has its batch rebuilt, or the neighbour
-/// would show a hole. Renderers settling later go into a merged mesh of their own beside the batch's others.
+/// would show a hole. Renderers settling later go into a merged mesh of their own beside the batch's others. One
+/// batch takes new members a frame, so a level's batches are merged over its first frames, not all in one.
 /// Layers stay apart so that cone occlusion can pick the layers that block sight.
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
+    /// <summary>
+    /// Frames a renderer must stay unchanged before it joins a batch: few, since leaving costs little, and each frame
+    /// before costs a draw per renderer (a level appears unmerged).
+    /// </summary>
+    public const int SettleFrames = 2;
     /// <summary>
     /// Frames that one arriving on its own (a guard stopping, a prop shown again) must stay unchanged: merging it costs
     /// garbage and an upload, and most such things move again soon.
@@ -59,7 +63,8 @@ internal sealed class StaticBatches : IDisposable
         public Key Key;
         public long SettledSince;
         public long LastSeen;
-        public MeshRenderer Renderer = null!;
+        /// <summary>Came with a crowd (a level appearing): it may join as soon as it settled.</summary>
+        public bool Crowd;
         /// <summary>Left a batch once: it changes now and then, so it stays out.</summary>
         public bool Left;
         public Batch? Batch;
@@ -102,6 +107,8 @@ internal sealed class StaticBatches : IDisposable
     readonly List<State> arrived = new();
     readonly int crowdSize;
     Vector3[] folded = [];
+    /// <summary>The one batch renderers may join this frame: merging is spread, a batch a frame.</summary>
+    Key? joining;
     long frame;
 
     /// <summary>
@@ -133,7 +140,7 @@ internal sealed class StaticBatches : IDisposable
         var key = new Key(item.Shader, item.Renderer.material.texture, item.Layer, item.Renderer.castShadows);
         if (!states.TryGetValue(item.Renderer, out var state))
         {
-            states[item.Renderer] = state = new State { LastSeen = frame, Renderer = item.Renderer };
+            states[item.Renderer] = state = new State { LastSeen = frame };
             arrived.Add(state);
             state.Take(item, key, frame);
             return false;
@@ -142,33 +149,32 @@ internal sealed class StaticBatches : IDisposable
         if (!state.Matches(item, key))
         {
             Leave(state);
+            state.Crowd = false;   // it changes: from now on it waits as one arriving alone does
             state.Take(item, key, frame);
             return false;
         }
         if (state.Batch is not null) return true;
-        if (state.Left || frame - state.SettledSince < LateSettleFrames) return false;
-        Join(state);
-        return true;
-    }
-
-    void Join(State state)
-    {
-        if (!byKey.TryGetValue(state.Key, out var batch))
+        if (state.Left || frame - state.SettledSince < (state.Crowd ? SettleFrames : LateSettleFrames)) return false;
+        if (joining is { } merging && merging != key) return false;
+        joining = key;
+        if (!byKey.TryGetValue(key, out var batch))
         {
-            byKey[state.Key] = batch = new Batch { Key = state.Key };
+            byKey[key] = batch = new Batch { Key = key };
             batches.Add(batch);
         }
-        batch.Members.Add(state.Renderer);
+        batch.Members.Add(item.Renderer);
         batch.Joining++;
         state.Batch = batch;
         state.Placement = null;
+        return true;
     }
 
-    /// <summary>Whether a batch draws <paramref name="renderer"/> (after <see cref="Update"/>: a crowd joins there).</summary>
-    public bool Draws(MeshRenderer renderer) => states.TryGetValue(renderer, out var state) && state.Batch is not null;
-
     /// <summary>Starts a frame's offers.</summary>
-    public void Begin(long currentFrame) => frame = currentFrame;
+    public void Begin(long currentFrame)
+    {
+        frame = currentFrame;
+        joining = null;
+    }
 
     /// <summary>
     /// Takes a renderer out of its batch: folded away in place, or (sharing hidden faces with a neighbour) the
@@ -194,15 +200,11 @@ internal sealed class StaticBatches : IDisposable
         }
     }
 
-    /// <summary>
-    /// After every item was offered: a crowd that arrived joins, members not offered this frame leave, and changed
-    /// batches are merged. True when a crowd joined (what was offered this frame may now be drawn by a batch).
-    /// </summary>
-    public bool Update()
+    /// <summary>After every item was offered: members not offered this frame leave, and changed batches are merged.</summary>
+    public void Update()
     {
-        bool crowd = arrived.Count >= crowdSize;
-        if (crowd)
-            foreach (var state in arrived) Join(state);
+        if (arrived.Count >= crowdSize)
+            foreach (var state in arrived) state.Crowd = true;
         arrived.Clear();
         for (int b = batches.Count - 1; b >= 0; b--)
         {
@@ -235,7 +237,6 @@ internal sealed class StaticBatches : IDisposable
             byKey.Remove(batch.Key);
             batches.RemoveAt(b);
         }
-        return crowd;
     }
 
     /// <summary>Merges the members from <paramref name="first"/> on into new chunks of the batch.</summary>

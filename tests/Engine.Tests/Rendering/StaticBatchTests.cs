@@ -14,7 +14,7 @@ public class StaticBatchTests : EngineTest
     readonly List<MeshRenderer> renderers = new();
     long frame;
 
-    /// <summary>Every new renderer counts as an arrival of a level unless a test asks for a bigger crowd.</summary>
+    /// <summary>Every renderer counts as part of an arrival unless a test asks for a bigger crowd.</summary>
     public StaticBatchTests() => batches = Batches(crowdSize: 1);
 
     StaticBatches Batches(int crowdSize) =>
@@ -38,7 +38,7 @@ public class StaticBatchTests : EngineTest
             var item = new DrawItem { Renderer = r, Mesh = new GpuMesh(default, Cube), LocalToWorld = r.Node.LocalToWorld, Layer = r.Node.Layer };
             if (batches.Offer(item)) drawn.Add(r);
         }
-        if (batches.Update()) drawn = renderers.Where(batches.Draws).ToList();
+        batches.Update();
         return drawn;
     }
 
@@ -48,25 +48,27 @@ public class StaticBatchTests : EngineTest
     }
 
     [Fact]
-    public void A_level_appearing_is_merged_in_its_first_frame_one_batch_per_layer_and_neighbours_share_no_faces()
+    public void Settled_renderers_join_one_batch_per_layer_a_batch_a_frame_and_neighbours_share_no_faces()
     {
         Tile(0.5f); Tile(1.5f); Tile(0.5f, layer: 9);
-        Assert.Equal(3, Frame().Count);
+        Assert.Empty(Frame());
+        Frames(StaticBatches.SettleFrames - 1);
+        Assert.Equal(2, Frame().Count);
         Assert.Equal(3, Frame().Count);
 
         Assert.Equal(2, batches.All.Count);
         var floor = batches.All.Single(b => b.Key.Layer == 8);
         Assert.Equal(2, floor.Members.Count);
-        Assert.Single(uploaded, m => m.TriangleCount == 2 * 12 - 4);
+        Assert.Contains(uploaded, m => m.TriangleCount == 2 * 12 - 4);
     }
 
     [Fact]
-    public void A_renderer_that_moves_or_goes_is_folded_out_in_place_and_waits_long_before_it_is_merged_again()
+    public void A_renderer_that_moves_or_goes_is_folded_out_in_place_and_stays_out()
     {
         var moving = Tile(0.5f);
         var going = Tile(5f);
         Tile(9f);
-        Frame();
+        Frames(StaticBatches.SettleFrames + 1);
         Assert.Equal(3, batches.All.Single().Members.Count);
 
         uploaded.Clear();
@@ -78,7 +80,8 @@ public class StaticBatchTests : EngineTest
         Assert.Single(batches.All.Single().Members);
         Assert.Empty(uploaded);
         Assert.Equal([(0, 24), (24, 24)], folded);
-        Frames(StaticBatches.LateSettleFrames - 2);
+        // Settled again, it still draws on its own: it changes now and then.
+        Frames(4 * StaticBatches.SettleFrames);
         Assert.DoesNotContain(moving, Frame());
         Assert.Empty(uploaded);
     }
@@ -88,7 +91,7 @@ public class StaticBatchTests : EngineTest
     {
         var door = Tile(0.5f);
         Tile(1.5f);
-        Frame();
+        Frames(StaticBatches.SettleFrames + 1);
         Assert.Equal(2 * 12 - 4, uploaded.Single().TriangleCount);
 
         door.Node.LocalPosition = new Vector3(0.5f, 0, 3);
@@ -98,29 +101,42 @@ public class StaticBatchTests : EngineTest
     }
 
     [Fact]
-    public void One_arriving_on_its_own_waits_and_is_merged_on_its_own_beside_the_batch()
+    public void Late_settlers_are_merged_on_their_own_beside_the_batch()
     {
-        batches = Batches(crowdSize: 3);
-        Tile(0.5f); Tile(1.5f); Tile(2.5f);
-        Assert.Equal(3, Frame().Count);
-        var late = Tile(9f);
-        Frames(StaticBatches.LateSettleFrames - 1);
-        Assert.DoesNotContain(late, Frame());
-        Assert.Contains(late, Frame());
+        Tile(0.5f);
+        Frames(StaticBatches.SettleFrames + 1);
+        var late = Tile(5f);
+        Frames(StaticBatches.SettleFrames + 1);
 
         var batch = batches.All.Single();
-        Assert.Equal(4, batch.Members.Count);
+        Assert.Equal(2, batch.Members.Count);
         Assert.Equal(2, batch.Chunks.Count);
+        Assert.Equal([12, 12], uploaded.Select(m => m.TriangleCount));
+
         late.Enabled = false;   // folded out of the second chunk
         Frame();
         Assert.Equal([(0, 24)], folded);
     }
 
     [Fact]
+    public void One_arriving_on_its_own_waits_far_longer_than_a_level_appearing()
+    {
+        batches = Batches(crowdSize: 3);
+        Tile(0.5f); Tile(1.5f); Tile(2.5f);
+        Frames(StaticBatches.SettleFrames + 1);
+        Assert.Equal(3, Frame().Count);
+        var late = Tile(9f);
+        Frames(StaticBatches.SettleFrames + 1);
+        Assert.DoesNotContain(late, Frame());
+        Frames(StaticBatches.LateSettleFrames);
+        Assert.Contains(late, Frame());
+    }
+
+    [Fact]
     public void A_scene_without_those_renderers_leaves_no_batch_behind()
     {
         Tile(0.5f); Tile(1.5f);
-        Frames(2);
+        Frames(StaticBatches.SettleFrames + 1);
         renderers.Clear();
         Frame();
         Assert.Empty(batches.All);
