@@ -77,7 +77,9 @@ def scene():
     root = node("BigRoom", components=[
         {"type": "ModelPool", "fields": {"mFloorParentNode": {"ref": "Floor"}, "mWallParentNode": {"ref": "Wall"},
                                          "mPeopleParentNode": {"ref": "People"}, "mDecorationParentArea": {"ref": "Decorate"}}},
-        {"type": "GameEdtiorWorld", "fields": {"mJoystick": {"ref": "Canvas"}, "LoseObj": {"ref": "Canvas/Caught"}}}],
+        {"type": "GameEdtiorWorld", "id": "world", "fields": {
+            "mJoystick": {"ref": "Canvas"}, "LoseObj": {"ref": "Canvas/Caught"}, "mSteerText": {"ref": "Canvas/Steer/Text"},
+            "mGuardSwitch": {"ref": "#guards"}}}],
         children=[camera, sun, floor(), walls(), decorate(), people, canvas()])
     return {"format": "hushvault-template/1", "root": root}
 

@@ -4,7 +4,9 @@
 A 7 x 12 room seen from above at an angle. The hero starts at the bottom. A guard patrols a loop through the
 middle (with a look-around at its east corner) whose cone the inner walls cut; a second guard stands at the top
 and sweeps his gaze. Stepping on the striped tile calls the patrolling guard down to look: an event routine started
-by the tile's node name, with the way back to his route spliced in. Caught, the hero sees "Caught!".
+by the tile's node name, with the way back to his route spliced in. Caught, the hero sees "Caught!". The button at
+the top right switches the hero's steering between the stick and the desktop controls that push his body directly
+(keyboard, mouse drag, swipe).
 Run from the repository root: python3 tools/gen_people_room.py; then: dotnet run --project src/App -- --scene PeopleRoom
 """
 import math
@@ -147,10 +149,19 @@ def post_guard():
     })
 
 
+# The desktop controls push the hero's 70 kg body every frame a key or drag is held; friction holds him back.
+KEY_PUSH = 9
+MOUSE_PUSH = 7
+
+
 def hero():
-    return nested(HERO, "Hero", HERO_START, components=[{"type": "CaremaFllowControl", "fields": {
-        "mReferenceX": HERO_START[0], "mMinX": 2.4, "mMaxX": 4.6,
-        "mFollowZ": True, "mReferenceZ": HERO_START[2], "mMinZ": CAMERA_START[2], "mMaxZ": CAMERA_START[2] + 4.5}}])
+    return nested(HERO, "Hero", HERO_START, components=[
+        {"type": "CaremaFllowControl", "fields": {
+            "mReferenceX": HERO_START[0], "mMinX": 2.4, "mMaxX": 4.6,
+            "mFollowZ": True, "mReferenceZ": HERO_START[2], "mMinZ": CAMERA_START[2], "mMaxZ": CAMERA_START[2] + 4.5}},
+        {"type": "KeyboardMoveControl", "enabled": False, "fields": {"mMovePower": KEY_PUSH, "mShiftScale": 2 / KEY_PUSH}},
+        {"type": "MouseMoveControl", "enabled": False, "fields": {"MouseSensitivity": MOUSE_PUSH}},
+        {"type": "TouchMoveControl", "enabled": False}])
 
 
 def text(name, value, size, colour, anchor_min, anchor_max, size_delta, position):
@@ -174,10 +185,31 @@ def canvas():
                                      "raycastTarget": False}}],
         children=[text("Text", "WASD, arrows or drag to move. Stay out of the light.", 34, "#E6EBF5",
                        [0, 0], [1, 1], [0, 0], [0, 0])])
+    steer = node("Steer", components=[
+        {"type": "RectTransform", "fields": {"anchorMin": [1, 1], "anchorMax": [1, 1], "pivot": [1, 1],
+                                             "sizeDelta": [340, 96], "anchoredPosition": [-30, -170]}},
+        {"type": "Image", "fields": {"color": "#2F6FD6", "sprite": {"res": "png/ui/Pill"}, "type": "Sliced"}},
+        {"type": "Button", "fields": {"onClick": [{"ref": "#world", "method": "onClickSteer"}]}}],
+        children=[text("Text", "Steer: Joystick", 34, "#FFFFFF", [0, 0], [1, 1], [0, 0], [0, 0])])
+    # Guards on or off: steering can be tried without being caught.
+    guards = node("Guards", components=[
+        {"type": "RectTransform", "fields": {"anchorMin": [1, 1], "anchorMax": [1, 1], "pivot": [1, 1],
+                                             "sizeDelta": [340, 96], "anchoredPosition": [-30, -280]}},
+        {"type": "Image", "fields": {"color": "#2A3550", "sprite": {"res": "png/ui/Pill"}, "type": "Sliced"}},
+        {"type": "Button", "fields": {"onClick": [{"ref": "#guards", "method": "onClick"}]}},
+        {"type": "SwitchButtonControl", "id": "guards", "fields": {
+            "mImage": {"ref": "Canvas/Guards/Icon"}, "mSpriteOpen": {"res": "png/ui/IconEye"},
+            "mSpriteClose": {"res": "png/ui/IconClose"}}}],
+        children=[
+            node("Icon", components=[
+                {"type": "RectTransform", "fields": {"anchorMin": [0, 0.5], "anchorMax": [0, 0.5], "pivot": [0.5, 0.5],
+                                                     "sizeDelta": [60, 60], "anchoredPosition": [56, 0]}},
+                {"type": "Image", "fields": {"sprite": {"res": "png/ui/IconEye"}, "raycastTarget": False}}]),
+            text("Text", "Guards", 34, "#FFFFFF", [0, 0], [1, 1], [-90, 0], [40, 0])])
     return node("Canvas", components=[
         {"type": "RectTransform"}, {"type": "Canvas"},
         {"type": "Joystick", "fields": {"areaMin": [0, 0], "areaMax": [1, 0.9], "restPosition": [0.5, 0.16],
-                                        "dragRadius": 130}}], children=[hint, caught])
+                                        "dragRadius": 130}}], children=[hint, steer, guards, caught])
 
 
 def scene():
@@ -190,7 +222,9 @@ def scene():
     root = node("PeopleRoom", components=[
         {"type": "ModelPool", "fields": {"mFloorParentNode": {"ref": "Floor"}, "mWallParentNode": {"ref": "Wall"},
                                          "mPeopleParentNode": {"ref": "People"}, "mDecorationParentArea": {"ref": "Decorate"}}},
-        {"type": "GameEdtiorWorld", "fields": {"mJoystick": {"ref": "Canvas"}, "LoseObj": {"ref": "Canvas/Caught"}}}],
+        {"type": "GameEdtiorWorld", "id": "world", "fields": {
+            "mJoystick": {"ref": "Canvas"}, "LoseObj": {"ref": "Canvas/Caught"}, "mSteerText": {"ref": "Canvas/Steer/Text"},
+            "mGuardSwitch": {"ref": "#guards"}}}],
         children=[camera, sun, floor(), walls(), decorate(), people, canvas()])
     return {"format": "hushvault-template/1", "root": root}
 

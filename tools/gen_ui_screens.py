@@ -5,13 +5,34 @@ the local video ad, the random-level placeholder and their item templates, from 
 
     python3 tools/gen_ui_screens.py [--out-root DIR]
 """
-from content_writer import write_json
+import json
+
+from content_writer import source, write_json
 from ui_pieces import (BLUE, GOLD_TEXT, GREEN, GREY, LAYER, MUTED, ORANGE, PANEL_INNER, TITLE, WHITE, YELLOW, button,
                        calls, clickable, close_button, coin_amount, dim, fill_parent, icon, image, label, layer, node,
-                       on_click, panel, rect, resolve, sprite, text, text_button, value_text, video_button)
+                       on_click, panel, rect, resolve, sprite, text, text_button, value_text, video_button,
+                       way_on_button)
 
 ITEM = "#item"
 CARD_NOT, CARD_OK, CARD_CAN = "CardNot", "CardOk", "CardCan"
+
+
+def page_count(table):
+    """The pages a shop configuration document lists, so the shop shows one dot a page."""
+    with open(source("content", "json", table + ".json"), encoding="utf-8") as f:
+        return len(json.load(f)["data"])
+
+
+def page_points(name, view, pos, pages):
+    """The shop's page dots: one image a page, which the page view marks as it turns."""
+    dots = [node("Dot%d" % i, rect(size=(24, 24)), {"type": "Image", "fields": {
+        "sprite": sprite("DotOff"), "raycastTarget": False}}) for i in range(pages)]
+    return node(name, rect(size=(600, 30), pos=pos),
+                {"type": "PagePointArea", "fields": {"PointLayout": {"ref": "@" + name + "/Points"},
+                                                     "ChoiceSprite": sprite("DotOn"), "NotChoiceSprite": sprite("DotOff"),
+                                                     "mPageView": {"ref": "@" + view}}},
+                children=[node("Points", fill_parent(), {"type": "HorizontalLayoutGroup", "fields": {
+                    "spacing": 18, "childAlignment": "MiddleCenter"}}, children=dots)])
 
 
 def item_root(name, component, fields, size, children, extra=()):
@@ -68,7 +89,7 @@ def shop():
         "ButtonRandAwardSkin": {"ref": "@ButtonRand"}, "mPageView": {"ref": "@SkinPages"},
         "mButtonSkin": {"ref": "@ButtonSkin"}}}, children=[
         paged_view("SkinPages", (920, 820), (0, 150), "ui/item/ShopSkinPage"),
-        dots("SkinDots", "SkinPages", (0, -290)),
+        page_points("SkinDots", "SkinPages", (0, -290), page_count("SkinShopConfig")),
         node("LotteryArea", rect(size=(900, 150), pos=(0, -420)), children=[
             node("ButtonRand", rect(size=(640, 140)), image("Button", ORANGE, sliced=True, raycast=True),
                  on_click(("#skins", "onClickRandLock")),
@@ -84,7 +105,7 @@ def shop():
     foot_area = node("FootArea", fill_parent(), {"type": "ShopFootPrintArea", "id": "trails", "fields": {
         "mButtonFootPrint": {"ref": "@ButtonFootPrint"}, "mPageView": {"ref": "@FootPages"}}}, children=[
         paged_view("FootPages", (920, 860), (0, 130), "ui/item/ShopFootPrintPage"),
-        dots("FootDots", "FootPages", (0, -330)),
+        page_points("FootDots", "FootPages", (0, -330), page_count("FootprintShopConfig")),
         text("Hint", 408, 38, rect(size=(860, 80), pos=(0, -440)), MUTED),
     ])
     children = [
@@ -321,13 +342,16 @@ def lottery():
              {"type": "GridLayoutGroup", "fields": {"cellSize": [260, 260], "spacing": [30, 30],
                                                     "constraint": "FixedColumnCount", "constraintCount": 3,
                                                     "childAlignment": "MiddleCenter"}}),
-        video_button("ButtonVideo", 604, "Lottery", (640, 140), (0, -580), LAYER),
+        video_button("ButtonVideo", 604, "Lottery", (640, 140), (0, -580), LAYER,
+                     with_video=["ButtonNoThanks"], without_video=["ButtonContinue"]),
         text_button("ButtonNoThanks", 104, (0, -730), [(LAYER, "coClickNoThanks")]),
+        way_on_button("ButtonContinue", 341, (0, -580), [(LAYER, "coClickNoThanks")]),
     ]
     panel_children = [
         text("Title", 602, 72, rect(size=(700, 100), pos=(0, -56), anchor=(0.5, 1), pivot=(0.5, 1)), YELLOW),
     ] + children
     return resolve(layer("LayerLottery", "LayerLottery", "Layer", {
+        "mMainButtons": [{"ref": "@ButtonVideo"}, {"ref": "@ButtonContinue"}, {"ref": "@ButtonNoThanks"}],
         "mLayoutView": {"ref": "@Boxes"}, "ItemLotteryBox": {"res": "ui/item/ItemLotteryBox"},
         "ButtonVideo": {"ref": "@ButtonVideo"}, "mImageIconShow": {"ref": "@PrizeImage"}},
         [dim(), panel((1000, 1760), children=panel_children)]))
@@ -377,12 +401,20 @@ def loading():
         "mSlider": {"ref": "@Bar"}, "mTextProgressShow": {"ref": "@Percent"}}, children))
 
 
+# The local ad's reel: the game's own tips, one picture and one line each (texts 615 on).
+REEL_SLIDES = [
+    node("Slide%d" % (i + 1), fill_parent(), children=[
+        icon("Picture", picture, 180, pos=(0, 70), color=color),
+        text("Tip", 615 + i, 42, rect(size=(880, 120), pos=(0, -110)), TITLE)], active=(i == 0))
+    for i, (picture, color) in enumerate([("IconEye", "#FF9A8A"), ("IconKey", YELLOW), ("IconLock", "#56CCF2"),
+                                         ("IconDrum", ORANGE), ("IconBox", YELLOW)])]
+
+
 def local_ads():
     backdrop = node("Backdrop", fill_parent(), {"type": "Image", "fields": {"color": "#05070DF5", "raycastTarget": True}})
     screen_box = node("Screen", rect(size=(960, 560), pos=(0, 120)), image("Panel", "#1B2540", sliced=True), children=[
         node("Burst", rect(size=(620, 620)), image("Burst", "#56CCF250")),
-        node("Play", rect(size=(200, 200)), image("Pill", "#FFFFFF22", sliced=True), children=[
-            icon("Icon", "IconPlay", 110, pos=(8, 0))]),
+        node("Reel", fill_parent(), children=REEL_SLIDES),
         node("Count", rect(size=(860, 70), pos=(0, 56), anchor=(0.5, 0)), label(40, GOLD_TEXT),
              {"type": "CountDownTextControl", "fields": {"mType": "Second"}})])
     children = [
@@ -395,7 +427,9 @@ def local_ads():
         screen_box,
     ]
     return resolve(layer("LayerLocalAds", "LayerLocalAds", "Dialog", {
-        "mCountDonw": {"ref": "@Count"}, "TextButtonBack": {"ref": "@ButtonBack/Label"}}, children))
+        "mCountDonw": {"ref": "@Count"}, "TextButtonBack": {"ref": "@ButtonBack/Label"},
+        "mMainButtons": [{"ref": "@ButtonBack"}],
+        "mReelSlides": [{"ref": "@Reel/" + slide["name"]} for slide in REEL_SLIDES]}, children))
 
 
 # ---------------------------------------------------------------- output

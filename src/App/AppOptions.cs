@@ -11,9 +11,10 @@ sealed record AppOptions
     public string? DataDir { get; init; }
     public bool NewPlayer { get; init; }
     /// <summary>Offer the offline videos (the local ad screen) on the desktop, where they are off by default.</summary>
-    public bool LocalAds { get; init; }
     public int Seed { get; init; } = 1;
     public bool Help { get; init; }
+    /// <summary>Print the game's version and exit.</summary>
+    public bool ShowVersion { get; init; }
     /// <summary>A scene to start at instead of the game's boot scene (engine demonstrations).</summary>
     public string? Scene { get; init; }
     /// <summary>Deterministic frame time: every frame advances 1/60 s, and the window runs uncapped.</summary>
@@ -34,12 +35,11 @@ sealed record AppOptions
     public const string Usage = """
         Hushvault - a stealth puzzle game.
 
-        dotnet run --project src/App [-- options]
+        Hushvault [options]                          (from the source tree: dotnet run --project src/App -- [options])
           --headless        run without a window (boot and play without drawing, for scripts)
           --frames N        stop after N frames (headless default: 600, i.e. 10 s of game time; a window runs until closed)
           --data-dir DIR    where saves and logs go (default: the per-user data folder)
           --new-player      wipe the saved progress at start (development)
-          --local-ads       offer the rewarded videos, played on the local ad screen (development)
           --seed N          seed of the game's random source (default 1)
           --scene NAME      start at content/scenes/NAME instead of booting the game (e.g. Showcase)
           --fixed-step      every frame advances exactly 1/60 s; the window then runs as fast as it can
@@ -54,13 +54,14 @@ sealed record AppOptions
                             print where a UI node is in a window of that size, as "X Y" pixels, and exit (for scripts):
                             layer/LayerShop:Panel/ButtonClose, or layer/LayerLottery:Panel/Boxes#0/9 for the first of
                             nine cells the game puts into that grid
+          --version         print the game's version and exit
           --help            this text
         Every option can also be given as an environment variable: HUSHVAULT_HEADLESS=1, HUSHVAULT_FRAMES=N, ...
         """;
 
     /// <summary>The options that can also come from the environment, as HUSHVAULT_ and the name in capitals.</summary>
     static readonly string[] EnvironmentOptions =
-        { "--headless", "--frames", "--data-dir", "--new-player", "--seed", "--scene", "--fixed-step", "--stats", "--quality", "--local-ads", "--level", "--record", "--replay" };
+        { "--headless", "--frames", "--data-dir", "--new-player", "--seed", "--scene", "--fixed-step", "--stats", "--quality", "--level", "--record", "--replay" };
 
     /// <summary>
     /// The environment first, then the command line, which wins. Both go through the same checks; the first bad
@@ -122,10 +123,10 @@ sealed record AppOptions
         {
             case "--headless": return from.Flag(out error) is { } h ? this with { Headless = h } : this;
             case "--new-player": return from.Flag(out error) is { } p ? this with { NewPlayer = p } : this;
-            case "--local-ads": return from.Flag(out error) is { } ads ? this with { LocalAds = ads } : this;
             case "--fixed-step": return from.Flag(out error) is { } f ? this with { FixedStep = f } : this;
             case "--stats": return from.Flag(out error) is { } st ? this with { Stats = st } : this;
             case "--help" or "-h": return this with { Help = true };
+            case "--version": return this with { ShowVersion = true };
             case "--scene":
                 if (from.Value() is { Length: > 0 } scene) return this with { Scene = scene };
                 error = $"{from.Name} needs a scene name";

@@ -16,11 +16,16 @@ static class Program
     static int Main(string[] args)
     {
         var options = AppOptions.Parse(args, Environment.GetEnvironmentVariable, out var error);
-        if (error is null && !options.Help) error = options.CheckPaths();
+        if (error is null && !options.Help && !options.ShowVersion) error = options.CheckPaths() ?? ContentRoot.Problem();
         if (error is not null)
         {
             Console.Error.WriteLine($"hushvault: {error}\n\n{AppOptions.Usage}");
             return 2;
+        }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"Hushvault {Application.Version}");
+            return 0;
         }
         if (options.Help)
         {
@@ -34,13 +39,11 @@ static class Program
         using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitGracefully);
         using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGracefully);
 
-        DebugConfig.isEveryTimeNewPlayer |= options.NewPlayer;
-        DebugConfig.isCloseLocalAds |= options.LocalAds;
-
         var settings = new HostSettings
         {
             DataDir = options.DataDir ?? Application.DefaultDataPath(),
             Seed = options.Seed,
+            AnnounceStart = true,
             LogSinks = [new TextWriterLogSink(Console.Out)],
         };
         var session = DevelopmentSession.From(options, out error);
@@ -74,15 +77,16 @@ static class Program
     /// <summary>The game boots through its boot scene; another scene asked for on the command line starts bare.</summary>
     static bool Boot(GameHost host, AppOptions options)
     {
-        Announce(host);
+        Announce(host, options);
         if (options.Scene is { } scene && scene != EveryScene.SCENE_NAME) return host.Boot(scene);
         return LevelPlaythrough.Boot(host);
     }
 
-    static void Announce(GameHost host)
+    /// <summary>Sets the development switches the command line asked for on the run's world and prints its scenes.</summary>
+    static void Announce(GameHost host, AppOptions options)
     {
+        DebugConfig.isEveryTimeNewPlayer |= options.NewPlayer;
         host.World.SceneLoaded += scene => Console.WriteLine($"Scene: {scene.Name}");
-        Log.Info($"Hushvault {Application.Version}: saves and logs in {Application.PersistentDataPath}");
     }
 
     static int RunHeadless(HostSettings settings, AppOptions options, DevelopmentSession? session)
@@ -92,7 +96,7 @@ static class Program
         {
             if (session is not null)
             {
-                Announce(host);
+                Announce(host, options);
                 int status = session.RunHeadless(host, options.Frames, options.Stats);
                 host.Shutdown();
                 return status;

@@ -26,6 +26,9 @@ public sealed class LevelBuilder
     /// <summary>Every named node of the level, by name, with its path below the level root and its template.</summary>
     readonly Dictionary<string, (string path, string template, JsonObject node)> named = new(StringComparer.Ordinal);
     readonly Dictionary<string, JsonArray> areas = new(StringComparer.Ordinal);
+    RoomLooks looks = null!;
+    /// <summary>Cells holding an object, by grid index.</summary>
+    readonly HashSet<(int row, int col)> usedCells = new();
 
     LevelBuilder(string file, string levelName)
     {
@@ -56,8 +59,14 @@ public sealed class LevelBuilder
         using var document = JsonText.Parse(mapText, file, new List<JsonError>())!;
         CheckTileset(document.RootElement);
         var cells = new EditorMatrixLayer(width, height, map.getItemWidth(), map.getItemHeight());
+        // Objects are read first, as decor keeps off their cells; their problems still follow the tiles'.
+        var objectProblems = new List<Problem>();
+        var objects = MapObject.ReadAll(document.RootElement, file, objectProblems);
+        looks = RoomLooks.Read(document.RootElement, objects, map.getItemWidth(), map.getItemHeight(), file, objectProblems);
+        foreach (var o in objects)
+            if (o.Type is not ("Point" or RoomLooks.LookType) && Cell(o) is { } cell) usedCells.Add(cell);
         PlaceTiles(cells, document.RootElement);
-        var objects = MapObject.ReadAll(document.RootElement, file, problems);
+        problems.AddRange(objectProblems);
         PlaceObjects(objects);
         return Document();
     }
@@ -66,7 +75,9 @@ public sealed class LevelBuilder
     {
         if (!root.TryGetProperty("tilesets", out var sets) || sets.ValueKind != JsonValueKind.Array || sets.GetArrayLength() == 0) return;
         var first = sets[0];
-        if (!first.TryGetProperty("firstgid", out var gid) || !gid.TryGetInt32(out var g) || g != 1)
+        if (first.ValueKind != JsonValueKind.Object)
+            Problem("$.tilesets[0]", "a tileset entry must be an object");
+        else if (!first.TryGetProperty("firstgid", out var gid) || gid.ValueKind != JsonValueKind.Number || !gid.TryGetInt32(out var g) || g != 1)
             Problem("$.tilesets[0].firstgid", "must be 1, so that a tile's id in the map is the game's tile id");
     }
 
@@ -108,11 +119,17 @@ public sealed class LevelBuilder
                         Remove(wall, TiledMapData.WALL_LAYER, i, j);
                     }
                     var name = $"{row.mCopyName}_{c}_{r}";
-                    var node = Place(row.mParentName, name, row.mModelPath, cells.getSavePosByRowCol(i, j), 0f, where);
+                    var node = Place(row.mParentName, name, looks.Template(row.mModelPath, c, r), cells.getSavePosByRowCol(i, j), 0f, where);
+                    if (looks.Decor(row.mModelPath, c, r, CellInUse(i, j)) is { } decor) node["children"] = decor;
                     tileNodes[(i, j, layer)] = node;
                 }
         }
     }
+
+    /// <summary>Whether a cell holds more than floor and wall: a device, a ceiling or an object.</summary>
+    bool CellInUse(int i, int j) => usedCells.Contains((i, j))
+        || map.getDeveiceDataList() is { Count: > 0 } devices && devices[i][j] > 0
+        || map.getTopDataList() is { Count: > 0 } tops && tops[i][j] > 0;
 
     void Remove(JsonObject node, string layer, int i, int j)
     {
@@ -209,6 +226,14 @@ public sealed class LevelBuilder
         return 0f;
     }
 
+    float Float(MapObject o, string property, float fallback)
+    {
+        if (!o.Has(property)) return fallback;
+        if (o.TryNumber(property, out var v) && MathF.Abs(v) < 1e9f) return v;
+        Problem(o.Where, $"{o.Label}: \"{property}\" must be a number, and not out of range");
+        return fallback;
+    }
+
     void PlaceProp(MapObject o, ObjectKinds.Kind kind)
     {
         var template = kind.Template;
@@ -235,7 +260,7 @@ public sealed class LevelBuilder
         {
             case "": break;
             case "patrol":
-                var route = Route(o, "patrol", points, o.TryNumber("speed", out var s) ? s : DefaultWalkSpeed);
+                var route = Route(o, "patrol", points, Float(o, "speed", DefaultWalkSpeed));
                 if (route.Count < 2) Problem(o.Where, $"{o.Label}: a patrol needs at least two points in \"patrol\"");
                 set["BehaviorPool.mDefaultBehavior"] = Behaviour(name + "_Patrol", "BehaviorPatrol",
                     new JsonObject { ["mPatrolTimes"] = Int(o, "patrolTimes", -1) }, route);
@@ -246,8 +271,8 @@ public sealed class LevelBuilder
                 set["BehaviorPool.mDefaultBehavior"] = Behaviour(name + "_Look", "BehaviorLookAround", new JsonObject
                 {
                     ["mLookAroundList"] = new JsonArray(look.Select(d => (JsonNode)Number(d)).ToArray()),
-                    ["mRotationSpeed"] = Number(o.TryNumber("lookSpeed", out var ls) ? ls : 90f),
-                    ["mDelayTime"] = Number(o.TryNumber("lookDelay", out var ld) ? ld : 1f),
+                    ["mRotationSpeed"] = Number(Float(o, "lookSpeed", 90f)),
+                    ["mDelayTime"] = Number(Float(o, "lookDelay", 1f)),
                     ["mLookAroundTimes"] = Int(o, "lookTimes", -1),
                 }, new JsonArray());
                 break;
@@ -261,7 +286,7 @@ public sealed class LevelBuilder
         if (o.Has("eventOn"))
         {
             var on = o.List("eventOn");
-            var route = Route(o, "eventPoints", points, o.TryNumber("eventSpeed", out var es) ? es : DefaultWalkSpeed);
+            var route = Route(o, "eventPoints", points, Float(o, "eventSpeed", DefaultWalkSpeed));
             if (on.Count == 0 || route.Count == 0) Problem(o.Where, $"{o.Label}: an event needs the names in \"eventOn\" and its route in \"eventPoints\"");
             set["BehaviorPool.mEventBehaviorList"] = new JsonArray(Behaviour(name + "_Event", "BehaviorEvent", new JsonObject
             {
@@ -291,7 +316,7 @@ public sealed class LevelBuilder
             var components = new JsonArray(new JsonObject
             {
                 ["type"] = "BehaviorMovePoint",
-                ["fields"] = new JsonObject { ["mMoveSpeed"] = Number(point.TryNumber("speed", out var ps) ? ps : speed) },
+                ["fields"] = new JsonObject { ["mMoveSpeed"] = Number(Float(point, "speed", speed)) },
             });
             var look = Degrees(point, "look");
             if (look.Count > 0)
@@ -301,8 +326,8 @@ public sealed class LevelBuilder
                     ["fields"] = new JsonObject
                     {
                         ["mLookAroundList"] = new JsonArray(look.Select(d => (JsonNode)Number(d)).ToArray()),
-                        ["mRotationSpeed"] = (int)(point.TryNumber("lookSpeed", out var s) ? s : 180f),
-                        ["mDelayTime"] = (int)(point.TryNumber("lookDelay", out var d) ? d : 1f),
+                        ["mRotationSpeed"] = (int)Float(point, "lookSpeed", 180f),
+                        ["mDelayTime"] = (int)Float(point, "lookDelay", 1f),
                         ["mRepeateTimes"] = Int(point, "lookTimes", 1),
                     },
                 });
@@ -329,7 +354,7 @@ public sealed class LevelBuilder
         var list = new List<float>();
         foreach (var part in o.List(property))
         {
-            if (float.TryParse(part, NumberStyles.Float, CultureInfo.InvariantCulture, out var d)) list.Add(d);
+            if (float.TryParse(part, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && MathF.Abs(d) < 1e9f) list.Add(d);
             else Problem(o.Where, $"{o.Label}: \"{property}\" holds \"{part}\", which is no number of degrees");
         }
         return list;
@@ -338,7 +363,7 @@ public sealed class LevelBuilder
     JsonNode Int(MapObject o, string property, int fallback)
     {
         if (!o.Has(property)) return fallback;
-        if (o.TryNumber(property, out var v) && v == MathF.Round(v)) return (int)v;
+        if (o.TryNumber(property, out var v) && v == MathF.Round(v) && MathF.Abs(v) < 1e9f) return (int)v;
         Problem(o.Where, $"{o.Label}: \"{property}\" must be a whole number");
         return fallback;
     }
@@ -432,14 +457,13 @@ public sealed class LevelBuilder
     void Wire(MapObject o, JsonObject node, string template)
     {
         var switchType = RootType(template, typeof(ModelSwitch));
-        var field = switchType?.GetFields().FirstOrDefault(f => f.FieldType.IsGenericType
-            && f.FieldType.GetGenericTypeDefinition() == typeof(List<>) && typeof(ModelDevice).IsAssignableFrom(f.FieldType.GetGenericArguments()[0]));
+        var field = switchType is null ? null : SwitchWiring.DeviceList(switchType);
         if (switchType is null || field is null)
         {
             Problem(o.Where, $"{o.Label}: \"devices\" wires a switch, and {template} is none");
             return;
         }
-        var kind = field.FieldType.GetGenericArguments()[0];
+        var kind = SwitchWiring.DeviceKind(field);
         var refs = new JsonArray();
         foreach (var deviceName in o.List("devices"))
         {

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Reflection;
-using System.Text.Json;
 using Hushvault.Engine.Raylib.Rendering;
 
 namespace Hushvault.LevelTools;
@@ -21,9 +20,17 @@ public static class LevelRenderer
 
     public static int Render(Paths paths, TextWriter output)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        // The maps are read first, with the reader build and check use, so a broken one needs no window to be reported.
+        var problems = new List<Problem>();
+        var maps = new List<(string Map, TiledMapData Grid)>();
+        foreach (var map in paths.Maps())
+            if (MapFile.ReadGrid(paths, map, problems) is { } grid) maps.Add((map, grid));
+        if (maps.Count > 0 && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable(InsideVirtualScreen)))
             return RunUnderVirtualScreen(paths, output);
+        foreach (var problem in problems) output.WriteLine(problem);
+        int broken = problems.Count > 0 ? 1 : 0;
+        if (maps.Count == 0) return broken;
 
         var scratch = Directory.CreateTempSubdirectory("hushvault-render-");
         try
@@ -39,7 +46,7 @@ public static class LevelRenderer
                 output.WriteLine("render: no window could be opened");
                 return 1;
             }
-            int status = RenderAll(host, paths, output);
+            int status = Math.Max(broken, RenderAll(host, paths, maps, output));
             host.Shutdown();
             host.Close();
             return status;
@@ -50,7 +57,7 @@ public static class LevelRenderer
         }
     }
 
-    static int RenderAll(WindowHost host, Paths paths, TextWriter output)
+    static int RenderAll(WindowHost host, Paths paths, List<(string Map, TiledMapData Grid)> maps, TextWriter output)
     {
         using var renderer = new SceneRenderer();
         string? capture = null;
@@ -77,7 +84,7 @@ public static class LevelRenderer
         var folder = Path.Combine(paths.Levels, "img");
         Directory.CreateDirectory(folder);
         int failures = 0;
-        foreach (var map in paths.Maps())
+        foreach (var (map, grid) in maps)
         {
             var level = Path.GetFileNameWithoutExtension(map);
             var built = Templates.Instantiate($"{GameLoad.MapNormalLevelPath}/{level}");
@@ -88,8 +95,7 @@ public static class LevelRenderer
                 continue;
             }
             built.GetComponent<ModelPool>()?.init(new ContextPool(level));
-            var (width, depth) = MapSize(map);
-            camera.Node.Position = new Vector3(0f, Height(width, depth, host.World.Services.Display), 0f);
+            camera.Node.Position = new Vector3(0f, Height(grid.getMaxRow(), grid.getMaxCol(), host.World.Services.Display), 0f);
             host.Run(SettleFrames);
             var target = Path.Combine(folder, level + ".png");
             capture = target;
@@ -117,17 +123,12 @@ public static class LevelRenderer
         return MathF.Max(fitDepth, fitWidth) * Margin + 2f;   // + the walls' height, whose tops are nearer
     }
 
-    static (int Width, int Depth) MapSize(string map)
-    {
-        using var doc = JsonDocument.Parse(File.ReadAllText(map));
-        return (doc.RootElement.GetProperty("width").GetInt32(), doc.RootElement.GetProperty("height").GetInt32());
-    }
-
     /// <summary>Runs this command again inside xvfb-run, so pictures are drawn where there is no display.</summary>
     static int RunUnderVirtualScreen(Paths paths, TextWriter output)
     {
         var start = new ProcessStartInfo("xvfb-run") { UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24" }) start.ArgumentList.Add(a);
+        // A server number of its own: virtual screens searching from the same first number race for it.
+        foreach (var a in new[] { "-a", "-n", Random.Shared.Next(200, 30000).ToString(), "-s", "-screen 0 1280x1024x24" }) start.ArgumentList.Add(a);
         var self = Environment.ProcessPath ?? "dotnet";
         start.ArgumentList.Add(self);
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);

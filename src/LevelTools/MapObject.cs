@@ -15,6 +15,9 @@ public sealed class MapObject
     public required float X { get; init; }
     public required float Y { get; init; }
     public required string Where { get; init; }
+    /// <summary>A rectangle's size in map pixels; 0 for points.</summary>
+    public float Width { get; init; }
+    public float Height { get; init; }
     public Dictionary<string, JsonElement> Properties { get; } = new(StringComparer.Ordinal);
 
     public string Label => Name.Length > 0 ? $"object {Id} \"{Name}\" ({Type})" : $"object {Id} ({Type})";
@@ -32,8 +35,10 @@ public sealed class MapObject
     {
         value = 0f;
         if (!Properties.TryGetValue(name, out var v)) return false;
-        return v.ValueKind == JsonValueKind.Number ? v.TryGetSingle(out value)
+        // "NaN", "Infinity" and 1e39 are no place, speed or angle.
+        bool read = v.ValueKind == JsonValueKind.Number ? v.TryGetFiniteSingle(out value)
             : v.ValueKind == JsonValueKind.String && float.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+        return read && float.IsFinite(value);
     }
 
     /// <summary>Reads every object of the map's object layers; what cannot be read becomes a problem.</summary>
@@ -45,7 +50,7 @@ public sealed class MapObject
         foreach (var layer in layers.EnumerateArray())
         {
             var lp = $"$.layers[{li++}]";
-            if (layer.ValueKind != JsonValueKind.Object || !layer.TryGetProperty("type", out var t) || t.GetString() != "objectgroup") continue;
+            if (layer.ValueKind != JsonValueKind.Object || !layer.TryGetProperty("type", out var t) || t.ValueKind != JsonValueKind.String || t.GetString() != "objectgroup") continue;
             if (!layer.TryGetProperty("objects", out var list) || list.ValueKind != JsonValueKind.Array)
             {
                 problems.Add(new Problem(file, lp + ".objects", "an object layer needs an objects array"));
@@ -68,13 +73,15 @@ public sealed class MapObject
             problems.Add(new Problem(file, path, "an object must be a JSON object"));
             return null;
         }
-        int id = o.TryGetProperty("id", out var idv) && idv.TryGetInt32(out var i) ? i : 0;
+        int id = 0;
+        if (o.TryGetProperty("id", out var idv) && !(idv.ValueKind == JsonValueKind.Number && idv.TryGetInt32(out id)))
+            problems.Add(new Problem(file, path + ".id", "an object's id must be a whole number"));
         string text(string key) => o.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString()! : "";
         var type = text("type").Length > 0 ? text("type") : text("class");
-        float number(string key) => o.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetSingle() : 0f;
-        if (!o.TryGetProperty("x", out var xv) || xv.ValueKind != JsonValueKind.Number || !o.TryGetProperty("y", out var yv) || yv.ValueKind != JsonValueKind.Number)
+        float number(string key) => o.TryGetProperty(key, out var v) && v.TryGetFiniteSingle(out var f) ? f : 0f;
+        if (!o.TryGetProperty("x", out var xv) || !xv.TryGetFiniteSingle(out var x) || !o.TryGetProperty("y", out var yv) || !yv.TryGetFiniteSingle(out var y))
         {
-            problems.Add(new Problem(file, path, $"object {id} has no x and y"));
+            problems.Add(new Problem(file, path, $"object {id} has no x and y (numbers in range)"));
             return null;
         }
         float w = number("width"), h = number("height");
@@ -83,7 +90,7 @@ public sealed class MapObject
         var obj = new MapObject
         {
             Id = id, Name = text("name"), Type = type,
-            X = xv.GetSingle() + w / 2f, Y = tile ? yv.GetSingle() - h / 2f : yv.GetSingle() + h / 2f,
+            X = x + w / 2f, Y = tile ? y - h / 2f : y + h / 2f, Width = w, Height = h,
             Where = path,
         };
         if (o.TryGetProperty("properties", out var props))

@@ -11,6 +11,8 @@ public enum ObjectRole
     Point,
     /// <summary>Names and configures the model a tile placed in its cell.</summary>
     Tile,
+    /// <summary>A rectangle drawn in another room look than the map's (see <see cref="RoomLooks"/>).</summary>
+    Look,
 }
 
 /// <summary>The object types a map may use, with the template and parent area each places.</summary>
@@ -47,6 +49,7 @@ public static class ObjectKinds
         ["PowerPush"] = new(ObjectRole.Prop, "edtiorModel/push/EdtiorModelDevicePowerPush", ParentName.DeviceParentName),
         ["Point"] = new(ObjectRole.Point, "", ""),
         ["Tile"] = new(ObjectRole.Tile, "", ""),
+        [RoomLooks.LookType] = new(ObjectRole.Look, "", ""),
     };
 
     public static IReadOnlyDictionary<string, Kind> All => kinds;

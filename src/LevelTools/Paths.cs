@@ -36,4 +36,7 @@ public sealed class Paths
     public string Label(string file) => Path.GetRelativePath(Repository, file).Replace('\\', '/');
 
     public string ContentRelative(string file) => Path.GetRelativePath(Content, file).Replace('\\', '/');
+
+    /// <summary>The label of the JSON file at a resource path.</summary>
+    public string ResourceLabel(string resourcePath) => Label(Path.Combine(Content, resourcePath + ".json"));
 }

@@ -72,7 +72,8 @@ public static partial class Program
                 problems.Add(new Problem(paths.Label(map), "$", "a map is named Level_<n>.tmj"));
                 continue;
             }
-            var (template, mapProblems) = LevelBuilder.Build(File.ReadAllText(map), paths.Label(map), level);
+            if (MapFile.Read(paths, map, problems) is not { } mapText) continue;
+            var (template, mapProblems) = LevelBuilder.Build(mapText, paths.Label(map), level);
             problems.AddRange(mapProblems);
             if (template is null) continue;
             var target = paths.LevelTemplate(level);

@@ -21,7 +21,7 @@ public static class RouteRecorder
         }
     }
 
-    /// <summary>Records one route (one a process: the game's managers live for the process); 0 when it was written.</summary>
+    /// <summary>Records one route in a world of its own; 0 when it was written.</summary>
     public static int Record(Paths paths, string file, TextWriter output)
     {
         var label = paths.Label(Path.GetFullPath(file));

@@ -1,34 +1,31 @@
-using System.Text.Json;
+using Hushvault.LevelTools;
 using Hushvault.TestSupport;
 
 namespace Hushvault.Game.Tests;
 
-/// <summary>Every JSON file under content/ reads without one error: templates as the level checker validates them, clip sets, and the rest as text.</summary>
+/// <summary>Every JSON file under content/ passes the level checker's rules for its kind, and so does the tree as a whole.</summary>
 public sealed class ShippedContentTests : EngineTest
 {
-    public static TheoryData<string> Files()
-    {
-        var data = new TheoryData<string>();
-        var root = Resources.Root;
-        foreach (var file in Directory.EnumerateFiles(root, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
-            data.Add(Path.GetRelativePath(root, file).Replace('\\', '/'));
-        return data;
-    }
+    static readonly Paths repo = Paths.Discover(AppContext.BaseDirectory) ?? throw new InvalidOperationException("no repository");
+
+    public ShippedContentTests() => Resources.Root = repo.Content;
+
+    public static TheoryData<string> Files() => new(ContentFile.All(repo).Select(f => f.ResourcePath));
+
+    public static TheoryData<string> TreeRules() =>
+        new(ContentChecker.RuleTypes.Where(t => typeof(ITreeRule).IsAssignableFrom(t)).Select(t => t.Name));
 
     [Theory]
     [MemberData(nameof(Files))]
-    public void A_shipped_file_has_no_error(string file)
+    public void A_shipped_file_has_no_error(string resourcePath)
     {
-        var path = file[..^".json".Length];
-        var errors = new List<JsonError>();
-        using (var doc = JsonText.ReadFile(Path.Combine(Resources.Root, file), path, errors))
-        {
-            var format = doc?.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("format", out var f)
-                && f.ValueKind == JsonValueKind.String ? f.GetString() : null;
-            if (format == Template.Format) errors.AddRange(Templates.Validate(path));
-            else if (format == AnimationClipSet.Format) AnimationClipSet.Parse(File.ReadAllBytes(Path.Combine(Resources.Root, file)), path, errors);
-        }
-        Assert.Empty(errors);
+        var file = ContentFile.Of(repo, Path.Combine(repo.Content, resourcePath + ".json"));
+        Assert.Empty(new ContentChecker(repo).Check(file));
         Assert.Equal(0, LogLines.Count(LogLevel.Error));
     }
+
+    [Theory]
+    [MemberData(nameof(TreeRules))]
+    public void The_shipped_tree_passes(string rule) =>
+        Assert.Empty(new ContentChecker(repo).Run(ContentChecker.RuleTypes.Single(t => t.Name == rule)));
 }

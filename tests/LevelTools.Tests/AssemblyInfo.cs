@@ -1,2 +1,2 @@
-// The engine's state is process-wide, so tests must not run side by side.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every test has a world of its own (the current world flows with the test), so test classes run side by side.
+[assembly: CollectionBehavior(DisableTestParallelization = false)]

@@ -11,8 +11,10 @@ public class LevelBuilderTests : EngineTest
     public LevelBuilderTests() => Resources.Root = Paths.Discover(AppContext.BaseDirectory)!.Content;
 
     /// <summary>A 3 x 2 map: the given layers' data and objects.</summary>
-    static string Map(string floor = "28, 28, 28, 28, 28, 28", string wall = "0, 0, 0, 0, 0, 0", string device = "0, 0, 0, 0, 0, 0", string objects = "") => $$"""
+    static string Map(string floor = "28, 28, 28, 28, 28, 28", string wall = "0, 0, 0, 0, 0, 0", string device = "0, 0, 0, 0, 0, 0", string objects = "",
+        string look = "") => $$"""
         { "width": 3, "height": 2, "tilewidth": 64, "tileheight": 64, "tilesets": [ { "firstgid": 1, "source": "hushvault.tsj" } ],
+          "properties": [{{(look.Length > 0 ? $"{{ \"name\": \"look\", \"type\": \"string\", \"value\": \"{look}\" }}" : "")}}],
           "layers": [
             { "name": "floor", "type": "tilelayer", "data": [{{floor}}] },
             { "name": "wall", "type": "tilelayer", "data": [{{wall}}] },
@@ -85,7 +87,68 @@ public class LevelBuilderTests : EngineTest
         Assert.False((bool)Named(template!, ParentName.DeviceParentName, "Pit")["set"]!["ModelDevice.mDeviceActivate"]!);
     }
 
+    [Fact]
+    public void A_look_restyles_floors_as_a_checker_walls_and_pillars_and_hangs_decor_off_the_cells_in_use()
+    {
+        // a row wall along the top (a pillar at its west end), a column wall down the east side
+        var (template, lines) = Build(Map(
+            wall: "12, 7, 7, 0, 0, 8",
+            device: "0, 0, 0, 0, 0, 0",
+            look: "server",
+            objects: """
+              { "id": 1, "name": "Office", "type": "Look", "x": 0, "y": 64, "width": 192, "height": 64, "properties": [ { "name": "look", "type": "string", "value": "office" } ] },
+              { "id": 2, "name": "Key", "type": "Key", "x": 100, "y": 20 }
+              """));
+        Assert.Empty(lines);
+        string of(string area, string name) => (string)Named(template!, area, name)["template"]!;
+        Assert.Equal("edtiorModel/look/server/EdtiorModelFloor", of(ParentName.FloorParentName, "Floor_0_0"));
+        Assert.Equal("edtiorModel/look/server/EdtiorModelFloorAlt", of(ParentName.FloorParentName, "Floor_1_0"));
+        Assert.Equal("edtiorModel/look/office/EdtiorModelFloorAlt", of(ParentName.FloorParentName, "Floor_0_1"));
+        Assert.Equal("edtiorModel/look/office/EdtiorModelFloor", of(ParentName.FloorParentName, "Floor_1_1"));
+        Assert.Equal("edtiorModel/look/server/EdtiorModelPillar", of(ParentName.WallParentName, "Pillar_0_0"));
+        // the wall over the key's cell stays bare; the next one along the row would carry decor but for its column
+        Assert.Null(Named(template!, ParentName.WallParentName, "Wall_1_0")["children"]);
+        var east = Named(template!, ParentName.WallParentName, "Wall_2_1");
+        Assert.Equal("edtiorModel/look/office/EdtiorModelMidColWall", (string)east["template"]!);
+        // a wall between two rooms carries decor on both faces, each turned into its room
+        var decor = east["children"]!.AsArray();
+        Assert.All(decor, d => Assert.StartsWith("edtiorModel/look/office/Decor", (string)d!["template"]!));
+        Assert.Equal(["-0.1,0,0 0,90,0", "0.1,0,0 0,-90,0"], decor.Select(d => Vector(d!["position"]) + " " + Vector(d!["rotation"])));
+    }
+
+    [Fact]
+    public void Every_look_tile_keeps_the_plain_tile_root_and_decor_has_only_renderers()
+    {
+        // A look may change how a tile is drawn, never what it is: same layer, same components, same collider.
+        var looks = RoomLooks.Known();
+        Assert.Contains("vault", looks);
+        foreach (var path in Resources.ListPaths<Template>(RoomLooks.Folder))
+        {
+            var file = path[(path.LastIndexOf('/') + 1)..];
+            var root = JsonNode.Parse(Resources.Load<Template>(path)!.Root.GetRawText())!.AsObject();
+            if (file.StartsWith("Decor", StringComparison.Ordinal))
+            {
+                Assert.Equal(Physics.IgnoreRaycastLayer, (int)root["layer"]!);
+                Assert.Null(root["components"]);
+                Assert.All(root["children"]!.AsArray(), c => Assert.Equal(["MeshRenderer"], c!["components"]!.AsArray().Select(k => (string)k!["type"]!)));
+                continue;
+            }
+            var plainFile = file.EndsWith(RoomLooks.AltSuffix, StringComparison.Ordinal) ? file[..^RoomLooks.AltSuffix.Length] : file;
+            var plain = new[] { EdtiorModelPath.Floor, EdtiorModelPath.Pillar, EdtiorModelPath.UpWall, EdtiorModelPath.DownWall, EdtiorModelPath.LeftWall,
+                                EdtiorModelPath.RightWall, EdtiorModelPath.MidRowWall, EdtiorModelPath.MidColWall }.Single(p => p.EndsWith("/" + plainFile, StringComparison.Ordinal));
+            var plainRoot = JsonNode.Parse(Resources.Load<Template>(plain)!.Root.GetRawText())!.AsObject();
+            foreach (var key in new[] { "name", "layer", "components" })
+                Assert.True(JsonNode.DeepEquals(plainRoot[key], root[key]), $"{path}: \"{key}\" differs from {plain}");
+            Assert.All(root["children"]!.AsArray(), c => Assert.Equal(["MeshRenderer"], c!["components"]!.AsArray().Select(k => (string)k!["type"]!)));
+        }
+    }
+
     [Theory]
+    [InlineData(null, "levels/Level_9.tmj: $.properties[0].value: unknown look \"attic\" (known: gallery, kitchen, lobby, lockers, office, server, vault, workshop)",
+        null, null, null, "attic")]
+    [InlineData(null, "levels/Level_9.tmj: $.layers[3].objects[0]: object 1 (Look): unknown look \"\"", null, null, "{ \"id\": 1, \"type\": \"Look\", \"x\": 0, \"y\": 0, \"width\": 64, \"height\": 64 }")]
+    [InlineData(null, "levels/Level_9.tmj: $.layers[3].objects[0]: object 1 (Look): a look is drawn as a rectangle over its cells", null, null,
+        "{ \"id\": 1, \"type\": \"Look\", \"x\": 10, \"y\": 10, \"properties\": [ { \"name\": \"look\", \"value\": \"vault\" } ] }")]
     [InlineData("{ \"width\": 3 ", "levels/Level_9.tmj: $ (line 1): not valid JSON")]
     [InlineData("{ \"width\": 100000, \"height\": 100000, \"tilewidth\": 64, \"tileheight\": 64, \"layers\": [ { \"name\": \"floor\", \"data\": [28] } ] }",
         "levels/Level_9.tmj: $.width: missing or not a whole number from 1 to 1024")]
@@ -96,9 +159,9 @@ public class LevelBuilderTests : EngineTest
         "{ \"id\": 1, \"name\": \"G\", \"type\": \"Guard\", \"x\": 10, \"y\": 10, \"properties\": [ { \"name\": \"routine\", \"value\": \"patrol\" }, { \"name\": \"patrol\", \"value\": \"Nowhere\" } ] }")]
     [InlineData(null, "levels/Level_9.tmj: $.layers[3].objects[0]: object 1 (Hero) lies outside the map", null, null, "{ \"id\": 1, \"type\": \"Hero\", \"x\": 400, \"y\": 10 }")]
     [InlineData(null, "levels/Level_9.tmj: $.layers[3].objects[0]: object 1 (Decorate) needs a \"model\" property", null, null, "{ \"id\": 1, \"type\": \"Decorate\", \"x\": 10, \"y\": 10 }")]
-    public void A_broken_map_gets_a_precise_line(string? text, string line, string? floor = null, string? wall = null, string? objects = null)
+    public void A_broken_map_gets_a_precise_line(string? text, string line, string? floor = null, string? wall = null, string? objects = null, string? look = null)
     {
-        var (_, lines) = Build(text ?? Map(floor ?? "28, 28, 28, 28, 28, 28", wall ?? "0, 0, 0, 0, 0, 0", objects: objects ?? ""));
+        var (_, lines) = Build(text ?? Map(floor ?? "28, 28, 28, 28, 28, 28", wall ?? "0, 0, 0, 0, 0, 0", objects: objects ?? "", look: look ?? ""));
         Assert.Contains(lines, l => l.StartsWith(line, StringComparison.Ordinal));
     }
 
@@ -154,7 +217,7 @@ public class LevelBuilderTests : EngineTest
         }
     }
 
-    static void CopyTree(string from, string to)
+    internal static void CopyTree(string from, string to)
     {
         foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
         {

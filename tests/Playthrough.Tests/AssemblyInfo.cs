@@ -1,2 +1,2 @@
-// The game's managers are process-wide singletons (one registry resets them), so its tests must not run side by side.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every test has a world of its own (the current world flows with the test), so test classes run side by side.
+[assembly: CollectionBehavior(DisableTestParallelization = false)]

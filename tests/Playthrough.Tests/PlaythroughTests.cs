@@ -88,3 +88,47 @@ public sealed class PlaythroughTests : EngineTest
         Assert.True(lost.Count >= 5, $"recorded losses on levels {string.Join(", ", lost)} only");
     }
 }
+
+/// <summary>What a player hears, read from the log: one line a sound, so a run without a sound device can be checked.</summary>
+public sealed class SoundLogTests : EngineTest
+{
+    List<string> sounds() =>
+        LogLines.Lines.Select(l => l.Message).Where(m => m.StartsWith("Sound: ", StringComparison.Ordinal)).ToList();
+
+    LevelPlaythrough replay(string file)
+    {
+        var replay = Engine.Input.Replay.Load(Path.Combine(ShippedRecordings.Folder, file))!;
+        var playthrough = LevelPlaythrough.Play(ShippedRecordings.Number(file)!.Value, replay);
+        Assert.True(playthrough.RunHeadless(TestEngine.Host));
+        return playthrough;
+    }
+
+    [Fact]
+    public void A_win_sounds_the_safe_and_the_victory_and_its_layers_button_clicks()
+    {
+        var playthrough = replay("Level_1.solution.json");
+        Assert.Equal(GameCommonEvent.EVENT_GAME_WIN, playthrough.Outcome);
+        TestEngine.Seconds(0.5f);
+        var win = BaseScene.getActiveBaseScene()!.mLayerList.OfType<LayerGameWin>().Single();
+        Assert.True(win.Node.Find("Panel/ButtonNoThanks")!.GetComponent<Button>()!.Press());
+
+        var heard = sounds();
+        Assert.Contains("Sound: music DefaultBg at volume 1", heard);
+        Assert.Contains("Sound: effect " + ModelSafeBox.OPEN_SOUND + " at volume 1", heard);
+        Assert.Contains("Sound: effect " + LayerGameWin.VICTORY_SOUND + " at volume 1", heard);
+        Assert.Equal("Sound: effect " + SoundManager.BUTTON_EFFECT + " at volume 1", heard[^1]);
+    }
+
+    [Fact]
+    public void A_fall_through_the_glass_floor_sounds_the_fall_and_a_muted_effect_is_not_heard()
+    {
+        var playthrough = replay("Level_10.loss.json");
+        Assert.Equal(GameCommonEvent.EVENT_GAME_OVER, playthrough.Outcome);
+        Assert.Contains("Sound: effect " + ModelPeople.DROP_SOUND + " at volume 1", sounds());
+
+        SoundManager.Instance.setEffectOn(false);
+        int before = sounds().Count;
+        SoundManager.Instance.playButton();
+        Assert.Equal(before, sounds().Count);
+    }
+}

@@ -4,8 +4,8 @@ namespace Hushvault.TestSupport;
 
 /// <summary>
 /// Gives every test a new engine world, as a fresh process would have it (an in-memory store, a manual clock, the
-/// default seed and a captured log), hosted by a headless host whose frame method steps it, and resets every
-/// registered process-wide singleton of the game.
+/// default seed and a captured log), hosted by a headless host whose frame method steps it. The game's state lives
+/// on the world too, so a new world is a new game.
 /// </summary>
 public static class TestEngine
 {
@@ -18,10 +18,9 @@ public static class TestEngine
     /// <summary>The host of the current world; a world nobody hosts yet (no reset ran) gets a headless one.</summary>
     public static HeadlessHost Host => EngineWorld.Current.Host as HeadlessHost ?? Adopt(EngineWorld.Current);
 
-    /// <summary>A new world in place of the last one, and the game's singletons reset; gives the world's captured log.</summary>
+    /// <summary>A new world in place of the last one; gives the world's captured log.</summary>
     public static MemoryLogSink Reset()
     {
-        ProcessState.ResetAll();
         var log = new MemoryLogSink();
         Start(log);
         return log;
@@ -41,10 +40,39 @@ public static class TestEngine
     static HeadlessHost Adopt(EngineWorld world)
     {
         var previous = host.Value;
-        var next = new HeadlessHost(new HostSettings { UseFileStore = false }, world);
+        // Not the process's world: code that runs outside every test's flow must not reach into a test running beside it.
+        var next = new HeadlessHost(new HostSettings { UseFileStore = false, ProcessWide = false }, world);
         host.Value = next;
         previous?.Dispose();
         return next;
+    }
+
+    /// <summary>
+    /// Runs each of <paramref name="runs"/> on a thread of its own, all at once, each in a new world of its own (as
+    /// <see cref="Reset"/> makes it); their results in order. The first failure is thrown once every thread has ended.
+    /// </summary>
+    public static T[] SideBySide<T>(params Func<T>[] runs)
+    {
+        var results = new T[runs.Length];
+        var failures = new Exception?[runs.Length];
+        using var start = new Barrier(runs.Length);
+        var threads = runs.Select((run, i) => new Thread(() =>
+        {
+            try
+            {
+                Reset();
+                start.SignalAndWait();
+                results[i] = run();
+            }
+            catch (Exception e) { failures[i] = e; }
+            finally { host.Value?.Dispose(); }
+        })).ToList();
+        // Unsafe: the threads do not inherit this flow's world (nor its host, which a reset would dispose).
+        foreach (var thread in threads) thread.UnsafeStart();
+        foreach (var thread in threads) thread.Join();
+        if (failures.FirstOrDefault(f => f is not null) is { } failure)
+            throw new AggregateException("a side-by-side run failed", failure);
+        return results;
     }
 
     /// <summary>One frame of <paramref name="dt"/> seconds through the host's frame method.</summary>

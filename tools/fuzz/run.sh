@@ -1,14 +1,14 @@
 #!/usr/bin/env bash
 # Long fuzz runs of the game's readers under afl-fuzz, through the SharpFuzz harness.
-#   tools/fuzz/run.sh                    every target, 20000 inputs each
+#   tools/fuzz/run.sh                    every target, 50000 inputs each
 #   FUZZ_EXECS=500000 tools/fuzz/run.sh template replay
 # Findings (crashing and hanging inputs) stay in $FUZZ_OUT/<target>/out/default/{crashes,hangs}.
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
-execs="${FUZZ_EXECS:-20000}"
+execs="${FUZZ_EXECS:-50000}"
 out="${FUZZ_OUT:-/tmp/hushvault-fuzz}"
 targets=("$@")
-[ ${#targets[@]} -gt 0 ] || targets=(store table language template clips replay)
+[ ${#targets[@]} -gt 0 ] || targets=(store table language template clips replay map font)
 
 if ! command -v afl-fuzz >/dev/null 2>&1; then
   if command -v apt-get >/dev/null 2>&1 && [ "$(id -u)" = 0 ]; then
@@ -30,7 +30,7 @@ for target in "${targets[@]}"; do
   dotnet "$out/bin/Hushvault.Fuzz.dll" "$target" --seeds "$out/$target/in"
 done
 # Coverage comes from the game's own assemblies; the harness and the test helpers stay plain.
-for dll in Hushvault.Engine.dll Hushvault.Engine.Raylib.dll Hushvault.Game.dll; do
+for dll in Hushvault.Engine.dll Hushvault.Engine.Raylib.dll Hushvault.Game.dll Hushvault.LevelTools.dll; do
   dotnet sharpfuzz "$out/bin/$dll" >/dev/null
 done
 
@@ -38,12 +38,15 @@ export AFL_SKIP_BIN_CHECK=1 AFL_NO_UI=1 AFL_SKIP_CPUFREQ=1 AFL_I_DONT_CARE_ABOUT
 status=0
 for target in "${targets[@]}"; do
   dir="$out/$target"
-  afl-fuzz -i "$dir/in" -o "$dir/out" -t 10000 -m none -E "$execs" -- dotnet "$out/bin/Hushvault.Fuzz.dll" "$target" >"$dir/afl.log" 2>&1 || true
+  stopped=0
+  afl-fuzz -i "$dir/in" -o "$dir/out" -t 10000 -m none -E "$execs" -- dotnet "$out/bin/Hushvault.Fuzz.dll" "$target" >"$dir/afl.log" 2>&1 || stopped=1
   stats="$dir/out/default/fuzzer_stats"
   if [ ! -f "$stats" ]; then echo "fuzz: $target did not start, see $dir/afl.log" >&2; status=1; continue; fi
   get() { awk -F' *: *' -v k="$1" '$1 == k { print $2 }' "$stats"; }
   printf '%-9s %8s inputs  %6s s  %4s paths  %s crashes  %s hangs\n' "$target" "$(get execs_done)" \
     "$(get run_time)" "$(get corpus_count)" "$(get saved_crashes)" "$(get saved_hangs)"
   [ "$(get saved_crashes)" = 0 ] && [ "$(get saved_hangs)" = 0 ] || status=1
+  # A native crash kills the harness, and with it afl's fork server: the run stops short, with nothing saved.
+  if [ "$stopped" = 1 ]; then echo "fuzz: $target stopped early (the harness died, likely a native crash); see $dir/afl.log" >&2; status=1; fi
 done
 exit $status

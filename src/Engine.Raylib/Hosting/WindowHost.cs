@@ -12,7 +12,8 @@ namespace Hushvault.Engine.Raylib.Hosting;
 /// </summary>
 public sealed class WindowHost : GameHost
 {
-    public const string Title = "Hushvault";
+    /// <summary>The window's title: the game and its version, so a screenshot or a report says which build it was.</summary>
+    public static string Title => $"Hushvault {Application.Version}";
     public const int TargetFps = 60;
     const float MaxFrameTime = 0.1f;
 
@@ -45,8 +46,18 @@ public sealed class WindowHost : GameHost
         return null;
     }
 
+    /// <summary>The line a run without a display gets, with how to play headless.</summary>
+    static string NoWindowMessage(string why) =>
+        $"Window: no window can open: {why}. Run with --headless (or HUSHVAULT_HEADLESS=1) to play without one, " +
+        "or under a virtual screen: xvfb-run -a dotnet run --project src/App";
+
     bool InitWindow(string? placementFrom)
     {
+        if (DisplayProbe.Problem() is { } why)
+        {
+            Log.Error(NoWindowMessage(why));
+            return false;
+        }
         placement = placementFrom is null ? WindowPlacement.Load() : WindowPlacement.ReadFrom(placementFrom);
         R.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling on the window: on software GL it costs a third of the frame; the renderer smooths the 3D view itself.
@@ -54,9 +65,10 @@ public sealed class WindowHost : GameHost
         R.InitWindow(placement.Width, placement.Height, Title);
         if (!R.IsWindowReady())
         {
-            Log.Error("Window: cannot open a window (is there a display?); run with --headless to play without one");
+            Log.Error(NoWindowMessage("the window library could not open one"));
             return false;
         }
+        SetIcon(Path.Combine(World.Services.Resources.Root, IconFile));
         R.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         if (placement.X is { } x && placement.Y is { } y && x >= 0 && y >= 0) R.SetWindowPosition(x, y);
         R.SetExitKey(KeyboardKey.Null);
@@ -67,8 +79,33 @@ public sealed class WindowHost : GameHost
         audio = new RaylibAudioOutput();
         services.Audio = audio;
         services.Application.IsHeadless = false;
-        Log.Info($"Window: {R.GetScreenWidth()}x{R.GetScreenHeight()}");
+        var renderer = GraphicsDriver.Renderer();
+        Log.Info($"Window: {R.GetScreenWidth()}x{R.GetScreenHeight()}, drawn by {renderer ?? "an OpenGL renderer that gives no name"}");
+        if (renderer is not null && GraphicsDriver.IsSoftware(renderer))
+            Log.Warning("Window: no graphics driver in use, the game is drawn in software (slower); installing the graphics card's driver helps");
         return true;
+    }
+
+    /// <summary>The window's icon under the content folder (drawn by tools/gen_app_icon.py).</summary>
+    public const string IconFile = "icon/hushvault-256.png";
+
+    /// <summary>The task bar's and the title bar's picture; without the file the window keeps the system's default.</summary>
+    static void SetIcon(string file)
+    {
+        if (!File.Exists(file))
+        {
+            Log.Warning($"Window: no icon at {file}; the window shows the system's default");
+            return;
+        }
+        var image = R.LoadImage(file);
+        if (image.Width == 0)
+        {
+            Log.Warning($"Window: {file} is not a readable PNG; the window shows the system's default");
+            return;
+        }
+        R.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        R.SetWindowIcon(image);
+        R.UnloadImage(image);
     }
 
     /// <summary>Draws what the frame produced; set by the renderer.</summary>

@@ -106,7 +106,8 @@ internal sealed partial class ShaderLibrary : IDisposable
 
     static string Expand(string file, int depth)
     {
-        var text = File.ReadAllText(file);
+        var text = FileLimits.Read(file, FileLimits.Shader, out var problem) is { } bytes
+            ? Encoding.UTF8.GetString(bytes) : throw new IOException($"{file} {problem}");
         if (depth >= MaxIncludeDepth) throw new IOException($"{file}: includes nest deeper than {MaxIncludeDepth}");
         var folder = Path.GetDirectoryName(file)!;
         var output = new StringBuilder(text.Length);

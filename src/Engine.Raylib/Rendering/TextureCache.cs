@@ -61,12 +61,24 @@ internal sealed class TextureCache : IDisposable
         return entry.Texture;
     }
 
+    static bool FitsSide(string file)
+    {
+        using var stream = File.OpenRead(file);
+        return Sprite.TryReadPngSize(stream, out int width, out int height) && width <= Sprite.MaxSide && height <= Sprite.MaxSide;
+    }
+
     static Entry Load(string path)
     {
         var file = ContentFile(path, ".png");
         if (file is null || !File.Exists(file))
         {
             Log.Warning($"Renderer: no picture '{path}' ({file ?? "outside the content folder"}); drawing it plain");
+            return new Entry { Texture = White };
+        }
+        var refused = FileLimits.Check(file, FileLimits.Picture) ?? (FitsSide(file) ? null : $"is not a PNG of at most {Sprite.MaxSide} pixels a side");
+        if (refused is not null)
+        {
+            Log.Warning($"Renderer: the picture {file} {refused}; drawing it plain");
             return new Entry { Texture = White };
         }
         var texture = R.LoadTexture(file);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using R = Raylib_cs.Raylib;
 
@@ -14,8 +13,6 @@ internal sealed unsafe class FontFace : IDisposable
 {
     public const int MinAtlasSize = 8, MaxAtlasSize = 160;
     const int MaxAtlases = 12;
-    /// <summary>Empty texels around each glyph, as the window's own font loader leaves them.</summary>
-    const int GlyphPadding = 4;
 
     readonly byte[] file;
     readonly Dictionary<int, SizeAtlas> atlases = new();
@@ -43,11 +40,9 @@ internal sealed unsafe class FontFace : IDisposable
     /// <summary>Reads a font file (face 0 of a collection); null with a warning naming the file when it is unusable.</summary>
     public static FontFace? Read(string path)
     {
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (FileLimits.Read(path, FileLimits.Font, out var unreadable) is not { } bytes)
         {
-            Log.Warning($"Fonts: cannot read {path} ({e.Message})");
+            Log.Warning($"Fonts: {path} {unreadable}");
             return null;
         }
         if (TtcSplitter.IsCollection(bytes))
@@ -104,57 +99,15 @@ internal sealed unsafe class FontFace : IDisposable
         return font;
     }
 
-    /// <summary>
-    /// Rasterises the characters at a size and packs them into one texture, in rows (the window's own loader guesses
-    /// the texture's size from the glyphs' area, which leaves no room for the ends of rows when there are few glyphs).
-    /// Null when the file's glyphs cannot be read.
-    /// </summary>
+    /// <summary>The characters at a size, rasterised and packed, before they become a texture (the fuzz target stops here).</summary>
+    internal GlyphAtlas? Rasterise(int[] codepoints, int size) => GlyphAtlas.Rasterise(file, codepoints, size);
+
+    /// <summary>Rasterises the characters at a size into one texture; null when the file's glyphs cannot be read or placed.</summary>
     Font? Build(int[] codepoints, int size)
     {
-        GlyphInfo* glyphs;
-        fixed (byte* data = file)
-        fixed (int* cps = codepoints)
-            glyphs = R.LoadFontData(data, file.Length, size, cps, codepoints.Length, FontType.Default);
-        if (glyphs == null) return null;
-        int n = codepoints.Length;
-        int area = 0, widest = 0;
-        for (int i = 0; i < n; i++)
-        {
-            area += (glyphs[i].Image.Width + 2 * GlyphPadding) * (glyphs[i].Image.Height + 2 * GlyphPadding);
-            widest = Math.Max(widest, glyphs[i].Image.Width + 2 * GlyphPadding);
-        }
-        int width = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(widest, (int)MathF.Ceiling(MathF.Sqrt(area))));
-        var recs = (Rectangle*)R.MemAlloc((uint)(n * sizeof(Rectangle)));
-        int x = 0, y = 0, rowHeight = 0;
-        for (int i = 0; i < n; i++)
-        {
-            int w = glyphs[i].Image.Width, h = glyphs[i].Image.Height;
-            if (x + w + 2 * GlyphPadding > width)
-            {
-                (x, y, rowHeight) = (0, y + rowHeight, 0);
-            }
-            recs[i] = new Rectangle(x + GlyphPadding, y + GlyphPadding, w, h);
-            x += w + 2 * GlyphPadding;
-            rowHeight = Math.Max(rowHeight, h + 2 * GlyphPadding);
-        }
-        int height = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(1, y + rowHeight));
-
-        // White everywhere, the glyphs' coverage as alpha, so filtering at a glyph's edge does not darken it.
-        var pixels = (byte*)R.MemAlloc((uint)(width * height * 2));
-        for (int k = 0; k < width * height; k++) pixels[2 * k] = 255;
-        for (int i = 0; i < n; i++)
-        {
-            var image = glyphs[i].Image;
-            var source = (byte*)image.Data;
-            if (source == null) continue;
-            int left = (int)recs[i].X, top = (int)recs[i].Y;
-            for (int row = 0; row < image.Height; row++)
-                for (int col = 0; col < image.Width; col++)
-                    pixels[((top + row) * width + left + col) * 2 + 1] = source[row * image.Width + col];
-        }
-        var texture = R.LoadTextureFromImage(new Raylib_cs.Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
-        R.MemFree(pixels);
-        var font = new Font { BaseSize = size, GlyphCount = n, GlyphPadding = GlyphPadding, Texture = texture, Recs = recs, Glyphs = glyphs };
+        if (Rasterise(codepoints, size) is not { } atlas) return null;
+        var texture = R.LoadTextureFromImage(atlas.Image);
+        var font = atlas.ToFont(texture);
         if (texture.Id != 0) return font;
         R.UnloadFont(font);
         return null;

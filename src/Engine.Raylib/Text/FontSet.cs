@@ -35,8 +35,8 @@ public sealed class FontSet : ITextMeasurer, IDisposable
         builtInMetrics = this.faces.Count == 0 && R.IsWindowReady();
     }
 
-    /// <summary>Finds and reads the fonts (fontconfig, then known paths) with glyphs for the content's texts; one warning per missing font.</summary>
-    public static FontSet Load(string contentRoot) => Load(contentRoot, FontLocator.Latin(), FontLocator.Chinese());
+    /// <summary>Finds and reads the fonts (the bundled one, fontconfig, then known paths) with glyphs for the content's texts; one warning per missing font.</summary>
+    public static FontSet Load(string contentRoot) => Load(contentRoot, FontLocator.Latin(contentRoot), FontLocator.Chinese());
 
     /// <summary>
     /// The set from the first readable Latin candidate and the first Chinese candidate that draws every character of

@@ -13,6 +13,9 @@ internal sealed class FontTables
 {
     /// <summary>Composite glyphs nest a few levels in real fonts; deeper is damage (or a loop that would never end).</summary>
     const int MaxCompositeDepth = 16;
+    /// <summary>A glyph's box in line heights: text glyphs stay within three, a mathematical font's largest signs within
+    /// five; the rasteriser sizes its bitmaps by it.</summary>
+    public const int MaxGlyphLines = 8;
 
     readonly byte[] data;
     readonly Dictionary<string, (int Offset, int Length)> tables;
@@ -62,6 +65,13 @@ internal sealed class FontTables
         var (hhea, _) = found["hhea"];
         var (maxp, _) = found["maxp"];
         var (hmtx, hmtxLength) = found["hmtx"];
+        // The rasteriser scales a font so that its line height is the pixel size: a line of a few units would make
+        // every glyph thousands of pixels wide.
+        int unitsPerEm = U16(data, head + 18), lineHeight = I16(data, hhea + 4) - I16(data, hhea + 6);
+        if (unitsPerEm is < 16 or > 16384) return $"its head table gives {unitsPerEm} units per em (real fonts have 16 to 16384)";
+        if (lineHeight < unitsPerEm / 2 || lineHeight > 4 * unitsPerEm)
+            return $"its hhea table gives a line height of {lineHeight} units, implausible for {unitsPerEm} units per em";
+        if (CheckBox(data, head + 36, lineHeight) is { } boxProblem) return $"its head table {boxProblem}";
         int glyphs = U16(data, maxp + 4), longMetrics = U16(data, hhea + 34);
         if (longMetrics == 0) return "its hhea table gives no advances";
         if (4L * longMetrics + 2L * Math.Max(0, glyphs - longMetrics) > hmtxLength) return "its hmtx table is shorter than hhea and maxp say";
@@ -70,9 +80,9 @@ internal sealed class FontTables
         if (found.TryGetValue("glyf", out var glyf))
         {
             if (!found.TryGetValue("loca", out var loca)) return "it has glyph outlines but no loca table";
-            return CheckOutlines(data, glyf, loca, glyphs, I16(data, head + 50));
+            return CheckOutlines(data, glyf, loca, glyphs, I16(data, head + 50), lineHeight);
         }
-        return found.ContainsKey("CFF ") ? null : "it has no glyph outlines (neither a glyf nor a CFF table)";
+        return found.TryGetValue("CFF ", out var cff) ? CffOutlines.Check(data, cff, glyphs, MaxGlyphLines * lineHeight) : "it has no glyph outlines (neither a glyf nor a CFF table)";
     }
 
     // Every Unicode subtable, as the rasteriser may take any of them; their lengths are bounded by the file, since
@@ -165,7 +175,7 @@ internal sealed class FontTables
         return null;
     }
 
-    static string? CheckOutlines(byte[] data, (int Offset, int Length) glyf, (int Offset, int Length) loca, int glyphs, int locaFormat)
+    static string? CheckOutlines(byte[] data, (int Offset, int Length) glyf, (int Offset, int Length) loca, int glyphs, int locaFormat, int lineHeight)
     {
         if (locaFormat is not (0 or 1)) return "its head table names an unknown loca format";
         int entry = locaFormat == 0 ? 2 : 4;
@@ -180,17 +190,18 @@ internal sealed class FontTables
         }
         var checkedGlyphs = new bool[glyphs];
         for (int g = 0; g < glyphs; g++)
-            if (CheckGlyph(data, glyf.Offset, starts, g, 0, checkedGlyphs) is { } problem) return $"glyph {g}: {problem}";
+            if (CheckGlyph(data, glyf.Offset, starts, g, 0, checkedGlyphs, lineHeight) is { } problem) return $"glyph {g}: {problem}";
         return null;
     }
 
-    static string? CheckGlyph(byte[] data, int glyf, int[] starts, int g, int depth, bool[] done)
+    static string? CheckGlyph(byte[] data, int glyf, int[] starts, int g, int depth, bool[] done, int lineHeight)
     {
         if (done[g]) return null;
         if (depth > MaxCompositeDepth) return "its composite parts nest too deep (or loop)";
         int at = glyf + starts[g], end = glyf + starts[g + 1];
         if (end == at) { done[g] = true; return null; }
         if (end - at < 10) return "its outline is shorter than its header";
+        if (CheckBox(data, at + 2, lineHeight) is { } boxProblem) return boxProblem;
         int contours = I16(data, at);
         string? problem = contours >= 0 ? CheckSimpleGlyph(data, at, end, contours) : null;
         if (contours < 0)
@@ -205,11 +216,21 @@ internal sealed class FontTables
                 p += 4 + ((flags & 1) != 0 ? 4 : 2) + ((flags & 8) != 0 ? 2 : (flags & 64) != 0 ? 4 : (flags & 128) != 0 ? 8 : 0);
                 if (p > end) return "a composite part runs past the outline";
                 if (part >= done.Length) return $"a composite part names glyph {part}, past the glyph count";
-                if (CheckGlyph(data, glyf, starts, part, depth + 1, done) is { } partProblem) return partProblem;
+                if (CheckGlyph(data, glyf, starts, part, depth + 1, done, lineHeight) is { } partProblem) return partProblem;
             } while ((flags & 32) != 0);
         }
         if (problem is null) done[g] = true;
         return problem;
+    }
+
+    // xMin, yMin, xMax, yMax as the head table and every outline give them.
+    static string? CheckBox(byte[] data, int at, int lineHeight)
+    {
+        int xMin = I16(data, at), yMin = I16(data, at + 2), xMax = I16(data, at + 4), yMax = I16(data, at + 6);
+        if (xMax < xMin || yMax < yMin) return "gives a bounding box that ends before it starts";
+        if (xMax - xMin > MaxGlyphLines * lineHeight || yMax - yMin > MaxGlyphLines * lineHeight)
+            return $"gives a bounding box of {xMax - xMin} x {yMax - yMin} units, more than {MaxGlyphLines} line heights";
+        return null;
     }
 
     static string? CheckSimpleGlyph(byte[] data, int at, int end, int contours)

@@ -42,11 +42,6 @@ internal sealed class TrueTypeMetrics
             int hhea = tables["hhea"]!.Value.Offset, hmtx = tables["hmtx"]!.Value.Offset, cmap = tables["cmap"]!.Value.Offset;
             float ascender = I16(data, hhea + 4), descender = I16(data, hhea + 6);
             int metricCount = U16(data, hhea + 34);
-            if (ascender - descender <= 0f)
-            {
-                problem = "its hhea table gives no height";
-                return null;
-            }
             var glyphOf = CharacterMap(data, cmap);
             if (glyphOf is null)
             {

@@ -44,7 +44,7 @@ internal static class UiCodepoints
     static void AddStrings(ISet<int> set, string file)
     {
         var errors = new List<JsonError>();
-        using var doc = JsonText.ReadFile(file, file, errors);
+        using var doc = JsonText.ReadFile(file, file, FileLimits.Text, errors);
         if (errors.Count > 0)
             Log.Warning($"Fonts: cannot read all the texts of {errors[0]}; their characters get glyphs when they are first shown");
         if (doc is not null) Walk(doc.RootElement);

@@ -16,6 +16,8 @@ static class AudioClipReader
     {
         try
         {
+            // The window's sound library reads the whole file: one over the limit is refused here.
+            if (FileLimits.Check(file, FileLimits.Sound) is { } tooLarge) throw new BadAudioException(tooLarge);
             using var stream = File.OpenRead(file);
             return System.IO.Path.GetExtension(file).Equals(".ogg", StringComparison.OrdinalIgnoreCase)
                 ? ReadOgg(stream, file, path)

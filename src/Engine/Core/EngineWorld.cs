@@ -12,7 +12,9 @@ public sealed class EngineWorld : IDisposable
     public const float MaxFrameTime = 0.25f;
 
     // The current world: the one made current in this flow of control (a test), else the process's (the host's,
-    // which a signal handler's thread must reach too). These two are the engine's only mutable statics.
+    // which a signal handler's thread must reach too). These two are the engine's only mutable statics besides
+    // caches of facts about types (component names, settable members, value readers, contact callbacks), which are
+    // the same for every world.
     static EngineWorld? processWorld;
     static readonly AsyncLocal<EngineWorld?> flowWorld = new();
 
@@ -51,10 +53,10 @@ public sealed class EngineWorld : IDisposable
         internal set => quitRequested = value;
     }
 
-    /// <summary>Makes <paramref name="world"/> the current world of the process and of this flow of control.</summary>
-    internal static void MakeCurrent(EngineWorld world)
+    /// <summary>Makes <paramref name="world"/> the current world of this flow of control and, when <paramref name="processWide"/>, of the process.</summary>
+    internal static void MakeCurrent(EngineWorld world, bool processWide = true)
     {
-        Volatile.Write(ref processWorld, world);
+        if (processWide) Volatile.Write(ref processWorld, world);
         flowWorld.Value = world;
     }
 
@@ -67,6 +69,7 @@ public sealed class EngineWorld : IDisposable
 
     PhysicsWorld? physics;
     UiSystem? ui;
+    readonly Dictionary<Type, object> states = new();
 
     /// <summary>The world's physics, created on first use.</summary>
     internal PhysicsWorld Physics => physics ??= PhysicsWorld.AddTo(this);
@@ -76,6 +79,26 @@ public sealed class EngineWorld : IDisposable
 
     /// <summary>The world's UI if anything has used it.</summary>
     internal UiSystem? UiIfAny => ui;
+
+    /// <summary>
+    /// The world's state of type <typeparamref name="T"/>, made on first use: how a layer the engine cannot name (the
+    /// game's services) keeps its state per world, so it starts new with every world and goes with it.
+    /// </summary>
+    public T GetOrAddState<T>(Func<T> create) where T : class
+    {
+        lock (states)
+        {
+            if (states.TryGetValue(typeof(T), out var found)) return (T)found;
+            var made = create();
+            states.Add(typeof(T), made);
+            return made;
+        }
+    }
+
+    int particleSeeds;
+
+    /// <summary>A seed for a new particle system's own random source: each gets another, the same ones in every run.</summary>
+    internal int NextParticleSeed() => Interlocked.Increment(ref particleSeeds);
 
     /// <summary>Raised once a scene load completes: the new scene's objects exist and none has started yet.</summary>
     public event Action<Scene>? SceneLoaded;
@@ -249,6 +272,8 @@ public sealed class EngineWorld : IDisposable
         Dispatch(static b => b.LateUpdate(), "LateUpdate");
 
         ProcessDestroys();
+        // What this frame made starts before it is drawn, so a screen opened mid-frame shows complete at once.
+        RunPendingStarts();
         if (Scenes.PendingLoad is { } name)
         {
             Scenes.PendingLoad = null;

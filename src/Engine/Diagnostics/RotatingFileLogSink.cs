@@ -76,6 +76,9 @@ public sealed class RotatingFileLogSink : OutputLogSink, IDisposable
 
     void Open(FileMode mode)
     {
+        // Appending through a link would write wherever it points; a new file is made only where nothing is.
+        if (mode == FileMode.Append && new FileInfo(FilePath).LinkTarget is { } target)
+            throw new IOException($"{FilePath} is a link (to {target}); the log is not written through links");
         var stream = new FileStream(FilePath, mode, FileAccess.Write, FileShare.Read | FileShare.Delete);
         size = stream.Length;
         writer = new StreamWriter(stream, Utf8);

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Hushvault.Engine.Hosting;
 
 /// <summary>
@@ -22,20 +24,23 @@ public abstract class GameHost : IDisposable
         Settings = settings;
         World = world;
         world.Host = this;
-        EngineWorld.MakeCurrent(world);
+        EngineWorld.MakeCurrent(world, settings.ProcessWide);
         var services = world.Services;
         foreach (var sink in settings.LogSinks) services.Log.AddSink(sink);
         services.Application.PersistentDataPath = settings.DataDir;
         if (settings.ContentDir is { } content) services.Resources.Root = content;
+        var prefsPath = Path.Combine(settings.DataDir, "prefs.json");
+        // A folder that cannot be written gets no log file; the store says so in one line.
+        if (settings.UseFileStore && FilePrefsStore.CheckFolder(prefsPath) is null)
+        {
+            fileLog = new RotatingFileLogSink(Path.Combine(settings.DataDir, "logs", "hushvault.log"));
+            services.Log.AddSink(fileLog);
+        }
+        // The first line of a run's log: which build wrote it, and where its files are.
+        if (settings.AnnounceStart)
+            Log.Info($"Hushvault {Application.Version} ({RuntimeInformation.RuntimeIdentifier}): saves and logs in {settings.DataDir}");
         if (settings.UseFileStore)
         {
-            var prefsPath = Path.Combine(settings.DataDir, "prefs.json");
-            // A folder that cannot be written gets no log file; the store says so in one line.
-            if (FilePrefsStore.CheckFolder(prefsPath) is null)
-            {
-                fileLog = new RotatingFileLogSink(Path.Combine(settings.DataDir, "logs", "hushvault.log"));
-                services.Log.AddSink(fileLog);
-            }
             fileStore = new FilePrefsStore(prefsPath);
             services.Store = fileStore;
         }

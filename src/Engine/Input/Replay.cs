@@ -24,15 +24,40 @@ public sealed class Replay
     static readonly string[] TopMembers = ["format", "seed", "frameTime", "frameCount", "frames"];
     static readonly string[] FrameMembers = ["frame", "pressed", "move", "buttons"];
 
+    /// <summary>The longest recording played: an hour of play. Longer is a damaged number, not a session.</summary>
+    public const float MaxSeconds = 3600f;
+    /// <summary>After its last input a recording plays on this long for the outcome, then it has ended without one.</summary>
+    public const float IdleSeconds = 60f;
+
     public required int Seed { get; init; }
     public required float FrameTime { get; init; }
     /// <summary>Frames the session ran; the last frames may have no entry.</summary>
     public required int FrameCount { get; init; }
     public required IReadOnlyList<ReplayFrame> Frames { get; init; }
 
+    /// <summary>
+    /// The frames worth playing: all of them, or up to <see cref="IdleSeconds"/> after the last input when the
+    /// recording says it runs on much longer (nothing can change then but what the level does by itself).
+    /// </summary>
+    public int PlayedFrames
+    {
+        get
+        {
+            int lastInput = Frames.Count > 0 ? Frames[^1].Frame : 0;
+            long idle = (long)MathF.Ceiling(IdleSeconds / FrameTime);
+            return (int)Math.Min(FrameCount, lastInput + idle);
+        }
+    }
+
     /// <summary>Writes the replay as JSON, one line per frame entry so a changed replay diffs well; false (logged) when it cannot.</summary>
     public bool Save(string path)
     {
+        // What the reader would refuse is not written: a file that cannot be played back is no recording.
+        if (Problem() is { } problem)
+        {
+            Log.Error($"Replay {path} was not written: {problem}");
+            return false;
+        }
         try
         {
             var full = Path.GetFullPath(path);
@@ -50,14 +75,9 @@ public sealed class Replay
     /// <summary>Reads a replay; a missing or broken file is logged with its path and the problem, and gives null.</summary>
     public static Replay? Load(string path)
     {
-        byte[] bytes;
-        try
+        if (FileLimits.Read(path, FileLimits.Replay, out var unreadable) is not { } bytes)
         {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Replay {path} cannot be read: {e.Message}");
+            Log.Error($"Replay {path} {unreadable}");
             return null;
         }
         // A replay with a piece left out would be another game: any problem of the text refuses it.
@@ -70,11 +90,34 @@ public sealed class Replay
         }
         try
         {
-            return Read(doc!.RootElement);
+            var replay = Read(doc!.RootElement);
+            if (replay.Problem() is { } problem) throw new BrokenReplay(problem);
+            return replay;
         }
         catch (BrokenReplay e)
         {
             Log.Error($"Replay {path} is broken: {e.Message}");
+        }
+        return null;
+    }
+
+    /// <summary>What makes this replay one its reader refuses, or null; the reader's own checks of the text come first.</summary>
+    string? Problem()
+    {
+        if (!float.IsFinite(FrameTime) || FrameTime is <= 0f or > 1f) return $"frameTime {FrameTime} must be more than 0 and at most 1 s";
+        if (FrameCount < 0 || FrameCount > MaxSeconds / FrameTime)
+            return $"frameCount {FrameCount} is more than an hour of play ({(int)(MaxSeconds / FrameTime)} frames of {FrameTime} s)";
+        int previous = -1;
+        for (int i = 0; i < Frames.Count; i++)
+        {
+            var frame = Frames[i];
+            if (frame.Frame <= previous) return $"frames[{i}].frame {frame.Frame} does not come after frame {previous}";
+            if (frame.Frame >= FrameCount) return $"frames[{i}].frame {frame.Frame} is not below frameCount {FrameCount}";
+            // A little over 1 is rounding in the writer's source; more is no joystick value.
+            if (frame.Move is { } move && !(float.IsFinite(move.X) && float.IsFinite(move.Y) && move.Length() <= 1.0001f))
+                return $"frames[{i}].move {move} lies outside the unit circle";
+            if (frame.Buttons.Any(b => string.IsNullOrEmpty(b) || !JsonText.IsValidText(b))) return $"frames[{i}].buttons holds a name that is not valid text";
+            previous = frame.Frame;
         }
         return null;
     }
@@ -127,22 +170,12 @@ public sealed class Replay
 
         int seed = Int(Required(root, "seed"), "seed", int.MinValue);
         float frameTime = Float(Required(root, "frameTime"), "frameTime");
-        if (!(frameTime > 0f)) throw new BrokenReplay("frameTime must be positive");
         int frameCount = Int(Required(root, "frameCount"), "frameCount", 0);
 
         var list = Required(root, "frames");
         if (list.ValueKind != JsonValueKind.Array) throw new BrokenReplay("frames is not an array");
         var frames = new List<ReplayFrame>();
-        int previous = -1;
-        foreach (var item in list.EnumerateArray())
-        {
-            var at = $"frames[{frames.Count}]";
-            var frame = ReadFrame(item, at);
-            if (frame.Frame <= previous) throw new BrokenReplay($"{at}.frame {frame.Frame} does not come after frame {previous}");
-            if (frame.Frame >= frameCount) throw new BrokenReplay($"{at}.frame {frame.Frame} is not below frameCount {frameCount}");
-            previous = frame.Frame;
-            frames.Add(frame);
-        }
+        foreach (var item in list.EnumerateArray()) frames.Add(ReadFrame(item, $"frames[{frames.Count}]"));
         return new Replay { Seed = seed, FrameTime = frameTime, FrameCount = frameCount, Frames = frames };
     }
 
@@ -160,10 +193,7 @@ public sealed class Replay
         {
             if (move.ValueKind != JsonValueKind.Array || move.GetArrayLength() != 2)
                 throw new BrokenReplay($"{at}.move is not a pair of numbers");
-            var value = new Vector2(Float(move[0], at + ".move[0]"), Float(move[1], at + ".move[1]"));
-            // A little over 1 is rounding in the writer's source; more is no joystick value.
-            if (value.Length() > 1.0001f) throw new BrokenReplay($"{at}.move {value} lies outside the unit circle");
-            frame = frame with { Move = value };
+            frame = frame with { Move = new Vector2(Float(move[0], at + ".move[0]"), Float(move[1], at + ".move[1]")) };
         }
         if (item.TryGetProperty("buttons", out var buttons))
         {

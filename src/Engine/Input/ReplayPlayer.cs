@@ -28,7 +28,8 @@ public sealed class ReplayPlayer : IInputSource
     /// <summary>Frames played so far; the next poll plays this frame.</summary>
     public int Frame { get; private set; }
 
-    public bool IsFinished => Frame >= Replay.FrameCount;
+    /// <summary>True once its frames are played, or a minute after its last input (see <see cref="Replay.PlayedFrames"/>).</summary>
+    public bool IsFinished => Frame >= Replay.PlayedFrames;
 
     public void Poll(InputBuilder frame)
     {

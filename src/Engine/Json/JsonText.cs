@@ -63,14 +63,12 @@ public static class JsonText
     public static JsonDocument? Parse(string text, string file, List<JsonError> errors) =>
         Parse(Encoding.UTF8.GetBytes(text), file, errors);
 
-    /// <summary>Reads a JSON file from disk; a file that cannot be read is an error at "$".</summary>
-    public static JsonDocument? ReadFile(string fullPath, string file, List<JsonError> errors)
+    /// <summary>Reads a JSON file from disk within its size limit; a file that cannot be read is an error at "$".</summary>
+    public static JsonDocument? ReadFile(string fullPath, string file, FileLimit limit, List<JsonError> errors)
     {
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(fullPath); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (FileLimits.Read(fullPath, limit, out var problem) is not { } bytes)
         {
-            errors.Add(new JsonError(file, "$", $"cannot be read: {e.Message}"));
+            errors.Add(new JsonError(file, "$", problem!));
             return null;
         }
         return Parse(bytes, file, errors);
@@ -88,6 +86,18 @@ public static class JsonText
     {
         value = 0d;
         return e.ValueKind == JsonValueKind.Number && e.TryGetDouble(out value) && double.IsFinite(value);
+    }
+
+    /// <summary>False for text holding a lone surrogate: JSON cannot carry it, so a writer would change it and its reader would drop it.</summary>
+    public static bool IsValidText(string text)
+    {
+        for (int i = text.AsSpan().IndexOfAnyInRange('\uD800', '\uDFFF'); i >= 0 && i < text.Length; i++)
+        {
+            if (!char.IsSurrogate(text[i])) continue;
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) i++;
+            else return false;
+        }
+        return true;
     }
 
     /// <summary>"an object", "a number", ... for messages.</summary>

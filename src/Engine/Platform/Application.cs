@@ -12,6 +12,9 @@ public static class Application
 
     public static RuntimePlatform Platform { get => Facts.Platform; set => Facts.Platform = value; }
 
+    /// <summary>A phone's platform: a back key, a touch screen, no window.</summary>
+    public static bool IsMobilePlatform => Platform is RuntimePlatform.Android or RuntimePlatform.IPhonePlayer;
+
     public static string Version { get; } =
         typeof(Application).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "1.0.0";
 
@@ -26,8 +29,8 @@ public static class Application
     /// <summary>Asks the host to stop after the current frame.</summary>
     public static void Quit() => EngineWorld.Current.Quit();
 
-    public static string DefaultDataPath() =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Hushvault");
+    /// <summary>The per-user data folder of this platform (see <see cref="DataFolder"/>).</summary>
+    public static string DefaultDataPath() => DataFolder.Default();
 }
 
 /// <summary>What one world knows about the application it runs in.</summary>

@@ -21,8 +21,6 @@ public struct Particle
 /// </summary>
 public sealed class ParticleSystem : Behaviour
 {
-    static int seeds;
-
     public bool playOnAwake = true;
     /// <summary>Seconds of one emission cycle.</summary>
     public float duration = 1f;
@@ -61,7 +59,7 @@ public sealed class ParticleSystem : Behaviour
     float emitDebt;
     bool emitting;
     bool paused;
-    Xoshiro128StarStar random = Xoshiro128StarStar.FromSeed(Interlocked.Increment(ref seeds));
+    Xoshiro128StarStar random = Xoshiro128StarStar.FromSeed(EngineWorld.Current.NextParticleSeed());
 
     /// <summary>The live particles, oldest first until some die; positions in world space unless <see cref="worldSpace"/> is off.</summary>
     public ReadOnlySpan<Particle> Particles => pool.AsSpan(0, count);

@@ -102,12 +102,20 @@ public sealed class ResourceCache
 
     void RegisterBuiltIns()
     {
-        RegisterKind(new[] { ".json", ".txt" }, (file, path) => new TextAsset(path, File.ReadAllBytes(file)));
-        RegisterKind(new[] { ".json" }, (file, path) => Template.Parse(File.ReadAllBytes(file), path));
+        RegisterKind(new[] { ".json", ".txt" }, (file, path) => ReadLimited(file, FileLimits.Text) is { } bytes ? new TextAsset(path, bytes) : null);
+        RegisterKind(new[] { ".json" }, (file, path) => ReadLimited(file, FileLimits.Template) is { } bytes ? Template.Parse(bytes, path) : null);
         AudioClip.Register(this);
         ShaderAsset.Register(this);
-        RegisterKind(new[] { ".json" }, (file, path) => AnimationClipSet.Parse(File.ReadAllBytes(file), path));
+        RegisterKind(new[] { ".json" }, (file, path) => ReadLimited(file, FileLimits.Text) is { } bytes ? AnimationClipSet.Parse(bytes, path) : null);
         RegisterKind(new[] { ".png" }, Sprite.Load);
+    }
+
+    /// <summary>A resource file's bytes within its kind's size limit; null with an error naming the file when it is over.</summary>
+    public static byte[]? ReadLimited(string file, FileLimit limit)
+    {
+        var bytes = FileLimits.Read(file, limit, out var problem);
+        if (bytes is null) Log.Error($"Resources: {file} {problem}");
+        return bytes;
     }
 
     string? FindFile(string clean, string[] extensions)

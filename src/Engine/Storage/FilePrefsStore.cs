@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
@@ -21,7 +22,18 @@ public sealed class FilePrefsStore : IPrefsStore, IDisposable
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
+    /// <summary>The longest value the store keeps; the game's longest is a few hundred characters.</summary>
+    public const int MaxValueLength = 64 * 1024;
+    /// <summary>The most keys the store keeps; the game uses a few dozen.</summary>
+    public const int MaxKeys = 1024;
+    /// <summary>All keys and values together, in characters: what keeps the file within its limit.</summary>
+    public const int MaxTotalLength = 1024 * 1024;
+    /// <summary>A file over its limit is still read up to this size to save what fits; past it, it is moved aside whole.</summary>
+    const long SalvageBytes = 512L << 20;
+
     readonly OrderedDictionary<string, string> values = new(StringComparer.Ordinal);
+    readonly HashSet<string> refused = new(StringComparer.Ordinal);
+    long totalLength;
     bool dirty;
     bool writeFailing;
     string? writeProblem;
@@ -62,19 +74,29 @@ public sealed class FilePrefsStore : IPrefsStore, IDisposable
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
+    /// <summary>Stores a value; one the file could not hold or read back is refused with a warning naming its key (once per key).</summary>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
         ThrowIfDisposed();
         if (values.TryGetValue(key, out var old) && old == value) return;
-        values[key] = value;
+        if (Refusal(key, value) is { } problem)
+        {
+            if (refused.Add(key)) Log.Warning($"Prefs: \"{Printable(key)}\" was not stored: {problem}.");
+            return;
+        }
+        Put(key, value);
         dirty = true;
     }
 
     public void DeleteKey(string key)
     {
         ThrowIfDisposed();
-        if (values.Remove(key)) dirty = true;
+        if (values.Remove(key, out var old))
+        {
+            totalLength -= key.Length + old.Length;
+            dirty = true;
+        }
     }
 
     public void DeleteAll()
@@ -82,8 +104,31 @@ public sealed class FilePrefsStore : IPrefsStore, IDisposable
         ThrowIfDisposed();
         if (values.Count == 0) return;
         values.Clear();
+        totalLength = 0;
         dirty = true;
     }
+
+    void Put(string key, string value)
+    {
+        totalLength += values.TryGetValue(key, out var old) ? value.Length - old.Length : key.Length + value.Length;
+        values[key] = value;
+    }
+
+    /// <summary>Why the store will not hold the value under the key (what its reader would refuse), or null.</summary>
+    string? Refusal(string key, string value)
+    {
+        if (!JsonText.IsValidText(key)) return "the key is not valid text (a lone surrogate)";
+        if (!JsonText.IsValidText(value)) return "the value is not valid text (a lone surrogate), and could not be read back";
+        if (value.Length > MaxValueLength) return $"the value is {value.Length} characters long, more than the {MaxValueLength} a value may be";
+        bool known = values.TryGetValue(key, out var old);
+        if (!known && values.Count >= MaxKeys) return $"the store holds {MaxKeys} keys already, the most it keeps";
+        long total = totalLength + (known ? value.Length - old!.Length : key.Length + value.Length);
+        if (total > MaxTotalLength) return $"all values together would be {total} characters, more than the {MaxTotalLength} the store keeps";
+        return null;
+    }
+
+    // A refused key may hold a lone surrogate; the log line shows it escaped.
+    static string Printable(string key) => JsonText.IsValidText(key) ? key : JsonSerializer.Serialize(key)[1..^1];
 
     /// <summary>
     /// Writes the store if anything changed. A failed write is logged once and retried on the next flush; it never
@@ -99,7 +144,8 @@ public sealed class FilePrefsStore : IPrefsStore, IDisposable
             if (writeFailing) Log.Info($"Prefs file {FilePath} written again.");
             writeFailing = false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        // Flush runs at the end of frames and at exit, after the last-defence handler too: it never throws.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException or NotSupportedException)
         {
             if (!writeFailing) Log.Error($"Could not write prefs file {FilePath}: {e.Message}. Will retry.");
             writeFailing = true;
@@ -122,7 +168,7 @@ public sealed class FilePrefsStore : IPrefsStore, IDisposable
     void Write()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        using (var file = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        using (var file = CreateTemp(TempPath))
         {
             using (var json = new Utf8JsonWriter(file, WriteOptions))
             {
@@ -141,10 +187,16 @@ public sealed class FilePrefsStore : IPrefsStore, IDisposable
 
     void Load()
     {
+        if (!File.Exists(FilePath)) return;
         byte[] bytes;
         try
         {
-            if (!File.Exists(FilePath)) return;
+            var length = new FileInfo(FilePath).Length;
+            if (length > SalvageBytes)
+            {
+                MoveAside($"it is {FileLimits.Describe(length)}, more than the {FileLimits.Describe(FileLimits.Save.MaxBytes)} a save file may be");
+                return;
+            }
             bytes = File.ReadAllBytes(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -154,20 +206,74 @@ public sealed class FilePrefsStore : IPrefsStore, IDisposable
             return;
         }
 
-        var problem = Parse(bytes, out var dropped);
+        string? overLimits = null;
+        if (bytes.Length > FileLimits.Save.MaxBytes)
+        {
+            overLimits = $"it is {FileLimits.Describe(bytes.Length)}, more than the {FileLimits.Describe(FileLimits.Save.MaxBytes)} a save file may be";
+            if (Salvage(bytes) is not { } kept)
+            {
+                MoveAside(overLimits + ", and not valid JSON");
+                return;
+            }
+            bytes = kept;
+        }
+        var problem = Parse(bytes, out var dropped, ref overLimits);
         if (problem != null)
         {
             values.Clear();
+            totalLength = 0;
             MoveAside(problem);
         }
+        else if (overLimits is not null) MoveAsideKeepingTheRest(overLimits);
         else if (dropped) KeepCopyAside();
+    }
+
+    /// <summary>
+    /// The members of an oversized file that fit the store's limits, as a small JSON object, read without building the
+    /// whole document; null when the file is not JSON. Each member left out is named in a warning (the first few).
+    /// </summary>
+    byte[]? Salvage(byte[] bytes)
+    {
+        const int NamedDrops = 8;
+        // The members kept are copied as they are written in the file, escapes and all.
+        var output = new ArrayBufferWriter<byte>();
+        output.Write("{"u8);
+        int kept = 0, left = 0;
+        try
+        {
+            var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = JsonText.MaxDepth });
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return null;
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var key = bytes.AsSpan((int)reader.TokenStartIndex, reader.ValueSpan.Length + 2);   // with its quotes
+                reader.Read();
+                // Escapes make a text at most six times longer than it reads; a longer one is too long for sure.
+                if (reader.TokenType == JsonTokenType.String && kept < MaxKeys && reader.ValueSpan.Length <= 6L * MaxValueLength)
+                {
+                    if (kept++ > 0) output.Write(","u8);
+                    output.Write(key);
+                    output.Write(":"u8);
+                    output.Write(bytes.AsSpan((int)reader.TokenStartIndex, reader.ValueSpan.Length + 2));
+                }
+                else if (left++ < NamedDrops)
+                    Log.Warning($"Prefs file {FilePath}: key {System.Text.Encoding.UTF8.GetString(key)} is over the store's limits; dropped it and kept the rest.");
+                reader.Skip();
+            }
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+        output.Write("}"u8);
+        if (left > NamedDrops) Log.Warning($"Prefs file {FilePath}: {left - NamedDrops} more keys over the store's limits dropped.");
+        return output.WrittenSpan.ToArray();
     }
 
     /// <summary>
     /// Fills the store from the file's bytes; returns why the file cannot be read at all, or null. A member that is
     /// not a string (or whose text is damaged) is dropped with a warning naming its key, and the rest is kept.
     /// </summary>
-    string? Parse(byte[] bytes, out bool dropped)
+    string? Parse(byte[] bytes, out bool dropped, ref string? overLimits)
     {
         dropped = false;
         var errors = new List<JsonError>();
@@ -181,7 +287,13 @@ public sealed class FilePrefsStore : IPrefsStore, IDisposable
         {
             if (member.Value.ValueKind == JsonValueKind.String)
             {
-                values[member.Name] = member.Value.GetString()!;
+                var value = member.Value.GetString()!;
+                if (Refusal(member.Name, value) is { } refusal)
+                {
+                    Log.Warning($"Prefs file {FilePath}: key \"{member.Name}\" dropped: {refusal}; kept the rest.");
+                    overLimits ??= "it is over the store's limits";
+                }
+                else Put(member.Name, value);
                 continue;
             }
             Log.Warning($"Prefs file {FilePath}: key \"{member.Name}\" holds {JsonText.Describe(member.Value.ValueKind)}, not a string; dropped it and kept the rest.");
@@ -202,6 +314,25 @@ public sealed class FilePrefsStore : IPrefsStore, IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Prefs file {FilePath}: could not keep a copy of it ({e.Message}).");
+        }
+    }
+
+    // The file as it was goes aside for a person to look at; what fits is written at once as the new file.
+    void MoveAsideKeepingTheRest(string problem)
+    {
+        var aside = AsidePath();
+        try
+        {
+            File.Move(FilePath, aside);
+            Log.Error($"Prefs file {FilePath} is damaged ({problem}); moved it to {aside} and kept what fits ({values.Count} value(s)).");
+            dirty = true;
+            Flush();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Persists = false;
+            Log.Error($"Prefs file {FilePath} is damaged ({problem}) and could not be moved aside ({e.Message}); " +
+                      "kept what fits; this run will not write over it.");
         }
     }
 
@@ -243,7 +374,7 @@ public sealed class FilePrefsStore : IPrefsStore, IDisposable
         try
         {
             Directory.CreateDirectory(folder);
-            new FileStream(TempPathOf(full), FileMode.Create, FileAccess.Write, FileShare.None).Dispose();
+            CreateTemp(TempPathOf(full)).Dispose();
             File.Delete(TempPathOf(full));
             return null;
         }
@@ -254,6 +385,16 @@ public sealed class FilePrefsStore : IPrefsStore, IDisposable
     }
 
     static string TempPathOf(string filePath) => filePath + ".tmp";
+
+    /// <summary>
+    /// A new, empty temp file. Whatever is at its name goes first (deleting a link removes the link, not what it points
+    /// to), and the file is made only if nothing is there, so a link put in its place is never followed.
+    /// </summary>
+    static FileStream CreateTemp(string path)
+    {
+        File.Delete(path);
+        return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+    }
 
     void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(disposed, this);
 }

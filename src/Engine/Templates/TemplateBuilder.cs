@@ -21,6 +21,7 @@ internal sealed class TemplateBuilder : IValueContext
     readonly Stack<string> nesting = new();
     readonly HashSet<Template> textReported = new();
     TemplateSketch scope = null!;
+    int sketched;
 
     TemplateBuilder(List<JsonError> errors, bool building)
     {
@@ -96,6 +97,11 @@ internal sealed class TemplateBuilder : IValueContext
             Error(at, "a node must be a JSON object");
             return null;
         }
+        if (++sketched > NestingRules.MaxNodes)
+        {
+            if (sketched == NestingRules.MaxNodes + 1) Error(at, NestingRules.TooManyNodes);
+            return null;
+        }
         NodeSketch node;
         bool nested = e.TryGetProperty("template"u8, out var nestedRef);
         if (nested)
@@ -106,6 +112,11 @@ internal sealed class TemplateBuilder : IValueContext
                 return null;
             }
             var path = nestedRef.GetString()!;
+            if (NestingRules.Refusal(path) is { } refusal)
+            {
+                Error(at.Child("template"), refusal);
+                return null;
+            }
             if (Resources.Load<Template>(path) is not { } inner)
             {
                 Error(at.Child("template"), $"no template \"{path}\"");

@@ -25,9 +25,7 @@ public static class Templates
     public static IReadOnlyList<JsonError> Validate(string path)
     {
         if (Resources.FileOf(path, typeof(Template)) is not { } file) return [new JsonError(path, "$", "no such template")];
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(file); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return [new JsonError(path, "$", $"cannot be read: {e.Message}")]; }
+        if (FileLimits.Read(file, FileLimits.Template, out var problem) is not { } bytes) return [new JsonError(path, "$", problem!)];
         var errors = new List<JsonError>();
         // Its text errors are both in the list and on the template; Validate reports those of the template.
         return Template.Parse(bytes, path, errors) is { } template ? Validate(template) : errors;

@@ -91,19 +91,24 @@ internal static class ValueReaders
         foreach (var prop in fields.EnumerateObject())
         {
             var at2 = at.Child(prop);
-            if (SettableMembers.Find(type, prop) is { } member) ReadField(member, target, prop.Value, at2, context);
+            if (SettableMembers.Find(type, prop) is { } member) ReadField(type, member, target, prop.Value, at2, context);
             else context.Error(at2, $"unknown field \"{prop.Name}\" on {type.Name}");
         }
     }
 
     public static void ReadField(Type type, object? target, string name, JsonElement value, JsonPath at, IValueContext context)
     {
-        if (SettableMembers.Find(type, name) is { } member) ReadField(member, target, value, at, context);
+        if (SettableMembers.Find(type, name) is { } member) ReadField(type, member, target, value, at, context);
         else context.Error(at, $"unknown field \"{name}\" on {type.Name}");
     }
 
-    static void ReadField(SettableMembers.Member member, object? target, JsonElement value, JsonPath at, IValueContext context)
+    static void ReadField(Type type, SettableMembers.Member member, object? target, JsonElement value, JsonPath at, IValueContext context)
     {
+        if (member.RunTimeState)
+        {
+            context.Error(at, $"\"{member.Name}\" on {type.Name} is run-time state, not a template field");
+            return;
+        }
         if (!Read(value, member.Type, at, context, out var converted) || target is null) return;
         try { member.Set(target, converted); }
         catch (Exception ex) when (ex is ArgumentException or System.Reflection.TargetInvocationException)
@@ -125,13 +130,13 @@ internal static class ValueReaders
     static bool ReadVector3(JsonElement v, Type t, JsonPath at, IValueContext context, out object? result)
     {
         result = ReadVector3(v, out var value) ? value : null;
-        return result is not null || Fail(context, at, "must be an array of 3 numbers");
+        return result is not null || Fail(context, at, ArrayProblem(v, 3));
     }
 
     static bool ReadVector4(JsonElement v, Type t, JsonPath at, IValueContext context, out object? result)
     {
         result = ReadVector4(v, out var value) ? value : null;
-        return result is not null || Fail(context, at, "must be an array of 4 numbers");
+        return result is not null || Fail(context, at, ArrayProblem(v, 4));
     }
 
     public static bool ReadVector3(JsonElement v, out Vector3 value)
@@ -166,10 +171,27 @@ internal static class ValueReaders
         return false;
     }
 
+    // Null is refused too: a component's text is never missing, and drawing a missing one would stop the frame.
     static bool ReadString(JsonElement v, Type t, JsonPath at, IValueContext context, out object? result)
     {
         result = v.ValueKind == JsonValueKind.String ? v.GetString() : null;
-        return v.ValueKind is JsonValueKind.String or JsonValueKind.Null || Fail(context, at, "must be a string");
+        return result is not null || Fail(context, at, v.ValueKind == JsonValueKind.Null ? "must be a string, not null" : "must be a string");
+    }
+
+    /// <summary>Why a value is no array of <paramref name="n"/> numbers: a number out of a float's range is named as such.</summary>
+    static string ArrayProblem(JsonElement v, int n)
+    {
+        if (v.ValueKind == JsonValueKind.Array && v.GetArrayLength() == n)
+        {
+            int i = 0;
+            foreach (var item in v.EnumerateArray())
+            {
+                if (item.ValueKind == JsonValueKind.Number && !item.TryGetFiniteSingle(out _))
+                    return $"[{i}] {item.GetRawText()} is out of range (more than a float holds)";
+                i++;
+            }
+        }
+        return $"must be an array of {n} numbers";
     }
 
     static bool ReadBool(JsonElement v, Type t, JsonPath at, IValueContext context, out object? result)
@@ -201,7 +223,7 @@ internal static class ValueReaders
     {
         Span<float> f = stackalloc float[2];
         result = ReadFloats(v, f) ? new Vector2(f[0], f[1]) : null;
-        return result is not null || Fail(context, at, "must be an array of 2 numbers");
+        return result is not null || Fail(context, at, ArrayProblem(v, 2));
     }
 
     static bool ReadQuaternion(JsonElement v, Type t, JsonPath at, IValueContext context, out object? result)

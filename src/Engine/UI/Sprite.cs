@@ -34,6 +34,9 @@ public sealed class Sprite
     /// <summary>The full path of the picture file.</summary>
     public string FilePath { get; }
 
+    /// <summary>The largest picture side: the game's largest is 640; every graphics card takes a texture of this side.</summary>
+    public const int MaxSide = 4096;
+
     public int Width { get; }
     public int Height { get; }
     public SpriteBorder Border { get; }
@@ -44,6 +47,12 @@ public sealed class Sprite
     internal static Sprite? Load(string file, string path)
     {
         int width, height;
+        // The window decodes the whole picture: one over the limits is refused before it gets there.
+        if (FileLimits.Check(file, FileLimits.Picture) is { } tooLarge)
+        {
+            Log.Error($"Sprite {file} {tooLarge}");
+            return null;
+        }
         using (var stream = File.OpenRead(file))
         {
             if (!TryReadPngSize(stream, out width, out height))
@@ -51,6 +60,11 @@ public sealed class Sprite
                 Log.Error($"Sprite {file}: not a PNG picture (bad signature or header)");
                 return null;
             }
+        }
+        if (width > MaxSide || height > MaxSide)
+        {
+            Log.Error($"Sprite {file}: {width}x{height} pixels, more than {MaxSide} a side");
+            return null;
         }
         var sliceFile = System.IO.Path.ChangeExtension(file, null) + SliceSuffix;
         var border = File.Exists(sliceFile) ? ReadBorder(sliceFile, width, height) : default;
@@ -73,7 +87,7 @@ public sealed class Sprite
     static SpriteBorder ReadBorder(string file, int width, int height)
     {
         var errors = new List<JsonError>();
-        using var doc = JsonText.ReadFile(file, file, errors);
+        using var doc = JsonText.ReadFile(file, file, FileLimits.Text, errors);
         if (errors.Count > 0)
         {
             Log.Error($"Sprite {errors[0]}; the sprite is not sliced");

@@ -5,7 +5,7 @@ namespace Hushvault.Game;
 /// <summary>Turns its object to face the way it moved since the last frame, on the floor plane.</summary>
 public class AmendRotation : Behaviour
 {
-    public Vector3 mBookPosition;
+    [RunTimeState] public Vector3 mBookPosition;
 
     protected override void Update()
     {

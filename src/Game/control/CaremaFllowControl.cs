@@ -13,9 +13,9 @@ public class CaremaFllowControl : Behaviour
     public const float MOVE_THRESHOLD = 0.01f;
     public const float TWEEN_TIME = 0.1f;
 
-    public Vector3 mBookCaremaPos;
-    public Vector3 mBookMovePos;
-    public Tween? mAction;
+    [RunTimeState] public Vector3 mBookCaremaPos;
+    [RunTimeState] public Vector3 mBookMovePos;
+    [RunTimeState] public Tween? mAction;
     public float mReferenceX = -2.5f;
     public float mMinX = -3.35f;
     public float mMaxX = -1.68f;
@@ -40,6 +40,13 @@ public class CaremaFllowControl : Behaviour
         var position = Node.Position;
         if (MathF.Abs(position.X - mBookMovePos.X) >= MOVE_THRESHOLD
             || mFollowZ && MathF.Abs(position.Z - mBookMovePos.Z) >= MOVE_THRESHOLD) fllowCarema();
+    }
+
+    /// <summary>The level goes, the camera's tween with it: the next level starts from a camera at rest.</summary>
+    protected override void OnDestroy()
+    {
+        mAction?.Kill();
+        mAction = null;
     }
 
     public void fllowCarema()

@@ -20,14 +20,14 @@ public class EasyMoveControl : Behaviour
     public float spd = 3f;
     public Rigidbody? mRigidbody;
     public Node? mCore;
-    public bool mIsFirst = true;
-    public bool mIsMove;
-    public bool isCollisionInWind;
-    public Quaternion raw_rotation = Quaternion.Identity;
-    public Quaternion lookat_rotation = Quaternion.Identity;
+    [RunTimeState] public bool mIsFirst = true;
+    [RunTimeState] public bool mIsMove;
+    [RunTimeState] public bool isCollisionInWind;
+    [RunTimeState] public Quaternion raw_rotation = Quaternion.Identity;
+    [RunTimeState] public Quaternion lookat_rotation = Quaternion.Identity;
     public float per_second_rotate = 800f;
-    public float lerp_speed;
-    public float lerp_tm;
+    [RunTimeState] public float lerp_speed;
+    [RunTimeState] public float lerp_tm;
 
     Vector3 mMoveDirection;
 

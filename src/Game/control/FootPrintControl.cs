@@ -10,8 +10,8 @@ public class FootPrintControl : Behaviour
     public const int FOOT_ID_MAX = 3998;
 
     public Node? mBindNode;
-    public Node? mFootPrintObj;
-    public int mNowFootPrintID;
+    [RunTimeState] public Node? mFootPrintObj;
+    [RunTimeState] public int mNowFootPrintID;
 
     protected override void Start()
     {

@@ -3,7 +3,7 @@ namespace Hushvault.Game;
 /// <summary>On a trail object: it keeps to the node it is bound to, and its effects start afresh when it appears.</summary>
 public class FootPrintFollow : Behaviour
 {
-    public Node? mBindNode;
+    [RunTimeState] public Node? mBindNode;
 
     public void bind(Node? followNode) => mBindNode = followNode;
 

@@ -6,7 +6,7 @@ namespace Hushvault.Game;
 /// </summary>
 public abstract class SkinFollowControl : Behaviour
 {
-    public int mSkinID;
+    [RunTimeState] public int mSkinID;
 
     protected override void Start()
     {

@@ -1,6 +1,6 @@
 namespace Hushvault.Game;
 
-/// <summary>Base of every process-wide manager: its kind, its tip messages and the three lifecycle steps.</summary>
+/// <summary>Base of every manager (one of each kind per world): its kind, its tip messages and the three lifecycle steps.</summary>
 public abstract class BaseManager
 {
     public SystemType mType = SystemType.Known;

@@ -3,7 +3,7 @@ namespace Hushvault.Game;
 /// <summary>Base of every level component: holds the level's registry and forwards lookups to it.</summary>
 public abstract class ContextBehaviour : Behaviour, ContentBase
 {
-    public ContextPool? mContent;
+    [RunTimeState] public ContextPool? mContent;
 
     public virtual bool init(ContextPool content)
     {

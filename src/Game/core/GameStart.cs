@@ -6,14 +6,8 @@ public static class GameStart
     // Managers whose init succeeded, and those started since. A boot that started from another scene, an init that
     // failed part-way, or a quit before the game scene leaves some not ready: starting or closing those would work
     // on state they never read.
-    static readonly HashSet<BaseManager> initialised = new(ReferenceEqualityComparer.Instance);
-    static readonly HashSet<BaseManager> started = new(ReferenceEqualityComparer.Instance);
-
-    static GameStart() => ProcessState.OnEveryReset(() =>
-    {
-        initialised.Clear();
-        started.Clear();
-    });
+    static HashSet<BaseManager> initialised => GameServices.Current.Initialised;
+    static HashSet<BaseManager> started => GameServices.Current.Started;
 
     static IEnumerable<BaseManager> initOrder()
     {

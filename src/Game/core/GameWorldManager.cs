@@ -3,7 +3,7 @@ namespace Hushvault.Game;
 /// <summary>Owns the six game-side managers and passes the lifecycle on to them.</summary>
 public sealed class GameWorldManager : BaseManager
 {
-    public static GameWorldManager Instance => ProcessSingleton<GameWorldManager>.Get(() => new GameWorldManager());
+    public static GameWorldManager Instance => GameServices.Current.Manager(static () => new GameWorldManager());
 
     public readonly List<BaseManager> mGameMangerList = new();
 

@@ -2,21 +2,30 @@ using System.Text.Json;
 
 namespace Hushvault.Game;
 
-/// <summary>String pairs kept in the JSON file "Data" of the app's data folder.</summary>
+/// <summary>String pairs kept in the JSON file "Data" of the app's data folder; the current world's copy in memory.</summary>
 public static class LocalJsonSave
 {
     const string FILE_NAME = "Data";
 
-    /// <summary>The app's data folder followed by "/"; set by <see cref="Load"/>.</summary>
-    public static string dataFilePath = "";
-
-    public static Dictionary<string, string> BookDictionary = new(StringComparer.Ordinal);
-
-    static LocalJsonSave() => ProcessState.OnEveryReset(() =>
+    /// <summary>One world's loaded pairs and where they came from (kept in its <see cref="GameServices"/>).</summary>
+    internal sealed class Pairs
     {
-        dataFilePath = "";
-        BookDictionary = new Dictionary<string, string>(StringComparer.Ordinal);
-    });
+        internal string dataFilePath = "";
+        internal Dictionary<string, string> BookDictionary = new(StringComparer.Ordinal);
+    }
+
+    /// <summary>The app's data folder followed by "/"; set by <see cref="Load"/>.</summary>
+    public static string dataFilePath
+    {
+        get => GameServices.Current.Save.dataFilePath;
+        set => GameServices.Current.Save.dataFilePath = value;
+    }
+
+    public static Dictionary<string, string> BookDictionary
+    {
+        get => GameServices.Current.Save.BookDictionary;
+        set => GameServices.Current.Save.BookDictionary = value;
+    }
 
     public static void Load()
     {
@@ -62,7 +71,7 @@ public static class LocalJsonSave
     {
         var pairs = new Dictionary<string, string>(StringComparer.Ordinal);
         var errors = new List<JsonError>();
-        using var document = JsonText.ReadFile(path, path, errors);
+        using var document = JsonText.ReadFile(path, path, FileLimits.Save, errors);
         if (document is null || document.RootElement.ValueKind != JsonValueKind.Object)
         {
             var problem = document is null ? errors[0].JsonPath + ": " + errors[0].Message

@@ -1,17 +1,28 @@
 namespace Hushvault.Game;
 
 /// <summary>
-/// The process-wide event bus: handlers by event name, called synchronously in registration order.
+/// The world's event bus: handlers by event name, called synchronously in registration order.
 /// A name's chain is one multicast delegate, so its delegate type is the signature and a broadcast
 /// runs the chain as it stood when the broadcast began.
 /// </summary>
 public static class Messenger
 {
-    static readonly Dictionary<string, Delegate?> eventTable = new(StringComparer.Ordinal);
-    static readonly List<string> permanentMessages = new();
-    static MessengerHelper? messengerHelper;
+    /// <summary>One world's names and handlers (kept in its <see cref="GameServices"/>).</summary>
+    internal sealed class Tables
+    {
+        internal readonly Dictionary<string, Delegate?> eventTable = new(StringComparer.Ordinal);
+        internal readonly List<string> permanentMessages = new();
+        internal MessengerHelper? messengerHelper;
+    }
 
-    static Messenger() => ProcessState.OnEveryReset(Reset);
+    static Dictionary<string, Delegate?> eventTable => GameServices.Current.Bus.eventTable;
+    static List<string> permanentMessages => GameServices.Current.Bus.permanentMessages;
+
+    static MessengerHelper? messengerHelper
+    {
+        get => GameServices.Current.Bus.messengerHelper;
+        set => GameServices.Current.Bus.messengerHelper = value;
+    }
 
     public static void AddListener(string eventType, Callback handler) => addListener(eventType, handler);
     public static void AddListener<T>(string eventType, Callback<T> handler) => addListener(eventType, handler);
@@ -46,14 +57,6 @@ public static class Messenger
             var handlers = chain?.GetInvocationList().Select(h => h.Method.DeclaringType?.Name + "." + h.Method.Name) ?? [];
             Log.Info("\t\t\t" + name + "\t\t" + string.Join(", ", handlers));
         }
-    }
-
-    /// <summary>Back to a fresh process state: no names, nothing permanent.</summary>
-    internal static void Reset()
-    {
-        eventTable.Clear();
-        permanentMessages.Clear();
-        messengerHelper = null;
     }
 
     /// <summary>The bus forgets its listeners at every scene load through a helper object that survives loads.</summary>

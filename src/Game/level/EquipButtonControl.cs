@@ -9,8 +9,8 @@ public abstract class EquipButtonControl : ContextBehaviour
     public Image? mProgressImage;
     public CountDownTextControl? mCountDownText;
     public VideoButtonControl? mVideoButton;
-    public GameEquipmentArea? mEquipmentArea;
-    public EquipmentType mType;
+    [RunTimeState] public GameEquipmentArea? mEquipmentArea;
+    [RunTimeState] public EquipmentType mType;
 
     public virtual bool initControl(ContextPool content, EquipmentType type)
     {

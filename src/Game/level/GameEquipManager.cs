@@ -3,7 +3,7 @@ namespace Hushvault.Game;
 /// <summary>Owns the in-level tools and their recharge clocks, in configuration order.</summary>
 public sealed class GameEquipManager : BaseManager
 {
-    public static GameEquipManager Instance => ProcessSingleton<GameEquipManager>.Get(() => new GameEquipManager());
+    public static GameEquipManager Instance => GameServices.Current.Manager(static () => new GameEquipManager());
 
     public readonly List<EquipmentData> mEquipmentListData = new();
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Hushvault.Game;
 
 /// <summary>
@@ -13,23 +15,33 @@ public class GameWorld : ContextBehaviour, ILevelEventHandler
     /// <summary>The HUD template's resource path.</summary>
     public string GameUi = "ui/hud/GameUi";
     public Node? mCanvas;
-    public IGameUi? mGameUi;
-    public GameEquipmentArea? mEquipmentArea;
-    public ModelPool? mModelPool;
-    public bool mIsGamePause, mIsGameOver, mIsGameWin, mIsGameStart;
-    public LockStatus? mStatus;
+    [RunTimeState] public IGameUi? mGameUi;
+    [RunTimeState] public ModelPool? mModelPool;
+    [RunTimeState] public bool mIsGamePause, mIsGameOver, mIsGameWin, mIsGameStart;
+    [RunTimeState] public LockStatus? mStatus;
+    /// <summary>Where the scene put the camera: each level starts with it there.</summary>
+    [RunTimeState] public Vector3 mCameraHome;
 
     public bool isGamePause() => mIsGamePause;
     public bool isGameOver() => mIsGameOver;
     public bool isGameWin() => mIsGameWin;
     public bool isGameStart() => mIsGameStart;
     public bool isBusy() => mIsGameOver || mIsGamePause || mIsGameWin;
+    /// <summary>Won or lost: the level's first outcome is its only one, until the restart.</summary>
+    public bool isLevelOver() => mIsGameOver || mIsGameWin;
 
     protected override void Start()
     {
+        if (Camera.Main is { } camera) mCameraHome = camera.Node.Position;
         init(new ContextPool(Node.Name));
         insertContext(this);
         createGameUi();
+        // Under a layer the hero is not steered, and no joystick is drawn over its buttons.
+        if (mJoystick is not null)
+        {
+            mJoystick.Suspended = () => BaseScene.getActiveBaseScene()?.isHaveLayer() == true;
+            KeyBindings.apply(mJoystick);
+        }
         mStatus = new LockStatus(Node.Name);
         LevelEvents.listen(this);
         delayTimeCreateLayer();
@@ -49,7 +61,6 @@ public class GameWorld : ContextBehaviour, ILevelEventHandler
             Log.Error("GameWorld: " + GameUi + " holds no HUD; the level plays without one");
             return;
         }
-        mEquipmentArea = hud.GetComponentInChildren<GameEquipmentArea>(true);
         mGameUi.init(mContent!);
         if (mGameUi is EngineObject ui) insertContext(ui);
     }
@@ -83,10 +94,19 @@ public class GameWorld : ContextBehaviour, ILevelEventHandler
         mModelPool = pool;
         mModelPool.init(mContent!);
         insertContext(mModelPool);
+        if (Camera.Main is { } camera)
+        {
+            // Framed between the HUD's bars: a level of one view whole, a larger one by the view's share of it, which
+            // the camera then carries after the hero.
+            var follow = LevelCamera.follow(mModelPool, camera.Node, mCameraHome);
+            bool whole = follow is null || LevelCamera.fitsOneView(follow);
+            CameraRoomFit.fit(camera, level!, Screen.Width, Screen.Height, whole ? null : LevelCamera.homeWindow(mModelPool));
+            if (follow is not null) LevelCamera.moveHome(follow, camera.Node.Position - mCameraHome);
+        }
         // Bound to the pool, so a thrown-away level stops hearing the joystick.
         mJoystick?.AddMoveListeners(mModelPool, mModelPool.onMoveStart, mModelPool.onMove, mModelPool.onMoveEnd);
         mGameUi?.refreshLevelShow();
-        mEquipmentArea?.initEquipArea();
+        mGameUi?.refreshEquipArea();
     }
 
     public void resertLevel()
@@ -115,12 +135,13 @@ public class GameWorld : ContextBehaviour, ILevelEventHandler
     /// <summary>The only way a level is won: the last safe box has opened.</summary>
     public void onGameOpenSafeBox()
     {
+        if (isLevelOver()) return;
         if (mModelPool is not null && mModelPool.isOpenAllSafeBox()) Messenger.Broadcast(GameCommonEvent.EVENT_GAME_WIN);
     }
 
     public void onGameWin()
     {
-        if (mIsGameWin) return;
+        if (isLevelOver()) return;
         sendBookLevelMessage("finishLevel");
         mIsGameWin = true;
         mIsGameStart = false;
@@ -130,7 +151,7 @@ public class GameWorld : ContextBehaviour, ILevelEventHandler
 
     public void onGameOver()
     {
-        if (mIsGameOver) return;
+        if (isLevelOver()) return;
         sendBookLevelMessage("failLevel");
         mIsGameOver = true;
         mIsGameStart = false;

@@ -9,4 +9,6 @@ public interface IGameUi
     void gameOver();
     void gameRestart();
     void refreshLevelShow();
+    /// <summary>Sets the equipment strip up for the level just built.</summary>
+    void refreshEquipArea();
 }

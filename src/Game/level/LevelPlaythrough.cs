@@ -17,7 +17,7 @@ public sealed class LevelPlaythrough
     /// <summary>Frames the level may take to appear before the session gives up on it.</summary>
     public const int BUILD_LIMIT_FRAMES = 600;
 
-    static readonly string[] WatchedEvents =
+    static readonly IReadOnlyList<string> WatchedEvents =
         [GameCommonEvent.EVENT_GAME_START, GameLocalEvent.EVENT_GAME_OPEN_SAFE_BOX, GameCommonEvent.EVENT_GAME_WIN, GameCommonEvent.EVENT_GAME_OVER];
 
     readonly int seed;
@@ -118,7 +118,7 @@ public sealed class LevelPlaythrough
     public bool ShouldStop =>
         IsFinished
         || (!IsStarted && waited >= BUILD_LIMIT_FRAMES)
-        || (Replay is not null && Frames >= Replay.FrameCount + GRACE_FRAMES);
+        || (Replay is not null && Frames >= Replay.PlayedFrames + GRACE_FRAMES);
 
     /// <summary>Between frames: starts the session once the level is built, counts its frames and ends it at the outcome.</summary>
     public void AfterFrame()

@@ -21,7 +21,7 @@ public class ModelPool : ContextBehaviour
     public readonly List<IModelHero> mHeroList = new();
 
     /// <summary>The footprint trail an award box lent the hero in this level; 0 until one does.</summary>
-    public int mApplyFootPirntID { get; set; }
+    [RunTimeState] public int mApplyFootPirntID { get; set; }
 
     /// <summary>Every level and test room has a pool, so it is where the game's layer rules reach the world's physics.</summary>
     protected override void Awake() => GameLayers.applyCollisionMatrix();

@@ -28,7 +28,7 @@ public static class GameLayers
     public const int VISION = 15;
 
     /// <summary>Every layer a game template may use.</summary>
-    public static readonly int[] ALL = [DEFAULT, IGNORE_RAYCAST, FLOOR, WALL, PEOPLE, DEVICE, DECORATE, AWARD, TRIGGER, VISION];
+    public static readonly IReadOnlyList<int> ALL = [DEFAULT, IGNORE_RAYCAST, FLOOR, WALL, PEOPLE, DEVICE, DECORATE, AWARD, TRIGGER, VISION];
 
     /// <summary>
     /// The collision matrix: every pair of layers meets except a vision zone and anything but people. Ten guards'

@@ -14,8 +14,8 @@ public class ModelBase : ContextBehaviour
     /// <summary>The fall waits this long, so the contact that started it finishes first.</summary>
     public const float DROOP_DELAY = 0.01f;
 
-    public ModelType mModelType = ModelType.Null;
-    public bool mIsDroopState;
+    [RunTimeState] public ModelType mModelType = ModelType.Null;
+    [RunTimeState] public bool mIsDroopState;
 
     public virtual void die() => Node.SetActive(false);
 

@@ -4,7 +4,7 @@ namespace Hushvault.Game;
 public class DizzinessCollisionControl : Behaviour
 {
     public Node? EffectNode;
-    public ModelPeoplePolice? mPolice;
+    [RunTimeState] public ModelPeoplePolice? mPolice;
 
     protected override void Start()
     {

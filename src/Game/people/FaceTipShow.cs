@@ -12,8 +12,8 @@ public class FaceTipShow : Behaviour
 
     public float mDefaultScale = 0.1f;
     public SpriteRenderer? mSprite;
-    public FaceTipType mShowType = FaceTipType.Null;
-    public float mAniTime = 1f;
+    [RunTimeState] public FaceTipType mShowType = FaceTipType.Null;
+    [RunTimeState] public float mAniTime = 1f;
 
     public bool init(FaceTipType type, float time)
     {

@@ -35,8 +35,10 @@ public class ModelPeople : ModelBase
 
     public MeshRenderer? mRenderer;
     public Node? mTransform;
-    public bool mIsAlive { get; set; } = true;
-    public bool mIsFire { get; set; }
+    [RunTimeState] public bool mIsAlive { get; set; } = true;
+    [RunTimeState] public bool mIsFire { get; set; }
+    /// <summary>What killed him; null while he lives (or stood still at a safe box, which is no death).</summary>
+    [RunTimeState] public DeathCause? mDeathCause { get; private set; }
     public List<Vector3> DieEffectList = new() { new(0.126f, 0.237f, 0f), new(-0.152f, 0.237f, 0f) };
 
     public bool isAlive() => mIsAlive;
@@ -57,6 +59,13 @@ public class ModelPeople : ModelBase
     /// The body is let go: no constraints and no drag, and it starts to topple backwards, so it falls and tumbles under
     /// physics even when nothing pushed it. Nothing is announced.
     /// </summary>
+    /// <summary>Dies of <paramref name="cause"/>; a second death keeps the first one's cause.</summary>
+    public void dieOf(DeathCause cause)
+    {
+        if (mIsAlive) mDeathCause = cause;
+        die();
+    }
+
     public override void die()
     {
         mIsAlive = false;
@@ -85,7 +94,7 @@ public class ModelPeople : ModelBase
         SoundManager.Instance.playEffect(SHOCK_SOUND);
         pushAside();
         showShockEffect();
-        die();
+        dieOf(DeathCause.Shock);
     }
 
     public virtual void fire()
@@ -122,7 +131,7 @@ public class ModelPeople : ModelBase
     {
         CancelInvoke(checkDroopDie);
         SoundManager.Instance.playEffect(DROP_SOUND);
-        die();
+        dieOf(DeathCause.Fall);
     }
 
     // ---- effects ----

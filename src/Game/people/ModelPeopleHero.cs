@@ -17,13 +17,13 @@ public class ModelPeopleHero : ModelPeople, IModelHero, IModelKeyPeople, IModelH
     public SkinReplaceControl? mSkinControl;
     public int mKeyInitCount;
     public Template? ModelGun;
-    public BaseBasicesData mKeyData = new(KEY_DATA_NAME, 0);
-    public bool mIsPolice { get; set; }
-    public bool mIsChaos { get; set; }
-    public bool mIsHeavy { get; set; }
-    public Node? mEffectNode;
-    public Node? mHeavyEffectNode;
-    public Node? mModelGun;
+    [RunTimeState] public BaseBasicesData mKeyData = new(KEY_DATA_NAME, 0);
+    [RunTimeState] public bool mIsPolice { get; set; }
+    [RunTimeState] public bool mIsChaos { get; set; }
+    [RunTimeState] public bool mIsHeavy { get; set; }
+    [RunTimeState] public Node? mEffectNode;
+    [RunTimeState] public Node? mHeavyEffectNode;
+    [RunTimeState] public Node? mModelGun;
 
     public override bool init(ContextPool content, ModelType type)
     {
@@ -85,15 +85,15 @@ public class ModelPeopleHero : ModelPeople, IModelHero, IModelKeyPeople, IModelH
 
     public bool isPolice() => mIsPolice;
 
-    /// <summary>A watcher caught sight of him: fatal unless he is in uniform.</summary>
-    public void seeHero()
+    /// <summary>A watcher caught sight of him (a guard, or a sleeper he woke): fatal unless he is in uniform.</summary>
+    public void seeHero(DeathCause cause = DeathCause.Seen)
     {
         if (mIsPolice)
         {
             Log.Info("是警察无所谓see");
             return;
         }
-        die();
+        dieOf(cause);
     }
 
     // ---- the gun ----

@@ -9,9 +9,9 @@ public class ModelPeopleOpponent : ModelPeople, IModelKeyPeople, IModelKeyHolder
     public const float DEATH_TIP_TIME = 1f;
 
     public ShowKeyTipControl? mTipControl;
-    public BehaviorPool? mBehaviorPool;
-    public BaseBasicesData mKeyData = new(ModelPeopleHero.KEY_DATA_NAME, 0);
-    public List<ModelKey> mBookKeyList = new();
+    [RunTimeState] public BehaviorPool? mBehaviorPool;
+    [RunTimeState] public BaseBasicesData mKeyData = new(ModelPeopleHero.KEY_DATA_NAME, 0);
+    [RunTimeState] public List<ModelKey> mBookKeyList = new();
 
     public override bool init(ContextPool content, ModelType type)
     {
@@ -49,7 +49,8 @@ public class ModelPeopleOpponent : ModelPeople, IModelKeyPeople, IModelKeyHolder
 
     public override void collisionBegin(ModelBase otherModel, CollisonType type, string name)
     {
-        if (!otherModel.isHero()) return;
+        // A dead rival's keys are already on the floor: his body offers nothing.
+        if (!mIsAlive || !otherModel.isHero()) return;
         if (mKeyData.get() >= 1) triggerGiveKey();
         else Log.Info("我没钥匙,别烦我");
     }
@@ -80,6 +81,7 @@ public class ModelPeopleOpponent : ModelPeople, IModelKeyPeople, IModelKeyHolder
         Node.SetActive(false);
     }
 
+    /// <summary>Drops every key he carries where he stands; they are the floor's now, so he holds none.</summary>
     public void droopAllKey()
     {
         var at = Node.Position;
@@ -90,6 +92,7 @@ public class ModelPeopleOpponent : ModelPeople, IModelKeyPeople, IModelKeyHolder
             key.Node.Position = at;
         }
         mBookKeyList.Clear();
+        mKeyData.set(0);
     }
 
     public override void die()

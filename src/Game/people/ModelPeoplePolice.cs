@@ -13,9 +13,9 @@ public class ModelPeoplePolice : ModelPeople
     public FaceTipType mShowTip = FaceTipType.Anger;
     public float mDizzinessTime = 1f;
     public Animator? mAnimator;
-    public BehaviorPool? mBehaviorPool;
-    public bool isSeeHero;
-    public bool mIsDizziness;
+    [RunTimeState] public BehaviorPool? mBehaviorPool;
+    [RunTimeState] public bool isSeeHero;
+    [RunTimeState] public bool mIsDizziness;
 
     public override bool init(ContextPool content, ModelType type)
     {

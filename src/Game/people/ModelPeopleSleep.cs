@@ -11,8 +11,8 @@ public class ModelPeopleSleep : ModelPeople
     public Animator? mAni;
     public Node? mModelPeople { get; set; }
     public Node? mTipObj;
-    public bool mIsWake;
-    public ModelPeopleHero? mWakeHero;
+    [RunTimeState] public bool mIsWake;
+    [RunTimeState] public ModelPeopleHero? mWakeHero;
 
     public override bool init(ContextPool content, ModelType type)
     {
@@ -43,7 +43,7 @@ public class ModelPeopleSleep : ModelPeople
     public void wakeAniEnd()
     {
         showTip(mTipObj ?? Node, mType, TIP_TIME);
-        mWakeHero?.seeHero();
+        mWakeHero?.seeHero(DeathCause.Woken);
     }
 
     public override void die()

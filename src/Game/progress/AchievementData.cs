@@ -33,12 +33,18 @@ public sealed class AchievementData : LinkData
         return true;
     }
 
-    /// <summary>Counts towards the goal, never past it; an unclaimable goal that is reached becomes claimable.</summary>
+    /// <summary>
+    /// Counts towards the goal, on past it while it waits to be claimed, so a goal that carries on gets every level
+    /// cleared meanwhile; an unclaimable goal that is reached becomes claimable.
+    /// </summary>
     public void addTimes(int add)
     {
-        mNowTimes = (int)Math.Min((long)mNowTimes + add, mMaxTimes);
+        mNowTimes = (int)Math.Clamp((long)mNowTimes + add, 0, int.MaxValue);
         if (isNoLink() && mNowTimes >= mMaxTimes) mLinkType = LinkType.CanLink;
     }
+
+    /// <summary>The count as the goal shows it: at most the goal.</summary>
+    public int getShowTimes() => Math.Min(mNowTimes, mMaxTimes);
 
     public string getSaveKey() => GameTaskManager.SAVE_ACHICEVEMENT_KEY + mStartID.ToString(CultureInfo.InvariantCulture);
 

@@ -9,7 +9,7 @@ public sealed class GameDataManager : BaseManager
     public const string SAVE_SKIN_PROGRESS_KEY = "SaveSkinProgressKey";
     public const string PLAY_TIMES_KEY = "PlayerTimes";
 
-    public static GameDataManager Instance => ProcessSingleton<GameDataManager>.Get(() => new GameDataManager());
+    public static GameDataManager Instance => GameServices.Current.Manager(static () => new GameDataManager());
 
     public int mCardMax = 3;
     // Read at once so a query before start sees the saved amount.

@@ -11,7 +11,7 @@ public sealed class GameShopManager : BaseManager
     public const string SAVE_USE_FOOTPRINT_ID_KEY = "SaveUseFootPrintIdKey";
     public const string SAVE_FOOTPRINT_DATA_KEY = "SaveAllFootPrintData";
 
-    public static GameShopManager Instance => ProcessSingleton<GameShopManager>.Get(() => new GameShopManager());
+    public static GameShopManager Instance => GameServices.Current.Manager(static () => new GameShopManager());
 
     public int mUseSkinID;
     /// <summary>Worn in police disguise for one level, never owned.</summary>

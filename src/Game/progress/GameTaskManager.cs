@@ -12,7 +12,7 @@ public sealed class GameTaskManager : BaseManager
     public const string SAVE_ACHICEVEMENT_KEY = "SaveAchievementKey";
     const string DEFAULT_ACHIEVEMENT_SAVE = "0,1,0";
 
-    public static GameTaskManager Instance => ProcessSingleton<GameTaskManager>.Get(() => new GameTaskManager());
+    public static GameTaskManager Instance => GameServices.Current.Manager(static () => new GameTaskManager());
 
     public readonly List<SignDayData> mSignDayDataList = new();
     public readonly List<AchievementData> mAchievementDataList = new();
@@ -222,13 +222,13 @@ public sealed class GameTaskManager : BaseManager
         return true;
     }
 
-    /// <summary>Counts a progress report for every unclaimable goal that listens to <paramref name="key"/>.</summary>
+    /// <summary>Counts a progress report for every unclaimed goal that listens to <paramref name="key"/>.</summary>
     public void onGameSendTaskMessage(string key, int add)
     {
         if (add <= 0 || GameTool.isEmptyString(key)) return;
         foreach (var data in mAchievementDataList)
         {
-            if (!data.isNoLink() || !string.Equals(data.mListenKey, key, StringComparison.Ordinal)) continue;
+            if (data.isOkLink() || !string.Equals(data.mListenKey, key, StringComparison.Ordinal)) continue;
             data.addTimes(add);
             saveAchievement(data);
         }

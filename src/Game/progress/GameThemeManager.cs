@@ -8,7 +8,7 @@ public sealed class GameThemeManager : BaseManager
 {
     public const string SaveAllThemeKey = "SaveAllThemeKey";
 
-    public static GameThemeManager Instance => ProcessSingleton<GameThemeManager>.Get(() => new GameThemeManager());
+    public static GameThemeManager Instance => GameServices.Current.Manager(static () => new GameThemeManager());
 
     public ThemeType mChoiceType = ThemeType.Blue;
     public readonly List<ThemeSaveData> mThemeSaveDataList = new();

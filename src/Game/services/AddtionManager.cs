@@ -8,7 +8,7 @@ public sealed class AddtionManager : BaseManager, AddtionInterface
 {
     public const string SDK_GAME_NAME = "GameName";
 
-    public static AddtionManager Instance => ProcessSingleton<AddtionManager>.Get(() => new AddtionManager());
+    public static AddtionManager Instance => GameServices.Current.Manager(static () => new AddtionManager());
 
     public AdddtionBase mAddtion { get; }
 

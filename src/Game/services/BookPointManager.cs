@@ -8,7 +8,7 @@ namespace Hushvault.Game;
 /// </summary>
 public sealed class BookPointManager : BaseManager
 {
-    public static BookPointManager Instance => ProcessSingleton<BookPointManager>.Get(() => new BookPointManager());
+    public static BookPointManager Instance => GameServices.Current.Manager(static () => new BookPointManager());
 
     public readonly List<BookPointData> mBookPointDataList = new();
     public readonly List<BookPointGroup> mBookPointGroupList = new();

@@ -6,7 +6,7 @@ public sealed class DataManager : BaseManager
     public const string SAVE_GOLD_KEY = "SaveGold";
     public const string SAVE_GEM_KEY = "SaveGem";
 
-    public static DataManager Instance => ProcessSingleton<DataManager>.Get(() => new DataManager());
+    public static DataManager Instance => GameServices.Current.Manager(static () => new DataManager());
 
     // Read from the store at start(); nothing earns or spends before it.
     // Read at once so a query before start (a prop in a test room, a screen) sees the saved amount.

@@ -6,7 +6,7 @@ namespace Hushvault.Game;
 /// </summary>
 public sealed class GameCenter : BaseManager
 {
-    public static GameCenter Instance => ProcessSingleton<GameCenter>.Get(() => new GameCenter());
+    public static GameCenter Instance => GameServices.Current.Manager(static () => new GameCenter());
 
     public float mWindScreenScale = 1f;
     public RaidoType mRaidoType;

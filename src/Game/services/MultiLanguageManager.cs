@@ -15,7 +15,7 @@ public sealed class MultiLanguageManager : BaseManager
     public const string DefaultLanguagePath = "language/language";
     public const string NOT_FOUND_TEXT = "No Found";
 
-    public static MultiLanguageManager Instance => ProcessSingleton<MultiLanguageManager>.Get(() => new MultiLanguageManager());
+    public static MultiLanguageManager Instance => GameServices.Current.Manager(static () => new MultiLanguageManager());
 
     readonly List<MultiLanguageData> texts = new();
 

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 
 namespace Hushvault.Game;
@@ -53,7 +54,7 @@ public enum SystemLanguage
 /// <summary>The device language of an OS culture.</summary>
 public static class DeviceLanguage
 {
-    static readonly Dictionary<string, SystemLanguage> byIsoCode = new(StringComparer.OrdinalIgnoreCase)
+    static readonly FrozenDictionary<string, SystemLanguage> byIsoCode = new Dictionary<string, SystemLanguage>(StringComparer.OrdinalIgnoreCase)
     {
         ["af"] = SystemLanguage.Afrikaans, ["ar"] = SystemLanguage.Arabic, ["eu"] = SystemLanguage.Basque,
         ["be"] = SystemLanguage.Belarusian, ["bg"] = SystemLanguage.Bulgarian, ["ca"] = SystemLanguage.Catalan,
@@ -70,10 +71,10 @@ public static class DeviceLanguage
         ["sk"] = SystemLanguage.Slovak, ["sl"] = SystemLanguage.Slovenian, ["es"] = SystemLanguage.Spanish,
         ["sv"] = SystemLanguage.Swedish, ["th"] = SystemLanguage.Thai, ["tr"] = SystemLanguage.Turkish,
         ["uk"] = SystemLanguage.Ukrainian, ["vi"] = SystemLanguage.Vietnamese,
-    };
+    }.ToFrozenDictionary(StringComparer.OrdinalIgnoreCase);
 
-    static readonly string[] traditionalChinese = { "zh-Hant", "zh-TW", "zh-HK", "zh-MO", "zh-CHT" };
-    static readonly string[] simplifiedChinese = { "zh-Hans", "zh-CN", "zh-SG", "zh-CHS" };
+    static readonly IReadOnlyList<string> traditionalChinese = ["zh-Hant", "zh-TW", "zh-HK", "zh-MO", "zh-CHT"];
+    static readonly IReadOnlyList<string> simplifiedChinese = ["zh-Hans", "zh-CN", "zh-SG", "zh-CHS"];
 
     /// <summary>
     /// The language of <paramref name="culture"/> by its ISO code; Chinese is told apart by script or region (plain "zh"
@@ -90,7 +91,7 @@ public static class DeviceLanguage
     }
 
     // "zh-Hant-TW" belongs to "zh-Hant"; the prefix must end at a subtag boundary.
-    static bool isCultureOf(string name, string[] prefixes) =>
+    static bool isCultureOf(string name, IReadOnlyList<string> prefixes) =>
         prefixes.Any(prefix => name.Equals(prefix, StringComparison.OrdinalIgnoreCase)
             || name.StartsWith(prefix + "-", StringComparison.OrdinalIgnoreCase));
 }

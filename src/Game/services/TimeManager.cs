@@ -13,7 +13,7 @@ public sealed class TimeManager : BaseManager
     public const string SAVE_LAST_LOGIN_TIME = "SaveLastLoginTime";
     public const string SAVE_CONTINUOUS_LOGIN_DAY = "SaveContinuousLoginDay";
 
-    public static TimeManager Instance => ProcessSingleton<TimeManager>.Get(() => new TimeManager());
+    public static TimeManager Instance => GameServices.Current.Manager(static () => new TimeManager());
 
     public bool isSameDay { get; private set; }
     public bool isSameWeek { get; private set; }

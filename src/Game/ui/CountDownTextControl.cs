@@ -19,9 +19,9 @@ public sealed class CountDownTextControl : Behaviour
     public CountDownShowType mType;
     public EventList mEndEvet = new();
     public EventList mSecondEvent = new();
-    public long mTime;
-    public Text? mLabel;
-    public bool isPause;
+    [RunTimeState] public long mTime;
+    [RunTimeState] public Text? mLabel;
+    [RunTimeState] public bool isPause;
 
     public void open(long startTime)
     {

@@ -27,7 +27,8 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
     public Image? ButtonSet;
     public SettingArea? mSettingArea;
     public GameEquipmentArea? mEquipmentArea;
-    public List<string> mShowLayerList = new();
+    [RunTimeState] public List<string> mShowLayerList = new();
+    Key[] mRestartKeys = [];
 
     public override bool init(ContextPool content)
     {
@@ -42,6 +43,8 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
     {
         Messenger.AddListener<string>(GameCommonEvent.EVENT_CLOSE_LAYER, onCloseLayer);
         Messenger.AddListener(GameLocalEvent.EVENT_REFRESH_THEME_TYPE, onGameRefreshThemeType);
+        Messenger.AddListener(GameLocalEvent.EVENT_REFRESH_VIDEO, onRefreshVideo);
+        mRestartKeys = KeyBindings.read()[KeyBindings.Action.Restart];
         showPublicArea();
         GameThemeManager.Instance.randThemeType();
         Invoke(lateStart, LATE_START_DELAY);
@@ -49,16 +52,28 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
 
     public void lateStart() => hideGameArea();
 
+    /// <summary>R (or the key bound instead) restarts the level being played, as the restart button does; not under a layer.</summary>
+    protected override void Update()
+    {
+        if (!KeyBindings.anyDown(mRestartKeys) || mGameArea is not { ActiveInHierarchy: true }) return;
+        if (BaseScene.getActiveBaseScene()?.isHaveLayer() == true) return;
+        Log.Info("Restart by key");
+        onClickBack();
+    }
+
     protected override void OnDestroy()
     {
         Messenger.RemoveListener<string>(GameCommonEvent.EVENT_CLOSE_LAYER, onCloseLayer);
         Messenger.RemoveListener(GameLocalEvent.EVENT_REFRESH_THEME_TYPE, onGameRefreshThemeType);
+        Messenger.RemoveListener(GameLocalEvent.EVENT_REFRESH_VIDEO, onRefreshVideo);
     }
 
     // ---------------------------------------------------------------- level hooks
 
     public void gameStart()
     {
+        // A first move inside the HUD's first tenth of a second must not have its game area taken away again.
+        CancelInvoke(lateStart);
         hidePublicArea();
         showGameArea();
         refreshLevelShow();
@@ -89,6 +104,8 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
 
     public void gameRestart()
     {
+        // A level left within a second of its loss (the back button) must not get its lose layer over the next one.
+        CancelInvoke(delayTimeShowUi);
         showPublicArea();
         hideGameArea();
         refreshLevelShow();
@@ -104,6 +121,8 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
         MultiLanguageText.setText(mTextMidLevel, GameTextKey.LEVEL, GameLevelManager.Instance.getNowLevel().ToString(CultureInfo.InvariantCulture));
         mMidLevelShow?.refreshLevelShow();
     }
+
+    public void refreshEquipArea() => mEquipmentArea?.initEquipArea();
 
     public void checkCompileLevelShowVideo()
     {
@@ -209,7 +228,20 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
         return layer;
     }
 
-    public LayerBase? insertGameOver() => openLayer(LayerName.LayerGameOver);
+    public LayerBase? insertGameOver()
+    {
+        if (openLayer(LayerName.LayerGameOver) is not LayerGameOver layer) return null;
+        layer.init(getDeathCause());
+        return layer;
+    }
+
+    /// <summary>How the level was lost: the first hero who died says; seen, when none can.</summary>
+    DeathCause getDeathCause()
+    {
+        foreach (var hero in getContentInstance<ModelPool>()?.getHeroList() ?? [])
+            if (hero is ModelPeople { mDeathCause: { } cause }) return cause;
+        return DeathCause.Seen;
+    }
 
     public LayerBase? insertGameWin()
     {
@@ -227,8 +259,20 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
         return layer;
     }
 
+    /// <summary>
+    /// An in-level offer is a video and nothing else: with none on offer it ends as a declined video would, and the
+    /// level goes on unpaused.
+    /// </summary>
+    static bool canOffer(string what)
+    {
+        if (VideoBook.isVideoAvailable()) return true;
+        Log.Info("No video on offer: " + what + " is not offered");
+        return false;
+    }
+
     public void insertUnLockSpecial(ModelBlindBox box)
     {
+        if (!canOffer(LayerName.LayerUnlockSpecial)) return;
         if (BaseScene.isShowLayer<LayerUnlockSpecial>())
         {
             Log.Info("有一个界面在展示");
@@ -241,6 +285,7 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
 
     public void insertUseOriDrum(ModelOriDrum drum)
     {
+        if (!canOffer(LayerName.LayerUseOriDrum)) return;
         if (BaseScene.isShowLayer<LayerUseOriDrum>())
         {
             Log.Warning("有问题,已经有一个弹框了");
@@ -256,6 +301,13 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
         if (BaseScene.isShowLayer<LayerGetKey>())
         {
             Log.Warning("有问题,已经有一个弹框了");
+            return;
+        }
+        // An offer no video can pay for would only stop the level until declined (and for good where no one can
+        // decline it): the rival keeps his keys and walks on.
+        if (!AddtionManager.Instance.canShowVideo(LayerGetKey.VIDEO_KEY))
+        {
+            Log.Info("GameUi: no video ready for the key offer; the opponent keeps his keys");
             return;
         }
         if (openLayer(LayerName.LayerGetKey) is not LayerGetKey layer) return;
@@ -293,7 +345,7 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
     {
         var level = GameLevelManager.Instance;
         AddtionManager.Instance.book("failLevel", "n" + level.getNowLevel().ToString(CultureInfo.InvariantCulture));
-        level.addLockLevel(1);
+        level.skipLockLevel();
         VideoBook.send(SKIP_VIDEO_PAGE, SKIP_VIDEO_NAME, VideoBook.SUCCESS);
         endCloseLevel();
     }
@@ -316,6 +368,13 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
         }
         mVideoButtonControl.refreshShow();
         VideoBook.sendWhenAvailable(SKIP_VIDEO_PAGE, SKIP_VIDEO_NAME, VideoBook.SHOW);
+    }
+
+    /// <summary>Videos were switched on or off on the settings panel: the HUD's offers follow at once.</summary>
+    public void onRefreshVideo()
+    {
+        refreshVideoSkip();
+        mEquipmentArea?.refreshButtons();
     }
 
     // ---------------------------------------------------------------- theme

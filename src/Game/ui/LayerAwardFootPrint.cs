@@ -10,7 +10,7 @@ public sealed class LayerAwardFootPrint : LayerBase
     const string VIDEO_NAME = "trailexposure";
 
     public Image? mImangeFootPirntIcon;
-    public int mAwardFootPrintID;
+    [RunTimeState] public int mAwardFootPrintID;
 
     public override void hide() { }
     public override void show() { }

@@ -18,7 +18,7 @@ public sealed class LayerAwardSkin : LayerBase
     public Node? mDiscountObj;
     public Text? mTextDiscount;
     public Image? mImageSkinShow;
-    public int mAwardSkinID;
+    [RunTimeState] public int mAwardSkinID;
 
     public override void hide() { }
     public override void show() { }

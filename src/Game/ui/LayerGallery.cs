@@ -10,14 +10,13 @@ public sealed class LayerGallery : BaseScene
     public const string SCENE_NAME = "LayerGallery";
 
     public float mStepTime = 3f;
-    public GameUi? mGameUi;
+    [RunTimeState] public GameUi? mGameUi;
 
     readonly List<(string name, Func<LayerBase?> open)> steps = new();
     int mStep = -1;
 
     protected override void Start()
     {
-        DebugConfig.isCloseLocalAds = true;   // the offline videos, so the video buttons show as ready
         GameStart.init();
         GameStart.start();
         init(SceneType.GameScene);

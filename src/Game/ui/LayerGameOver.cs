@@ -9,8 +9,13 @@ public sealed class LayerGameOver : LayerBase
     const string VIDEO_NAME = "loseexposure";
 
     public Text? mTxtTitle;
+    /// <summary>The line under the title that says what killed the hero.</summary>
+    public MultiLanguageText? mTxtReason;
+    [RunTimeState] public DeathCause mCause;
     public Image? mImageSkinShow;
     public Node? ButtonStep;
+
+    public void init(DeathCause cause) => mCause = cause;
 
     public override void hide() { }
     public override void show() { }
@@ -20,6 +25,11 @@ public sealed class LayerGameOver : LayerBase
         var level = GameLevelManager.Instance;
         int n = level.getNowLevel();
         MultiLanguageText.setText(mTxtTitle, GameTextKey.LEVEL, n.ToString(CultureInfo.InvariantCulture));
+        if (mTxtReason is not null)
+        {
+            mTxtReason.mKey = mCause.textKey();
+            mTxtReason.refresh();
+        }
         if (level.isLockByCheckLevel(n + 1)) ButtonStep?.SetActive(false);
         else
         {
@@ -32,7 +42,7 @@ public sealed class LayerGameOver : LayerBase
 
     public void onVideoSuccess()
     {
-        GameLevelManager.Instance.addLockLevel(1);
+        GameLevelManager.Instance.skipLockLevel();
         close();
         VideoBook.send(VIDEO_PAGE, VIDEO_NAME, VideoBook.SUCCESS);
     }

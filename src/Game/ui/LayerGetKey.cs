@@ -3,7 +3,10 @@ namespace Hushvault.Game;
 /// <summary>The in-level offer to take an opponent's key for a video; the game waits while it is open.</summary>
 public sealed class LayerGetKey : LayerBase
 {
-    public IModelKeyHolder? mOpponent;
+    /// <summary>The video key of the offer's button (its template's).</summary>
+    public const string VIDEO_KEY = "GetKey";
+
+    [RunTimeState] public IModelKeyHolder? mOpponent;
 
     public void init(IModelKeyHolder opponent) => mOpponent = opponent;
 

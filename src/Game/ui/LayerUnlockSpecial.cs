@@ -4,7 +4,7 @@ namespace Hushvault.Game;
 public sealed class LayerUnlockSpecial : LayerBase
 {
     public VideoButtonControl? mVideoButton;
-    public ModelBlindBox? mBlindBox;
+    [RunTimeState] public ModelBlindBox? mBlindBox;
 
     public override void hide() { }
     public override void show() { }

@@ -6,7 +6,7 @@ public sealed class LayerUseOriDrum : LayerBase
     public const int BOOK_POINT_SHOW = 10169;
 
     public VideoButtonControl? mVideoButton;
-    public ModelOriDrum? mTriggerOriDrum;
+    [RunTimeState] public ModelOriDrum? mTriggerOriDrum;
 
     public override void hide() { }
     public override void show() { }

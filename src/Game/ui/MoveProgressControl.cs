@@ -10,8 +10,8 @@ public sealed class MoveProgressControl : Behaviour
     public float mInit;
     public float mAniTime = 0.1f;
     public EventList mEndEvemt = new();
-    public float mTargetProgress;
-    public double mMoveKey;
+    [RunTimeState] public float mTargetProgress;
+    [RunTimeState] public double mMoveKey;
 
     public void resert(float value)
     {

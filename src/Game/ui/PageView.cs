@@ -9,10 +9,10 @@ public sealed class PageView : Behaviour
 {
     public EventList mEndEvent = new();
     public EventList mTouchEvent = new();
-    public Action<int, int>? mRefrshChangeIndex;
+    [RunTimeState] public Action<int, int>? mRefrshChangeIndex;
     public PagedListView? mRect;
-    public int currentPageIndex = -1;
-    public Action<int>? OnPageChanged;
+    [RunTimeState] public int currentPageIndex = -1;
+    [RunTimeState] public Action<int>? OnPageChanged;
 
     bool wasDragging;
 

@@ -55,6 +55,19 @@ public sealed class AudioSourceTests : EngineTest
     }
 
     [Fact]
+    public void A_long_session_keeps_only_the_latest_requests()
+    {
+        source.Clip = Second;
+        for (int i = 0; i < 10 * HeadlessAudioOutput.Remembered; i++) source.PlayOneShot(Second, i % 2 == 0 ? 1f : 0.5f);
+        source.Stop();
+
+        Assert.InRange(output.Requests.Count, 1, HeadlessAudioOutput.Remembered);
+        Assert.Equal(10 * HeadlessAudioOutput.Remembered + 1, output.RequestCount);
+        Assert.Equal(AudioCall.Stop, output.Requests[^1].Call);
+        Assert.Equal(0.5f, output.Requests[^2].Volume);
+    }
+
+    [Fact]
     public void Play_without_a_clip_warns_and_asks_for_nothing()
     {
         source.Play();

@@ -75,6 +75,24 @@ public sealed class RotatingFileLogSinkTests : IDisposable
     }
 
     [Fact]
+    public void A_link_in_place_of_the_log_is_refused_and_what_it_points_to_is_untouched()
+    {
+        var victim = folder.File("victim.txt");
+        File.WriteAllText(victim, "keep me");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.CreateSymbolicLink(path, victim);
+
+        using var sink = new RotatingFileLogSink(path, MaxBytes);
+        Log.AddSink(sink);
+        Log.Info("line 0");
+        Log.RemoveSink(sink);
+
+        Assert.True(sink.IsDisabled);
+        Assert.Equal("keep me", File.ReadAllText(victim));
+        Assert.Contains("is a link", Assert.Single(log.Lines.Lines, l => l.Level == LogLevel.Warning).Message);
+    }
+
+    [Fact]
     public void A_rotation_that_fails_turns_the_sink_off_after_one_warning_and_keeps_what_was_written()
     {
         using var sink = new RotatingFileLogSink(path, MaxBytes);

@@ -119,7 +119,8 @@ public class ReplayTests : HostedTest
     [Theory]
     [InlineData("{ \"format\": \"hushvault-replay/1\", ", "is not valid JSON")]
     [InlineData("""{ "format": "hushvault-replay/2", "seed": 1, "frameTime": 0.02, "frameCount": 10, "frames": [] }""", "format is \"hushvault-replay/2\"")]
-    [InlineData("""{ "format": "hushvault-replay/1", "seed": 1, "frameTime": 0, "frameCount": 10, "frames": [] }""", "frameTime must be positive")]
+    [InlineData("""{ "format": "hushvault-replay/1", "seed": 1, "frameTime": 0, "frameCount": 10, "frames": [] }""", "frameTime 0 must be more than 0")]
+    [InlineData("""{ "format": "hushvault-replay/1", "seed": 1, "frameTime": 0.02, "frameCount": 2000000000, "frames": [] }""", "frameCount 2000000000 is more than an hour of play")]
     [InlineData("{" + Head + """, "frames": [ { "frame": 5 }, { "frame": 3 } ] }""", "frames[1].frame 3 does not come after frame 5")]
     [InlineData("{" + Head + """, "frames": [ { "frame": 12, "pressed": true } ] }""", "frames[0].frame 12 is not below frameCount 10")]
     [InlineData("{" + Head + """, "frames": [ { "frame": 1, "move": [0.5] } ] }""", "frames[0].move is not a pair of numbers")]
@@ -139,11 +140,40 @@ public class ReplayTests : HostedTest
         Assert.True(LogLines.Contains(LogLevel.Error, problem), string.Join("\n", LogLines.Lines));
     }
 
-    [Fact]
-    public void A_missing_replay_file_is_logged_with_its_path()
+    [Theory]
+    [InlineData("nowhere.replay.json", "does not exist")]
+    [InlineData("", "is a folder, not a file")]
+    [InlineData("/dev/zero", "is larger than the 8 MiB a recording may be")]
+    public void A_replay_path_that_is_no_recording_is_logged_with_the_reason(string name, string problem)
     {
-        var path = folder.File("nowhere.replay.json");
+        var path = name.StartsWith('/') ? name : folder.File(name);
         Assert.Null(ReplayPlayer.Load(path));
-        Assert.True(LogLines.Contains(LogLevel.Error, $"Replay {path} cannot be read"));
+        Assert.True(LogLines.Contains(LogLevel.Error, $"Replay {path} {problem}"), string.Join("\n", LogLines.Lines));
+    }
+
+    [Fact]
+    public void A_replay_the_reader_would_refuse_is_not_written()
+    {
+        var path = folder.File("nan.replay.json");
+        var replay = new Replay { Seed = 1, FrameTime = float.NaN, FrameCount = 10, Frames = [] };
+        Assert.False(replay.Save(path));
+        Assert.False(File.Exists(path));
+        Assert.True(LogLines.Contains(LogLevel.Error, "frameTime NaN must be more than 0"));
+        var broken = new Replay { Seed = 1, FrameTime = 0.02f, FrameCount = 10, Frames = [new ReplayFrame(1) { Buttons = ["a\uD800"] }] };
+        Assert.False(broken.Save(path));
+    }
+
+    [Fact]
+    public void A_recording_whose_input_has_ended_stops_a_minute_later()
+    {
+        var idle = new Replay { Seed = 1, FrameTime = 0.02f, FrameCount = 180_000, Frames = [new ReplayFrame(100) { Pressed = true }] };
+        Assert.Equal(100 + 3000, idle.PlayedFrames);
+        var player = new ReplayPlayer(idle);
+        var frame = new InputBuilder();
+        for (int i = 0; i < 3100 && !player.IsFinished; i++) player.Poll(frame);
+        Assert.True(player.IsFinished);
+        Assert.Equal(3100, player.Frame);
+        var whole = new Replay { Seed = 1, FrameTime = 0.02f, FrameCount = 240, Frames = [new ReplayFrame(0) { Pressed = true }] };
+        Assert.Equal(240, whole.PlayedFrames);
     }
 }

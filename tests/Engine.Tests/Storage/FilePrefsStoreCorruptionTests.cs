@@ -1,28 +1,8 @@
 
 namespace Hushvault.EngineTests;
 
-public sealed class FilePrefsStoreCorruptionTests : IDisposable
+public sealed class FilePrefsStoreCorruptionTests : StoreFileTest
 {
-    static readonly DateTime Now = new(2025, 1, 2, 3, 4, 5, DateTimeKind.Utc);
-
-    readonly TempFolder folder = new();
-    readonly LogCapture log = new();
-    readonly string path;
-    readonly string aside;
-
-    public FilePrefsStoreCorruptionTests()
-    {
-        Clock.Source = new ManualClock(Now);
-        path = folder.File("prefs.json");
-        aside = path + ".corrupt-20250102T030405Z";
-    }
-
-    public void Dispose()
-    {
-        log.Dispose();
-        folder.Dispose();
-    }
-
     public static TheoryData<string, string> BrokenFiles => new()
     {
         { "", "not valid JSON" },

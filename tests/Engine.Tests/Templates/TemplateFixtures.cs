@@ -22,8 +22,8 @@ public sealed class TemplateProbe : Behaviour
     public EventList mOnClick = new();
     public ProbeSettings mSettings = new();
     public List<Node> mNodes = new();
-    public int Clicks;
-    public bool WokeWithTarget;
+    [RunTimeState] public int Clicks;
+    [RunTimeState] public bool WokeWithTarget;
 
     protected internal override void Awake() => WokeWithTarget = mTarget is not null;
     public void click() => Clicks++;

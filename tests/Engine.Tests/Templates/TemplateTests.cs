@@ -78,6 +78,7 @@ public class TemplateTests : EngineTest
         var original = box.GetComponent<TemplateProbe>()!;
         original.mPartner = null;
         original.mNodes.Add(outside);
+        original.Clicks = 2;   // run-time state too: a copy is the live object as it is now
 
         var copy = Templates.Instantiate(box);
         var p = copy.GetComponent<TemplateProbe>()!;
@@ -89,7 +90,7 @@ public class TemplateTests : EngineTest
         Assert.Equal(original.mSteps, p.mSteps);
         Assert.Equal((box.Position, box.Layer), (copy.Position, copy.Layer));
         p.mOnClick.Invoke();
-        Assert.Equal((0, 1), (original.Clicks, p.Clicks));   // the binding moved to the copy's component
+        Assert.Equal((2, 3), (original.Clicks, p.Clicks));   // the binding moved to the copy's component
         Assert.False(copy.Find("Lid")!.ActiveSelf);
         Assert.False(copy.Find("Other")!.GetComponent<TemplateProbe>()!.Enabled);
     }
@@ -97,6 +98,7 @@ public class TemplateTests : EngineTest
     [Theory]
     [InlineData("""{ "components": [ { "type": "NoSuchThing" } ] }""", "$.root.components[0].type", "unknown component type \"NoSuchThing\"")]
     [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mNope": 1 } } ] }""", "$.root.components[0].fields.mNope", "unknown field \"mNope\"")]
+    [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "clicks": 3 } } ] }""", "$.root.components[0].fields.clicks", "\"Clicks\" on TemplateProbe is run-time state, not a template field")]
     [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mTarget": { "ref": "Missing/Node" } } } ] }""", "$.root.components[0].fields.mTarget", "no node at \"Missing/Node\"")]
     [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mMood": "Angry" } } ] }""", "$.root.components[0].fields.mMood", "must be one of Calm, Alert")]
     [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mMood": "Calm, Alert" } } ] }""", "$.root.components[0].fields.mMood", "must be one of Calm, Alert")]
@@ -109,7 +111,9 @@ public class TemplateTests : EngineTest
     [InlineData("""{ "position": [1e39, 0, 0] }""", "$.root.position", "must be [x, y, z]")]
     [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mSpeed": 1e39 } } ] }""", "$.root.components[0].fields.mSpeed", "1e39 is not a valid Single")]
     [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mCount": 3000000000 } } ] }""", "$.root.components[0].fields.mCount", "is not a valid Int32")]
-    [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mOffset": [0, 7e308, 0] } } ] }""", "$.root.components[0].fields.mOffset", "must be an array of 3 numbers")]
+    [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mOffset": [0, 7e308, 0] } } ] }""", "$.root.components[0].fields.mOffset", "[1] 7e308 is out of range")]
+    [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mOffset": [0, 1e39, 0] } } ] }""", "$.root.components[0].fields.mOffset", "[1] 1e39 is out of range")]
+    [InlineData("""{ "components": [ { "type": "TemplateProbe", "fields": { "mLabel": null } } ] }""", "$.root.components[0].fields.mLabel", "must be a string, not null")]
     public void A_broken_piece_is_reported_with_file_and_path_and_skipped(string root, string path, string message)
     {
         content.Template("broken/Thing", root);

@@ -79,6 +79,9 @@ public class FontDamageTests
         { "a character map search past its segments", "search range past its segments" },
         { "a character mapped past the glyph count", "past the glyph count" },
         { "advances shorter than the glyph count", "hmtx table is shorter" },
+        { "a line one unit high", "line height of 1 units, implausible for 2048 units per em" },
+        { "no units per em", "gives 0 units per em" },
+        { "a glyph box far past the line", "bounding box of" },
     };
 
     [Theory]
@@ -120,6 +123,16 @@ public class FontDamageTests
                 BinaryPrimitives.WriteUInt16BigEndian(font.AsSpan(sub + 14 + 2 * segments + 2 + 2 * segments), 0x7FFF);   // first idDelta
                 BinaryPrimitives.WriteUInt16BigEndian(font.AsSpan(sub + 14 + 2 * segments + 2 + 6 * segments), 0);        // by delta
                 break;
+            case "a line one unit high":
+                BinaryPrimitives.WriteInt16BigEndian(font.AsSpan(tables["hhea"]!.Value.Offset + 4), 1);
+                BinaryPrimitives.WriteInt16BigEndian(font.AsSpan(tables["hhea"]!.Value.Offset + 6), 0);
+                break;
+            case "no units per em":
+                BinaryPrimitives.WriteUInt16BigEndian(font.AsSpan(tables["head"]!.Value.Offset + 18), 0);
+                break;
+            case "a glyph box far past the line":
+                BinaryPrimitives.WriteInt16BigEndian(font.AsSpan(GlyphAt(simple) + 6), 32000);   // xMax
+                break;
             case "advances shorter than the glyph count":
                 BinaryPrimitives.WriteUInt16BigEndian(font.AsSpan(tables["hhea"]!.Value.Offset + 34), 0xFFFF);
                 break;
@@ -127,5 +140,54 @@ public class FontDamageTests
 
         Assert.Null(TrueTypeMetrics.Read(font, out var reason));
         Assert.Contains(problem, reason);
+    }
+
+    /// <summary>Damage in a font with CFF outlines, whose offsets the rasteriser follows without looking: a top
+    /// dictionary INDEX whose count was 1 and became 28 (found by the fuzzer) made it read past the file and crash.</summary>
+    [Fact]
+    public void Damage_in_CFF_outlines_is_refused()
+    {
+        const string Cff = "/usr/share/fonts/opentype/urw-base35/StandardSymbolsPS.otf";
+        if (!File.Exists(Cff)) return;   // a font with CFF outlines Debian installs with ghostscript's fonts
+        var font = File.ReadAllBytes(Cff);
+        Assert.NotNull(TrueTypeMetrics.Read(font, out _));
+        var (cff, _) = FontTables.Read(font, out _)!["CFF "]!.Value;
+        int names = cff + font[cff + 2];
+        Assert.Equal((0, 1, 1), (font[names], font[names + 1], font[names + 2]));   // one name, one-byte offsets
+        int topDicts = names + 5 + font[names + 4] - 1;
+        BinaryPrimitives.WriteUInt16BigEndian(font.AsSpan(topDicts), 28);
+
+        Assert.Null(TrueTypeMetrics.Read(font, out var reason));
+        Assert.Contains("CFF table has an INDEX", reason);
+    }
+
+    /// <summary>Charstrings run for their box, as the rasteriser sizes a glyph's bitmap by it.</summary>
+    [Theory]
+    [InlineData(new byte[] { 139 + 100, 139 + 50, 21, 139 + 10, 139 - 20, 5, 14 }, null)]
+    [InlineData(new byte[] { 139, 139, 21, 28, 0x7F, 0xFF, 28, 0x7F, 0xFF, 5, 28, 0x7F, 0xFF, 139, 5, 14 }, "its outline spans 65534 x 32767 units, more than 8000")]
+    [InlineData(new byte[] { 139, 10, 14 }, "calls local subroutines it has none of")]
+    [InlineData(new byte[] { 139, 139, 2, 14 }, "reserved operator 2")]
+    [InlineData(new byte[] { 139, 139, 139, 8, 14 }, "draws a curve without its points")]
+    public void A_charstring_is_run_for_its_box(byte[] charstring, string? problem)
+    {
+        var check = new CffCharstrings(charstring, 0, -1, 8000).Check(0, charstring.Length, -1);
+        if (problem is null) Assert.Null(check);
+        else Assert.Contains(problem, check);
+    }
+
+    [Fact]
+    public void The_atlas_of_a_size_is_bounded_and_too_much_is_refused_not_rasterised_past_its_bounds()
+    {
+        if (!File.Exists(DejaVu)) return;
+        var font = File.ReadAllBytes(DejaVu);
+        using (var atlas = GlyphAtlas.Rasterise(font, "AZaz09?".Select(c => (int)c).ToArray(), 20)!)
+        {
+            Assert.InRange(atlas.Width, 16, 256);
+            Assert.InRange(atlas.Height, 16, 256);
+        }
+        // every character the font has, at the largest size: more than one texture may hold
+        var metrics = TrueTypeMetrics.Read(font, out _)!;
+        var all = Enumerable.Range(0x20, 0x2000).Where(metrics.Has).ToArray();
+        Assert.Null(GlyphAtlas.Rasterise(font, all, FontFace.MaxAtlasSize));
     }
 }

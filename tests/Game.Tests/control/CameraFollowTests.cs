@@ -23,7 +23,6 @@ public class CameraFollowTests : EngineTest
     [InlineData(-4f, -3.35f)]    // 1.5 left of the line would be -3.5: held at the left bound
     [InlineData(-2f, -1.68f)]    // 0.5 right would be -1.5: held at the right bound
     [InlineData(-2.7f, -2.2f)]   // within the bounds it follows one for one
-    [InlineData(-2.5f, -2f)]     // on the line nothing moves
     public void The_camera_slides_sideways_with_the_hero_within_its_bounds_and_keeps_height_and_depth(float heroX, float cameraX)
     {
         hero.Position = new Vector3(heroX, 0f, 3f);
@@ -31,6 +30,18 @@ public class CameraFollowTests : EngineTest
         Assert.Equal(cameraX, camera.Position.X, 3);
         Assert.Equal(CameraStart.Y, camera.Position.Y);
         Assert.Equal(CameraStart.Z, camera.Position.Z);
+    }
+
+    [Fact]
+    public void Back_on_the_reference_line_the_camera_stays_where_it_was()
+    {
+        hero.Position = new Vector3(-2.7f, 0f, 0f);
+        TestEngine.Seconds(0.3f);
+        Assert.Equal(-2.2f, camera.Position.X, 3);
+        hero.Position = new Vector3(-2.5f, 0f, 0f);   // a move the camera hears of, to exactly the line
+        TestEngine.Seconds(0.3f);
+        Assert.Equal(-2.2f, camera.Position.X, 3);
+        Assert.Equal(new Vector3(-2.7f, 0f, 0f), hero.GetComponent<CaremaFllowControl>()!.mBookMovePos);
     }
 
     [Fact]

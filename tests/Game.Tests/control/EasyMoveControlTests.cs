@@ -6,7 +6,7 @@ namespace Hushvault.Game.Tests.Control;
 
 public class EasyMoveControlTests : EngineTest
 {
-    readonly PeopleScene scene = new();
+    readonly TestScene scene;
     readonly ModelPeopleHero hero;
     readonly EasyMoveControl mover;
     readonly Rigidbody body;
@@ -14,13 +14,14 @@ public class EasyMoveControlTests : EngineTest
 
     public EasyMoveControlTests()
     {
-        hero = scene.Hero(new Vector3(3f, 0f, 3f));
+        scene = TestScene.Walled();
+        hero = scene.JoystickHero(new Vector3(3f, 0f, 3f));
         mover = hero.Node.GetComponent<EasyMoveControl>()!;
         body = hero.Node.GetComponent<Rigidbody>()!;
         Messenger.AddListener(GameCommonEvent.EVENT_GAME_START, () => starts++);
         var pool = new Node("Level").AddComponent<ModelPool>();
         hero.Node.SetParent(pool.Node);
-        pool.init(scene.Room.Content);
+        pool.init(scene.Content);
         var joystick = new Node("Joystick").AddComponent<Joystick>();
         joystick.AddMoveListeners(pool, pool.onMoveStart, pool.onMove, pool.onMoveEnd);
     }

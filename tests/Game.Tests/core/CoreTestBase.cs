@@ -2,7 +2,7 @@ using Hushvault.TestSupport;
 
 namespace Hushvault.Game.Tests;
 
-/// <summary>Every test starts from a fresh process state: empty store, empty event bus, fixed seed, captured log.</summary>
+/// <summary>Every test starts from a fresh world: empty store, empty event bus, fixed seed, captured log.</summary>
 public abstract class CoreTestBase : EngineTest
 {
     protected readonly MemoryPrefsStore store = new();

@@ -14,7 +14,6 @@ public sealed class LocalJsonSaveTests : CoreTestBase
 
     public override void Dispose()
     {
-        LocalJsonSave.BookDictionary.Clear();
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         base.Dispose();
     }

@@ -157,19 +157,6 @@ public sealed class MessengerTests : CoreTestBase
     }
 
     [Fact]
-    public void Reset_also_drops_the_permanent_names()
-    {
-        Messenger.AddListener("Kept", () => calls.Add("kept"));
-        Messenger.MarkAsPermanent("Kept");
-
-        Messenger.Reset();
-        Messenger.Cleanup();
-        Messenger.Broadcast("Kept");
-
-        Assert.Empty(calls);
-    }
-
-    [Fact]
     public void PrintEventTable_lists_each_name_with_its_handlers()
     {
         var recorder = new Recorder(calls, "r");

@@ -41,6 +41,12 @@ public sealed class ReaderCaseTests(FuzzWorkspaceFixture fixture) : IClassFixtur
         { "replay", "walk.json", "\"BtnTool\"", "\"\\uD800\"", "walk.replay.json" },
         { "replay", "walk.json", "\"seed\": 7", "\"seed\": 1e39", "walk.replay.json" },
         { "replay", "walk.json", "\"seed\": 7", "\"seed\": 7, \"seed\": 8", "walk.replay.json" },
+        { "replay", "walk.json", "\"frameCount\": 240", "\"frameCount\": 2000000000", "walk.replay.json" },
+        { "map", "Level_1.tmj", "\"x\": 224.0", "\"x\": \"NaN\"", "levels/Level_1.tmj" },
+        { "map", "Level_1.tmj", "\"value\": 90.0", "\"value\": 1e39", "levels/Level_1.tmj" },
+        { "map", "Level_1.tmj", "\"type\": \"objectgroup\"", "\"type\": 5", "levels/Level_1.tmj" },
+        { "map", "Level_1.tmj", "\"firstgid\": 1", "\"firstgid\": \"1\"", "levels/Level_1.tmj" },
+        { "map", "Level_1.tmj", "\"tilewidth\": 64", "\"tilewidth\": 1e39", "levels/Level_1.tmj" },
     };
 
     [Theory]

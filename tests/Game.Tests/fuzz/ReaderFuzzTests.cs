@@ -15,6 +15,7 @@ public sealed class ReaderFuzzTests(FuzzWorkspaceFixture fixture) : IClassFixtur
     public static TheoryData<string, int> Targets => new()
     {
         { "store", 300 }, { "table", 150 }, { "language", 300 }, { "template", 200 }, { "clips", 300 }, { "replay", 300 },
+        { "map", 200 }, { "font", 100 },
     };
 
     [Theory]
@@ -39,6 +40,8 @@ public sealed class ReaderFuzzTests(FuzzWorkspaceFixture fixture) : IClassFixtur
     [InlineData("template")]
     [InlineData("clips")]
     [InlineData("replay")]
+    [InlineData("map")]
+    [InlineData("font")]
     public void Every_seed_reads_without_an_error(string name)
     {
         var target = FuzzTargets.Find(name)!;

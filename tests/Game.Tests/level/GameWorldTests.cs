@@ -14,6 +14,7 @@ public class GameWorldTests : EngineTest
         public void gameOver() => Calls.Add("over");
         public void gameRestart() => Calls.Add("restart");
         public void refreshLevelShow() => Calls.Add("level");
+        public void refreshEquipArea() => Calls.Add("tools");
     }
 
     const string HUD = "ui/hud/GameUi";
@@ -58,13 +59,13 @@ public class GameWorldTests : EngineTest
         Messenger.Broadcast(GameCommonEvent.EVENT_GAME_START);
         Assert.True(world.isGameStart());
         Messenger.Broadcast(GameLocalEvent.EVENT_GAME_OPEN_SAFE_BOX);   // no safe box left shut
-        Messenger.Broadcast(GameLocalEvent.EVENT_GAME_OPEN_SAFE_BOX);
-        Assert.Equal(2, wins.Count);
+        Messenger.Broadcast(GameLocalEvent.EVENT_GAME_OPEN_SAFE_BOX);   // a won level is not won again
+        Assert.Single(wins);
         Assert.True(world.isGameWin());
         int reports(string key) => LogLines.Lines.Count(l => l.Message.Contains(key));
         Assert.True(reports("finishLevel") > 0);
 
-        Assert.Equal(["init", "level", "start", "win"], hud.Calls);
+        Assert.Equal(["init", "level", "tools", "start", "win"], hud.Calls);
 
         // the HUD's win layer moves the level on and, closing, asks for the restart
         GameLevelManager.Instance.addLockLevel(1);
@@ -94,6 +95,52 @@ public class GameWorldTests : EngineTest
         Assert.True(old.IsDestroyed);
         Assert.Equal("Level_1", LevelName());
         Assert.False(world.isGameOver());
+    }
+
+    [Theory]
+    [InlineData(GameCommonEvent.EVENT_GAME_OVER, GameLocalEvent.EVENT_GAME_OPEN_SAFE_BOX, "over")]
+    [InlineData(GameCommonEvent.EVENT_GAME_OVER, GameCommonEvent.EVENT_GAME_WIN, "over")]
+    [InlineData(GameCommonEvent.EVENT_GAME_WIN, GameCommonEvent.EVENT_GAME_OVER, "win")]
+    public void A_finished_level_takes_no_second_outcome_until_it_restarts(string first, string then, string shown)
+    {
+        Start();
+        var hud = Assert.IsType<NotingHud>(world.mGameUi);
+        Messenger.Broadcast(GameCommonEvent.EVENT_GAME_START);
+        Messenger.Broadcast(first);
+        Messenger.Broadcast(then);
+
+        Assert.Equal(["init", "level", "tools", "start", shown], hud.Calls);
+        Assert.Equal(shown == "win", world.isGameWin());
+        Assert.Equal(shown == "over", world.isGameOver());
+        Assert.DoesNotContain(LogLines.Lines, l => l.Message.Contains(shown == "win" ? "failLevel" : "finishLevel"));
+
+        Messenger.Broadcast(GameCommonEvent.EVENT_GAME_RESTARE);
+        TestEngine.Frames(2);
+        Messenger.Broadcast(GameCommonEvent.EVENT_GAME_START);
+        Messenger.Broadcast(then == GameLocalEvent.EVENT_GAME_OPEN_SAFE_BOX ? GameCommonEvent.EVENT_GAME_WIN : then);
+        Assert.True(world.isLevelOver());
+    }
+
+    [Fact]
+    public void A_level_chosen_in_the_chooser_during_play_starts_on_its_own_first_move()
+    {
+        Start();
+        var hud = Assert.IsType<NotingHud>(world.mGameUi);
+        Messenger.Broadcast(GameCommonEvent.EVENT_GAME_START);
+        int plays = GameDataManager.Instance.getPlayeTimeData().get();
+        var chooser = new Node("LayerChoiceLevel").AddComponent<LayerChoiceLevel>();
+        chooser.init(world);
+
+        chooser.choiceNormalLevel(2);
+        TestEngine.Frames(2);
+        Assert.Equal("Level_2", LevelName());
+        Assert.Single(SceneManager.ActiveScene.Roots, r => r.Name.StartsWith("Level_"));
+        hud.Calls.Clear();
+        Messenger.Broadcast(GameCommonEvent.EVENT_GAME_START);
+
+        Assert.True(world.isGameStart());
+        Assert.Equal(["start"], hud.Calls);
+        Assert.Equal(plays + 1, GameDataManager.Instance.getPlayeTimeData().get());
     }
 
     [Fact]

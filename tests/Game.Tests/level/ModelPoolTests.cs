@@ -19,11 +19,12 @@ public class ModelPoolTests : EngineTest
     }
 
     readonly ContextPool content = new("Level");
-    readonly Node level = new("Level_1");
+    readonly Node level;
     readonly ModelPool pool;
 
     public ModelPoolTests()
     {
+        level = new Node("Level_1");
         pool = level.AddComponent<ModelPool>();
         pool.mFloorParentNode = Area("FloorParentArea");
         pool.mPeopleParentNode = Area("PeopleParentArea");

@@ -7,18 +7,18 @@ public class ModelFallTests : EngineTest
 {
     const string FallLine = "加速掉落";
 
-    readonly ModelScene scene;
+    readonly TestScene scene;
 
-    public ModelFallTests() => scene = new ModelScene();
+    public ModelFallTests() => scene = new TestScene();
 
     [Fact]
     public void A_drooping_model_loses_its_solid_colliders_after_a_hundredth_of_a_second_and_falls_through_the_floor_once()
     {
         scene.Floor(3, 3);
-        var guard = scene.Person("Guard", new Vector3(1.5f, 0f, 1.5f), ModelType.PeoplePolice);
+        var guard = scene.Probe("Guard", new Vector3(1.5f, 0f, 1.5f), ModelType.PeoplePolice);
         var capsule = guard.Node.GetComponent<CapsuleCollider>()!;
         scene.InitAll();
-        ModelScene.Seconds(0.5f);
+        TestScene.Seconds(0.5f);
 
         guard.droop();
         Assert.True(guard.isDroopState());
@@ -31,7 +31,7 @@ public class ModelFallTests : EngineTest
         Assert.Equal(1, LogLines.Count(LogLevel.Info, FallLine));
 
         guard.droop();                                    // already falling: ignored
-        ModelScene.Seconds(1f);
+        TestScene.Seconds(1f);
         Assert.Equal(1, LogLines.Count(LogLevel.Info, FallLine));
         Assert.True(guard.Node.Position.Y < -3f, $"still at y = {guard.Node.Position.Y}");
     }
@@ -46,7 +46,7 @@ public class ModelFallTests : EngineTest
         rim.SetActive(false);                              // inactive pieces too: they must not hold anything later
 
         tile.droop();
-        ModelScene.Seconds(0.1f);
+        TestScene.Seconds(0.1f);
 
         Assert.All(tile.Node.GetComponentsInChildren<Collider>(includeInactive: true), c => Assert.True(c.IsTrigger));
         Assert.Equal(0, LogLines.Count(LogLevel.Info, FallLine));
@@ -57,7 +57,7 @@ public class ModelFallTests : EngineTest
     {
         scene.Floor(2, 2);
         scene.CatchVolume(new Vector3(1f, -3f, 1f), new Vector3(20f, 0.5f, 20f));
-        var guard = scene.Person("Guard", new Vector3(1f, 0f, 1f), ModelType.PeoplePolice);
+        var guard = scene.Probe("Guard", new Vector3(1f, 0f, 1f), ModelType.PeoplePolice);
         var chair = scene.Furniture<ModelWoodenChair>("Chair", new Vector3(-1f, 0.5f, 1f), new Vector3(0.5f), isFixed: false);   // off the floor's edge
         var key = scene.Model<ProbeModel>("Key", new Vector3(-1f, 0.5f, 0f), new Vector3(0.3f), GameLayers.AWARD);
         key.mKind = ModelType.Key;
@@ -65,7 +65,7 @@ public class ModelFallTests : EngineTest
         scene.InitAll();
 
         guard.Walk = new Vector3(-2f, 0f, 0f);             // walks off the edge
-        ModelScene.Seconds(3f);
+        TestScene.Seconds(3f);
 
         Assert.True(chair.isDroopState());
         Assert.True(chair.Node.GetComponent<BoxCollider>()!.IsTrigger);

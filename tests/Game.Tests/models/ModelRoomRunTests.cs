@@ -5,9 +5,9 @@ namespace Hushvault.Game.Tests;
 
 public class ModelRoomRunTests : EngineTest
 {
-    readonly ModelScene scene;
+    readonly TestScene scene;
 
-    public ModelRoomRunTests() => scene = new ModelScene();
+    public ModelRoomRunTests() => scene = new TestScene();
 
     /// <summary>A level of every simple kind: tiles, edge and middle walls, pillars, a marker, the catch volume and every piece of furniture.</summary>
     ModelPool BuildLevel(out StandInHero hero)
@@ -29,7 +29,7 @@ public class ModelRoomRunTests : EngineTest
 
         void Place(string path, int x, int z, Node area, string? name = null)
         {
-            var node = ModelScene.Instantiate(path, new Vector3(x + 0.5f, 0f, z + 0.5f), area);
+            var node = TestScene.Instantiate(path, new Vector3(x + 0.5f, 0f, z + 0.5f), area);
             node.Name = name ?? $"{node.Name}_{x}_{z}";
         }
 
@@ -50,15 +50,15 @@ public class ModelRoomRunTests : EngineTest
         Place("edtiorModel/wall/EdtiorModelMidColWall", 12, 17, pool.mWallParentNode);
         Place("edtiorModel/other/EdtiorModelPillar", 11, 17, pool.mWallParentNode);
         Place("edtiorModel/empty/EdtiorModelEmpty", 5, 18, pool.mOtherParentNode, "CornerMarker");
-        ModelScene.Instantiate("edtiorModel/other/EdtiorModelBottomCapping", Vector3.Zero, level);
-        ModelScene.Instantiate("edtiorModel/sceneNeed/EdtiorModelPushBox", new Vector3(-3f, 1f, 5f), pool.mOtherParentNode).Name = "StrayBox";
+        TestScene.Instantiate("edtiorModel/other/EdtiorModelBottomCapping", Vector3.Zero, level);
+        TestScene.Instantiate("edtiorModel/sceneNeed/EdtiorModelPushBox", new Vector3(-3f, 1f, 5f), pool.mOtherParentNode).Name = "StrayBox";
 
         var furniture = Resources.ListPaths<Template>("edtiorModel/sceneNeed");
         Assert.Equal(41, furniture.Count);
         for (int i = 0; i < furniture.Count; i++)
             Place(furniture[i], 2 + i % 7 * 3, 2 + i / 7 * 3, pool.mDecorationParentArea);
 
-        hero = scene.Hero("Hero", new Vector3(1.5f, 0f, 1.5f), pool.mPeopleParentNode);
+        hero = scene.StandIn("Hero", new Vector3(1.5f, 0f, 1.5f), pool.mPeopleParentNode);
         Assert.True(pool.init(scene.Content));
         return pool;
     }
@@ -75,7 +75,7 @@ public class ModelRoomRunTests : EngineTest
         {
             float angle = second * 2.4f;   // a new heading every second sends him into walls and furniture alike
             pool.onMove(new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
-            ModelScene.Seconds(1f);
+            TestScene.Seconds(1f);
         }
         pool.onMoveEnd();
 
@@ -83,9 +83,9 @@ public class ModelRoomRunTests : EngineTest
         Assert.InRange(hero.Node.Position.Y, -0.05f, 0.05f);   // walls and furniture kept him on the floor
         Assert.InRange(hero.Node.Position.X, 0f, 22f);
         Assert.InRange(hero.Node.Position.Z, 0f, 20f);
-        Assert.Contains(scene.Messages, m => m.StartsWith("EdtiorModelFloor_", StringComparison.Ordinal));
+        Assert.Contains(scene.Announced, m => m.StartsWith("EdtiorModelFloor_", StringComparison.Ordinal));
         var fallen = pool.getModelList().Where(m => m.isDroopState()).Select(m => m.Node.Name);
         Assert.Equal(["StrayBox"], fallen);   // only the box outside the walls fell, into the catch volume
-        Assert.Contains(scene.Messages, m => m.StartsWith("EdtiorModelBench_", StringComparison.Ordinal));
+        Assert.Contains(scene.Announced, m => m.StartsWith("EdtiorModelBench_", StringComparison.Ordinal));
     }
 }

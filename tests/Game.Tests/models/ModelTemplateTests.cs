@@ -15,9 +15,9 @@ public class ModelTemplateTests : EngineTest
         return data;
     }
 
-    readonly ModelScene scene;
+    readonly TestScene scene;
 
-    public ModelTemplateTests() => scene = new ModelScene();
+    public ModelTemplateTests() => scene = new TestScene();
 
     [Theory]
     [MemberData(nameof(AllTemplates))]
@@ -28,10 +28,10 @@ public class ModelTemplateTests : EngineTest
         var pool = level.AddComponent<ModelPool>();
         pool.mOtherParentNode = new Node("OtherParentArea");
         pool.mOtherParentNode.SetParent(level);
-        var node = ModelScene.Instantiate(path, new Vector3(2.5f, 0f, 2.5f), pool.mOtherParentNode);
+        var node = TestScene.Instantiate(path, new Vector3(2.5f, 0f, 2.5f), pool.mOtherParentNode);
 
         Assert.True(pool.init(scene.Content));
-        ModelScene.Seconds(1f);
+        TestScene.Seconds(1f);
 
         Assert.Empty(LogLines.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message));
         var models = node.GetComponentsInChildren<ModelBase>(includeInactive: true);

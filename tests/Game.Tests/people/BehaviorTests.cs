@@ -7,7 +7,7 @@ public class BehaviorTests : EngineTest
 {
     static readonly Vector3 A = new(1f, 0f, 4f), B = new(4f, 0f, 4f), C = new(4f, 0f, 1f), Post = new(1f, 0f, 1f);
 
-    readonly PeopleScene scene = new();
+    readonly TestScene scene;
     readonly ModelPeoplePolice guard;
     readonly MoveModelControl mover;
     /// <summary>Every new target the guard's mover was given, in order.</summary>
@@ -15,6 +15,7 @@ public class BehaviorTests : EngineTest
 
     public BehaviorTests()
     {
+        scene = TestScene.Walled();
         guard = scene.Guard("Guard", Post);
         mover = guard.Node.GetComponent<MoveModelControl>()!;
     }
@@ -30,9 +31,9 @@ public class BehaviorTests : EngineTest
 
     BehaviorPatrol Patrol(int times)
     {
-        var patrol = PeopleScene.Behavior<BehaviorPatrol>(guard, "Patrol", 6f, A, B, C);
+        var patrol = TestScene.Behavior<BehaviorPatrol>(guard, "Patrol", 6f, A, B, C);
         patrol.mPatrolTimes = times;
-        PeopleScene.Pool(guard).mDefaultBehavior = patrol;
+        TestScene.BehaviorsOf(guard).mDefaultBehavior = patrol;
         return patrol;
     }
 
@@ -46,7 +47,7 @@ public class BehaviorTests : EngineTest
         scene.InitAll();
         Run(1f);
         Assert.Equal(Post, guard.Node.Position);   // paused until the player moves
-        PeopleScene.StartGame();
+        TestScene.StartGame();
         Run(9f);   // a pass of 3 + 3 + 4.24 units at 6 a second takes 1.7 s
         Vector3[] route = [A, B, C];
         Assert.True(targets.Count >= expectedTargets, $"{targets.Count} targets");
@@ -64,16 +65,16 @@ public class BehaviorTests : EngineTest
     {
         var patrol = Patrol(-1);
         var far = new Vector3(8f, 0f, 8f);
-        var look = PeopleScene.Behavior<BehaviorEvent>(guard, "Look", 6f, C, far);
+        var look = TestScene.Behavior<BehaviorEvent>(guard, "Look", 6f, C, far);
         look.mModelNameList = ["Switch_1"];
         look.mIsOnce = true;
         look.mIsResert = true;
-        var pool = PeopleScene.Pool(guard);
+        var pool = TestScene.BehaviorsOf(guard);
         pool.mEventBehaviorList.Add(look);
-        var plate = scene.Room.Model<ModelFloor>("Switch_1", new Vector3(9.5f, -0.1f, 1.5f), new Vector3(1f, 0.2f, 1f), GameLayers.FLOOR);
-        var other = scene.Room.Model<ModelFloor>("Switch_2", new Vector3(10.5f, -0.1f, 1.5f), new Vector3(1f, 0.2f, 1f), GameLayers.FLOOR);
+        var plate = scene.Model<ModelFloor>("Switch_1", new Vector3(9.5f, -0.1f, 1.5f), new Vector3(1f, 0.2f, 1f), GameLayers.FLOOR);
+        var other = scene.Model<ModelFloor>("Switch_2", new Vector3(10.5f, -0.1f, 1.5f), new Vector3(1f, 0.2f, 1f), GameLayers.FLOOR);
         scene.InitAll();
-        PeopleScene.StartGame();
+        TestScene.StartGame();
         Run(0.2f);   // on the way to A, the route's first point
 
         other.sendTriggerMessage();
@@ -100,11 +101,11 @@ public class BehaviorTests : EngineTest
     [Fact]
     public void Messages_while_an_event_runs_and_for_a_dead_guard_are_ignored()
     {
-        var first = PeopleScene.Behavior<BehaviorEvent>(guard, "First", 1f, A);
+        var first = TestScene.Behavior<BehaviorEvent>(guard, "First", 1f, A);
         first.mModelNameList = ["One"];
-        var second = PeopleScene.Behavior<BehaviorEvent>(guard, "Second", 1f, C);
+        var second = TestScene.Behavior<BehaviorEvent>(guard, "Second", 1f, C);
         second.mModelNameList = ["Two"];
-        var pool = PeopleScene.Pool(guard);
+        var pool = TestScene.BehaviorsOf(guard);
         pool.mEventBehaviorList.AddRange([first, second]);
         scene.InitAll();
 
@@ -131,9 +132,9 @@ public class BehaviorTests : EngineTest
         around.mLookAroundTimes = 2;
         around.mRotationSpeed = 180f;
         around.mLookAroundList = [90f, -90f];   // one second a play
-        PeopleScene.Pool(guard).mDefaultBehavior = around;
+        TestScene.BehaviorsOf(guard).mDefaultBehavior = around;
         scene.InitAll();
-        PeopleScene.StartGame();
+        TestScene.StartGame();
 
         Run(3.9f);
         Assert.False(around.isComplete());
@@ -152,10 +153,10 @@ public class BehaviorTests : EngineTest
         node.SetParent(guard.Node, worldPositionStays: false);
         var stand = node.AddComponent<BehaviorResert>();
         stand.mPatrolMoveSpeed = 4f;
-        var pool = PeopleScene.Pool(guard);
+        var pool = TestScene.BehaviorsOf(guard);
         pool.mDefaultBehavior = stand;
         scene.InitAll();
-        PeopleScene.StartGame();
+        TestScene.StartGame();
         Run(0.2f);
         Assert.True(LogLines.Contains(LogLevel.Info, "复原行为失败,已在记录的复原点"));
 

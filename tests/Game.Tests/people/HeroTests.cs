@@ -13,10 +13,10 @@ public class HeroTests : EngineTest
     [MemberData(nameof(Deaths))]
     public void Every_death_of_the_hero_loses_the_level_once_and_lets_the_body_go(string death)
     {
-        var scene = new PropScene(6, 6, (2, 3));
+        var scene = TestScene.Props(6, 6, (2, 3));
         var hero = scene.Hero(Start);
         scene.Start();
-        PropScene.Seconds(0.2f);
+        TestScene.Seconds(0.2f);
 
         int overs = PeopleTemplates.GameOvers(() =>
         {
@@ -25,12 +25,12 @@ public class HeroTests : EngineTest
                 case "shock": hero.shock(); break;
                 case "shot": hero.shootDie(); break;
                 case "seen": hero.seeHero(); break;
-                default: PropScene.Walk(hero, new Vector3(2f, 0f, 3f)); break;
+                default: TestScene.Walk(hero, new Vector3(2f, 0f, 3f)); break;
             }
-            PropScene.Seconds(2f);
+            TestScene.Seconds(2f);
             hero.shock();          // a second death in the same level announces nothing
             hero.seeHero();
-            PropScene.Seconds(0.5f);
+            TestScene.Seconds(0.5f);
         });
 
         Assert.Equal(1, overs);
@@ -44,12 +44,12 @@ public class HeroTests : EngineTest
     [InlineData(-0.49f, true)]
     public void The_fall_watch_kills_at_half_a_metre_below_the_floor(float height, bool lives)
     {
-        var scene = new PropScene();
+        var scene = TestScene.Props();
         var hero = scene.Hero(new Vector3(2f, height, 1f));
         hero.Node.GetComponent<Rigidbody>()!.IsKinematic = true;
         scene.Start();
 
-        PropScene.Seconds(0.15f);
+        TestScene.Seconds(0.15f);
 
         Assert.Equal(lives, hero.isAlive());
     }
@@ -57,7 +57,7 @@ public class HeroTests : EngineTest
     [Fact]
     public void The_hero_does_not_burn_but_a_bystander_burns_once()
     {
-        var scene = new PropScene();
+        var scene = TestScene.Props();
         var hero = scene.Hero(Start);
         var bystander = scene.Place<ModelPeopleNormal>(PeopleTemplates.NORMAL, new Vector3(4f, 0f, 1f), scene.PeopleArea, "Bystander");
         scene.Start();
@@ -67,7 +67,7 @@ public class HeroTests : EngineTest
             hero.fire();
             bystander.fire();
             bystander.fire();
-            PropScene.Seconds(0.1f);
+            TestScene.Seconds(0.1f);
         });
 
         Assert.Equal(0, overs);
@@ -80,7 +80,7 @@ public class HeroTests : EngineTest
     [Fact]
     public void Keys_are_counted_spent_and_never_overdrawn()
     {
-        var scene = new PropScene();
+        var scene = TestScene.Props();
         var hero = scene.Hero(Start, keys: 1);
         scene.Start();
         int getKey = 0;
@@ -101,13 +101,13 @@ public class HeroTests : EngineTest
     [Fact]
     public void A_disguised_hero_wears_a_police_uniform_and_survives_being_seen()
     {
-        var scene = new PropScene();
+        var scene = TestScene.Props();
         var hero = scene.Hero(Start);
         scene.Start();
-        PropScene.Seconds(0.1f);
+        TestScene.Seconds(0.1f);
 
         hero.setIsPolice(true);
-        int overs = PeopleTemplates.GameOvers(hero.seeHero);
+        int overs = PeopleTemplates.GameOvers(() => hero.seeHero());
 
         Assert.Equal(0, overs);
         Assert.True(hero.isAlive());
@@ -121,10 +121,10 @@ public class HeroTests : EngineTest
     [Fact]
     public void Confusion_mirrors_the_stick_until_cured()
     {
-        var scene = new PropScene(8, 3);
+        var scene = TestScene.Props(8, 3);
         var hero = scene.Hero(new Vector3(4f, 0f, 1f));
         scene.Start();
-        PropScene.Seconds(0.2f);
+        TestScene.Seconds(0.2f);
 
         float Push(float x)
         {
@@ -146,14 +146,14 @@ public class HeroTests : EngineTest
 
         hero.hideChaos();
         Assert.True(Push(1f) > 0.3f);
-        PropScene.Seconds(0.1f);
+        TestScene.Seconds(0.1f);
         Assert.DoesNotContain(hero.Node.Children, c => c.Name == "effect_confusion");
     }
 
     [Fact]
     public void Heaviness_switches_the_wind_off_and_back_on()
     {
-        var scene = new PropScene();
+        var scene = TestScene.Props();
         var hero = scene.Hero(Start);
         scene.Start();
         var wind = hero.Node.GetComponent<ConstantForce>()!;
@@ -164,7 +164,7 @@ public class HeroTests : EngineTest
         Assert.NotNull(hero.mHeavyEffectNode);
 
         hero.closeHeavy();
-        PropScene.Seconds(0.1f);
+        TestScene.Seconds(0.1f);
         Assert.False(hero.isHeavy());
         Assert.True(wind.Enabled);
         Assert.DoesNotContain(hero.Node.Children, c => c.Name == "effect_windbreak");
@@ -173,7 +173,7 @@ public class HeroTests : EngineTest
     [Fact]
     public void A_face_tip_grows_shrinks_and_is_gone_after_twice_its_time()
     {
-        var scene = new PropScene();
+        var scene = TestScene.Props();
         var hero = scene.Hero(Start);
         scene.Start();
 
@@ -184,9 +184,9 @@ public class HeroTests : EngineTest
         Assert.True(Resources.Exists<Sprite>(sprite.sprite!));
 
         float full = tip.GetComponent<FaceTipShow>()!.mDefaultScale;
-        PropScene.Seconds(0.5f);
+        TestScene.Seconds(0.5f);
         Assert.True(tip.LocalScale.X > 0.9f * full);
-        PropScene.Seconds(0.55f);
+        TestScene.Seconds(0.55f);
         Assert.Null(hero.Node.FindChild("FaceTipShow"));
     }
 
@@ -198,11 +198,11 @@ public class HeroTests : EngineTest
         control.mType = FaceTipType.Snicker;
         control.mDelayTime = 0.5f;
 
-        PropScene.Seconds(0.45f);
+        TestScene.Seconds(0.45f);
         Assert.Null(control.Node.FindChild("FaceTipShow"));
-        PropScene.Seconds(0.1f);
+        TestScene.Seconds(0.1f);
         Assert.Equal(FaceTipType.Snicker, control.Node.FindChild("FaceTipShow")!.GetComponent<FaceTipShow>()!.mShowType);
-        PropScene.Seconds(2f);
+        TestScene.Seconds(2f);
         Assert.Null(control.Node.FindChild("FaceTipShow"));
     }
 

@@ -5,7 +5,7 @@ namespace Hushvault.Game.Tests.People;
 
 public class MoveRotateControlTests : EngineTest
 {
-    readonly ModelScene scene = new();
+    readonly TestScene scene;
     readonly Node guard;
     readonly MoveModelControl mover;
     readonly RotationModelControl rotator;
@@ -13,8 +13,9 @@ public class MoveRotateControlTests : EngineTest
 
     public MoveRotateControlTests()
     {
+        scene = new TestScene();
         scene.Room(8, 8);
-        guard = scene.Person("Guard", new Vector3(1f, 0f, 1f), ModelType.PeoplePolice, kinematic: true).Node;
+        guard = scene.Probe("Guard", new Vector3(1f, 0f, 1f), ModelType.PeoplePolice, kinematic: true).Node;
         mover = guard.AddComponent<MoveModelControl>();
         rotator = guard.AddComponent<RotationModelControl>();
         TestEngine.Frames(1);
@@ -49,6 +50,26 @@ public class MoveRotateControlTests : EngineTest
         Assert.True(mover.isPuase());
         TestEngine.Seconds(0.5f);
         Assert.Equal(1, calls);
+    }
+
+    [Theory]
+    [InlineData(10f, 1f / 60f, 2.08f, 0f)]    // the walk back to a post, straight
+    [InlineData(10f, 1f / 60f, 1.1f, -1.35f)] // and slanting
+    [InlineData(10f, 1f / 30f, -1f, 0.45f)]
+    [InlineData(10f, 1f / 60f, 1.3f, -1.7f)]
+    [InlineData(25f, 1f / 60f, 0.37f, 3.11f)]
+    [InlineData(1.5f, 0.05f, -2.2f, -1.05f)]
+    [InlineData(6f, 0.1f, 0.03f, 0.7f)]
+    public void A_walk_arrives_on_its_target_at_any_speed_and_frame_time(float speed, float frameTime, float dx, float dz)
+    {
+        var target = guard.Position + new Vector3(dx, 0f, dz);
+        Assert.True(mover.startMove(Move(target, speed), () => calls++));
+        float seconds = new Vector2(dx, dz).Length() / speed + 3 * frameTime;
+        TestEngine.Seconds(seconds, frameTime);
+        Assert.Equal(1, calls);
+        Assert.True(mover.isPuase());
+        Assert.Equal(target.X, guard.Position.X, 4);
+        Assert.Equal(target.Z, guard.Position.Z, 4);
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public class PeopleEffectTests : EngineTest
     [MemberData(nameof(Effects))]
     public void An_effect_plays_without_an_error_and_a_one_shot_is_gone_in_a_few_seconds(string path, bool oneShot)
     {
-        var node = ModelScene.Instantiate(path, System.Numerics.Vector3.Zero);
+        var node = TestScene.Instantiate(path, System.Numerics.Vector3.Zero);
 
         TestEngine.Seconds(5f);
 

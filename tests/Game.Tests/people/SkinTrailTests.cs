@@ -41,17 +41,17 @@ public class SkinTrailTests : EngineTest
     [Fact]
     public void The_hero_changes_his_look_when_the_shop_changes_skin_and_keeps_it_for_an_unknown_one()
     {
-        var scene = new PropScene();
+        var scene = TestScene.Props();
         var hero = scene.Hero(new Vector3(2f, 0f, 1f));
         scene.Start();
-        PropScene.Seconds(0.1f);
+        TestScene.Seconds(0.1f);
         var model = hero.Node.FindChild("Model")!;
         var shop = GameShopManager.Instance;
         Assert.Equal(shop.getUseSkinID(), hero.mSkinControl!.mSkinID);
 
         Assert.True(shop.lockSkin(2022));
         shop.changeDefaultSkin(2022);
-        PropScene.Seconds(0.1f);
+        TestScene.Seconds(0.1f);
         Assert.Equal(2022, hero.mSkinControl.mSkinID);
         var skin = Build("edtiorModel/skin/Skin_2022");
         var crowned = Signature(model, skin);
@@ -59,7 +59,7 @@ public class SkinTrailTests : EngineTest
         Assert.NotNull(model.FindDeep("Spike0"));   // the crown's spikes sit on his head
 
         hero.mSkinControl.setSkinID(1999);
-        PropScene.Seconds(0.1f);
+        TestScene.Seconds(0.1f);
         Assert.True(LogLines.Contains(LogLevel.Warning, "换肤失败没有找到对应的皮肤ID1999"));
         Assert.Equal(crowned, Signature(model, skin));
     }
@@ -80,22 +80,22 @@ public class SkinTrailTests : EngineTest
     [Fact]
     public void The_walking_hero_leaves_his_trail_behind_and_swaps_it_when_the_shop_does()
     {
-        var scene = new PropScene(3, 8);
+        var scene = TestScene.Props(3, 8);
         var hero = scene.Hero(new Vector3(1f, 0f, 1f));
         scene.Start();
-        PropScene.Seconds(0.1f);
+        TestScene.Seconds(0.1f);
         var foot = hero.mFootControl!;
         Assert.Equal(GameShopManager.Instance.getUseFootPrintID(), foot.mNowFootPrintID);
         var first = foot.mFootPrintObj!;
 
-        PropScene.Walk(hero, new Vector3(1f, 0f, 6f));
-        PropScene.Seconds(1.2f);
+        TestScene.Walk(hero, new Vector3(1f, 0f, 6f));
+        TestScene.Seconds(1.2f);
         float heroZ = hero.Node.Position.Z;
         var laid = first.GetComponentInChildren<ParticleSystem>()!.Particles.ToArray();
         Assert.Contains(laid, p => p.Position.Z < heroZ - 1f);   // prints stay where he walked
 
         Assert.True(GameShopManager.Instance.forceLockFootPrint(3005));
-        PropScene.Seconds(0.1f);
+        TestScene.Seconds(0.1f);
         Assert.Equal(3005, foot.mNowFootPrintID);
         Assert.Equal("FootPrint_3005", foot.mFootPrintObj!.Name);
         Assert.True(first.IsDestroyed);

@@ -16,17 +16,17 @@ public class VisionLayerTests : EngineTest
     [Fact]
     public void A_guards_zone_meets_people_and_nothing_else()
     {
-        var room = new ModelScene();
+        var room = new TestScene();
         room.Room(8, 8);
         room.Furniture<ModelDecorate>("Crate", new Vector3(4f, 0.3f, 5f), new Vector3(0.6f, 0.6f, 0.6f));
         new Node("Level").AddComponent<ModelPool>();   // every level has one: it brings the game's layer rules
-        var guard = ModelScene.Instantiate("edtiorModel/person/EdtiorModelPolice", new Vector3(4f, 0f, 2f));
-        var hero = ModelScene.Instantiate("edtiorModel/person/EdtiorModelHero", new Vector3(6f, 0f, 2f));
+        var guard = TestScene.Instantiate("edtiorModel/person/EdtiorModelPolice", new Vector3(4f, 0f, 2f));
+        var hero = TestScene.Instantiate("edtiorModel/person/EdtiorModelHero", new Vector3(6f, 0f, 2f));
         hero.Name = "Hero";
         var see = guard.FindDeep("See")!;
         var log = see.AddComponent<ZoneLog>();
         room.InitAll();
-        ModelScene.Steps(5);
+        TestScene.Steps(5);
 
         Assert.Equal(GameLayers.VISION, see.Layer);
         Assert.Equal(new HashSet<string> { "Hero" }, log.Entered);   // not the tiles, walls or crate inside its reach

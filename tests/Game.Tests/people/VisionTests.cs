@@ -8,12 +8,13 @@ public class VisionTests : EngineTest
     // The guard stands at (2, 2) looking along +z; his near-zone reaches 5, his rays 4.5 from the eye 0.3 ahead.
     static readonly Vector3 GuardFeet = new(2f, 0f, 2f);
 
-    readonly PeopleScene scene = new();
+    readonly TestScene scene;
     readonly ModelPeoplePolice guard;
     int gameOvers;
 
     public VisionTests()
     {
+        scene = TestScene.Walled();
         guard = scene.Guard("Guard", GuardFeet);
         guard.mDizzinessTime = 3f;
         Messenger.AddListener(GameCommonEvent.EVENT_GAME_OVER, () => gameOvers++);
@@ -21,9 +22,9 @@ public class VisionTests : EngineTest
 
     ModelPeopleHero HeroAt(Vector3 feet)
     {
-        var hero = scene.Hero(feet);
+        var hero = scene.JoystickHero(feet);
         scene.InitAll();
-        PeopleScene.StartGame();
+        TestScene.StartGame();
         return hero;
     }
 
@@ -41,7 +42,7 @@ public class VisionTests : EngineTest
     public void The_guard_sees_the_hero_inside_his_cone_only(string where, float x, float z, bool seen)
     {
         var hero = HeroAt(new Vector3(x, 0f, z));
-        ModelScene.Steps(5);
+        TestScene.Steps(5);
         Assert.True(seen != hero.isAlive(), where);
         Assert.Equal(seen, guard.isSeeHero);
         Assert.Equal(seen ? 1 : 0, gameOvers);
@@ -62,9 +63,9 @@ public class VisionTests : EngineTest
     [Fact]
     public void A_wall_between_them_hides_the_hero_until_he_steps_out_of_its_shadow()
     {
-        scene.Room.Wall("Screen", new Vector3(1f, 0f, 4f), 2);   // x 1..3 at z 4
+        scene.Wall("Screen", new Vector3(1f, 0f, 4f), 2);   // x 1..3 at z 4
         var hero = HeroAt(new Vector3(2f, 0f, 5.5f));
-        ModelScene.Steps(10);
+        TestScene.Steps(10);
         Assert.True(hero.isAlive());
 
         var cone = guard.Node.GetComponentInChildren<FieldOfVisionRenderer>()!;
@@ -73,7 +74,7 @@ public class VisionTests : EngineTest
         Assert.False(hero.isAlive());
         Assert.Equal(1, gameOvers);
         Assert.NotEqual(rest, cone.m_Color);   // the cone flashes towards red
-        ModelScene.Steps(60);   // seen again and again: one reaction, one death, one announcement
+        TestScene.Steps(60);   // seen again and again: one reaction, one death, one announcement
         Assert.Equal(1, gameOvers);
         Assert.Equal(rest, cone.m_Color);
     }
@@ -82,14 +83,14 @@ public class VisionTests : EngineTest
     public void A_stunned_guard_has_no_cone_for_his_stun_time_then_sees_again()
     {
         var hero = HeroAt(new Vector3(5.5f, 0f, 4.5f));   // beside the cone
-        ModelScene.Steps(2);
+        TestScene.Steps(2);
         guard.dizziness();
         var see = guard.Node.FindChild("See")!;
         Assert.Equal(Vector3.Zero, see.LocalScale);
         Walk(hero, new Vector2(-0.4f, 0f), 2.8f);   // right through where the cone was
         Assert.True(hero.isAlive());
         Assert.InRange(hero.Node.Position.X, 1.5f, 3f);
-        ModelScene.Seconds(0.4f);
+        TestScene.Seconds(0.4f);
         Assert.Equal(Vector3.One, see.LocalScale);
         Assert.False(hero.isAlive());
     }
@@ -102,7 +103,7 @@ public class VisionTests : EngineTest
         guard.Node.Position = new Vector3(8f, 0f, 2f);
         var left = Vector3.Transform(Vector3.UnitZ * 3f, Euler.ToQuaternion(0f, -55f, 0f));
         var hero = HeroAt(new Vector3(8f, 0f, 2.3f) + left);
-        ModelScene.Steps(5);
+        TestScene.Steps(5);
         Assert.True(guard.isSeeHero);
         Assert.False(hero.isAlive());
     }

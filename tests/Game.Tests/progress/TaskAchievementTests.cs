@@ -62,7 +62,7 @@ public sealed class TaskAchievementTests : CoreTestBase
     }
 
     [Fact]
-    public void Level_ups_count_until_the_goal_is_claimable_then_stop_counting()
+    public void Level_ups_count_until_the_goal_is_claimable_and_on_while_it_waits_to_be_claimed()
     {
         started();
 
@@ -72,9 +72,14 @@ public sealed class TaskAchievementTests : CoreTestBase
         Assert.Empty(task.linkAchievement(101));   // not reached yet
 
         levelUps(2);
-        Assert.Equal(("A", 0, LinkType.CanLink, 3), show(101));
-        Assert.Equal(("0,2,3", "0,2,3"), (saved(101), saved(201)));
+        Assert.Equal(("A", 0, LinkType.CanLink, 4), show(101));
+        Assert.Equal(3, chain(101).getShowTimes());   // shown as reached, not past it
+        Assert.Equal(("0,2,4", "0,2,4"), (saved(101), saved(201)));
         Assert.Null(saved(401));   // listens to another key
+
+        // Claimed late, the goal that carries on has every level cleared meanwhile.
+        task.linkAchievement(101);
+        Assert.Equal(("B", 1, LinkType.NoLink, 4), show(101));
     }
 
     [Fact]
@@ -126,12 +131,13 @@ public sealed class TaskAchievementTests : CoreTestBase
     {
         started();
         task.onGameSendTaskMessage("Other", 7);
-        Assert.Equal(("F", 0, LinkType.CanLink, 3), show(401));
+        Assert.Equal(("F", 0, LinkType.CanLink, 7), show(401));
 
         task.linkAchievement(401);
 
-        Assert.Equal(("G", 1, LinkType.CanLink, 2), show(401));
-        Assert.Equal("1,2,2", saved(401));
+        Assert.Equal(("G", 1, LinkType.CanLink, 7), show(401));
+        Assert.Equal(2, chain(401).getShowTimes());
+        Assert.Equal("1,2,7", saved(401));
     }
 
     [Theory]
@@ -152,7 +158,7 @@ public sealed class TaskAchievementTests : CoreTestBase
     [Theory]
     [InlineData("2,2,5", "C", 2, LinkType.CanLink, 5)]
     [InlineData("2,1,5", "C", 2, LinkType.CanLink, 5)]   // a reached goal becomes claimable
-    [InlineData("1,1,9", "B", 1, LinkType.CanLink, 5)]   // the count is capped at the goal
+    [InlineData("1,1,9", "B", 1, LinkType.CanLink, 9)]   // counted on past the goal while it waited
     [InlineData("1,1,4", "B", 1, LinkType.NoLink, 4)]
     [InlineData("3,3,5", "C", 3, LinkType.OkLink, 5)]    // past the end: finished
     [InlineData("7,1,0", "C", 7, LinkType.OkLink, 0)]

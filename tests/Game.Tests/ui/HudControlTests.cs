@@ -39,9 +39,12 @@ public sealed class HudControlTests : HudScene
     }
 
     [Theory]
-    [InlineData(7, "5F", "10F", 2)]
-    [InlineData(10, "10F", "15F", 0)]
-    public void The_level_group_strip_marks_the_levels_of_the_group(int lockLevel, string min, string max, int current)
+    [InlineData(1, "1", "5", 1)]
+    [InlineData(5, "1", "5", 5)]   // the group's last level is still its group's, lit
+    [InlineData(7, "6", "10", 2)]
+    [InlineData(10, "6", "10", 5)]
+    [InlineData(11, "11", "15", 1)]
+    public void The_level_group_strip_names_its_first_and_last_level_and_lights_the_current_one(int lockLevel, string min, string max, int current)
     {
         GameLevelManager.Instance.getLockLevelData().set(lockLevel);
         var strip = hud.Node.GetComponentInChildren<MidLevelShowControl>(includeInactive: true)!;
@@ -53,11 +56,19 @@ public sealed class HudControlTests : HudScene
     }
 
     [Fact]
-    public void The_gold_counter_follows_every_change_in_short_form()
+    public void The_gold_counter_counts_gold_in_up_as_the_win_layer_does_and_shows_gold_spent_at_once()
     {
         var counter = hud.Node.GetComponentInChildren<GoldControl>()!;
         DataManager.Instance.setGold(123456);
-        Assert.Equal("123.46K", counter.mTxtGoldNum!.Value);
+        Assert.Equal("0", counter.mTxtGoldNum!.Value);
+        TestEngine.Seconds(RewardCountUp.TIME / 2f);
+        Assert.NotEqual("0", counter.mTxtGoldNum.Value);
+        Assert.NotEqual("123.46K", counter.mTxtGoldNum.Value);
+        TestEngine.Seconds(RewardCountUp.TIME / 2f + 0.1f);
+        Assert.Equal("123.46K", counter.mTxtGoldNum.Value);
+
+        DataManager.Instance.setGold(1000);
+        Assert.Equal("1000", counter.mTxtGoldNum.Value);
     }
 
     [Fact]
@@ -81,6 +92,44 @@ public sealed class HudControlTests : HudScene
         Assert.True(below.IsDestroyed);   // the lose layer took the key as well
         Assert.Empty(scene.mLayerList);
         Assert.Equal(1, resumes);
+    }
+
+    [Fact]
+    public void Refreshing_the_equipment_area_sets_the_strip_up_for_the_level_built()
+    {
+        var strip = hud.mEquipmentArea!;
+        strip.showChaosControl();   // the last level's poison cure
+        Assert.Same(strip.mShowLayoutArea, strip.mEquipChaos!.Node.Parent);
+
+        hud.refreshEquipArea();
+
+        Assert.Same(strip.mShowLayoutArea, strip.mEquipGun!.Node.Parent);
+        Assert.All(new[] { strip.mEquipChaos, strip.mEquipHeavy!, strip.mEquipFrozen! },
+            tool => Assert.Same(strip.mHideLayoutArea, tool.Node.Parent));   // no poison yet, no fan, no glass floor
+    }
+
+    [Fact]
+    public void A_recharging_tools_timer_fits_its_button_and_its_video_offer_stays_on_screen()
+    {
+        using var fonts = Hushvault.Engine.Raylib.Text.FontSet.Load(Resources.Root);
+        UiText.Measurer = fonts;
+        DebugConfig.isCloseLocalAds = true;
+        hud.gameStart();
+        hud.refreshEquipArea();
+        var gun = hud.mEquipmentArea!.mEquipGun!;
+        GameEquipManager.Instance.getEquipmentDataByType(EquipmentType.Gun)!.getClockData().start(172);   // "2m51s" once it has ticked
+        gun.refreshButtonState();
+        TestEngine.Frames(2);
+        Canvas.ForceUpdateCanvases();
+
+        var timer = gun.mCountDownText!.Node.GetComponent<Text>()!;
+        Assert.Equal("2m51s", timer.Value);
+        var button = RectTransform.Of(gun.Node).Rect.Size;
+        Assert.All(timer.Lines, line => Assert.True(line.Width <= button.X - 16f, $"\"{line.Text}\" is {line.Width} wide on a {button.X} button"));
+        var canvas = RectTransform.Of(scene.mUiCanvas!).WorldRect;
+        var video = RectTransform.Of(gun.mVideoButton!.Node).WorldRect;
+        Assert.True(gun.mVideoButton.Node.ActiveInHierarchy, $"video active {gun.mVideoButton.Node.ActiveSelf}, gun in {gun.Node.Parent?.Name} {gun.Node.ActiveInHierarchy}");
+        Assert.True(video.Y >= canvas.Y && video.YMax <= canvas.YMax, $"the video offer spans {video.Y}..{video.YMax}, the screen {canvas.Y}..{canvas.YMax}");
     }
 
     [Fact]
@@ -120,6 +169,22 @@ public sealed class HudControlTests : HudScene
 
         Assert.Equal(keysGiven, holder.given);
         Assert.Empty(scene.mLayerList);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]   // no video to pay with: no offer, and the level goes on
+    public void The_key_offer_is_made_only_when_a_video_can_pay_for_it(bool videoReady, bool offered)
+    {
+        DebugConfig.isCloseLocalAds = videoReady;
+        int pauses = 0;
+        Messenger.AddListener(GameCommonEvent.EVENT_GAME_PAUSE, () => pauses++);
+        hud.insertLayerGetKey(new Node("Opponent").AddComponent<KeyHolder>());
+        TestEngine.Frames(1);
+
+        Assert.Equal(offered, top is LayerGetKey);
+        Assert.Equal(offered ? 1 : 0, pauses);
+        if (offered) Assert.Equal(LayerGetKey.VIDEO_KEY, top!.Node.GetComponentInChildren<VideoButtonControl>()!.getVideoKey());
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Hushvault.TestSupport;
 
 namespace Hushvault.Game.Tests;
@@ -57,6 +58,22 @@ public class LayerStackTests : EngineTest
     }
 
     [Fact]
+    public void A_layer_opens_over_the_whole_screen_whatever_its_template_says()
+    {
+        scene.mUiCanvas!.AddComponent<RectTransform>();
+        var canvas = scene.mUiCanvas.AddComponent<Canvas>();
+        var template = Template("Small", LayerType.Dialog);
+        RectTransform.Of(template).PlaceAt(new Vector2(0.5f, 0.5f), new Vector2(40f, 0f), new Vector2(300f, 200f));
+
+        var layer = scene.insertLayer(template, (int)MainZindex.Other)!;
+        Canvas.ForceUpdateCanvases();
+
+        var rect = layer.Node.GetComponent<RectTransform>()!;
+        Assert.Equal(canvas.Size, rect.CurrentSize);
+        Assert.Equal(Vector2.Zero, rect.AnchoredPosition);
+    }
+
+    [Fact]
     public void The_back_key_walks_down_until_a_layer_takes_it_and_exits_on_an_empty_stack()
     {
         Open("A", LayerType.Layer, consumes: false);
@@ -64,7 +81,7 @@ public class LayerStackTests : EngineTest
         Journal.Clear();
         scene.onKeyDown();
         Assert.Equal(new[] { "B.key", "A.key" }, Journal);
-        Assert.False(EngineWorld.Current.QuitRequested);
+        Assert.Equal(2, scene.mLayerList.Count);   // untaken, the key asks nothing: open layers mean no quitting
 
         Messenger.Broadcast(GameCommonEvent.EVENT_INCREAS_COUNT, "Scene");
         Journal.Clear();

@@ -11,7 +11,7 @@ static class Program
     const string Usage = """
         Hushvault.Fuzz TARGET               read afl-fuzz's inputs as TARGET files (stdin when run by hand)
         Hushvault.Fuzz TARGET --seeds DIR   write TARGET's seed files (real files of that kind) into DIR
-        targets: store, table, language, template, clips, replay
+        targets: store, table, language, template, clips, replay, map, font
         """;
 
     static int Main(string[] args)

@@ -6,7 +6,7 @@ namespace Hushvault.Fuzz;
 /// </summary>
 public sealed class FuzzTarget(string name, Func<FuzzWorkspace, IReadOnlyList<Seed>> seeds, Action<FuzzWorkspace, byte[]> read)
 {
-    /// <summary>"store", "table", "language", "template", "clips", "replay".</summary>
+    /// <summary>"store", "table", "language", "template", "clips", "replay", "map", "font".</summary>
     public string Name => name;
 
     /// <summary>Real files of this kind to start mutating from.</summary>

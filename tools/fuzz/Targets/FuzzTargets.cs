@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Hushvault.Engine.Raylib;
+using Hushvault.Engine.Raylib.Text;
 using Hushvault.Game;
+using Hushvault.LevelTools;
 
 namespace Hushvault.Fuzz;
 
@@ -19,6 +21,8 @@ public static class FuzzTargets
         new("template", TemplateSeeds, ReadTemplate),
         new("clips", w => w.ShippedSeeds("anim"), ReadClips),
         new("replay", _ => [new Seed("walk.json", SampleReplay())], ReadReplay),
+        new("map", MapSeeds, ReadMap),
+        new("font", FontSeeds, ReadFont),
     ];
 
     public static FuzzTarget? Find(string name) => All.FirstOrDefault(t => t.Name == name);
@@ -73,6 +77,53 @@ public static class FuzzTargets
         var path = Path.Combine(w.Data, "walk.replay.json");
         File.WriteAllBytes(path, bytes);
         Replay.Load(path);
+    }
+
+    // The level tools' reading of a map: build and check read it and build it into a template's text, render reads its size.
+    static void ReadMap(FuzzWorkspace w, byte[] bytes)
+    {
+        var paths = new Paths(w.Root);
+        Directory.CreateDirectory(paths.Levels);
+        var map = Path.Combine(paths.Levels, "Level_1.tmj");
+        File.WriteAllBytes(map, bytes);
+        var problems = new List<Problem>();
+        if (MapFile.Read(paths, map, problems) is { } text)
+        {
+            var (template, built) = LevelBuilder.Build(text, paths.Label(map), "Level_1");
+            problems.AddRange(built);
+            if (template is not null) LevelWriter.Text(template);
+        }
+        MapFile.ReadGrid(paths, map, problems);
+        foreach (var problem in problems) Log.Warning(problem.ToString());
+    }
+
+    // A candidate font as the window's font set reads it, then rasterised as its atlases are at the smallest, a
+    // common and the largest size (the picture, not yet a texture: no window is needed).
+    static void ReadFont(FuzzWorkspace w, byte[] bytes)
+    {
+        var path = Path.Combine(w.Data, "Fuzz.ttf");
+        File.WriteAllBytes(path, bytes);
+        using var face = FontFace.Read(path);
+        if (face is null) return;
+        var codepoints = "A?g中".EnumerateRunes().Select(r => r.Value).Where(face.Metrics.Has).ToArray();
+        if (codepoints.Length == 0) return;
+        foreach (var size in new[] { FontFace.MinAtlasSize, 20, FontFace.MaxAtlasSize })
+            face.Rasterise(codepoints, size)?.Dispose();
+    }
+
+    static IReadOnlyList<Seed> MapSeeds(FuzzWorkspace w) =>
+        new[] { "Level_1.tmj", "Level_3.tmj", "Level_11.tmj" }
+            .Select(name => new Seed(name, File.ReadAllBytes(Path.Combine(w.ShippedContent, "..", "levels", name)))).ToList();
+
+    // Small real fonts, so the fuzzer's inputs stay small: one with TrueType outlines (the smaller of the Latin font
+    // the game picks and DejaVu Sans Mono) and the smallest installed one with CFF outlines that draws "A".
+    static IReadOnlyList<Seed> FontSeeds(FuzzWorkspace w)
+    {
+        var trueType = FontLocator.Latin(w.ShippedContent).Take(1).Concat(new[] { "/usr/share/fonts/truetype/dejavu/DejaVuSansMono.ttf" }.Where(File.Exists))
+            .Distinct().OrderBy(f => new FileInfo(f).Length).Take(1);
+        var cff = (Directory.Exists("/usr/share/fonts") ? Directory.EnumerateFiles("/usr/share/fonts", "*.otf", SearchOption.AllDirectories) : [])
+            .OrderBy(f => new FileInfo(f).Length).Where(f => { using var face = FontFace.Read(f); return face?.Metrics.Has('A') == true; }).Take(1);
+        return trueType.Concat(cff).Select(f => new Seed(Path.GetFileName(f), File.ReadAllBytes(f))).ToList();
     }
 
     // Scenes, models, effects and UI layers; the generated levels are large and alike, so one of them stands for all.

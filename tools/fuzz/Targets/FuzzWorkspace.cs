@@ -40,8 +40,8 @@ public sealed class FuzzWorkspace : IDisposable
 
     public void Reset()
     {
-        RestoreContent();
         Log = TestEngine.Reset();
+        RestoreContent();
         EngineWorld.Current.RethrowExceptions = false;
         Resources.Root = Content;
         if (Directory.Exists(Data)) Directory.Delete(Data, recursive: true);

@@ -2,16 +2,22 @@ namespace Hushvault.Game;
 
 /// <summary>
 /// The test world: plays a level placed straight into a test scene, shows a won or lost sign, and offers the four
-/// in-level tools as buttons that need no recharge.
+/// in-level tools as buttons that need no recharge. Its heroes are steered by the on-screen stick or, switched by
+/// <see cref="onClickSteer"/>, by one of the desktop controls that push a hero's body directly.
 /// </summary>
 public class GameEdtiorWorld : ContextBehaviour, ILevelEventHandler
 {
     public Joystick? mJoystick;
     public Node? WindObj;
     public Node? LoseObj;
-    public ModelPool? mModelPool;
-    public bool mIsGamePause, mIsGameOver, mIsGameWin;
-    public LockStatus? mStatus;
+    [RunTimeState] public ModelPool? mModelPool;
+    [RunTimeState] public bool mIsGamePause, mIsGameOver, mIsGameWin;
+    [RunTimeState] public LockStatus? mStatus;
+    public SteerMode mSteerMode;
+    /// <summary>Says which steering is on; optional.</summary>
+    public Text? mSteerText;
+    /// <summary>Stops and starts the guards, so steering can be tried without being caught; optional.</summary>
+    public SwitchButtonControl? mGuardSwitch;
 
     protected override void Start()
     {
@@ -24,9 +30,39 @@ public class GameEdtiorWorld : ContextBehaviour, ILevelEventHandler
             mModelPool = pool;
             pool.init(mContent!);
             insertContext(pool);
-            mJoystick?.AddMoveListeners(pool, pool.onMoveStart, pool.onMove, pool.onMoveEnd);
         }
         LevelEvents.listen(this);
+        setSteerMode(mSteerMode);
+        mGuardSwitch?.init(true, onGuardSwitch);
+    }
+
+    public void onGuardSwitch(bool on) => Messenger.Broadcast(on ? GameCommonEvent.EVENT_GAME_RESUME : GameCommonEvent.EVENT_GAME_PAUSE);
+
+    public void onClickSteer() => setSteerMode((SteerMode)(((int)mSteerMode + 1) % Enum.GetValues<SteerMode>().Length));
+
+    /// <summary>One steering at a time: the stick drives the heroes through the pool, the others push their bodies.</summary>
+    public void setSteerMode(SteerMode mode)
+    {
+        mSteerMode = mode;
+        if (mModelPool is { } pool)
+        {
+            mJoystick?.RemoveMoveListeners(pool);
+            if (mode == SteerMode.Joystick) mJoystick?.AddMoveListeners(pool, pool.onMoveStart, pool.onMove, pool.onMoveEnd);
+            foreach (var hero in pool.getHeroList().OfType<Behaviour>())
+            {
+                if (mode != SteerMode.Joystick) hero.Node.GetComponent<EasyMoveControl>()?.onMoveEnd();
+                enable<KeyboardMoveControl>(hero, mode == SteerMode.Keyboard);
+                enable<MouseMoveControl>(hero, mode == SteerMode.Mouse);
+                enable<TouchMoveControl>(hero, mode == SteerMode.Touch);
+            }
+        }
+        if (mSteerText is not null) mSteerText.Value = "Steer: " + mode;
+        Log.Info("GameEdtiorWorld: steering by " + mode);
+    }
+
+    static void enable<T>(Behaviour hero, bool on) where T : Behaviour
+    {
+        if (hero.Node.GetComponent<T>() is { } control) control.Enabled = on;
     }
 
     protected override void OnDestroy()
@@ -45,7 +81,7 @@ public class GameEdtiorWorld : ContextBehaviour, ILevelEventHandler
 
     public void onGameOver()
     {
-        if (mIsGameOver) return;
+        if (mIsGameOver || mIsGameWin) return;
         mIsGameOver = true;
         LoseObj?.SetActive(true);
     }
@@ -57,7 +93,7 @@ public class GameEdtiorWorld : ContextBehaviour, ILevelEventHandler
 
     public void onGameWin()
     {
-        if (mModelPool is null || !mModelPool.isOpenAllSafeBox() || mIsGameWin) return;
+        if (mModelPool is null || !mModelPool.isOpenAllSafeBox() || mIsGameWin || mIsGameOver) return;
         mIsGameWin = true;
         WindObj?.SetActive(true);
     }

@@ -5,8 +5,12 @@ namespace Hushvault.Game;
 /// <summary>Development drawing: the outline of a horizontal sector, as a guard's vision cone is shaped.</summary>
 public static class GizmosHelper
 {
-    /// <summary>Where the lines go; nothing is drawn while no debug view listens.</summary>
-    public static Action<Vector3, Vector3, Color>? LineDrawer { get; set; }
+    /// <summary>Where the current world's lines go; nothing is drawn while no debug view listens.</summary>
+    public static Action<Vector3, Vector3, Color>? LineDrawer
+    {
+        get => GameServices.Current.LineDrawer;
+        set => GameServices.Current.LineDrawer = value;
+    }
 
     /// <summary>
     /// A sector of <paramref name="field"/> degrees around the heading <paramref name="angle"/> (degrees in the x-z

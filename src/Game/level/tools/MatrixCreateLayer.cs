@@ -14,9 +14,14 @@ public class MatrixCreateLayer : MatrixLayer
 
     public MatrixCreateLayer(int row, int col, string key) : base(row, col, key) { }
 
-    /// <summary>Fills every cell's centre and rectangle; <see cref="MatrixLayer.initMatrixData"/> must have run.</summary>
+    /// <summary>Fills every cell's centre and rectangle; false, with an error, when <see cref="MatrixLayer.initMatrixData"/> has not run.</summary>
     public bool initMatrix(Vector2 size, Vector2 beginPos)
     {
+        if (mMatixPosList.Count != mMaxRow || mMatrixRectList.Count != mMaxRow)
+        {
+            Log.Error("MatrixCreateLayer " + mKey + ": initMatrix before initMatrixData; the grid has no cells to lay out");
+            return false;
+        }
         mMatrixWidth = size.X;
         mMatrixHeight = size.Y;
         mBeginPos = beginPos;

@@ -51,9 +51,12 @@ public class MatrixLayer : MatrixBase
 
     public void bindMatrixNode(Node matrixNode) => mMatrixNode = matrixNode;
 
+    // Inside the grid and made by initMatrixData: before it runs, every cell reads as blank.
+    bool isStored(int row, int col) => isValidBound(row, col) && row < mMatixPosList.Count && row < mMatrixRectList.Count;
+
     public bool setMatrixPosByRowCol(int row, int col, MatrixPos pos)
     {
-        if (!isValidBound(row, col)) return false;
+        if (!isStored(row, col)) return false;
         var entry = mMatixPosList[row][col];
         entry.isRight = pos.isRight;
         entry.mRowCol.setRowCol(pos.mRowCol);
@@ -63,13 +66,13 @@ public class MatrixLayer : MatrixBase
 
     public bool setMatrixPosByRowCol(RowCol rowCol, MatrixPos pos) => setMatrixPosByRowCol(rowCol.mRow, rowCol.mCol, pos);
 
-    public MatrixPos getMatrixPosByRowCol(int row, int col) => isValidBound(row, col) ? mMatixPosList[row][col] : new MatrixPos();
+    public MatrixPos getMatrixPosByRowCol(int row, int col) => isStored(row, col) ? mMatixPosList[row][col] : new MatrixPos();
 
     public MatrixPos getMatrixPosByRowCol(RowCol rowCol) => getMatrixPosByRowCol(rowCol.mRow, rowCol.mCol);
 
     public bool setMatrixRectByRowCol(int row, int col, MatrixRect rect)
     {
-        if (!isValidBound(row, col)) return false;
+        if (!isStored(row, col)) return false;
         var entry = mMatrixRectList[row][col];
         entry.isRight = true;
         entry.mRowCol.setRowCol(row, col);
@@ -79,7 +82,7 @@ public class MatrixLayer : MatrixBase
 
     public bool setMatrixRectByRowCol(RowCol rowCol, MatrixRect rect) => setMatrixRectByRowCol(rowCol.mRow, rowCol.mCol, rect);
 
-    public MatrixRect getMatrixRectByRowCol(int row, int col) => isValidBound(row, col) ? mMatrixRectList[row][col] : new MatrixRect();
+    public MatrixRect getMatrixRectByRowCol(int row, int col) => isStored(row, col) ? mMatrixRectList[row][col] : new MatrixRect();
 
     public MatrixRect getMatrixRectByRowCol(RowCol rowCol) => getMatrixRectByRowCol(rowCol.mRow, rowCol.mCol);
 

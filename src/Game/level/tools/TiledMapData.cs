@@ -18,6 +18,8 @@ public sealed class TiledMapData
     public const uint FLIP_BITS = 0xE0000000;
     /// <summary>A side longer than this is no level but a damaged number; refused before anything is sized by it.</summary>
     public const int MAX_SIDE = 1024;
+    /// <summary>Tiles are only a unit of the objects' pixel positions, so any whole size a picture can have will do.</summary>
+    public const int MAX_TILE_SIZE = 65536;
 
     public string mJsonString = "";
     public int mMaxRow = -1;
@@ -43,8 +45,8 @@ public sealed class TiledMapData
         {
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return problem("$", "the map must be a JSON object");
-            if (!readSize(root, "width", out mMaxRow) | !readSize(root, "height", out mMaxCol)
-                | !readSize(root, "tilewidth", out mItemWidth) | !readSize(root, "tileheight", out mItemHeight)) return false;
+            if (!readSize(root, "width", MAX_SIDE, out mMaxRow) | !readSize(root, "height", MAX_SIDE, out mMaxCol)
+                | !readSize(root, "tilewidth", MAX_TILE_SIZE, out mItemWidth) | !readSize(root, "tileheight", MAX_TILE_SIZE, out mItemHeight)) return false;
             Log.Info("TiledMapData width = " + mMaxRow + " height = " + mMaxCol + " tile = " + mItemWidth + "x" + mItemHeight);
             if (!root.TryGetProperty("layers", out var layers) || layers.ValueKind != JsonValueKind.Array)
                 return problem("$.layers", "missing the layers array");
@@ -54,13 +56,13 @@ public sealed class TiledMapData
         return true;
     }
 
-    bool readSize(JsonElement root, string name, out int value)
+    bool readSize(JsonElement root, string name, int max, out int value)
     {
         value = -1;
-        if (root.TryGetProperty(name, out var element) && element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out value) && value > 0 && value <= MAX_SIDE)
+        if (root.TryGetProperty(name, out var element) && element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out value) && value > 0 && value <= max)
             return true;
         value = -1;
-        return problem("$." + name, "missing or not a whole number from 1 to " + MAX_SIDE);
+        return problem("$." + name, "missing or not a whole number from 1 to " + max);
     }
 
     void readLayer(JsonElement layer, string path)
@@ -71,7 +73,12 @@ public sealed class TiledMapData
             return;
         }
         // Object layers carry what tiles cannot say; the level tools read them, the grids do not.
-        if (layer.TryGetProperty("type", out var type) && type.ValueKind == JsonValueKind.String && type.GetString() != "tilelayer") return;
+        if (layer.TryGetProperty("type", out var type) && type.ValueKind != JsonValueKind.String)
+        {
+            problem(path + ".type", "must be a text (\"tilelayer\" or \"objectgroup\")");
+            return;
+        }
+        if (type.ValueKind == JsonValueKind.String && type.GetString() != "tilelayer") return;
         var name = layer.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString() : null;
         if (name is not (FLOOR_LAYER or WALL_LAYER or DEVICE_LAYER or TOP_LAYER))
         {

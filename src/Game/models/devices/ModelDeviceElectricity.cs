@@ -15,6 +15,8 @@ public class ModelDeviceElectricity : ModelDevice
 
     public Node? getLeftObject() => mLeftObject;
 
+    protected override IEnumerable<Node?> warningParts() => [mLeftObject, mRightObject];
+
     public Node? getRightObject() => mRightObject;
 
     public override void openDevice()

@@ -13,7 +13,7 @@ public class ModelDeviceFloorDoor : ModelDevice
 
     public Animator? mAni;
     public List<Node> mColliderList = new();
-    public bool isDoorOpen;
+    [RunTimeState] public bool isDoorOpen;
 
     public override bool init(ContextPool content, ModelType type) => base.init(content, ModelType.DeviceFloorDoor);
 

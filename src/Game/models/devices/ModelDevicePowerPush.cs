@@ -4,7 +4,7 @@ namespace Hushvault.Game;
 public class ModelDevicePowerPush : ModelDevicePush
 {
     public float mGivePower = 1f;
-    public bool isOpenGivePower;
+    [RunTimeState] public bool isOpenGivePower;
 
     public override bool init(ContextPool content, ModelType type)
     {

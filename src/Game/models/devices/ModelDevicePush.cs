@@ -15,8 +15,8 @@ public class ModelDevicePush : ModelDevice
     public float mPushMoveSpeed;
     public float mStayTime;
     public float mBackTimeSpeed = 1f;
-    public Sequence? mMovePushSequence;
-    public Sequence? mMoveDrawOutSequence;
+    [RunTimeState] public Sequence? mMovePushSequence;
+    [RunTimeState] public Sequence? mMoveDrawOutSequence;
 
     public override bool init(ContextPool content, ModelType type) => base.init(content, ModelType.DevicePush);
 

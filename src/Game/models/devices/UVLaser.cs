@@ -4,7 +4,7 @@ namespace Hushvault.Game;
 public class UVLaser : TextureScroller
 {
     public MeshRenderer? mRender;
-    public Material? mMaterial;
+    [RunTimeState] public Material? mMaterial;
 
     protected override Material? scrolledMaterial => mMaterial;
 

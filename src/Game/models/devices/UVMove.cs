@@ -4,7 +4,7 @@ namespace Hushvault.Game;
 public class UVMove : TextureScroller
 {
     public MeshRenderer? render;
-    public Material? mat;
+    [RunTimeState] public Material? mat;
 
     protected override Material? scrolledMaterial => mat;
 

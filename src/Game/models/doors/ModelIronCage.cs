@@ -6,7 +6,7 @@ public class ModelIronCage : ModelKeyLock
     public const string OPEN_ANI = "ModelIronCageOpen";
     public const string CLOSE_ANI = "ModelIronCageClose";
 
-    public bool isOpen;
+    [RunTimeState] public bool isOpen;
     public int mCostKey = 1;
 
     public ModelIronCage() : base(ModelType.IronCage, OPEN_ANI, CLOSE_ANI) { }

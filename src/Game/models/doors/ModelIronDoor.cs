@@ -7,7 +7,7 @@ public class ModelIronDoor : ModelKeyLock
     public const string CLOSE_ANI = "ModelCloseOreDoor";
     public const string OPEN_SOUND = "Openirondoor";
 
-    public bool mIsOpen;
+    [RunTimeState] public bool mIsOpen;
     public int mCostKeyCount = 1;
 
     public ModelIronDoor() : base(ModelType.IronDoor, OPEN_ANI, CLOSE_ANI) { }

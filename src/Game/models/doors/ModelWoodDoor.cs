@@ -12,7 +12,7 @@ public class ModelWoodDoor : ModelBase
     public const float SOUND_ANGLE = 35f;
 
     /// <summary>Swings at which a person gets wedged behind the leaf, in degrees.</summary>
-    public static readonly (float min, float max)[] STUCK_ANGLES = [(135f, 140f), (35f, 40f)];
+    public static readonly IReadOnlyList<(float min, float max)> STUCK_ANGLES = [(135f, 140f), (35f, 40f)];
 
     /// <summary>The hinged leaf.</summary>
     public Node? mDoorTransform;

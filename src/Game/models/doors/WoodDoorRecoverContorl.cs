@@ -7,7 +7,7 @@ public class WoodDoorRecoverContorl : Behaviour
     public const float RESERT_DELAY = 0.3f;
 
     /// <summary>The leaf is solid and may be made passable.</summary>
-    public bool isColliosnResert = true;
+    [RunTimeState] public bool isColliosnResert = true;
 
     public void closeCollison()
     {

@@ -32,8 +32,8 @@ public class ModelGun : ContextBehaviour
     public int mViewAngleStep = 10;
     public float mAngle = 90f;
     public float mRadius = 3f;
-    public GunState mState = GunState.Null;
-    public ModelPeopleHero? mHero;
+    [RunTimeState] public GunState mState = GunState.Null;
+    [RunTimeState] public ModelPeopleHero? mHero;
 
     public bool initGun(ContextPool content, ModelPeopleHero hero)
     {

@@ -26,7 +26,7 @@ public class ModelGlassFloor : ModelBase
     public Node? RiskModel;
     public BoxCollider? RiskCollider;
     public List<Node> GlassList = new();
-    public GlassFloorState mState = GlassFloorState.Full;
+    [RunTimeState] public GlassFloorState mState = GlassFloorState.Full;
 
     public override bool init(ContextPool content, ModelType type) => base.init(content, ModelType.GlassFloor);
 

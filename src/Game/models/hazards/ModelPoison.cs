@@ -4,7 +4,7 @@ namespace Hushvault.Game;
 public class ModelPoison : ModelBase
 {
     /// <summary>Already used.</summary>
-    public bool mIsTrriger;
+    [RunTimeState] public bool mIsTrriger;
 
     public override bool init(ContextPool content, ModelType type) => base.init(content, ModelType.Poison);
 

@@ -14,7 +14,7 @@ public class ModelBlindBox : ModelAward
     public const float POP_SHRINK_TIME = 0.3f;
 
     /// <summary>The tumble, one second per pose, played forwards and then backwards.</summary>
-    public static readonly Vector3[] IDLE_ROTATIONS =
+    public static readonly IReadOnlyList<Vector3> IDLE_ROTATIONS =
     [
         new(0, 0, 0), new(0, 180, 0), new(-180, 180, 0), new(-360, 180, 0), new(-360, 360, 0),
         new(-180, 360, 0), new(90, 180, 0), new(0, 180, 0), new(90, 90, 0), new(90, 0, 0),
@@ -23,7 +23,7 @@ public class ModelBlindBox : ModelAward
     public BlindBoxTag mTag = BlindBoxTag.Tag1;
     public Node? mBoxNode;
     public Collider? mCollider;
-    public Sequence? mRotationSeq;
+    [RunTimeState] public Sequence? mRotationSeq;
 
     public override bool init(ContextPool content, ModelType type) => base.init(content, ModelType.BlindBox);
 
@@ -37,7 +37,7 @@ public class ModelBlindBox : ModelAward
         mRotationSeq?.Kill();
         var seq = Tweens.Sequence();
         foreach (var euler in IDLE_ROTATIONS) seq.Append(mBoxNode.TweenLocalRotate(euler, TURN_TIME));
-        for (int i = IDLE_ROTATIONS.Length - 1; i >= 0; i--) seq.Append(mBoxNode.TweenLocalRotate(IDLE_ROTATIONS[i], TURN_TIME));
+        for (int i = IDLE_ROTATIONS.Count - 1; i >= 0; i--) seq.Append(mBoxNode.TweenLocalRotate(IDLE_ROTATIONS[i], TURN_TIME));
         mRotationSeq = seq.SetLoops(-1);
     }
 

@@ -14,7 +14,7 @@ public class ModelSafeBox : ModelAward, IModelOpen
     /// <summary>The money spray: hidden until the box opens, then shown and played from its start.</summary>
     public Node? mParticle;
 
-    public bool mIsOpen;
+    [RunTimeState] public bool mIsOpen;
 
     public override bool init(ContextPool content, ModelType type)
     {
@@ -28,7 +28,8 @@ public class ModelSafeBox : ModelAward, IModelOpen
 
     public override void collisionBegin(ModelBase otherModel, CollisonType type, string name)
     {
-        if (mIsOpen || !otherModel.isHero() || otherModel is not ModelPeopleHero hero) return;
+        // A dead body thrown against the box opens nothing: the level is already lost.
+        if (mIsOpen || !otherModel.isHero() || otherModel is not ModelPeopleHero hero || !hero.isAlive()) return;
         mIsOpen = true;
         SoundManager.Instance.playEffect(OPEN_SOUND);
         sendTriggerMessage();

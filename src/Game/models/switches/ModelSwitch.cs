@@ -15,13 +15,13 @@ public class ModelSwitch : ModelBase
 
     public Animator? mAni;
     public float mResertTime = 1f;
-    public SwitchStatus mSwitchStatus = SwitchStatus.Up;
-    public List<ModelDevice> mModelDeviceList = new();
-    public bool isAniBusy;
-    public int mCollisonCount;
-    public bool isExitCollision;
-    public bool isSwitchPause = true;
-    public bool isBookTrriger;
+    [RunTimeState] public SwitchStatus mSwitchStatus = SwitchStatus.Up;
+    [RunTimeState] public List<ModelDevice> mModelDeviceList = new();
+    [RunTimeState] public bool isAniBusy;
+    [RunTimeState] public int mCollisonCount;
+    [RunTimeState] public bool isExitCollision;
+    [RunTimeState] public bool isSwitchPause = true;
+    [RunTimeState] public bool isBookTrriger;
 
     protected override void Start() => Messenger.AddListener(GameCommonEvent.EVENT_GAME_START, gameStart);
 
@@ -144,6 +144,8 @@ public class ModelSwitch : ModelBase
         {
             CancelInvoke(resertSwitch);
             Invoke(resertSwitch, mResertTime);
+            foreach (var device in getModelDeviceByName())
+                if (!device.mDeviceActivate) device.warnComeBack(mResertTime);
         }
         else isAniBusy = false;
     }

@@ -16,7 +16,7 @@ public class ModelDeviceFan : ModelDevice
     public Node? mWindEffect;
     public WindArea? mWinArea;
     public float mWindPower = 20f;
-    public Vector3 mBookEffectScale;
+    [RunTimeState] public Vector3 mBookEffectScale;
 
     public override bool init(ContextPool content, ModelType type)
     {

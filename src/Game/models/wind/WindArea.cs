@@ -10,9 +10,9 @@ public class WindArea : Behaviour
 {
     public BoxCollider? mBoxCollider;
     public Node? WindDirection;
-    public float mWindPower { get; set; }
+    [RunTimeState] public float mWindPower { get; set; }
     public float mLerpDisPower = 0.3f;
-    public Vector3 mDefaultSize;
+    [RunTimeState] public Vector3 mDefaultSize;
 
     /// <summary>Records the zone's size from its volume.</summary>
     public void bookScale()

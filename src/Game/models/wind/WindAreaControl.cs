@@ -13,8 +13,8 @@ public class WindAreaControl : Behaviour
     public Node? mMoveWindPlane;
     public float mWindPower = 10f;
     public float mWindSpeed = 15f;
-    public Vector3 mBookMovePlaneDefaultPos;
-    public Sequence? mMoveSequence;
+    [RunTimeState] public Vector3 mBookMovePlaneDefaultPos;
+    [RunTimeState] public Sequence? mMoveSequence;
 
     protected override void Start()
     {

@@ -8,8 +8,8 @@ namespace Hushvault.Game;
 /// </summary>
 public class WindUserControl : Behaviour
 {
-    public ConstantForce? mForce;
-    public List<WindPowerData> mBookControlList = new();
+    [RunTimeState] public ConstantForce? mForce;
+    [RunTimeState] public List<WindPowerData> mBookControlList = new();
 
     protected override void Start() => mForce ??= Node.GetComponent<ConstantForce>();
 

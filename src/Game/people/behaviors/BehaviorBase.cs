@@ -6,9 +6,9 @@ namespace Hushvault.Game;
 /// </summary>
 public abstract class BehaviorBase : ContextBehaviour
 {
-    public BehaviorType mBehaviorType = BehaviorType.Null;
-    public BehaviorPool? mBehaviorPool;
-    public bool mIsRuning;
+    [RunTimeState] public BehaviorType mBehaviorType = BehaviorType.Null;
+    [RunTimeState] public BehaviorPool? mBehaviorPool;
+    [RunTimeState] public bool mIsRuning;
 
     public virtual bool initBehavior(ContextPool content, BehaviorPool pool)
     {

@@ -9,9 +9,9 @@ public class BehaviorEvent : BehaviorBase
     public bool mIsResert;
     public bool mIsOnce;
     public string[] mModelNameList = [];
-    public int mBookNowIndex;
-    public int mBookStartTimes;
-    public List<MovePointData> mEventMovePointList = new();
+    [RunTimeState] public int mBookNowIndex;
+    [RunTimeState] public int mBookStartTimes;
+    [RunTimeState] public List<MovePointData> mEventMovePointList = new();
 
     public override bool initBehavior(ContextPool content, BehaviorPool pool)
     {

@@ -10,7 +10,7 @@ public class BehaviorLookAround : BehaviorBase
     public float mRotationSpeed = 5f;
     public float mDelayTime;
     public List<float> mLookAroundList = new();
-    public int mBookRepeateTimes;
+    [RunTimeState] public int mBookRepeateTimes;
 
     public override bool initBehavior(ContextPool content, BehaviorPool pool)
     {

@@ -7,10 +7,10 @@ public class BehaviorPatrol : BehaviorBase
     public const float NEAR_POINT_RANGE = 0.1f;
 
     public int mPatrolTimes = -1;
-    public int mBookNowIndex;
-    public int mBookRepeateTime;
-    public int mBookCompileTimes;
-    public List<MovePointData> mPatrolMoveDataList = new();
+    [RunTimeState] public int mBookNowIndex;
+    [RunTimeState] public int mBookRepeateTime;
+    [RunTimeState] public int mBookCompileTimes;
+    [RunTimeState] public List<MovePointData> mPatrolMoveDataList = new();
 
     public override bool initBehavior(ContextPool content, BehaviorPool pool)
     {

@@ -10,7 +10,7 @@ public class BehaviorPool : ContextBehaviour
     public RotationModelControl? mRotationControl;
     public BehaviorBase? mDefaultBehavior;
     public List<BehaviorEvent> mEventBehaviorList = new();
-    public BehaviorEvent? mNowEventBehavior;
+    [RunTimeState] public BehaviorEvent? mNowEventBehavior;
 
     bool mIsListening;
 

@@ -10,7 +10,7 @@ public class BehaviorResert : BehaviorBase
     public const float AT_POST_RANGE = 0.01f;
 
     public float mPatrolMoveSpeed = 10f;
-    public Vector3 mBookResertPoint;
+    [RunTimeState] public Vector3 mBookResertPoint;
 
     // A walk back in progress. The running flag alone cannot tell: the game's start resumes it like any routine,
     // which would leave every guard at a post deaf to being bumped for the rest of the level.

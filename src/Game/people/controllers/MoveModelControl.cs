@@ -15,10 +15,10 @@ public class MoveModelControl : Behaviour
     public const float FACE_TURN_TIME = 0.2f;
 
     public Rigidbody? mRigidbody;
-    public float mMoveSpeed;
-    public Vector3 mEndPoint;
-    public bool mIsPause = true;
-    public Callback? mCallBack;
+    [RunTimeState] public float mMoveSpeed;
+    [RunTimeState] public Vector3 mEndPoint;
+    [RunTimeState] public bool mIsPause = true;
+    [RunTimeState] public Callback? mCallBack;
 
     Tween? mFaceTween;
     bool mHasTarget;
@@ -96,12 +96,16 @@ public class MoveModelControl : Behaviour
         callBack?.Invoke();
     }
 
-    /// <summary>One frame's step along the floor direction (x, z); height unchanged.</summary>
+    /// <summary>
+    /// One frame's step along the floor direction (x, z) to the target that far away; height unchanged. The last step
+    /// ends on the target: a fast walker's frame step is wider than the arrival square and would hop round it for ever.
+    /// </summary>
     public void moveByPosition(float x, float z)
     {
         var direction = new Vector2(x, z);
-        if (direction.LengthSquared() < 1e-12f) return;
-        direction = Vector2.Normalize(direction) * (mMoveSpeed * Time.DeltaTime);
+        float distance = direction.Length();
+        if (distance < 1e-6f) return;
+        direction *= MathF.Min(1f, mMoveSpeed * Time.DeltaTime / distance);
         Node.Position += new Vector3(direction.X, 0f, direction.Y);
     }
 

@@ -8,14 +8,14 @@ namespace Hushvault.Game;
 /// </summary>
 public class RotationModelControl : Behaviour
 {
-    public List<float> mRotationList = new();
-    public float mDelayTime;
-    public float mRotationSpeed;
-    public int mRepeateTimes;
-    public Sequence? mSeq;
-    public int mBookTimes;
-    public bool mIsPause;
-    public Callback? mCallBack;
+    [RunTimeState] public List<float> mRotationList = new();
+    [RunTimeState] public float mDelayTime;
+    [RunTimeState] public float mRotationSpeed;
+    [RunTimeState] public int mRepeateTimes;
+    [RunTimeState] public Sequence? mSeq;
+    [RunTimeState] public int mBookTimes;
+    [RunTimeState] public bool mIsPause;
+    [RunTimeState] public Callback? mCallBack;
 
     public bool startRotation(MovePointData moveData, Callback? cb)
     {

@@ -35,23 +35,23 @@ public class FieldOfVisionRenderer : Behaviour
 
     public float m_Angle = 90f;
     public SphereCollider? mCollider;
-    public float m_Radius = 1f;
+    [RunTimeState] public float m_Radius = 1f;
     public int m_CullingMask = GameLayers.PEOPLE_SEARCH_MASK;
     public Color m_Color = new(1f, 0.88f, 0.4f, 0.55f);
     public BlendMode m_BlendMode = BlendMode.Alpha;
     /// <summary>Resource path of the cone's picture, or null for plain colour.</summary>
     public string? m_Texture;
-    public Mesh? m_Mesh;
+    [RunTimeState] public Mesh? m_Mesh;
     public readonly List<Vector3> m_VertexList = new();
     public readonly List<Vector2> m_UVList = new();
     public readonly List<Color> m_ColorList = new();
-    public Material? m_Material;
-    public int[] m_Indexes = [];
-    public int m_CellCount;
-    public bool m_IsInitialized;
-    public Vector4 m_Params;
-    public string? m_RenderShader;
-    public string? m_DepthRenderShader;
+    [RunTimeState] public Material? m_Material;
+    [RunTimeState] public int[] m_Indexes = [];
+    [RunTimeState] public int m_CellCount;
+    [RunTimeState] public bool m_IsInitialized;
+    [RunTimeState] public Vector4 m_Params;
+    [RunTimeState] public string? m_RenderShader;
+    [RunTimeState] public string? m_DepthRenderShader;
 
     MeshRenderer? mRenderer;
 
@@ -61,6 +61,7 @@ public class FieldOfVisionRenderer : Behaviour
         set => ResetAngle(value);
     }
 
+    [RunTimeState]
     public float radius
     {
         get => m_Radius;

@@ -3,7 +3,7 @@ namespace Hushvault.Game;
 /// <summary>The guard's usual detector: 21 rays a sweep, against the cone renderer's layers.</summary>
 public class SeeControl : VisionSweep
 {
-    public bool mIsClose;
+    [RunTimeState] public bool mIsClose;
 
     public SeeControl() => viewAngleStep = 20;
 

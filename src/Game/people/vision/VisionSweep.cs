@@ -12,8 +12,8 @@ public abstract class VisionSweep : Behaviour
     public FieldOfVisionRenderer? mRender;
     public SphereCollider? mCollider;
     public int viewAngleStep;
-    public float viewRadius;
-    public float m_Angle;
+    [RunTimeState] public float viewRadius;
+    [RunTimeState] public float m_Angle;
 
     /// <summary>What the rays may hit: the blocking layers and the people behind them.</summary>
     protected abstract int sweepMask();

@@ -6,7 +6,7 @@ namespace Hushvault.Game;
 /// </summary>
 public sealed class ConfigManager : BaseManager
 {
-    public static ConfigManager Instance => ProcessSingleton<ConfigManager>.Get(() => new ConfigManager());
+    public static ConfigManager Instance => GameServices.Current.Manager(static () => new ConfigManager());
 
     readonly List<BaseConfig> configs = new();
 

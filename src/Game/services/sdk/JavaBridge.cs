@@ -35,10 +35,12 @@ public sealed class JavaCallException : Exception
     public JavaCallException() { }
 }
 
-/// <summary>The Java runtime the Android back-end talks to; an Android host sets it before the boot.</summary>
+/// <summary>The current world's Java runtime, which the Android back-end talks to; an Android host sets it before the boot.</summary>
 public static class JavaBridge
 {
-    static JavaBridge() => ProcessState.OnEveryReset(() => Current = new DesktopJavaBridge());
-
-    public static IJavaBridge Current { get; set; } = new DesktopJavaBridge();
+    public static IJavaBridge Current
+    {
+        get => GameServices.Current.JavaBridge;
+        set => GameServices.Current.JavaBridge = value;
+    }
 }

@@ -7,8 +7,8 @@ public sealed class ItemLotteryBox : Behaviour
     public Text? mAwardNum;
     public Image? mAwardSkinImange;
     public Image? mAwardGoldImange;
-    public bool misOpen;
-    public LayerLottery? mLayerLottery;
+    [RunTimeState] public bool misOpen;
+    [RunTimeState] public LayerLottery? mLayerLottery;
 
     public void init(LayerLottery lottery)
     {

@@ -4,9 +4,9 @@ namespace Hushvault.Game;
 public sealed class ItemLevelMapPage : Behaviour
 {
     public Node? ItemParent;
-    public List<ItemLevelMap> mLevelMapList = new();
-    public LayerLevelMap? mLayerLevelMap;
-    public int mNowPage = 1;
+    [RunTimeState] public List<ItemLevelMap> mLevelMapList = new();
+    [RunTimeState] public LayerLevelMap? mLayerLevelMap;
+    [RunTimeState] public int mNowPage = 1;
 
     public void init(LayerLevelMap map)
     {

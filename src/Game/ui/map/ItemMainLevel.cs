@@ -6,8 +6,8 @@ namespace Hushvault.Game;
 public sealed class ItemMainLevel : Behaviour
 {
     public Text? mTextLevel;
-    public int mLevel = 1;
-    public LayerChoiceLevel? mChoiceLevel;
+    [RunTimeState] public int mLevel = 1;
+    [RunTimeState] public LayerChoiceLevel? mChoiceLevel;
 
     public void init(int level, LayerChoiceLevel chooser)
     {

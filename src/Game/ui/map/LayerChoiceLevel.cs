@@ -5,7 +5,7 @@ public sealed class LayerChoiceLevel : LayerBase
 {
     public Template? ItemMainLevel;
     public Node? mLayoutArea;
-    public GameWorld? mGameWorld;
+    [RunTimeState] public GameWorld? mGameWorld;
 
     public void init(GameWorld? world) => mGameWorld = world;
 
@@ -21,10 +21,17 @@ public sealed class LayerChoiceLevel : LayerBase
 
     public void choiceNormalLevel(int level)
     {
+        if (mGameWorld is null)
+        {
+            Log.Warning("LayerChoiceLevel: no level controller to play level " + level + " on");
+            close();
+            return;
+        }
         GameLevelManager.Instance.getLockLevelData().set(level);
         GameLevelManager.Instance.setNowLevel(level);
-        // The level in play goes first: building beside it would leave two levels in the scene.
-        mGameWorld?.resertLevel();
+        // A restart, as the level map plays a level: the level in play goes and its flags with it, so the chosen
+        // level's first move starts it.
+        Messenger.Broadcast(GameCommonEvent.EVENT_GAME_RESTARE);
         close();
     }
 

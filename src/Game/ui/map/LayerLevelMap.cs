@@ -14,7 +14,7 @@ public sealed class LayerLevelMap : LayerBase
     public int PageCount = 20;
     public Node? mViewNode;
     public PagedListView? mView;
-    public GameWorld? mGameWorld;
+    [RunTimeState] public GameWorld? mGameWorld;
     public int mMaxPage = 7;
 
     public void init(GameWorld? world) => mGameWorld = world;

@@ -5,7 +5,7 @@ public sealed class FootPrintPageArea : Behaviour
 {
     public Template? ItemFootPrint;
     public Node? mItemParent;
-    public int mIndex;
+    [RunTimeState] public int mIndex;
 
     readonly List<ItemFootPrint> items = new();
 

@@ -16,8 +16,8 @@ public sealed class ItemFootPrint : Behaviour
     public Node? mButtonLock;
     public Node? mButtonChoice;
     public VideoButtonControl? mVideoButton;
-    public int mFootPrintID;
-    public ShopFootPrintData? mFootData;
+    [RunTimeState] public int mFootPrintID;
+    [RunTimeState] public ShopFootPrintData? mFootData;
 
     public void init(int footPrintID)
     {

@@ -11,7 +11,7 @@ public sealed class ItemShopSkin : Behaviour
     public Color mSkinHideMaterial = new(0.08f, 0.1f, 0.16f, 1f);
     /// <summary>Shown over a skin not owned yet.</summary>
     public Node? mLockObj;
-    public int mSkinID;
+    [RunTimeState] public int mSkinID;
 
     public void init(int skinID)
     {
@@ -42,6 +42,13 @@ public sealed class ItemShopSkin : Behaviour
         mChoiceBottom?.SetActive(used);
         mUserArrow?.SetActive(used);
         mNotChoiceBottom?.SetActive(!used);
+    }
+
+    /// <summary>Lit or not by the unlock's roll, in the look of the skin in use.</summary>
+    public void showLit(bool lit)
+    {
+        mChoiceBottom?.SetActive(lit);
+        mNotChoiceBottom?.SetActive(!lit);
     }
 
     public void onClickChoice()

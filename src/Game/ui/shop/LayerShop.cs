@@ -9,7 +9,7 @@ public sealed class LayerShop : LayerBase
     public ShopSkinArea? mSkinArea;
     public ShopFootPrintArea? mFootArea;
     public Node? mLayoutArea;
-    public BaseBasicesSaveData? mBookDefault;
+    [RunTimeState] public BaseBasicesSaveData? mBookDefault;
 
     public override void hide() { }
     public override void show() { }

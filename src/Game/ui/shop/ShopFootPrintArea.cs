@@ -5,7 +5,7 @@ public sealed class ShopFootPrintArea : TabArea
 {
     public Button? mButtonFootPrint;
     public PageView? mPageView;
-    public List<FootPrintPageArea> mPageViewList = new();
+    [RunTimeState] public List<FootPrintPageArea> mPageViewList = new();
 
     protected override Button? tabButton => mButtonFootPrint;
 

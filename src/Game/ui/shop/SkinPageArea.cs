@@ -5,7 +5,7 @@ public sealed class SkinPageArea : Behaviour
 {
     public Template? ItemShopSkin;
     public Node? mItemParent;
-    public int mIndex;
+    [RunTimeState] public int mIndex;
 
     readonly List<ItemShopSkin> items = new();
 

@@ -22,7 +22,7 @@ public sealed class ItemAchievement : Behaviour
     public Sprite? SpriteCanLink;
     public Sprite? SpriteOkLink;
     public Sprite? SpriteNotLink;
-    public int mStartID;
+    [RunTimeState] public int mStartID;
 
     public void init(int startID)
     {
@@ -42,7 +42,7 @@ public sealed class ItemAchievement : Behaviour
         if (mTextAward is not null) mTextAward.Value = GameTool.getCutNum(data.mAwardNum);
         if (mImageAward is not null && RewardIcon.getPath(data.mAwardType) is { Length: > 0 } icon) GameTool.loadResourceImage(mImageAward, icon);
         if (mTextProgress is not null)
-            mTextProgress.Value = data.mNowTimes.ToString(CultureInfo.InvariantCulture) + "/" + data.mMaxTimes.ToString(CultureInfo.InvariantCulture);
+            mTextProgress.Value = data.getShowTimes().ToString(CultureInfo.InvariantCulture) + "/" + data.mMaxTimes.ToString(CultureInfo.InvariantCulture);
         mCompileObj?.SetActive(false);
         mAwardObj?.SetActive(false);
         setClaimable(false);
@@ -74,6 +74,7 @@ public sealed class ItemAchievement : Behaviour
         var award = GameTaskManager.Instance.linkAchievement(mStartID);
         if (award.Count == 0) return;
         GameCenter.Instance.addGift(award);
+        RewardTip.show(Node, award);
         refreshUi();
     }
 }

@@ -8,7 +8,7 @@ public sealed class LayerTask : LayerBase
     public SignDayArea? mSignArea;
     public AchievementArea? mAchievementArea;
     public Node? mLayoutArea;
-    public BaseBasicesSaveData? mShowType;
+    [RunTimeState] public BaseBasicesSaveData? mShowType;
 
     public override void hide() { }
     public override void show() { }

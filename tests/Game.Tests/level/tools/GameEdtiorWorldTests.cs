@@ -15,7 +15,19 @@ public class GameEdtiorWorldTests : EngineTest
         Assert.Single(world.mModelPool!.getHeroList());
         Assert.NotEmpty(world.mModelPool.getModelListByType(ModelType.SafeBox));
 
+        // The tool buttons act at once, with no recharge.
+        var hero = Assert.IsType<ModelPeopleHero>(world.mModelPool.getHeroList()[0]);
+        world.onClickGun();
+        Assert.True(hero.isHaveGun());
+        world.onClickHeavy();
+        Assert.True(hero.isHeavy());
+        hero.openChaos();
+        world.onClickChaos();
+        Assert.False(hero.isChaos());
         world.onClickFrozen();   // no glass floor in this level: nothing to freeze, nothing breaks
+        Assert.Empty(world.mModelPool.getModelListByType(ModelType.GlassFloor));
+        Assert.Equal(0, LogLines.Count(LogLevel.Error));
+
         Messenger.Broadcast(GameCommonEvent.EVENT_GAME_OVER);
         Assert.True(world.isBusy());
         Assert.True(world.LoseObj!.ActiveSelf);

@@ -19,6 +19,13 @@ public class RoomGridTests : EngineTest
         Assert.Equal([(0, 2), (1, 2), (2, 2)], Cells(grid.getSameColRowCol(2)));
         Assert.Equal(9, grid.getAllRowCol().Count);
         for (int i = 0; i < 9; i++) Assert.Equal(i, grid.getIndexByRowCol(grid.getRowColByIndex(i)));
+
+        // Two rows of three: indices run along a row, so a swap of rows and columns shows.
+        var wide = new MatrixBase(2, 3, "Wide");
+        Assert.Equal([(0, 0), (0, 1), (0, 2), (1, 0), (1, 1), (1, 2)], Cells(Enumerable.Range(0, 6).Select(wide.getRowColByIndex)));
+        Assert.Equal(5, wide.getIndexByRowCol(new RowCol(1, 2)));
+        Assert.Equal([(1, 0), (1, 1), (1, 2)], Cells(wide.getSameRowRowCol(1)));
+        Assert.Equal([(0, 2), (1, 2)], Cells(wide.getSameColRowCol(2)));
     }
 
     [Fact]
@@ -51,6 +58,15 @@ public class RoomGridTests : EngineTest
         Assert.Contains((border.mRow, border.mCol), new[] { (0, 0), (1, 0) });
         Assert.True(layer.getRowColFromMatrixByRect(new Vector2(500, 500)).isWrong());
         Assert.Equal((0, 1), (layer.getRowColByPos(new Vector2(3, 12)).mRow, layer.getRowColByPos(new Vector2(3, 12)).mCol));
+    }
+
+    [Fact]
+    public void A_flat_layer_laid_out_before_its_cells_exist_says_so_and_lays_out_nothing()
+    {
+        var layer = new MatrixCreateLayer(2, 3, "Flat");
+        Assert.False(layer.initMatrix(new Vector2(10, 10), Vector2.Zero));
+        Assert.Contains(LogLines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("Flat") && l.Message.Contains("initMatrixData"));
+        Assert.True(layer.getRowColFromMatrixByRect(new Vector2(5, 5)).isWrong());
     }
 
     [Fact]

@@ -71,6 +71,20 @@ public class TiledMapDataTests : EngineTest
         Assert.False(TiledMapPara.isWallPath(EdtiorModelPath.LeftGlassWall));
     }
 
+    [Theory]
+    [InlineData(0f, 90f, 315f, 45f)]    // centred on the heading: half the field either side
+    [InlineData(90f, 60f, 240f, 300f)]  // the heading turns the sector the other way round
+    [InlineData(-45f, 30f, 30f, 60f)]
+    public void A_wire_sector_spans_its_field_around_its_heading(float heading, float field, float first, float last)
+    {
+        var centre = new Vector3(1f, 0f, 2f);
+        var lines = GizmosHelper.DrawWireSector(centre, 2f, heading, field, Color.White);
+        static Vector3 rim(float degrees) => 2f * new Vector3(MathF.Cos(degrees * MathF.PI / 180f), 0f, MathF.Sin(degrees * MathF.PI / 180f));
+        Assert.Equal(centre, lines[1].from);
+        Assert.True(Vector3.Distance(centre + rim(first), lines[1].to) < 1e-4f, $"first spoke to {lines[1].to}");
+        Assert.True(Vector3.Distance(centre + rim(last), lines[^1].to) < 1e-4f, $"closing edge to {lines[^1].to}");
+    }
+
     [Fact]
     public void A_wire_sector_of_ninety_degrees_has_five_segments()
     {

@@ -126,6 +126,7 @@ public static class ContactTable
     public static readonly (string Prefix, string Why)[] NotProps =
     [
         ("skin/", "looks the hero wears"),
+        ("look/", "room looks: the plain floor, wall and pillar rows with other visuals (the same root, a test compares), and decor people never meet"),
         ("person/EdtiorModelHero", "the persons of the table themselves"),
         ("person/EdtiorModelPolice", "the persons of the table themselves"),
         ("person/EdtiorModelOpponent", "the persons of the table themselves"),

@@ -47,17 +47,16 @@ public class ContactTableTests : EngineTest
     [MemberData(nameof(PropTemplates))]
     public void Touching_the_prop_does_what_its_rows_say(string template)
     {
+        var cases = (from row in ContactTable.RowsOf(template) from state in row.States from person in row.Persons select (row, state, person)).ToList();
+        // Each case is a level of its own, so they run side by side, each in a world of its own.
+        var seen = TestEngine.SideBySide(cases.Select(c => (Func<Seen>)(() => Run(template, c.state, c.person, c.row.How))).ToArray());
         var wrong = new List<string>();
-        foreach (var row in ContactTable.RowsOf(template))
-            foreach (var state in row.States)
-                foreach (var person in row.Persons)
-                {
-                    var seen = Run(template, state, person, row.How);
-                    if (row.Kind is { } kind && seen.Kind != kind) wrong.Add($"{state}, {person}: the prop reports the kind {seen.Kind}, not {kind}");
-                    if (seen.Outcome != row.Expected || !seen.Sounds.SetEquals(row.Sounds))
-                        wrong.Add($"{state}, {person}, {row.How}: expected {row.Expected} [{string.Join(",", row.Sounds)}], saw {seen}");
-                    TestEngine.Reset();
-                }
+        foreach (var ((row, state, person), saw) in cases.Zip(seen))
+        {
+            if (row.Kind is { } kind && saw.Kind != kind) wrong.Add($"{state}, {person}: the prop reports the kind {saw.Kind}, not {kind}");
+            if (saw.Outcome != row.Expected || !saw.Sounds.SetEquals(row.Sounds))
+                wrong.Add($"{state}, {person}, {row.How}: expected {row.Expected} [{string.Join(",", row.Sounds)}], saw {saw}");
+        }
         Assert.True(wrong.Count == 0, template + ":\n" + string.Join("\n", wrong));
     }
 
@@ -129,7 +128,7 @@ public class ContactTableTests : EngineTest
     static Seen Run(string template, string state, Person who, Approach how)
     {
         bool floorCell = template.StartsWith("floor/", StringComparison.Ordinal);
-        var scene = floorCell ? new PropScene(7, 7, ((int)Cell.X, (int)Cell.Z)) : new PropScene(7, 7);
+        var scene = floorCell ? TestScene.Props(7, 7, ((int)Cell.X, (int)Cell.Z)) : TestScene.Props(7, 7);
         SoundManager.Instance.start();
         var ui = scene.Ui();
         var prop = scene.Place(FOLDER + "/" + template, Cell, scene.OtherArea, "Prop");
@@ -153,10 +152,10 @@ public class ContactTableTests : EngineTest
             if (who == Person.HeroHeavy) hero.openHeavy();
         }
         SetUpRunning(prop, state);
-        PropScene.Seconds(1f);   // doors turn, glass cracks, the game settles
+        TestScene.Seconds(1f);   // doors turn, glass cracks, the game settles
 
         var before = new Before(scene, ui, prop);
-        if (walks) PropScene.Walk(person, to);
+        if (walks) TestScene.Walk(person, to);
         else person.Node.Position = from;
         var watch = Watch(prop, person, state);
 
@@ -185,10 +184,10 @@ public class ContactTableTests : EngineTest
     }
 
     /// <summary>What the scene looked like just before the person came: only what changes after counts.</summary>
-    sealed class Before(PropScene scene, TestUi ui, Node prop)
+    sealed class Before(TestScene scene, TestUi ui, Node prop)
     {
         readonly HeadlessAudioOutput audio = (HeadlessAudioOutput)AudioOutput.Current;
-        readonly int played = ((HeadlessAudioOutput)AudioOutput.Current).Requests.Count;
+        readonly long played = ((HeadlessAudioOutput)AudioOutput.Current).RequestCount;
         public readonly HashSet<string> Names = Subtree(prop).Select(n => n.Name).ToHashSet();
         public readonly int Announced = scene.Announced.Count;
         public readonly int Offers = ContactTableTests.Offers(ui);
@@ -199,7 +198,7 @@ public class ContactTableTests : EngineTest
         public readonly Vector3 PropAt = prop.Position;
 
         public HashSet<string> SoundsSince() =>
-            audio.Requests.Skip(played).Where(r => r.Call == AudioCall.PlayOneShot && r.Clip is not null).Select(r => r.Clip!.Name).ToHashSet();
+            audio.Requests.TakeLast((int)(audio.RequestCount - played)).Where(r => r.Call == AudioCall.PlayOneShot && r.Clip is not null).Select(r => r.Clip!.Name).ToHashSet();
     }
 
     readonly record struct Watched(bool Windy, bool Cleared, float PushedBy);

@@ -11,7 +11,7 @@ public class SwitchedOffDeviceTests : EngineTest
     [InlineData("edtiorModel/device/EdtiorModelDeviceLaser")]
     public void A_contact_with_a_switched_off_device_leaves_the_hero_alive_and_the_device_silent(string path)
     {
-        var scene = new PropScene();
+        var scene = TestScene.Props();
         var device = scene.Place<ModelDevice>(path, new Vector3(3f, 0f, 3f), scene.DeviceArea, "Device");
         device.mDeviceActivate = false;
         var hero = scene.Hero(new Vector3(1f, 0f, 1f));

@@ -9,23 +9,23 @@ public class DeviceLevelRunTests : EngineTest
     [Fact]
     public void A_room_with_one_of_every_switch_and_device_runs_a_minute_of_play_without_a_fault()
     {
-        var scene = new DeviceScene(floorSize: 80f);
+        var scene = TestScene.Devices(floorSize: 80f);
         // The six devices the switches drive, in a row, and a switch for each in front of it.
         var devices = new ModelDevice[]
         {
-            scene.Place<ModelDeviceElectricity>("edtiorModel/device/EdtiorModelDeviceElectriciy", new Vector3(-7.5f, 0f, 4f)),
-            scene.Place<ModelDeviceFloorDoor>("edtiorModel/floor/EdtiorModelFloorDoor", new Vector3(-4.5f, 0.01f, 4f)),
-            scene.Place<ModelDevicePush>("edtiorModel/push/EdtiorModelDevicePush", new Vector3(-1.5f, 0f, 4f)),
-            scene.Place<ModelDeviceLaser>("edtiorModel/device/EdtiorModelDeviceLaser", new Vector3(1.5f, 0f, 4f)),
-            scene.Place<ModelDeviceRotateDoor>("edtiorModel/rotateDoor/EdtiorModelMidRowDeviceRotateDoor", new Vector3(4.5f, 0f, 4f)),
-            scene.Place<ModelDeviceFan>("edtiorModel/wind/EdtiorModelDeviceFan", new Vector3(7.5f, 0f, 4f)),
+            scene.Build<ModelDeviceElectricity>("edtiorModel/device/EdtiorModelDeviceElectriciy", new Vector3(-7.5f, 0f, 4f)),
+            scene.Build<ModelDeviceFloorDoor>("edtiorModel/floor/EdtiorModelFloorDoor", new Vector3(-4.5f, 0.01f, 4f)),
+            scene.Build<ModelDevicePush>("edtiorModel/push/EdtiorModelDevicePush", new Vector3(-1.5f, 0f, 4f)),
+            scene.Build<ModelDeviceLaser>("edtiorModel/device/EdtiorModelDeviceLaser", new Vector3(1.5f, 0f, 4f)),
+            scene.Build<ModelDeviceRotateDoor>("edtiorModel/rotateDoor/EdtiorModelMidRowDeviceRotateDoor", new Vector3(4.5f, 0f, 4f)),
+            scene.Build<ModelDeviceFan>("edtiorModel/wind/EdtiorModelDeviceFan", new Vector3(7.5f, 0f, 4f)),
         };
         string[] switches = ["Electricity", "Floor", "Push", "Laser", "RotateDoor", "Wind"];
         var plates = new List<Vector3>();
         for (int i = 0; i < switches.Length; i++)
         {
             var at = new Vector3(-7.5f + 3f * i, 0f, 0f);
-            var plate = scene.Place<ModelSwitch>("edtiorModel/switch/EdtiorModelSwitch" + switches[i], at);
+            var plate = scene.Build<ModelSwitch>("edtiorModel/switch/EdtiorModelSwitch" + switches[i], at);
             Assert.True(plate.pushDevice(devices[i]), switches[i]);
             plates.Add(at);
         }
@@ -40,19 +40,19 @@ public class DeviceLevelRunTests : EngineTest
                 $"edtiorModel/rotateDoor/EdtiorModel{side}DeviceRotateDoor",
             }),
         ];
-        for (int i = 0; i < others.Length; i++) scene.Place(others[i], new Vector3(-9f + 3f * (i % 7), 0f, 9f + 3f * (i / 7)));
-        scene.Place("edtiorModel/wind/EdtiorModelWindWall", new Vector3(12f, 0f, -10f));
+        for (int i = 0; i < others.Length; i++) scene.Build(others[i], new Vector3(-9f + 3f * (i % 7), 0f, 9f + 3f * (i / 7)));
+        scene.Build("edtiorModel/wind/EdtiorModelWindWall", new Vector3(12f, 0f, -10f));
 
-        var hero = scene.Person("Hero", new Vector3(-7.5f, 0f, -2f));
+        var hero = scene.BuildPerson("Hero", new Vector3(-7.5f, 0f, -2f));
         hero.Node.AddComponent<ConstantForce>();
         hero.Node.AddComponent<WindUserControl>();
-        hero.Node.AddComponent<Walker>().To([.. plates, new Vector3(7.5f, 0f, -2f), new Vector3(-7.5f, 0f, -2f)]).Loop = true;
-        var guard = scene.Person("Guard", new Vector3(-9f, 0f, 6.5f), ModelType.PeopleNormal);
-        guard.Node.AddComponent<Walker>().To(new Vector3(9f, 0f, 6.5f), new Vector3(9f, 0f, 2.5f), new Vector3(-9f, 0f, 2.5f)).Loop = true;
+        TestScene.Walk(hero, 3f, [.. plates, new Vector3(7.5f, 0f, -2f), new Vector3(-7.5f, 0f, -2f)]).Loop = true;
+        var guard = scene.BuildPerson("Guard", new Vector3(-9f, 0f, 6.5f), ModelType.PeopleNormal);
+        TestScene.Walk(guard, 3f, new Vector3(9f, 0f, 6.5f), new Vector3(9f, 0f, 2.5f), new Vector3(-9f, 0f, 2.5f)).Loop = true;
         scene.Crate("Crate", new Vector3(3f, 0f, 0f));
 
         TestEngine.Frames(1);
-        DeviceScene.StartGame();
+        TestScene.StartGame();
         TestEngine.Seconds(60f);
 
         Assert.DoesNotContain(LogLines.Lines, l => l.Level == LogLevel.Error);

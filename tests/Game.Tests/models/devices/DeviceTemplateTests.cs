@@ -23,9 +23,9 @@ public class DeviceTemplateTests : EngineTest
     [MemberData(nameof(DeviceTemplates))]
     public void Every_template_builds_initialises_and_runs_without_an_error_line(string path)
     {
-        var scene = new DeviceScene();
-        var node = scene.Place(path, Vector3.Zero);
-        DeviceScene.StartGame();
+        var scene = TestScene.Devices();
+        var node = scene.Build(path, Vector3.Zero);
+        TestScene.StartGame();
         TestEngine.Seconds(2f);
 
         // A template alone has nobody listening to the game start; that warning is no fault of the template.

@@ -23,8 +23,8 @@ public class DeviceTests : EngineTest
     [InlineData(TOP, false)]
     public void A_device_starts_in_the_state_its_template_gives_without_announcing_itself(string path, bool active)
     {
-        var scene = new DeviceScene();
-        var device = scene.Place(path, Vector3.Zero).GetComponent<ModelDevice>()!;
+        var scene = TestScene.Devices();
+        var device = scene.Build(path, Vector3.Zero).GetComponent<ModelDevice>()!;
         device.mDeviceActivate = active;
         TestEngine.Seconds(1f);
 
@@ -50,9 +50,9 @@ public class DeviceTests : EngineTest
     }
 
     /// <summary>A floor with a one-cell hole at the origin, where a floor door goes.</summary>
-    static DeviceScene HoleScene()
+    static TestScene HoleScene()
     {
-        var scene = new DeviceScene(floorSize: 0f);
+        var scene = TestScene.Devices(floorSize: 0f);
         scene.Block("FloorLeft", new Vector3(-5.5f, -0.1f, 0f), new Vector3(10f, 0.2f, 11f), GameLayers.FLOOR);
         scene.Block("FloorRight", new Vector3(5.5f, -0.1f, 0f), new Vector3(10f, 0.2f, 11f), GameLayers.FLOOR);
         scene.Block("FloorUp", new Vector3(0f, -0.1f, 3f), new Vector3(1f, 0.2f, 5f), GameLayers.FLOOR);
@@ -64,9 +64,9 @@ public class DeviceTests : EngineTest
     public void A_closed_floor_door_carries_a_person_and_an_open_one_drops_him_out_of_the_room()
     {
         var scene = HoleScene();
-        var door = scene.Place<ModelDeviceFloorDoor>(FLOOR_DOOR, Vector3.Zero, "Door");
-        var hero = scene.Person("Hero", new Vector3(-2f, 0f, 0f));
-        hero.Node.AddComponent<Walker>().To(new Vector3(2f, 0f, 0f));
+        var door = scene.Build<ModelDeviceFloorDoor>(FLOOR_DOOR, Vector3.Zero, "Door");
+        var hero = scene.BuildPerson("Hero", new Vector3(-2f, 0f, 0f));
+        TestScene.Walk(hero, 3f, new Vector3(2f, 0f, 0f));
         TestEngine.Seconds(2f);
         Assert.InRange(hero.Node.Position.X, 1.9f, 2.1f);
         Assert.InRange(hero.Node.Position.Y, -0.05f, 0.05f);
@@ -74,8 +74,8 @@ public class DeviceTests : EngineTest
 
         door.open();
         TestEngine.Seconds(0.5f);
-        var guard = scene.Person("Guard", new Vector3(2f, 0f, 0f), ModelType.PeopleNormal);
-        guard.Node.AddComponent<Walker>().To(new Vector3(-2f, 0f, 0f));
+        var guard = scene.BuildPerson("Guard", new Vector3(2f, 0f, 0f), ModelType.PeopleNormal);
+        TestScene.Walk(guard, 3f, new Vector3(-2f, 0f, 0f));
         TestEngine.Seconds(2f);
         Assert.True(guard.isDroopState());
         Assert.True(guard.Node.Position.Y < -3f, $"the guard is at {guard.Node.Position}");
@@ -86,7 +86,7 @@ public class DeviceTests : EngineTest
     public void A_crate_resting_on_a_floor_door_falls_when_the_door_opens_under_it()
     {
         var scene = HoleScene();
-        var door = scene.Place<ModelDeviceFloorDoor>(FLOOR_DOOR, Vector3.Zero, "Door");
+        var door = scene.Build<ModelDeviceFloorDoor>(FLOOR_DOOR, Vector3.Zero, "Door");
         var crate = scene.Crate("Crate", Vector3.Zero);
         TestEngine.Seconds(3f);   // long enough to fall asleep on the shut door
         Assert.InRange(crate.Node.Position.Y, 0.2f, 0.3f);
@@ -106,18 +106,18 @@ public class DeviceTests : EngineTest
     [Fact]
     public void An_active_laser_kills_the_hero_who_walks_into_it_and_lets_guards_through()
     {
-        var scene = new DeviceScene();
-        var laser = scene.Place<ModelDeviceLaser>(LASER, Vector3.Zero, "Laser");
+        var scene = TestScene.Devices();
+        var laser = scene.Build<ModelDeviceLaser>(LASER, Vector3.Zero, "Laser");
         laser.mDeviceActivate = false;
-        var hero = scene.Person("Hero", new Vector3(0f, 0f, -2f));
-        hero.Node.AddComponent<Walker>().To(new Vector3(0f, 0f, 2f));
+        var hero = scene.BuildPerson("Hero", new Vector3(0f, 0f, -2f));
+        TestScene.Walk(hero, 3f, new Vector3(0f, 0f, 2f));
         TestEngine.Seconds(2f);
         Assert.True(hero.isAlive());
 
         laser.open();
-        var guard = scene.Person("Guard", new Vector3(0.3f, 0f, 3.5f), ModelType.PeopleNormal);
-        guard.Node.AddComponent<Walker>().To(new Vector3(0.3f, 0f, -3f));
-        hero.Node.GetComponent<Walker>()!.To(new Vector3(0f, 0f, -2f));
+        var guard = scene.BuildPerson("Guard", new Vector3(0.3f, 0f, 3.5f), ModelType.PeopleNormal);
+        TestScene.Walk(guard, 3f, new Vector3(0.3f, 0f, -3f));
+        TestScene.Walk(hero, 3f, new Vector3(0f, 0f, -2f));
         TestEngine.Seconds(2f);
         Assert.True(guard.isAlive());
         Assert.False(hero.isAlive());
@@ -128,9 +128,9 @@ public class DeviceTests : EngineTest
     [Fact]
     public void Laser_beams_stop_no_sight_or_shot_but_walls_do()
     {
-        var scene = new DeviceScene();
-        scene.Place<ModelDeviceLaser>(LASER, Vector3.Zero);
-        var target = scene.Person("Hero", new Vector3(0f, 0f, 3f));
+        var scene = TestScene.Devices();
+        scene.Build<ModelDeviceLaser>(LASER, Vector3.Zero);
+        var target = scene.BuildPerson("Hero", new Vector3(0f, 0f, 3f));
         TestEngine.Seconds(0.5f);
         var from = new Vector3(0f, 0.55f, -3f);
 
@@ -147,11 +147,11 @@ public class DeviceTests : EngineTest
     [Fact]
     public void An_inactive_fence_shocks_nobody_and_once_switched_on_it_shocks_whoever_stands_in_it()
     {
-        var scene = new DeviceScene();
-        var fence = scene.Place<ModelDeviceElectricity>(ELECTRICITY, Vector3.Zero, "Fence");
+        var scene = TestScene.Devices();
+        var fence = scene.Build<ModelDeviceElectricity>(ELECTRICITY, Vector3.Zero, "Fence");
         fence.mDeviceActivate = false;
-        var guard = scene.Person("Guard", Vector3.Zero, ModelType.PeopleNormal);
-        var byPost = scene.Person("ByPost", new Vector3(-0.45f, 0f, 0.2f), ModelType.PeopleNormal);   // against a post
+        var guard = scene.BuildPerson("Guard", Vector3.Zero, ModelType.PeopleNormal);
+        var byPost = scene.BuildPerson("ByPost", new Vector3(-0.45f, 0f, 0.2f), ModelType.PeopleNormal);   // against a post
         TestEngine.Seconds(1f);
         Assert.True(guard.isAlive());
         Assert.True(byPost.isAlive());
@@ -165,8 +165,8 @@ public class DeviceTests : EngineTest
     [Fact]
     public void A_beam_spans_its_two_points_and_speaks_for_its_device()
     {
-        var scene = new DeviceScene();
-        var fence = scene.Place<ModelDeviceElectricity>(ELECTRICITY, new Vector3(2f, 0f, 1f));
+        var scene = TestScene.Devices();
+        var fence = scene.Build<ModelDeviceElectricity>(ELECTRICITY, new Vector3(2f, 0f, 1f));
         fence.Node.EulerAngles = new Vector3(0f, 90f, 0f);
         TestEngine.Frames(2);
 
@@ -182,20 +182,20 @@ public class DeviceTests : EngineTest
     [Fact]
     public void The_ceiling_clears_while_the_hero_stands_under_it_and_comes_back_when_he_leaves_whatever_its_state()
     {
-        var scene = new DeviceScene();
-        var top = scene.Place<ModelDeviceTop>(TOP, Vector3.Zero, "Top");
+        var scene = TestScene.Devices();
+        var top = scene.Build<ModelDeviceTop>(TOP, Vector3.Zero, "Top");
         top.mDeviceActivate = false;
         var mesh = top.mShowNode!.GetComponent<MeshRenderer>()!;
-        scene.Person("Guard", new Vector3(0.3f, 0f, 0.3f), ModelType.PeopleNormal);   // only the hero clears it
+        scene.BuildPerson("Guard", new Vector3(0.3f, 0f, 0.3f), ModelType.PeopleNormal);   // only the hero clears it
         TestEngine.Seconds(0.5f);
         Assert.Empty(scene.Announced);
-        var hero = scene.Person("Hero", new Vector3(-0.25f, 0f, -2f));
-        hero.Node.AddComponent<Walker>().To(new Vector3(-0.25f, 0f, -0.25f));
+        var hero = scene.BuildPerson("Hero", new Vector3(-0.25f, 0f, -2f));
+        TestScene.Walk(hero, 3f, new Vector3(-0.25f, 0f, -0.25f));
         TestEngine.Seconds(1.5f);
         Assert.False(mesh.Enabled);
         Assert.Equal(["Top"], scene.Announced);
 
-        hero.Node.GetComponent<Walker>()!.To(new Vector3(-0.25f, 0f, -2f));
+        TestScene.Walk(hero, 3f, new Vector3(-0.25f, 0f, -2f));
         TestEngine.Seconds(1.5f);
         Assert.True(mesh.Enabled);
         Assert.True(top.mTopNode!.ActiveSelf);   // fully in once its animation ended
@@ -206,8 +206,8 @@ public class DeviceTests : EngineTest
     [Fact]
     public void A_rotating_door_turns_once_per_flip_and_has_no_starting_state()
     {
-        var scene = new DeviceScene();
-        var door = scene.Place<ModelDeviceRotateDoor>(ROTATE_DOOR, Vector3.Zero, "Revolving");
+        var scene = TestScene.Devices();
+        var door = scene.Build<ModelDeviceRotateDoor>(ROTATE_DOOR, Vector3.Zero, "Revolving");
         var pivot = door.Node.Find("Body/Pivot")!;
         TestEngine.Seconds(0.5f);
         Assert.Equal(0f, pivot.LocalEulerAngles.Y, 0.5f);

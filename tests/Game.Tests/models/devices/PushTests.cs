@@ -12,8 +12,8 @@ public class PushTests : EngineTest
     [Fact]
     public void A_push_runs_out_stays_and_comes_back_on_time_and_ignores_flips_meanwhile()
     {
-        var scene = new DeviceScene();
-        var push = scene.Place<ModelDevicePush>(PUSH, Vector3.Zero, "Pusher");
+        var scene = TestScene.Devices();
+        var push = scene.Build<ModelDevicePush>(PUSH, Vector3.Zero, "Pusher");
         push.mPushMoveLength = 2f;
         push.mPushMoveSpeed = 4f;
         push.mStayTime = 0.5f;
@@ -47,11 +47,11 @@ public class PushTests : EngineTest
     }
 
     /// <summary>The top speed a guard standing in front of a plate of that kind reaches in one push.</summary>
-    static float PushSpeed(string path, out DeviceScene scene)
+    static float PushSpeed(string path, out TestScene scene)
     {
-        scene = new DeviceScene();
-        var push = scene.Place<ModelDevicePush>(path, Vector3.Zero);
-        var guard = scene.Person("Guard", new Vector3(0f, 0f, 0.75f), ModelType.PeopleNormal);
+        scene = TestScene.Devices();
+        var push = scene.Build<ModelDevicePush>(path, Vector3.Zero);
+        var guard = scene.BuildPerson("Guard", new Vector3(0f, 0f, 0.75f), ModelType.PeopleNormal);
         var body = guard.Node.GetComponent<Rigidbody>()!;
         TestEngine.Seconds(0.5f);
         push.switchDevice();

@@ -17,14 +17,14 @@ public class IronDoorTests : EngineTest
     [InlineData(0, 0, true, 0)]    // a free door opens at the first touch
     public void The_hero_walking_into_an_iron_door_pays_its_cost_and_walks_through_only_if_it_opens(int keys, int cost, bool opens, int keysLeft)
     {
-        var scene = new PropScene();
+        var scene = TestScene.Props();
         var door = scene.Place<ModelIronDoor>(DOOR, DoorCell, scene.WallArea, "IronDoor");
         door.mCostKeyCount = cost;
         var hero = scene.Hero(new Vector3(2f, 0f, 1.5f), keys);
         scene.Start();
-        PropScene.Walk(hero, new Vector3(2f, 0f, 4.5f));
+        TestScene.Walk(hero, new Vector3(2f, 0f, 4.5f));
 
-        PropScene.Seconds(4f);
+        TestScene.Seconds(4f);
 
         Assert.Equal(opens, door.mIsOpen);
         Assert.Equal(keysLeft, hero.getKeyData().get());
@@ -38,15 +38,15 @@ public class IronDoorTests : EngineTest
     [InlineData(2, false)]   // too dear: his one key is gone all the same, and so is his key sign
     public void An_opponent_who_picked_up_a_key_pays_the_door_with_it(int cost, bool opens)
     {
-        var scene = new PropScene();
+        var scene = TestScene.Props();
         var door = scene.Place<ModelIronDoor>(DOOR, DoorCell, scene.WallArea);
         door.mCostKeyCount = cost;
         scene.Place(KEY, new Vector3(2f, 0f, 4f), scene.OtherArea);
         var opponent = (ModelPeopleOpponent)scene.Person(ModelType.PeopleOpponent, new Vector3(2f, 0f, 4.6f), "Opponent");
         scene.Start();
-        PropScene.Walk(opponent, new Vector3(2f, 0f, 1.5f));
+        TestScene.Walk(opponent, new Vector3(2f, 0f, 1.5f));
 
-        PropScene.Seconds(4f);
+        TestScene.Seconds(4f);
 
         Assert.Equal(opens, door.mIsOpen);
         Assert.Equal(0, opponent.getKeyData().get());
@@ -58,7 +58,7 @@ public class IronDoorTests : EngineTest
     [Fact]
     public void The_key_sign_comes_up_when_the_hero_gets_a_key_and_goes_when_the_door_opens()
     {
-        var scene = new PropScene();
+        var scene = TestScene.Props();
         var shut = scene.Place<ModelIronDoor>(DOOR, DoorCell, scene.WallArea, "Shut");
         var free = scene.Place<ModelIronDoor>(DOOR, new Vector3(4f, 0f, 3f), scene.WallArea, "Free");
         free.mCostKeyCount = 0;
@@ -66,7 +66,7 @@ public class IronDoorTests : EngineTest
         open.mIsOpen = true;
         var hero = scene.Hero(new Vector3(2f, 0f, 1.5f));
         scene.Start();
-        PropScene.Seconds(0.1f);
+        TestScene.Seconds(0.1f);
         Node Sign(ModelIronDoor door) => door.mTip!.ShowNode!;
         Assert.False(Sign(shut).ActiveSelf);
         Assert.False(open.Node.Find("Frame/Door")!.ActiveSelf);   // a door that starts open rests on its open look
@@ -77,8 +77,8 @@ public class IronDoorTests : EngineTest
         Assert.False(Sign(free).ActiveSelf);
         Assert.False(Sign(open).ActiveSelf);
 
-        PropScene.Walk(hero, new Vector3(2f, 0f, 4.5f));
-        PropScene.Seconds(3f);
+        TestScene.Walk(hero, new Vector3(2f, 0f, 4.5f));
+        TestScene.Seconds(3f);
         Assert.True(shut.mIsOpen);
         Assert.False(Sign(shut).ActiveSelf);
         Assert.Equal(0, LogLines.Count(LogLevel.Error));
@@ -90,14 +90,14 @@ public class IronDoorTests : EngineTest
     [InlineData(2, 1, false)]
     public void A_cage_opens_for_its_keys_and_sinks_its_bars(int cost, int keys, bool opens)
     {
-        var scene = new PropScene();
+        var scene = TestScene.Props();
         var cage = scene.Place<ModelIronCage>(CAGE, DoorCell, scene.WallArea, "Cage");
         cage.mCostKey = cost;
         var hero = scene.Hero(new Vector3(2f, 0f, 1.5f), keys);
         scene.Start();
-        PropScene.Walk(hero, new Vector3(2f, 0f, 3f));
+        TestScene.Walk(hero, new Vector3(2f, 0f, 3f));
 
-        PropScene.Seconds(4f);
+        TestScene.Seconds(4f);
 
         Assert.Equal(opens, cage.isOpen);
         Assert.Equal(opens, scene.Announced.Contains("Cage"));

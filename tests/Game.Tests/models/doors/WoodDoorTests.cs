@@ -10,14 +10,14 @@ public class WoodDoorTests : EngineTest
     [Fact]
     public void The_hero_pushes_the_leaf_open_on_its_hinge_and_walks_through()
     {
-        var scene = new PropScene();
+        var scene = TestScene.Props();
         var door = scene.Place<ModelWoodDoor>(DOOR, new Vector3(2f, 0f, 3f), scene.WallArea, "WoodDoor");
         var hero = scene.Hero(new Vector3(2.1f, 0f, 1.5f));
         scene.Start();
-        PropScene.Walk(hero, new Vector3(2.1f, 0f, 4.5f));
+        TestScene.Walk(hero, new Vector3(2.1f, 0f, 4.5f));
         var hinge = door.mDoorTransform!.Position;
 
-        PropScene.Seconds(3f);
+        TestScene.Seconds(3f);
 
         Assert.InRange(hero.Node.Position.Z, 4.4f, 4.6f);
         float swing = door.mDoorTransform.LocalEulerAngles.Y;
@@ -34,7 +34,7 @@ public class WoodDoorTests : EngineTest
     [InlineData(323f, false)]
     public void A_person_pressed_against_the_leaf_at_a_wedging_angle_is_let_through_for_a_moment(float swing, bool passable)
     {
-        var scene = new PropScene();
+        var scene = TestScene.Props();
         var door = scene.Place<ModelWoodDoor>(DOOR, new Vector3(2f, 0f, 3f), scene.WallArea);
         var guard = scene.Person(ModelType.PeoplePolice, new Vector3(0f, 0f, 0f));
         scene.Start();
@@ -46,9 +46,9 @@ public class WoodDoorTests : EngineTest
 
         Assert.Equal(passable, box.IsTrigger);
         Assert.Equal(passable, LogLines.Contains(LogLevel.Info, "这个人物卡在门后面了"));
-        PropScene.Seconds(0.25f);
+        TestScene.Seconds(0.25f);
         door.collisionContinue(guard, CollisonType.Collison, guard.Node.Name);   // still wedged: the pending restore stands
-        PropScene.Seconds(0.1f);
+        TestScene.Seconds(0.1f);
         Assert.False(box.IsTrigger);
         Assert.True(leaf.GetComponent<WoodDoorRecoverContorl>()!.isColliosnResert);
     }

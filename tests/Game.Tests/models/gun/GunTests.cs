@@ -18,16 +18,16 @@ public class GunTests : EngineTest
     [InlineData(ModelType.PeoplePolice, false, "Right")]  // nor is the dead
     public void The_sweep_runs_left_to_right_and_the_first_target_it_meets_is_shot(ModelType leftKind, bool leftAlive, string shot)
     {
-        var scene = new PropScene();
+        var scene = TestScene.Props();
         var hero = scene.Hero(HeroAt);
         var left = scene.Person(leftKind, Ahead(-40f, 2f), "Left");
         left.mIsAlive = leftAlive;
         var right = scene.Person(ModelType.PeopleNormal, Ahead(20f, 2f), "Right");
         scene.Start();
-        PropScene.Seconds(0.1f);
+        TestScene.Seconds(0.1f);
         var gun = Draw(hero);
 
-        PropScene.Seconds(0.5f);
+        TestScene.Seconds(0.5f);
 
         Assert.True(gun.isShootState());
         var target = shot == "Left" ? left : right;
@@ -42,11 +42,11 @@ public class GunTests : EngineTest
     [Fact]
     public void The_gun_shoots_at_the_first_sweep_and_is_gone_a_second_later()
     {
-        var scene = new PropScene();
+        var scene = TestScene.Props();
         var hero = scene.Hero(HeroAt);
         var guard = scene.Person(ModelType.PeoplePolice, Ahead(0f, 2.5f));
         scene.Start();
-        PropScene.Seconds(0.1f);
+        TestScene.Seconds(0.1f);
         var gun = Draw(hero);
         Assert.True(gun.isAimState());
 
@@ -66,17 +66,17 @@ public class GunTests : EngineTest
     [InlineData(false, true)]    // a mask without walls sees through them
     public void A_person_behind_a_wall_is_shot_only_when_the_rays_may_pass_walls(bool masksWalls, bool shot)
     {
-        var scene = new PropScene();
+        var scene = TestScene.Props();
         var hero = scene.Hero(HeroAt);
         var guard = scene.Person(ModelType.PeoplePolice, Ahead(0f, 2.5f));
         var wall = new Node("Wall") { Layer = GameLayers.WALL, Position = new Vector3(2f, 0.5f, 2.2f) };
         wall.AddComponent<BoxCollider>().Size = new Vector3(3f, 1f, 0.2f);
         scene.Start();
-        PropScene.Seconds(0.1f);
+        TestScene.Seconds(0.1f);
         var gun = Draw(hero);
         if (!masksWalls) gun.mCheckLayerMask = LayerMask.Of(GameLayers.PEOPLE);
 
-        PropScene.Seconds(1.5f);
+        TestScene.Seconds(1.5f);
 
         Assert.Equal(!shot, guard.isAlive());
         Assert.Equal(!shot, gun.isAimState());
@@ -85,15 +85,15 @@ public class GunTests : EngineTest
     [Fact]
     public void With_nobody_in_reach_the_gun_keeps_aiming_and_never_takes_the_hero()
     {
-        var scene = new PropScene();
+        var scene = TestScene.Props();
         var hero = scene.Hero(HeroAt);
         var far = scene.Person(ModelType.PeoplePolice, Ahead(0f, 3.5f));
         var behind = scene.Person(ModelType.PeopleNormal, Ahead(180f, 0.8f), "Behind");   // a guard there would see him
         scene.Start();
-        PropScene.Seconds(0.1f);
+        TestScene.Seconds(0.1f);
         var gun = Draw(hero);
 
-        PropScene.Seconds(3f);
+        TestScene.Seconds(3f);
 
         Assert.True(gun.isAimState());
         Assert.True(gun.IsInvoking(gun.updataAim));

@@ -12,13 +12,13 @@ public class GlassTests : EngineTest
     [Fact]
     public void Running_into_a_glass_wall_shatters_it_and_the_way_is_open()
     {
-        var scene = new PropScene();
+        var scene = TestScene.Props();
         var glass = scene.Place<ModelGlass>(GLASS_WALL, new Vector3(2f, 0f, 3f), scene.WallArea, "GlassWall");
         var hero = scene.Hero(Before);
         scene.Start();
-        PropScene.Walk(hero, Beyond);
+        TestScene.Walk(hero, Beyond);
 
-        PropScene.Seconds(3f);
+        TestScene.Seconds(3f);
 
         Assert.False(glass.mFixWallObject!.ActiveSelf);
         Assert.True(glass.mGalssWallObject!.ActiveSelf);
@@ -31,28 +31,28 @@ public class GlassTests : EngineTest
     [Fact]
     public void A_glass_floor_cracks_at_the_first_step_breaks_when_left_and_drops_whoever_steps_on_again()
     {
-        var scene = new PropScene(6, 6, (2, 3));
+        var scene = TestScene.Props(6, 6, (2, 3));
         var floor = scene.Place<ModelGlassFloor>(GLASS_FLOOR, new Vector3(2f, 0f, 3f), scene.FloorArea);
         var hero = scene.Hero(Before);
         scene.Start();
-        PropScene.Walk(hero, new Vector3(2f, 0f, 3f));
+        TestScene.Walk(hero, new Vector3(2f, 0f, 3f));
 
-        PropScene.Seconds(1.5f);
+        TestScene.Seconds(1.5f);
         Assert.True(floor.isRiskState());
         Assert.False(floor.FullModel!.ActiveSelf);
         Assert.True(floor.RiskModel!.ActiveSelf);
         Assert.False(floor.RiskCollider!.IsTrigger);
         Assert.InRange(hero.Node.Position.Y, -0.02f, 0.02f);   // a cracked floor still holds
 
-        PropScene.Walk(hero, Beyond);
-        PropScene.Seconds(1.5f);
+        TestScene.Walk(hero, Beyond);
+        TestScene.Seconds(1.5f);
         Assert.True(floor.isEmptyState());
         Assert.True(floor.RiskCollider.IsTrigger);
         Assert.All(floor.GlassList, piece => Assert.True(piece.Position.Y < -1f, $"{piece.Name} still at {piece.Position}"));
         Assert.False(hero.isDroopState());
 
-        PropScene.Walk(hero, new Vector3(2f, 0f, 3f));
-        PropScene.Seconds(1.5f);
+        TestScene.Walk(hero, new Vector3(2f, 0f, 3f));
+        TestScene.Seconds(1.5f);
         Assert.True(hero.isDroopState());
         Assert.True(hero.Node.Position.Y < -0.5f);
         floor.changeState(GlassFloorState.Risk);   // never back
@@ -62,16 +62,16 @@ public class GlassTests : EngineTest
     [Fact]
     public void A_floor_broken_under_someone_standing_on_it_drops_him()
     {
-        var scene = new PropScene(6, 6, (2, 3));
+        var scene = TestScene.Props(6, 6, (2, 3));
         var floor = scene.Place<ModelGlassFloor>(GLASS_FLOOR, new Vector3(2f, 0f, 3f), scene.FloorArea);
         var hero = scene.Hero(new Vector3(2f, 0f, 3f));
         var bystander = scene.Person(ModelType.PeopleNormal, new Vector3(2f, 0f, 1.5f), "Bystander");   // a guard would see the hero
         scene.Start();
-        PropScene.Seconds(0.5f);
+        TestScene.Seconds(0.5f);
         Assert.True(floor.isRiskState());
 
-        PropScene.Walk(bystander, new Vector3(2f, 0f, 3f));   // his step onto the cracked floor breaks it
-        PropScene.Seconds(2f);
+        TestScene.Walk(bystander, new Vector3(2f, 0f, 3f));   // his step onto the cracked floor breaks it
+        TestScene.Seconds(2f);
 
         Assert.True(floor.isEmptyState());
         Assert.True(hero.isDroopState());
@@ -81,17 +81,17 @@ public class GlassTests : EngineTest
     [Fact]
     public void A_frozen_glass_floor_can_be_crossed_any_number_of_times()
     {
-        var scene = new PropScene(6, 6, (2, 3));
+        var scene = TestScene.Props(6, 6, (2, 3));
         var floor = scene.Place<ModelGlassFloor>(GLASS_FLOOR, new Vector3(2f, 0f, 3f), scene.FloorArea);
         var hero = scene.Hero(Before);
         scene.Start();
-        PropScene.Seconds(0.1f);
+        TestScene.Seconds(0.1f);
         var frost = floor.Node.Find("Frost")!.GetComponent<MeshRenderer>()!;
         Assert.Equal(0f, frost.Color.A, 2);
 
         floor.setFreeze(true);
-        PropScene.Walk(hero, Beyond, Before, Beyond);
-        PropScene.Seconds(6f);
+        TestScene.Walk(hero, Beyond, Before, Beyond);
+        TestScene.Seconds(6f);
 
         Assert.True(floor.isFullState());
         Assert.InRange(hero.Node.Position.Z, 4.4f, 4.6f);

@@ -17,12 +17,12 @@ public class HazardTests : EngineTest
     public void Poison_confuses_the_hero_once_and_is_gone(bool fixScene, bool withUi)
     {
         DebugConfig.isOpenFixScene = fixScene;
-        var scene = new PropScene();
+        var scene = TestScene.Props();
         var poison = scene.Place<ModelPoison>(POISON, new Vector3(2f, 0f, 3f), scene.OtherArea, "Poison");
         var hero = scene.Hero(Start);
         var ui = withUi ? scene.Ui() : null;
         scene.Start();
-        PropScene.Walk(hero, Far, Start);
+        TestScene.Walk(hero, Far, Start);
 
         var confusions = PeopleTemplates.Watch(5f, (hero.Node, "effect_confusion"));
 
@@ -37,16 +37,16 @@ public class HazardTests : EngineTest
     [Fact]
     public void An_unlit_drum_offers_the_hero_to_light_it_through_the_hud()
     {
-        var scene = new PropScene();
+        var scene = TestScene.Props();
         var drum = scene.Place<ModelOriDrum>(DRUM, new Vector3(2f, 0f, 3f), scene.DeviceArea, "Drum");
         var hero = scene.Hero(Start);
         var ui = scene.Ui();
         scene.Start();
-        PropScene.Seconds(0.1f);
+        TestScene.Seconds(0.1f);
         Assert.False(drum.EffectNode!.ActiveSelf);
         Assert.True(drum.TipControl!.ShowNode!.ActiveSelf);
 
-        PropScene.Walk(hero, Far);
+        TestScene.Walk(hero, Far);
         var shields = PeopleTemplates.Watch(2f, (hero.Node, "effect_Shield"));
 
         Assert.Equal(new[] { drum }, ui.DrumOffers.Distinct());
@@ -60,11 +60,11 @@ public class HazardTests : EngineTest
     public void An_unlit_drum_lights_when_there_is_no_offer_to_make(bool fixScene)
     {
         DebugConfig.isOpenFixScene = fixScene;
-        var scene = new PropScene();
+        var scene = TestScene.Props();
         var drum = scene.Place<ModelOriDrum>(DRUM, new Vector3(2f, 0f, 3f), scene.DeviceArea, "Drum");
         var hero = scene.Hero(Start);
         scene.Start();
-        PropScene.Walk(hero, Far);
+        TestScene.Walk(hero, Far);
 
         var shields = PeopleTemplates.Watch(2f, (hero.Node, "effect_Shield"));
 
@@ -79,14 +79,14 @@ public class HazardTests : EngineTest
     [Fact]
     public void A_burning_drum_burns_a_guard_once_and_leaves_the_hero_unharmed()
     {
-        var scene = new PropScene();
+        var scene = TestScene.Props();
         var drum = scene.Place<ModelOriDrum>(DRUM, new Vector3(2f, 0f, 3f), scene.DeviceArea);
         drum.mIsActive = true;
         var hero = scene.Hero(new Vector3(3f, 0f, 1f));
         var guard = scene.Person(ModelType.PeoplePolice, Start);
         scene.Start();
-        PropScene.Walk(guard, Far);
-        PropScene.Walk(hero, new Vector3(3f, 0f, 5f), new Vector3(2f, 0f, 5f), new Vector3(2f, 0f, 3.3f));
+        TestScene.Walk(guard, Far);
+        TestScene.Walk(hero, new Vector3(3f, 0f, 5f), new Vector3(2f, 0f, 5f), new Vector3(2f, 0f, 3.3f));
 
         var seen = PeopleTemplates.Watch(5f, (guard.Node, "effect_fireman"), (hero.Node, "effect_Shield"));
 
@@ -98,13 +98,13 @@ public class HazardTests : EngineTest
     [Fact]
     public void Whoever_walks_through_a_fire_zone_catches_fire_once()
     {
-        var scene = new PropScene();
+        var scene = TestScene.Props();
         scene.Place(FIRE, new Vector3(2f, 0f, 3f), scene.OtherArea);
         var guard = scene.Person(ModelType.PeopleNormal, Start);
         var hero = scene.Hero(new Vector3(3f, 0f, 1f));
         scene.Start();
-        PropScene.Walk(guard, Far);
-        PropScene.Walk(hero, new Vector3(3f, 0f, 2f), new Vector3(2f, 0f, 3f));
+        TestScene.Walk(guard, Far);
+        TestScene.Walk(hero, new Vector3(3f, 0f, 2f), new Vector3(2f, 0f, 3f));
 
         var flames = PeopleTemplates.Watch(4f, (guard.Node, "effect_fireman"));
 

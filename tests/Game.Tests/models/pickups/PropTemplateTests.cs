@@ -19,7 +19,7 @@ public class PropTemplateTests : EngineTest
     {
         var node = Templates.Instantiate(path);
         Assert.NotNull(node);
-        PropScene.Seconds(2.5f);
+        TestScene.Seconds(2.5f);
         Assert.Equal(0, LogLines.Count(LogLevel.Error));
         Assert.False(LogLines.Contains(LogLevel.Warning, "Animator"));
         Assert.Equal(path.Contains("smoke") || path.Contains("shoot"), node.IsDestroyed);   // one-shot effects remove themselves
@@ -28,7 +28,7 @@ public class PropTemplateTests : EngineTest
     [Fact]
     public void A_room_with_one_of_each_prop_plays_for_a_minute()
     {
-        var scene = new PropScene(8, 8, (5, 5));
+        var scene = TestScene.Props(8, 8, (5, 5));
         scene.Place("edtiorModel/oreDoor/EdtiorModelUpOreDoor", new Vector3(1f, 0f, 6f), scene.WallArea, "IronDoor");
         scene.Place("edtiorModel/other/EdtiorModelIronCage", new Vector3(6f, 0f, 1f), scene.WallArea, "IronCage");
         scene.Place("edtiorModel/woodDoor/EdtiorModelMidColWoodDoor", new Vector3(3f, 0f, 6f), scene.WallArea, "WoodDoor");
@@ -48,16 +48,16 @@ public class PropTemplateTests : EngineTest
         var bystander = scene.Person(ModelType.PeopleNormal, new Vector3(0f, 0f, 7f), "Bystander");
         scene.Ui();
         scene.Start();
-        PropScene.Seconds(0.2f);
+        TestScene.Seconds(0.2f);
         blind.revive();
         blind.showIdleAni();
         hero.shootting();
-        PropScene.Walk(hero, new Vector3(1f, 0f, 5f), new Vector3(1f, 0f, 7f), new Vector3(4f, 0f, 7f), new Vector3(4f, 0f, 1f),
+        TestScene.Walk(hero, new Vector3(1f, 0f, 5f), new Vector3(1f, 0f, 7f), new Vector3(4f, 0f, 7f), new Vector3(4f, 0f, 1f),
                        new Vector3(5f, 0f, 5f), new Vector3(6f, 0f, 2f), new Vector3(6f, 0f, 3f));
-        PropScene.Walk(guard, new Vector3(2f, 0f, 7f), new Vector3(2f, 0f, 3f));
-        PropScene.Walk(bystander, new Vector3(3f, 0f, 7f), new Vector3(3f, 0f, 5f));
+        TestScene.Walk(guard, new Vector3(2f, 0f, 7f), new Vector3(2f, 0f, 3f));
+        TestScene.Walk(bystander, new Vector3(3f, 0f, 7f), new Vector3(3f, 0f, 5f));
 
-        PropScene.Seconds(60f);
+        TestScene.Seconds(60f);
 
         Assert.Equal(0, LogLines.Count(LogLevel.Error));
         Assert.NotEmpty(scene.Announced);

@@ -8,7 +8,7 @@ public class SafeBoxTests : EngineTest
     const string SAFE_BOX = "edtiorModel/other/EdtiorModelSafeBox";
 
     /// <summary>What the level controller asks on each opened box: is every safe box of the level open now?</summary>
-    static List<bool> WinChecks(PropScene scene)
+    static List<bool> WinChecks(TestScene scene)
     {
         var checks = new List<bool>();
         Messenger.AddListener(GameLocalEvent.EVENT_GAME_OPEN_SAFE_BOX, () => checks.Add(scene.Pool.isOpenAllSafeBox()));
@@ -18,14 +18,14 @@ public class SafeBoxTests : EngineTest
     [Fact]
     public void Opening_the_only_safe_box_stops_the_hero_plays_the_opening_and_then_wins()
     {
-        var scene = new PropScene();
+        var scene = TestScene.Props();
         var box = scene.Place<ModelSafeBox>(SAFE_BOX, new Vector3(2f, 0f, 3f), scene.DeviceArea, "SafeBox");
         var hero = scene.Hero(new Vector3(2f, 0f, 1f));
         scene.Start();
         var checks = WinChecks(scene);
         Assert.False(box.mParticle!.ActiveSelf);
         Assert.False(scene.Pool.isOpenAllSafeBox());
-        PropScene.Walk(hero, new Vector3(2f, 0f, 5f));
+        TestScene.Walk(hero, new Vector3(2f, 0f, 5f));
 
         TestEngine.Until(box.isOpen);
         Assert.False(hero.isAlive());   // stopped, though nothing was announced as a death
@@ -37,7 +37,7 @@ public class SafeBoxTests : EngineTest
         Assert.InRange(opened, 1.15f, 1.25f);   // the opening plays out first
         Assert.Equal(new[] { true }, checks);
         Assert.Equal(250f, box.Node.Find("Door")!.LocalEulerAngles.Y, 0);
-        PropScene.Seconds(1f);
+        TestScene.Seconds(1f);
         Assert.True(Vector3.Distance(standing, hero.Node.Position) < 0.05f);
         Assert.Equal(new[] { true }, checks);
     }
@@ -45,15 +45,15 @@ public class SafeBoxTests : EngineTest
     [Fact]
     public void With_two_safe_boxes_the_first_leaves_the_hero_unable_to_reach_the_second()
     {
-        var scene = new PropScene();
+        var scene = TestScene.Props();
         var first = scene.Place<ModelSafeBox>(SAFE_BOX, new Vector3(2f, 0f, 3f), scene.DeviceArea, "SafeBox1");
         var second = scene.Place<ModelSafeBox>(SAFE_BOX, new Vector3(4f, 0f, 3f), scene.DeviceArea, "SafeBox2");
         var hero = scene.Hero(new Vector3(2f, 0f, 1f));
         scene.Start();
         var checks = WinChecks(scene);
-        PropScene.Walk(hero, new Vector3(2f, 0f, 3f), new Vector3(4f, 0f, 2f), new Vector3(4f, 0f, 3f));
+        TestScene.Walk(hero, new Vector3(2f, 0f, 3f), new Vector3(4f, 0f, 2f), new Vector3(4f, 0f, 3f));
 
-        PropScene.Seconds(6f);
+        TestScene.Seconds(6f);
 
         Assert.True(first.isOpen());
         Assert.False(second.isOpen());

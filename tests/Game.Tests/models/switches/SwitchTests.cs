@@ -9,15 +9,15 @@ public class SwitchTests : EngineTest
     const string SWITCH_FLOOR = "edtiorModel/switch/EdtiorModelSwitchFloor";
     const string FLOOR_DOOR = "edtiorModel/floor/EdtiorModelFloorDoor";
 
-    readonly DeviceScene scene;
+    readonly TestScene scene;
     readonly ModelSwitchFloorDoor plate;
     readonly ModelDeviceFloorDoor door;
 
     public SwitchTests()
     {
-        scene = new DeviceScene();
-        door = scene.Place<ModelDeviceFloorDoor>(FLOOR_DOOR, new Vector3(6f, 0f, 0f), "Door");
-        plate = scene.Place<ModelSwitchFloorDoor>(SWITCH_FLOOR, Vector3.Zero, "Plate");
+        scene = TestScene.Devices();
+        door = scene.Build<ModelDeviceFloorDoor>(FLOOR_DOOR, new Vector3(6f, 0f, 0f), "Door");
+        plate = scene.Build<ModelSwitchFloorDoor>(SWITCH_FLOOR, Vector3.Zero, "Plate");
         Assert.True(plate.pushDevice(door));
         TestEngine.Frames(1);   // the models start before the player's first move
     }
@@ -27,9 +27,9 @@ public class SwitchTests : EngineTest
     [Fact]
     public void One_press_flips_the_devices_at_once_waits_for_the_plate_to_clear_rises_and_flips_back_after_the_reset()
     {
-        DeviceScene.StartGame();
+        TestScene.StartGame();
         TestEngine.Frames(2);
-        var hero = scene.Person("Hero", Vector3.Zero);
+        var hero = scene.BuildPerson("Hero", Vector3.Zero);
         TestEngine.Frames(2);
 
         Assert.True(plate.isDownStatus());
@@ -56,13 +56,13 @@ public class SwitchTests : EngineTest
     [Fact]
     public void Whoever_stands_on_the_plate_at_level_start_presses_it_once_at_the_first_move()
     {
-        var hero = scene.Person("Hero", Vector3.Zero);
+        var hero = scene.BuildPerson("Hero", Vector3.Zero);
         TestEngine.Seconds(1f);
         Assert.True(plate.isUpStatus());
         Assert.False(door.mDeviceActivate);
         Assert.True(plate.isBookTrriger);
 
-        DeviceScene.StartGame();
+        TestScene.StartGame();
         TestEngine.Frames(2);
         Assert.True(plate.isDownStatus());
         Assert.True(door.mDeviceActivate);
@@ -80,7 +80,7 @@ public class SwitchTests : EngineTest
         var first = scene.Crate("Crate1", new Vector3(-0.17f, 0f, 0f));
         var second = scene.Crate("Crate2", new Vector3(0.17f, 0f, 0f));
         TestEngine.Seconds(0.5f);
-        DeviceScene.StartGame();
+        TestScene.StartGame();
         TestEngine.Frames(2);
         Assert.True(plate.isDownStatus());
 
@@ -98,8 +98,8 @@ public class SwitchTests : EngineTest
     public void With_a_negative_reset_every_press_flips_the_devices_and_nothing_flips_them_back()
     {
         plate.mResertTime = -1f;
-        DeviceScene.StartGame();
-        var hero = scene.Person("Hero", Vector3.Zero);
+        TestScene.StartGame();
+        var hero = scene.BuildPerson("Hero", Vector3.Zero);
         TestEngine.Frames(2);
         hero.Node.Position = Away;
         TestEngine.Seconds(3f);
@@ -118,8 +118,8 @@ public class SwitchTests : EngineTest
     [Fact]
     public void A_press_while_the_plate_rises_or_waits_for_its_reset_flips_nothing()
     {
-        DeviceScene.StartGame();
-        var hero = scene.Person("Hero", Vector3.Zero);
+        TestScene.StartGame();
+        var hero = scene.BuildPerson("Hero", Vector3.Zero);
         TestEngine.Frames(2);
         hero.Node.Position = Away;
         TestEngine.Until(plate.isUpStatus);
@@ -141,14 +141,14 @@ public class SwitchTests : EngineTest
     [Fact]
     public void Only_people_and_furniture_press_and_a_device_that_is_gone_is_skipped()
     {
-        var laser = scene.Place<ModelDeviceLaser>("edtiorModel/device/EdtiorModelDeviceLaser", new Vector3(0f, 0f, 6f));
+        var laser = scene.Build<ModelDeviceLaser>("edtiorModel/device/EdtiorModelDeviceLaser", new Vector3(0f, 0f, 6f));
         Assert.False(plate.pushDevice(laser));   // another switch kind's device
         Assert.False(plate.pushDevice(door));    // already wired
-        var second = scene.Place<ModelDeviceFloorDoor>(FLOOR_DOOR, new Vector3(8f, 0f, 0f), "Door2");
+        var second = scene.Build<ModelDeviceFloorDoor>(FLOOR_DOOR, new Vector3(8f, 0f, 0f), "Door2");
         Assert.True(plate.pushDevice(second));
         EngineObject.DestroyImmediate(door.Node);
 
-        DeviceScene.StartGame();
+        TestScene.StartGame();
         var key = new Node("Key") { Layer = GameLayers.AWARD };
         key.Position = new Vector3(0f, 0.2f, 0f);
         key.AddComponent<BoxCollider>().Size = new Vector3(0.3f);
@@ -159,7 +159,7 @@ public class SwitchTests : EngineTest
         TestEngine.Seconds(0.5f);
         Assert.True(plate.isUpStatus());
 
-        scene.Person("Guard", Vector3.Zero, ModelType.PeopleNormal);
+        scene.BuildPerson("Guard", Vector3.Zero, ModelType.PeopleNormal);
         TestEngine.Frames(2);
         Assert.True(plate.isDownStatus());
         Assert.True(second.mDeviceActivate);

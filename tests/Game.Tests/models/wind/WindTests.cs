@@ -8,9 +8,9 @@ public class WindTests : EngineTest
 {
     const string FAN = "edtiorModel/wind/EdtiorModelDeviceFan";
 
-    static (ModelPeople Hero, WindUserControl Wind, ConstantForce Force) WindHero(DeviceScene scene, Vector3 feet)
+    static (ModelPeople Hero, WindUserControl Wind, ConstantForce Force) WindHero(TestScene scene, Vector3 feet)
     {
-        var hero = scene.Person("Hero", feet);
+        var hero = scene.BuildPerson("Hero", feet);
         return (hero, hero.Node.GetComponent<WindUserControl>()!, hero.Node.GetComponent<ConstantForce>()!);
     }
 
@@ -20,9 +20,9 @@ public class WindTests : EngineTest
     [Fact]
     public void Two_fans_add_up_on_the_hero_and_each_fan_switched_off_takes_exactly_its_part_away()
     {
-        var scene = new DeviceScene();
-        var north = scene.Place<ModelDeviceFan>(FAN, new Vector3(0f, 0f, -2f), "FanNorth");   // blows +z
-        var east = scene.Place<ModelDeviceFan>(FAN, new Vector3(-2f, 0f, 0f), "FanEast");
+        var scene = TestScene.Devices();
+        var north = scene.Build<ModelDeviceFan>(FAN, new Vector3(0f, 0f, -2f), "FanNorth");   // blows +z
+        var east = scene.Build<ModelDeviceFan>(FAN, new Vector3(-2f, 0f, 0f), "FanEast");
         east.Node.EulerAngles = new Vector3(0f, 90f, 0f);   // blows +x
         east.mWindPower = 5f;
         var (hero, wind, force) = WindHero(scene, new Vector3(0.2f, 0f, 0.2f));
@@ -30,7 +30,7 @@ public class WindTests : EngineTest
         TestEngine.Seconds(0.5f);
         AssertNear(Vector3.Zero, force.Force);   // still until the first move
 
-        DeviceScene.StartGame();
+        TestScene.StartGame();
         TestEngine.Frames(2);
         AssertNear(new Vector3(5f, 0f, 20f), force.Force);
         Assert.Equal(2, wind.mBookControlList.Count);
@@ -51,7 +51,7 @@ public class WindTests : EngineTest
     [Fact]
     public void A_zone_recorded_with_another_power_replaces_its_part_and_leaving_removes_the_new_one()
     {
-        var scene = new DeviceScene();
+        var scene = TestScene.Devices();
         var (_, wind, force) = WindHero(scene, new Vector3(5f, 0f, 5f));
         var zoneA = new Node("ZoneA");
         var zoneB = new Node("ZoneB");
@@ -78,10 +78,10 @@ public class WindTests : EngineTest
     [Fact]
     public void The_wind_effect_stretches_to_the_zone_and_the_zone_blows_the_same_wherever_one_stands()
     {
-        var scene = new DeviceScene();
-        var fan = scene.Place<ModelDeviceFan>(FAN, Vector3.Zero);
+        var scene = TestScene.Devices();
+        var fan = scene.Build<ModelDeviceFan>(FAN, Vector3.Zero);
         TestEngine.Frames(1);
-        DeviceScene.StartGame();
+        TestScene.StartGame();
         Assert.Equal(5f, fan.mWinArea!.getSizeArea());
         AssertNear(new Vector3(5f / 15f, 1f, 1f), fan.mWindEffect!.LocalScale);
         AssertNear(new Vector3(0f, 0f, 20f), fan.mWinArea.getGiveWindForec(new Node("Anywhere")));
@@ -94,8 +94,8 @@ public class WindTests : EngineTest
     [Fact]
     public void The_wind_wall_sweeps_again_and_again_and_pushes_what_it_runs_into()
     {
-        var scene = new DeviceScene(floorSize: 80f);
-        var wall = scene.Place<WindAreaControl>("edtiorModel/wind/EdtiorModelWindWall", new Vector3(0f, 0f, -2f));
+        var scene = TestScene.Devices(floorSize: 80f);
+        var wall = scene.Build<WindAreaControl>("edtiorModel/wind/EdtiorModelWindWall", new Vector3(0f, 0f, -2f));
         var crate = scene.Crate("Crate", new Vector3(0f, 0f, 2f));
         float farthest = -10f;
         for (int i = 0; i < 110; i++)   // 1.83 s: most of one sweep of 2 s
@@ -116,8 +116,8 @@ public class WindTests : EngineTest
     [Fact]
     public void Springboards_only_announce_themselves_when_switched_on()
     {
-        var scene = new DeviceScene();
-        var board = scene.Place<ModelFixSpringboard>("edtiorModel/springboard/EdtiorModelFixSpringboard", Vector3.Zero, "Board");
+        var scene = TestScene.Devices();
+        var board = scene.Build<ModelFixSpringboard>("edtiorModel/springboard/EdtiorModelFixSpringboard", Vector3.Zero, "Board");
         TestEngine.Seconds(0.5f);
         Assert.Equal(ModelType.DeviceSpringboard, board.getType());
         Assert.NotNull(board.DirectionPoint!.GetComponent<ModelDirectionSpringboard>());

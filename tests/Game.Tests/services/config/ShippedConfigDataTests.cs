@@ -7,10 +7,11 @@ namespace Hushvault.Game.Tests;
 /// <summary>The shipped documents form one consistent game: every id, path and text they name exists.</summary>
 public sealed class ShippedConfigDataTests : EngineTest
 {
-    readonly ConfigManager config = ConfigManager.Instance;
+    readonly ConfigManager config;
 
     public ShippedConfigDataTests()
     {
+        config = ConfigManager.Instance;
         config.init();
         Assert.True(config.isLoadOver());
     }
@@ -230,6 +231,9 @@ public sealed class ShippedConfigDataTests : EngineTest
         Assert.All(english.Values.Concat(chinese.Values), text => Assert.False(string.IsNullOrWhiteSpace(text)));
         Assert.All(named, text => Assert.True(int.TryParse(text, out var key) && english.ContainsKey(key), "no language text " + text));
         Assert.All(config.getAchievementConfig().mAchievementConfigList, entry => Assert.Contains("[]", english[int.Parse(entry.msg)]));
+        // A goal of one level reads in the singular.
+        Assert.All(config.getAchievementConfig().mAchievementConfigList.Where(entry => entry.num == 1),
+            entry => Assert.DoesNotContain("levels", english[int.Parse(entry.msg)]));
     }
 
     static Dictionary<int, string> languageKeys(string language)

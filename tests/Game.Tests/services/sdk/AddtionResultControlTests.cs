@@ -4,7 +4,9 @@ public sealed class AddtionResultControlTests : SdkTestBase
 {
     const string WARNING = "视频结果回调错误 ResultKey = ";
 
-    readonly AddtionResultControl receiver = AddtionResultControl.createReceiver();
+    readonly AddtionResultControl receiver;
+
+    public AddtionResultControlTests() => receiver = AddtionResultControl.createReceiver();
 
     [Theory]
     [InlineData("0/main", "VideoSuccess main")]

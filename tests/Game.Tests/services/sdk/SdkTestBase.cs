@@ -1,12 +1,11 @@
 namespace Hushvault.Game.Tests;
 
 /// <summary>
-/// Tests of the SDK facade: the SDK's result events are recorded as "event key", and the platform a test chooses
-/// for the facade is put back afterwards.
+/// Tests of the SDK facade: the SDK's result events are recorded as "event key". The platform a test chooses for the
+/// facade is its world's, so it goes with the world.
 /// </summary>
 public abstract class SdkTestBase : CoreTestBase
 {
-    readonly RuntimePlatform platform = Application.Platform;
     protected readonly List<string> events = new();
 
     protected SdkTestBase()
@@ -32,11 +31,5 @@ public abstract class SdkTestBase : CoreTestBase
         EngineObject.DontDestroyOnLoad(probe);
         return probe.Scene.Roots.Where(n => n.Name == AddtionAndroid.AndroidGameObjName)
             .Select(n => n.GetComponent<AddtionResultControl>()).OfType<AddtionResultControl>().ToList();
-    }
-
-    public override void Dispose()
-    {
-        Application.Platform = platform;
-        base.Dispose();
     }
 }

@@ -16,6 +16,26 @@ public sealed class ShopScreenTests : HudScene
         shop.mSkinArea!.mPageViewList.Single(p => p.mIndex == page).getItems();
 
     [Fact]
+    public void The_page_dots_show_a_dot_a_page_and_mark_the_page_in_view()
+    {
+        var shop = openShop();
+        var points = shop.Node.Find("Panel/Areas/SkinArea/SkinDots")!.GetComponent<PagePointArea>()!;
+        string marks() => string.Concat(points.PointLayout!.Children.Select(d => d.GetComponent<Image>()!.Sprite == points.ChoiceSprite ? 'o' : '.'));
+        int pages = ConfigManager.Instance.getSkinShopConfig().getShopSkinPage();
+        string marked(int page) => new string('.', page) + "o" + new string('.', pages - page - 1);
+        Assert.Equal(pages, points.PointLayout!.Children.Count);
+        Assert.NotSame(points.ChoiceSprite, points.NotChoiceSprite);
+        Assert.Equal(marked(0), marks());
+
+        shop.mSkinArea!.mPageView!.pageTo(2);
+        TestEngine.Frames(1);
+        Assert.Equal(marked(2), marks());
+        Assert.True(LogLines.Contains(LogLevel.Info, "refreshPagePointShow page =2"));
+        var trails = shop.Node.Find("Panel/Areas/FootArea/FootDots/Points")!;
+        Assert.Equal(ConfigManager.Instance.getFootprintShopConfig().getShopFootPrintPage(), trails.Children.Count);
+    }
+
+    [Fact]
     public void A_random_unlock_on_a_buy_page_owns_and_wears_one_of_its_skins_for_the_page_price_and_only_with_the_gold()
     {
         var page = ConfigManager.Instance.getSkinShopConfig().getShopDataByIndex(1);
@@ -36,10 +56,27 @@ public sealed class ShopScreenTests : HudScene
         var item = skinItems(shop, 1).Single(i => i.mSkinID == skin);
         Assert.Equal(Color.White, item.mSkinImage!.Color);
         Assert.True(item.mUserArrow!.ActiveSelf);
+        // The highlight rolls over the page's skins, then stays on the one won.
+        Assert.True(shop.mSkinArea.isRolling());
+        var lit = new HashSet<int>();
+        while (shop.mSkinArea.isRolling())
+        {
+            lit.UnionWith(skinItems(shop, 1).Where(i => i.mChoiceBottom!.ActiveSelf).Select(i => i.mSkinID));
+            TestEngine.Frames(1);
+        }
+        Assert.True(lit.Count > 1);
+        Assert.Single(skinItems(shop, 1), i => i.mChoiceBottom!.ActiveSelf);
+        Assert.True(item.mChoiceBottom!.ActiveSelf);
         Assert.All(skinItems(shop, 0), i => Assert.True(i.mNotChoiceBottom!.ActiveSelf));   // the mark moved off page 1
 
+        // Short of gold now: the button greys, and a click says why nothing happened.
+        var button = shop.Node.Find("Panel/Areas/SkinArea/LotteryArea/ButtonRand")!.GetComponent<Image>()!;
+        Assert.NotEqual(Color.White, button.Color);
+        Assert.True(button.Color.R < 0.6f && button.Color.G < 0.6f);
         click("Panel/Areas/SkinArea/LotteryArea/ButtonRand");
         Assert.True(LogLines.Contains(LogLevel.Info, "钱不够"));
+        Assert.True(LogLines.Contains(LogLevel.Info, "Tip: " + MultiLanguageText.getText(ShopSkinArea.NOT_ENOUGH_GOLD_TEXT)));
+        Assert.NotNull(scene.mUiCanvas!.Find("ItemTip"));
         Assert.Equal(100, gold);
         Assert.Single(page.idList, id => shopManager.getShopSkinDataById(id)!.isLock);
 
