@@ -53,16 +53,19 @@ public sealed class WindowHost : GameHost
 
     bool InitWindow(string? placementFrom)
     {
-        if (DisplayProbe.Problem() is { } why)
+        using (var probe = new DisplayProbe())
         {
-            Log.Error(NoWindowMessage(why));
-            return false;
+            if (probe.Problem is { } why)
+            {
+                Log.Error(NoWindowMessage(why));
+                return false;
+            }
+            placement = placementFrom is null ? WindowPlacement.Load() : WindowPlacement.ReadFrom(placementFrom);
+            R.SetTraceLogLevel(TraceLogLevel.Warning);
+            // No multisampling on the window: on software GL it costs a third of the frame; the renderer smooths the 3D view itself.
+            R.SetConfigFlags(ConfigFlags.ResizableWindow);
+            R.InitWindow(placement.Width, placement.Height, Title);
         }
-        placement = placementFrom is null ? WindowPlacement.Load() : WindowPlacement.ReadFrom(placementFrom);
-        R.SetTraceLogLevel(TraceLogLevel.Warning);
-        // No multisampling on the window: on software GL it costs a third of the frame; the renderer smooths the 3D view itself.
-        R.SetConfigFlags(ConfigFlags.ResizableWindow);
-        R.InitWindow(placement.Width, placement.Height, Title);
         if (!R.IsWindowReady())
         {
             Log.Error(NoWindowMessage("the window library could not open one"));
