@@ -43,7 +43,9 @@ sealed record AppOptions
           --seed N          seed of the game's random source (default 1)
           --scene NAME      start at content/scenes/NAME instead of booting the game (e.g. Showcase)
           --fixed-step      every frame advances exactly 1/60 s; the window then runs as fast as it can
-          --stats           log the window's frame parts (medians, 99th percentiles) and peak memory at exit
+          --stats           log the window's frame parts (medians, 99th percentiles) and peak memory at exit, over the
+                            last scene's frames; with --level or --replay over the level's, from its build to its
+                            outcome, where the run ends; headless, how long the level's build took and how fast it played
           --quality Q       render quality: low, high, or auto (measure in the first seconds); remembered
           --level N         start at level N on a scratch save (development: the saved progress is not touched)
           --record FILE     record the level played in the window into FILE (a replay), until it is won or lost

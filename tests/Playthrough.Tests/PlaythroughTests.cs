@@ -12,7 +12,8 @@ public sealed class PlaythroughTests : EngineTest
     /// <summary>Thirty seconds of level time.</summary>
     const float IDLE_SECONDS = 30f;
 
-    public static TheoryData<string> Solutions() => new(ShippedRecordings.Files("solution"));
+    /// <summary>The designers' solutions and the solver's routes, recorded.</summary>
+    public static TheoryData<string> Solutions() => new(ShippedRecordings.Files("solution").Concat(ShippedRecordings.Files("solver")));
     public static TheoryData<string> Losses() => new(ShippedRecordings.Files("loss"));
     public static TheoryData<int> Levels() => new(ShippedRecordings.Levels());
 
@@ -57,6 +58,9 @@ public sealed class PlaythroughTests : EngineTest
 
         Assert.True(playthrough.Outcome == GameCommonEvent.EVENT_GAME_OVER, $"{playthrough.OutcomeLine}; events: {string.Join(", ", playthrough.Events)}");
         Assert.True(playthrough.World!.isGameOver());
+        // The line says why: "seen by Guard", "fell", "shocked by Fence", "woke Sleeper, who saw him".
+        Assert.Matches(@"^(seen by|woke|fell|shocked|cut by|burnt|shot)", playthrough.LossCause);
+        Assert.EndsWith(": " + playthrough.LossCause, playthrough.OutcomeLine);
         Assert.Equal("", Errors());
     }
 
@@ -79,6 +83,27 @@ public sealed class PlaythroughTests : EngineTest
     {
         var solved = ShippedRecordings.Files("solution").Select(f => ShippedRecordings.Number(f)!.Value).ToHashSet();
         Assert.Equal([], ShippedRecordings.Levels().Where(n => !solved.Contains(n)));
+    }
+
+    /// <summary>
+    /// Levels the solver does not solve yet (levels/README.md, the solver's limits): 19 needs a watch from a spot off
+    /// its walks before the disguise, 20 a crate pushed onto a plate, 23 the key fetched from where the rival dropped
+    /// it under the warden's eyes, 27 a push plate's throw waited out; 16 the gun fired while the guard looks aside,
+    /// 28 the heavy potion drunk before waiting in the wind, 30 a pane broken and the keeper's look waited out, 31 and
+    /// 39 three rooms in a row (the search runs out of plays), 32 a plate in one twin's aisle on the way, 33 two keys
+    /// fetched one after the other. Take a level off once <c>LevelTools solve N</c> solves it.
+    /// </summary>
+    static readonly int[] NotSolvedYet = [16, 19, 20, 23, 27, 28, 30, 31, 32, 33, 39];
+
+    [Fact]
+    public void Every_level_has_a_route_the_solver_found()
+    {
+        var solved = ShippedRecordings.Files("solver").Select(f => ShippedRecordings.Number(f)!.Value).ToHashSet();
+        var levels = ShippedRecordings.Levels().ToList();
+        Assert.True(levels.Where(n => !NotSolvedYet.Contains(n)).All(solved.Contains),
+            $"no levels/Level_<n>.solver.json for levels {string.Join(", ", levels.Where(n => !solved.Contains(n) && !NotSolvedYet.Contains(n)))}: run LevelTools solve N");
+        Assert.True(!NotSolvedYet.Any(solved.Contains),
+            $"levels {string.Join(", ", NotSolvedYet.Where(solved.Contains))} are solved now: take them off the not-solved list");
     }
 
     [Fact]

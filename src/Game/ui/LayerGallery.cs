@@ -107,6 +107,9 @@ public sealed class LayerGallery : BaseScene
 
     public int getStepCount() => steps.Count;
 
+    /// <summary>A step was opened, with its name (the frame measurement takes each step on its own).</summary>
+    public event Action<string>? StepShown;
+
     LayerBase? openTab(string layer, string tabKey, int tab)
     {
         StoredValue.amount(tabKey, 0).set(tab);
@@ -132,5 +135,6 @@ public sealed class LayerGallery : BaseScene
         var (name, open) = steps[mStep];
         Log.Info("LayerGallery: " + (mStep + 1) + "/" + steps.Count + " " + name);
         open();
+        StepShown?.Invoke(name);
     }
 }

@@ -35,7 +35,8 @@ public class ModelDeviceElectricity : ModelDevice
     public override void collisionBegin(ModelBase otherModel, CollisonType type, string name)
     {
         if (!mDeviceActivate || !otherModel.isPeople()) return;
-        (otherModel as ModelPeople)?.shock();
+        if (otherModel is not ModelPeople person) return;
+        person.shock(Node.Name);
         sendTriggerMessage();
     }
 

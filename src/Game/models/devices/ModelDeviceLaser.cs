@@ -32,7 +32,7 @@ public class ModelDeviceLaser : ModelDevice
     {
         if (!mDeviceActivate || !otherModel.isHero()) return;   // only the beams of a laser that is on kill
         SoundManager.Instance.playEffect(TOUCH_LASER_EFFECT);
-        if (otherModel is ModelPeople person) person.dieOf(DeathCause.Laser);
+        if (otherModel is ModelPeople person) person.dieOf(DeathCause.Laser, Node.Name);
         else otherModel.die();
     }
 
