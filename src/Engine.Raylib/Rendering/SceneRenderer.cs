@@ -11,9 +11,9 @@ namespace Hushvault.Engine.Raylib.Rendering;
 /// static batches, the rest near to far), transparent meshes far to near with depth writes off, camera-facing
 /// sprites, and particles. GPU copies of meshes, pictures and shaders are made on first use and freed when unused.
 /// The 3D view is drawn at most <see cref="ViewPixelBudget"/> pixels (fewer with a render scale below 1, asked by the
-/// scene or the low quality) and stretched to the window; drawn at the window's own size at high quality it is
-/// smoothed instead. The UI drawn after it keeps the window's full resolution. Nothing the camera cannot see is drawn or cast, and the shadow image is redrawn only
-/// when something that casts a shadow changed.
+/// scene or the low quality) and stretched to the window; at high quality a window within that budget has it
+/// smoothed. The UI drawn after it keeps the window's full resolution. Nothing the camera cannot see is drawn or
+/// cast, and the shadow image is redrawn only when something that casts a shadow changed.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -86,8 +86,7 @@ public sealed class SceneRenderer : IDisposable
             shadowed = shaders.ShadowCaster is { } caster && shadows.Render(LightDirection, opaque, statics, caster);
             Sort(transparent, view, DrawOrder.FarToNear);
             DrawOcclusion();
-            // Smoothing is a pass over every window pixel; a stretched view is softened by the stretch already.
-            target.Begin(size, window, Quality == RenderQuality.High && size == window ? shaders.Smoothing : null);
+            target.Begin(size, window, Smoothed(window, Quality) ? shaders.Smoothing : null);
             DrawScene(view);
             target.End();
         }
@@ -397,6 +396,13 @@ public sealed class SceneRenderer : IDisposable
     /// window gets a stretched view and keeps 60 fps; up to this size the view is drawn pixel for pixel.
     /// </summary>
     public const int ViewPixelBudget = 2 * 540 * 960;
+
+    /// <summary>
+    /// Whether the view is smoothed: at high quality, in a window within the pixel budget. Smoothing is a pass over
+    /// every window pixel, as dear as the view itself on a large window, where the stretch softens the view anyway.
+    /// </summary>
+    internal static bool Smoothed((int Width, int Height) window, RenderQuality quality) =>
+        quality == RenderQuality.High && (long)window.Width * window.Height <= ViewPixelBudget;
 
     /// <summary>The size the 3D view is drawn at for a window of <paramref name="window"/>, keeping its shape.</summary>
     internal static (int Width, int Height) ViewSize((int Width, int Height) window, float renderScale, RenderQuality quality)

@@ -17,4 +17,12 @@ public class ViewSizeTests
         Assert.Equal((expectedW, expectedH), size);
         Assert.True(size.Width * size.Height <= SceneRenderer.ViewPixelBudget);
     }
+
+    [Theory]
+    [InlineData(540, 960, RenderQuality.High, true)]
+    [InlineData(720, 1280, RenderQuality.High, true)]
+    [InlineData(1080, 1920, RenderQuality.High, false)]   // stretched from within the budget: smoothing every window pixel does not pay
+    [InlineData(540, 960, RenderQuality.Low, false)]
+    public void Smoothing_is_for_high_quality_in_a_window_within_the_budget(int w, int h, RenderQuality quality, bool expected) =>
+        Assert.Equal(expected, SceneRenderer.Smoothed((w, h), quality));
 }
