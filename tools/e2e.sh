@@ -9,13 +9,15 @@
 #   E2E_SCENE=Showcase tools/e2e.sh     # the renderer's test scene: joystick drags, keys, the paged UI
 #   E2E_SCENE=PeopleRoom tools/e2e.sh   # the people test room: walk with keys and a drag, watch the patrol, get caught
 #
-# The play-through: the boot with its loading bar; level 1 won with a drag (gold paid, the lucky-skin bar filled);
-# level 2 lost to its guard (the lose layer offers the skip), replayed, lost again and skipped by the local video ad
-# (closed early it fails, watched it skips); a skin bought in the shop and worn; the day's sign-in; a level chosen
-# on the map; music and vibration off; Escape closing the shop, then asking before quitting; Quit. Then the game
-# starts again on the same save, with the cards filled in its save file and without local ads: music and vibration
-# are still off, level 1 is won again and the lucky boxes open; Escape asks, Escape again cancels; Escape and Quit
-# end it.
+# The play-through, with the desktop's defaults (rewarded videos on the local ad screen): the boot with its loading
+# bar; level 1 won with a drag and its gold tripled by the video; level 2 lost to its guard (the lose layer offers the
+# skip), replayed, lost again and skipped by the local video ad (left early with Escape it fails, says why and leaves
+# the lose layer; watched, it skips); a skin bought in the shop and worn, a second one refused for lack of gold; the
+# day's sign-in; a locked level tapped on the map (it shakes), then level 1 chosen; the settings panel unfolded, music,
+# effects and vibration off; Escape closing the shop, then asking before quitting; Quit. Then the game starts again on
+# the same save with the cards filled and level 11 reached in its save file: the switches are still off; on level 11
+# the opponent bumped at his door offers his key for a video, watched; R restarts the level; level 1 won again opens
+# the lucky boxes; Enter on the win layer plays its video; Escape asks, Escape again cancels; Escape and Quit end it.
 #
 # Needs Xvfb, xdotool, ImageMagick and python3; on Debian/Ubuntu as root it installs the first three when missing.
 set -euo pipefail
@@ -80,11 +82,11 @@ launch() {   # launch NAME ARGS...: starts the game with its log in NAME.log and
   WID=""
   for _ in $(seq 1 150); do
     alive || crashed "before its window opened"
-    WID=$(xdotool search --onlyvisible --name '^Hushvault$' 2>/dev/null | head -n 1 || true)
+    WID=$(xdotool search --onlyvisible --name '^Hushvault( |$)' 2>/dev/null | head -n 1 || true)
     [ -n "$WID" ] && break
     sleep 0.2
   done
-  [ -n "$WID" ] || fail "no window titled Hushvault appeared within 30 s; its log is $LOG"
+  [ -n "$WID" ] || fail "no window titled Hushvault (and its version) appeared within 30 s; its log is $LOG"
   xdotool windowfocus --sync "$WID" 2>/dev/null || true
   eval "$(xdotool getwindowgeometry --shell "$WID")"   # WIDTH, HEIGHT
   echo "e2e: window $WID is ${WIDTH}x${HEIGHT}"
@@ -101,6 +103,20 @@ shot() {   # shot NAME: the window's pixels as NN-NAME.png, numbered in order; f
   [ "$colours" -ge 16 ] || fail "the screenshot $1 is blank ($colours colours): $file"
   SHOTS+=("$file")
   echo "e2e: ${file##*/}"
+}
+
+shot_fleeting() {   # shot_fleeting NAME: a screen that lasts a moment: the first drawn picture of it, if one comes in time
+  local file=$OUT/.fleeting.png
+  for _ in 1 2 3 4 5 6 7 8; do
+    if import -window "$WID" "$file" 2>>"$OUT/import.log" && [ "$(identify -format '%k' "$file")" -ge 16 ]; then
+      rm -f "$file"
+      shot "$1"
+      return 0
+    fi
+    sleep 0.05
+  done
+  rm -f "$file"
+  echo "e2e:   $1 came and went before it was drawn for a picture"
 }
 
 # ---- waiting for the game: log lines after a mark, values in the save file
@@ -224,54 +240,88 @@ lose_level_2() {   # lose_level_2 [SHOT-CAUGHT SHOT-LOST]: W walks the hero up t
   [ -n "${2:-}" ] && shot "$2"
   return 0
 }
-choose_level_on_map() {   # choose_level_on_map N: the map's first page, the level's button
-  open_layer LayerLevelMap "$HUD:PublicArea/ButtonMap"
-  [ -n "${2:-}" ] && shot "$2"
+menu() {   # menu NAME: the place of a button of the HUD's menu row (Shop, Task or Map); the row holds the skip
+  # too, on the furthest level reached only, and closes up without it
+  local index count now lock
+  case $1 in Shop) index=0 ;; Task) index=1 ;; Map) index=2 ;; *) fail "menu: no button $1" ;; esac
+  now=$(grep -oE "nowLevel = [0-9]+$" "$LOG" | tail -n 1 | grep -oE "[0-9]+$" || true)
+  lock=$(pref SaveLockLevel)
+  if [ "$now" = "${lock:-1}" ]; then count=4; else count=3; fi
+  echo "$HUD:PublicArea/Menu#$index/$count"
+}
+map_level() {   # map_level N: the place of level N's button on the map's first page
   local count on_page
   count=$(grep -oE "Normal Level Count = [0-9]+" "$LOG" | head -n 1 | grep -oE "[0-9]+$" || true)
   [ -n "$count" ] || fail "the game did not log how many levels it has; its log is $LOG"
   on_page=$((count < 20 ? count : 20))   # a map page holds 20 levels (the slots of item/ItemLevelMapPage's Grid)
+  echo "layer/LayerLevelMap:Panel/ViewNode/View item/ItemLevelMapPage:Grid#$(($1 - 1))/$on_page item/ItemLevelMap:"
+}
+choose_level_on_map() {   # choose_level_on_map N [SHOT] [LOCKED]: the map's first page, the level's button; a locked
+  # level LOCKED tapped first only shakes, and the map stays
+  open_layer LayerLevelMap "$(menu Map)"
+  [ -n "${2:-}" ] && shot "$2"
+  if [ -n "${3:-}" ]; then
+    mark
+    tap $(map_level "$3")
+    wait_line "Map: level $3 is locked" 5 "the locked level $3 on the map did not answer"
+    sleep 0.1
+    shot map-locked-level-shakes
+    settle 0.5
+    tail -n +$((MARK + 1)) "$LOG" | grep -q "Layer closed: LayerLevelMap" && fail "tapping the locked level $3 closed the map"
+  fi
   mark
-  tap layer/LayerLevelMap:Panel/ViewNode/View "item/ItemLevelMapPage:Grid#$(($1 - 1))/$on_page" item/ItemLevelMap:
+  tap $(map_level "$1")
   wait_line "Layer closed: LayerLevelMap" 5 "the level $1 button on the map did nothing"
   wait_line "nowLevel = $1\$" 5 "the map did not start level $1"
   settle 1
 }
-switch_off() {   # switch_off BUTTON KEY: the settings panel may rest closed; then the gear opens it first
-  for _ in 1 2 3; do
-    tap "$HUD:EveryArea/SettingArea/Items/$1"
-    for _ in $(seq 1 10); do pref_is "$2" eq False && return 0; sleep 0.1; done
-    tap "$HUD:EveryArea/SettingArea/ButtonSetting"
-    settle
-  done
-  fail "the $1 switch in the settings did not turn off (saved $2 is \"$(pref "$2")\")"
+open_settings() {   # the gear unfolds the settings panel, which rests closed at every level start
+  tap "$HUD:EveryArea/SettingArea/ButtonSetting"
+  settle 0.6
+}
+switch_off() {   # switch_off BUTTON KEY: a switch of the open settings panel (Sounds/Music, Others/Videos, ...)
+  tap "$HUD:EveryArea/SettingArea/Items/$1"
+  wait_pref "$2" eq False "the $1 switch in the settings did not turn off"
+}
+watch_video() {   # watch_video KEY: the local ad on top runs its countdown and is left with its button
+  sleep $((AD_SECONDS + 1))   # the ad's own countdown; nothing in the log marks its end
+  [ -n "${2:-}" ] && shot "$2"
+  mark
+  tap layer/LayerLocalAds:ButtonBack
+  wait_line "videoCallBack\(\) Succeed videoKey = $1" 2 "the video ad $1 watched to the end did not succeed"
 }
 
 game() {
-  # A player with some gold saved, as the store file holds it, so the shop's first skin page is affordable.
+  # A player with some gold saved, as the store file holds it, so the shop's second skin page is affordable once.
   seed_prefs SaveGold=600
 
   # ---- the boot: the loading screen and its bar, then level 1 under the HUD
-  launch game-1 --local-ads
+  launch game-1
   wait_line "Layer open: LayerLoading" 20 "the loading screen did not open"
-  settle 0.5
-  shot loading
-  wait_line "^Scene: GameScene" 30 "the game scene did not load"
+  shot_fleeting loading   # the desktop's loading screen lasts a few tenths of a second
+  wait_line "^Scene: GameScene" 10 "the game scene did not load"
   wait_line "nowLevel = 1\$" 10 "level 1 was not built"
   settle 1.5
   shot level-1
 
-  # ---- level 1 won: the win layer pays gold and fills the lucky-skin bar
+  # ---- level 1 won: the win layer pays gold and fills the lucky-skin bar; its video pays the gold three times
   win_level_1
   wait_line "Layer open: LayerGameWin" 5 "the win layer did not open"
   wait_pref SaveGold gt 600 "the win paid no gold"
   wait_pref SaveSkinProgressKey gt 0 "the win did not fill the lucky-skin bar"
   settle 1.5
   shot level-1-won
-  echo "e2e:   gold $(pref SaveGold), lucky-skin progress $(pref SaveSkinProgressKey)"
+  local gold paid
+  gold=$(pref SaveGold)
+  paid=$((gold - 600))
+  open_layer LayerLocalAds layer/LayerGameWin:Panel/ButtonVideo
+  shot win-video-ad
+  watch_video GameWin win-video-ad-watched
+  wait_line "Layer closed: LayerGameWin" 5 "the watched video did not close the win layer"
+  wait_pref SaveGold eq $((gold + 2 * paid)) "the win's video did not pay its gold again twice"
+  echo "e2e:   gold $gold -> $(pref SaveGold) with the video, lucky-skin progress $(pref SaveSkinProgressKey)"
 
   # ---- the next level starts
-  close_layer LayerGameWin layer/LayerGameWin:Panel/ButtonNoThanks
   wait_line "nowLevel = 2\$" 5 "level 2 did not start after the win"
   wait_pref SaveLockLevel eq 2 "level 2 was not unlocked"
   settle 1.5
@@ -283,32 +333,33 @@ game() {
   wait_line "nowLevel = 2\$" 5 "Replay did not build level 2 again"
   settle 1
 
-  # ---- lost again, and skipped by the local video ad: closed early it fails, watched to the end it skips
+  # ---- lost again, and skipped by the local video ad: Escape leaves it early (the ad alone, with a word why
+  # nothing is paid), watched to the end it skips
   lose_level_2
   open_layer LayerLocalAds layer/LayerGameOver:Panel/ButtonStep
   shot video-ad
-  close_layer LayerLocalAds layer/LayerLocalAds:ButtonBack
-  wait_line "videoCallBack\(\) Fail videoKey = GameOverSkip" 2 "the video ad closed early did not fail"
-  settle 0.3
-  tail -n +$((MARK + 1)) "$LOG" | grep -q "Layer closed: LayerGameOver" && fail "the video ad closed early skipped the level"
-  pref_is SaveLockLevel eq 2 || fail "the video ad closed early unlocked a level"
-  open_layer LayerLocalAds layer/LayerGameOver:Panel/ButtonStep
-  sleep $((AD_SECONDS + 1))   # the ad's own countdown; nothing in the log marks its end
-  shot video-ad-watched
   mark
-  tap layer/LayerLocalAds:ButtonBack
-  wait_line "videoCallBack\(\) Succeed videoKey = GameOverSkip" 2 "the video ad watched to the end did not succeed"
+  press Escape
+  wait_line "Layer closed: LayerLocalAds" 2 "Escape did not leave the video ad"
+  wait_line "videoCallBack\(\) Fail videoKey = GameOverSkip" 2 "the video ad left early did not fail"
+  wait_line "Tip: Watch to the end for the reward" 2 "the video ad left early did not say why nothing is paid"
+  settle 0.3
+  shot video-ad-left-early
+  tail -n +$((MARK + 1)) "$LOG" | grep -q "Layer closed: LayerGameOver" && fail "Escape on the video ad closed the lose layer under it"
+  pref_is SaveLockLevel eq 2 || fail "the video ad left early unlocked a level"
+  open_layer LayerLocalAds layer/LayerGameOver:Panel/ButtonStep
+  watch_video GameOverSkip video-ad-watched
   wait_line "Layer closed: LayerGameOver" 5 "the skip did not close the lose layer"
   wait_line "nowLevel = 3\$" 5 "the skip did not start level 3"
   wait_pref SaveLockLevel eq 3 "the skip did not unlock level 3"
   settle 1.5
   shot level-3-after-the-skip
 
-  # ---- the shop: the second page's random unlock for gold, worn at once
-  local gold skin
+  # ---- the shop: the second page's random unlock for gold, worn at once; a second one is refused for lack of gold
+  local skin
   gold=$(pref SaveGold)
   skin=$(pref SaveUseSkinIdKey)
-  open_layer LayerShop "$HUD:PublicArea/ButtonShop"
+  open_layer LayerShop "$(menu Shop)"
   shot shop
   local p
   p=$(at layer/LayerShop:Panel/Areas/SkinArea/SkinPages)
@@ -325,13 +376,20 @@ game() {
   settle 1.5
   shot shop-skin-bought
   wait_line "Skin $skin worn by" 5 "the hero does not wear the skin $skin"
+  gold=$(pref SaveGold)
+  mark
+  tap layer/LayerShop:Panel/Areas/SkinArea/LotteryArea/ButtonRand
+  wait_line "Tip: Not enough gold" 2 "the random unlock short of gold did not say so"
+  settle 0.3
+  shot shop-not-enough-gold
+  pref_is SaveGold eq "$gold" && pref_is SaveUseSkinIdKey eq "$skin" || fail "the random unlock short of gold bought something"
   close_layer LayerShop layer/LayerShop:Panel/ButtonClose
   settle
   shot hero-in-new-skin
 
   # ---- the day's sign-in
   gold=$(pref SaveGold)
-  open_layer LayerTask "$HUD:PublicArea/ButtonTask"
+  open_layer LayerTask "$(menu Task)"
   shot tasks
   tap layer/LayerTask:Panel/Areas/SignArea/Days#0/7 item/ItemSignDay:ButtonClaim
   wait_pref SaveGold gt "$gold" "claiming the first sign-in day paid nothing"
@@ -340,18 +398,22 @@ game() {
   shot signed-in
   close_layer LayerTask layer/LayerTask:Panel/ButtonClose
 
-  # ---- the level map: level 1 again
-  choose_level_on_map 1 level-map
+  # ---- the level map: the locked level 5 shakes, then level 1 again
+  choose_level_on_map 1 level-map 5
   shot level-1-chosen
 
-  # ---- settings: music and vibration off
-  switch_off Music SaveMusicOn
-  switch_off Vibration SaveSharkOn
+  # ---- settings: the panel unfolds with its keys; music, effects and vibration off
+  open_settings
+  shot settings-open
+  switch_off Sounds/Music SaveMusicOn
+  switch_off Sounds/Effects SaveEffectOn
+  switch_off Others/Vibration SaveSharkOn
   settle 0.5
   shot settings-off
+  open_settings   # folds it away again
 
   # ---- Escape closes the top layer; with none open it asks; Cancel stays, Quit ends the game
-  open_layer LayerShop "$HUD:PublicArea/ButtonShop"
+  open_layer LayerShop "$(menu Shop)"
   mark
   press Escape
   wait_line "Layer closed: LayerShop" 5 "Escape did not close the shop"
@@ -366,15 +428,36 @@ game() {
   alive || crashed "after Cancel in the quit dialog"
   quit_by_dialog
 
-  # ---- the cards filled in the save file, then the game again on the same save
-  pref_is SaveMusicOn eq False && pref_is SaveSharkOn eq False || fail "music or vibration is not saved as off"
-  seed_prefs SaveCard=3
+  # ---- the cards filled and level 11 reached in the save file, then the game again on the same save
+  pref_is SaveMusicOn eq False && pref_is SaveEffectOn eq False && pref_is SaveSharkOn eq False \
+    || fail "music, effects or vibration is not saved as off"
+  seed_prefs SaveCard=3 SaveLockLevel=11
   launch game-2
-  wait_line "nowLevel = 3\$" 30 "the restarted game did not go on at level 3"
+  wait_line "nowLevel = 11\$" 30 "the restarted game did not go on at level 11"
+  settle 1.5
+  open_settings
   wait_line "ButtonMusicOff" 5 "after the restart the music switch does not show off"
   wait_line "ButtonSharkOff" 5 "after the restart the vibration switch does not show off"
-  settle 1.5
   shot restarted-settings-still-off
+  open_settings
+
+  # ---- level 11: bumping into the opponent at his door offers his key for a video
+  mark
+  xdotool keydown a; sleep 0.6; xdotool keyup a
+  xdotool keydown w; sleep 0.9; xdotool keyup w
+  wait_line "Layer open: LayerGetKey" 5 "bumping into the opponent on level 11 did not offer his key"
+  settle
+  shot key-offer
+  open_layer LayerLocalAds layer/LayerGetKey:Panel/ButtonVideo
+  watch_video GetKey
+  wait_line "Layer closed: LayerGetKey" 5 "the watched video did not close the key offer"
+  settle 1
+  shot key-handed-over
+  mark
+  press r
+  wait_line "Restart by key" 2 "R did not restart the level"
+  wait_line "nowLevel = 11\$" 5 "R did not build level 11 again"
+  settle 1
 
   # ---- a win with the cards full brings the lucky boxes first
   choose_level_on_map 1
@@ -397,7 +480,11 @@ game() {
   wait_line "Layer open: LayerGameWin" 5 "the win layer did not follow the lucky boxes"
   settle 1.5
   shot win-after-the-boxes
-  close_layer LayerGameWin layer/LayerGameWin:Panel/ButtonNoThanks
+  mark
+  press Return   # Enter presses the layer's main button: here its video
+  wait_line "Layer open: LayerLocalAds" 5 "Enter on the win layer did not press its main button"
+  watch_video GameWin
+  wait_line "Layer closed: LayerGameWin" 5 "the watched video did not close the win layer"
   wait_line "nowLevel = 2\$" 5 "level 2 did not start after the win"
   settle 1
 
@@ -449,7 +536,7 @@ showcase() {
   sleep 0.1
   shot drag-released
 
-  # Keys: Escape is the game's back key and must not close the window; D held moves the joystick at rest.
+  # Keys: Escape is the game's back key and must not close the window; D held steers with no stick drawn.
   xdotool keydown Escape; sleep 0.1; xdotool keyup Escape
   sleep 0.3
   alive || crashed "after Escape"

@@ -199,11 +199,20 @@ def theme_image(theme, name):
             paint(c, capsule(48 + side * 20, 36, 48 + side * 20, 58, 2.5), glyph)
             paint(c, capsule(48 + side * 27, 40, 48 + side * 27, 54, 2.5), glyph)
     elif name == "ButtonBack":
-        paint(c, polygon([(24, 46), (46, 24), (46, 38), (72, 38), (72, 54), (46, 54), (46, 68)]), glyph)
+        # The restart button: a circular arrow, so it never reads as "go back".
+        arc = ring(48, 48, 21, 7)
+        gap = polygon([(48, 48), (96, 6), (96, 34)])
+        paint(c, (lambda x, y: max(arc[0](x, y), -gap[0](x, y)), arc[1]), glyph)
+        paint(c, polygon([(56, 14), (80, 26), (58, 38)]), glyph)
     if name.endswith("Off"):
-        paint(c, capsule(24, 24, 72, 70, 5), mix(accent, INK, 0.2))
-        paint(c, capsule(24, 22, 72, 68, 3.5), hexc("#E0584A"))
+        slash_off(c, accent)
     return c
+
+
+def slash_off(c, accent):
+    """The red stroke across a switch's picture when it is off."""
+    paint(c, capsule(24, 24, 72, 70, 5), mix(accent, INK, 0.2))
+    paint(c, capsule(24, 22, 72, 68, 3.5), hexc("#E0584A"))
 
 
 # ---------------------------------------------------------------- which picture each path gets

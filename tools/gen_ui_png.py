@@ -13,7 +13,8 @@ import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from content_writer import remove, write_bytes, write_json  # noqa: E402
-from gen_placeholder_png import Canvas, capsule, circle, ellipse, hexc, mix, paint, polygon, ring, rrect  # noqa: E402
+from gen_placeholder_png import (Canvas, button as tile_button, capsule, circle, ellipse, hexc, mix, paint,  # noqa: E402
+                                 polygon, ring, rrect, slash_off)
 
 OUT = "content/png/ui/"
 WHITE = (1.0, 1.0, 1.0)
@@ -446,6 +447,33 @@ def icon_gift_card():
     return c
 
 
+# ---------------------------------------------------------------- settings switches (whole buttons, 96 x 96)
+
+SWITCH_ACCENT = "#2F80ED"
+
+
+def switch_effect(off):
+    """The sound-effects switch: a speaker with its waves."""
+    c, glyph = tile_button(hexc(SWITCH_ACCENT))
+    paint(c, rrect(24, 38, 36, 58, 2), glyph)
+    paint(c, polygon([(34, 38), (52, 24), (52, 72), (34, 58)]), glyph)
+    for radius in (14, 24):
+        paint(c, minus(ring(52, 48, radius, 3.5), polygon([(56, -10), (56, 106), (-10, 106), (-10, -10)])), glyph)
+    if off:
+        slash_off(c, hexc(SWITCH_ACCENT))
+    return c
+
+
+def switch_video(off):
+    """The videos switch: the video buttons' camera."""
+    c, glyph = tile_button(hexc(SWITCH_ACCENT))
+    paint(c, minus(rrect(20, 32, 58, 64, 8), polygon([(32, 40), (46, 48), (32, 56)])), glyph)
+    paint(c, polygon([(56, 48), (76, 34), (76, 62)]), glyph)
+    if off:
+        slash_off(c, hexc(SWITCH_ACCENT))
+    return c
+
+
 def main():
     pictures = [
         ("Panel", panel(), [32, 32, 32, 32]),
@@ -491,6 +519,10 @@ def main():
         ("IconCheck", icon_check(), None),
         ("IconQuestion", icon_question(), None),
         ("IconGiftCard", icon_gift_card(), None),
+        ("SwitchEffectOn", switch_effect(False), None),
+        ("SwitchEffectOff", switch_effect(True), None),
+        ("SwitchVideoOn", switch_video(False), None),
+        ("SwitchVideoOff", switch_video(True), None),
     ]
     for name, canvas, border in pictures:
         save(name, canvas, border)

@@ -10,7 +10,8 @@ import json
 from content_writer import source, write_json
 from ui_pieces import (BLUE, GOLD_TEXT, GREEN, GREY, LAYER, MUTED, ORANGE, PANEL_INNER, TITLE, WHITE, YELLOW, button,
                        calls, clickable, close_button, coin_amount, dim, fill_parent, icon, image, label, layer, node,
-                       on_click, panel, rect, resolve, sprite, text, text_button, value_text, video_button)
+                       on_click, panel, rect, resolve, sprite, text, text_button, value_text, video_button,
+                       way_on_button)
 
 ITEM = "#item"
 CARD_NOT, CARD_OK, CARD_CAN = "CardNot", "CardOk", "CardCan"
@@ -341,13 +342,16 @@ def lottery():
              {"type": "GridLayoutGroup", "fields": {"cellSize": [260, 260], "spacing": [30, 30],
                                                     "constraint": "FixedColumnCount", "constraintCount": 3,
                                                     "childAlignment": "MiddleCenter"}}),
-        video_button("ButtonVideo", 604, "Lottery", (640, 140), (0, -580), LAYER),
+        video_button("ButtonVideo", 604, "Lottery", (640, 140), (0, -580), LAYER,
+                     with_video=["ButtonNoThanks"], without_video=["ButtonContinue"]),
         text_button("ButtonNoThanks", 104, (0, -730), [(LAYER, "coClickNoThanks")]),
+        way_on_button("ButtonContinue", 341, (0, -580), [(LAYER, "coClickNoThanks")]),
     ]
     panel_children = [
         text("Title", 602, 72, rect(size=(700, 100), pos=(0, -56), anchor=(0.5, 1), pivot=(0.5, 1)), YELLOW),
     ] + children
     return resolve(layer("LayerLottery", "LayerLottery", "Layer", {
+        "mMainButtons": [{"ref": "@ButtonVideo"}, {"ref": "@ButtonContinue"}, {"ref": "@ButtonNoThanks"}],
         "mLayoutView": {"ref": "@Boxes"}, "ItemLotteryBox": {"res": "ui/item/ItemLotteryBox"},
         "ButtonVideo": {"ref": "@ButtonVideo"}, "mImageIconShow": {"ref": "@PrizeImage"}},
         [dim(), panel((1000, 1760), children=panel_children)]))
@@ -397,12 +401,20 @@ def loading():
         "mSlider": {"ref": "@Bar"}, "mTextProgressShow": {"ref": "@Percent"}}, children))
 
 
+# The local ad's reel: the game's own tips, one picture and one line each (texts 615 on).
+REEL_SLIDES = [
+    node("Slide%d" % (i + 1), fill_parent(), children=[
+        icon("Picture", picture, 180, pos=(0, 70), color=color),
+        text("Tip", 615 + i, 42, rect(size=(880, 120), pos=(0, -110)), TITLE)], active=(i == 0))
+    for i, (picture, color) in enumerate([("IconEye", "#FF9A8A"), ("IconKey", YELLOW), ("IconLock", "#56CCF2"),
+                                         ("IconDrum", ORANGE), ("IconBox", YELLOW)])]
+
+
 def local_ads():
     backdrop = node("Backdrop", fill_parent(), {"type": "Image", "fields": {"color": "#05070DF5", "raycastTarget": True}})
     screen_box = node("Screen", rect(size=(960, 560), pos=(0, 120)), image("Panel", "#1B2540", sliced=True), children=[
         node("Burst", rect(size=(620, 620)), image("Burst", "#56CCF250")),
-        node("Play", rect(size=(200, 200)), image("Pill", "#FFFFFF22", sliced=True), children=[
-            icon("Icon", "IconPlay", 110, pos=(8, 0))]),
+        node("Reel", fill_parent(), children=REEL_SLIDES),
         node("Count", rect(size=(860, 70), pos=(0, 56), anchor=(0.5, 0)), label(40, GOLD_TEXT),
              {"type": "CountDownTextControl", "fields": {"mType": "Second"}})])
     children = [
@@ -415,7 +427,9 @@ def local_ads():
         screen_box,
     ]
     return resolve(layer("LayerLocalAds", "LayerLocalAds", "Dialog", {
-        "mCountDonw": {"ref": "@Count"}, "TextButtonBack": {"ref": "@ButtonBack/Label"}}, children))
+        "mCountDonw": {"ref": "@Count"}, "TextButtonBack": {"ref": "@ButtonBack/Label"},
+        "mMainButtons": [{"ref": "@ButtonBack"}],
+        "mReelSlides": [{"ref": "@Reel/" + slide["name"]} for slide in REEL_SLIDES]}, children))
 
 
 # ---------------------------------------------------------------- output

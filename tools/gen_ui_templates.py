@@ -6,8 +6,9 @@ and the pop-ups into content/ui, from the pieces of tools/ui_pieces.py. The menu
 """
 from content_writer import write_json
 from ui_pieces import (BLUE, GOLD_TEXT, GREEN, GREY, LAYER, MUTED, ORANGE, PANEL_INNER, RED, TITLE, WHITE, YELLOW, button,
-                       calls, clickable, close_button, coin_amount, dim, fill_parent, icon, image, layer, node, on_click,
-                       panel, progress_bar, rect, resolve, text, text_button, value_text, video_button)
+                       calls, clickable, close_button, coin_amount, dim, fill_parent, icon, image, label, layer, node, on_click,
+                       panel, progress_bar, rect, resolve, sprite, text, text_button, value_text, video_button,
+                       way_on_button)
 
 # ---------------------------------------------------------------- layers
 
@@ -36,10 +37,13 @@ def game_win():
         node("EffectParent", rect(size=(10, 10), pos=(0, 280))),
         icon("Trophy", "IconTrophy", 170, pos=(0, 280), color=YELLOW),
         award, progress,
-        video_button("ButtonVideo", 107, "GameWin", (640, 140), (0, -290), LAYER, badge=badge),
+        video_button("ButtonVideo", 107, "GameWin", (640, 140), (0, -290), LAYER, badge=badge,
+                     with_video=["ButtonNoThanks"], without_video=["ButtonNext"]),
         text_button("ButtonNoThanks", 104, (0, -440), [(LAYER, "onClickNoThanks")]),
+        way_on_button("ButtonNext", 340, (0, -290), [(LAYER, "onClickNoThanks")]),
     ]
     return resolve(layer("LayerGameWin", "LayerGameWin", "Layer", {
+        "mMainButtons": [{"ref": "@ButtonVideo"}, {"ref": "@ButtonNext"}],
         "mTxtTitleLevel": {"ref": "@Panel/Caption"}, "mAwardProgressArea": {"ref": "@ProgressArea"},
         "mProgress": {"ref": "@Bar"}, "mTextSkinProgress": {"ref": "@Percent"},
         "mTextAwardGold": {"ref": "@Gold/Amount"}, "mTextVideoAwardGold": {"ref": "@Times/Value"},
@@ -57,6 +61,7 @@ def game_over():
         button("ButtonReplay", BLUE, 303, "IconRetry", (640, 140), (0, -340), [(LAYER, "onClickReplay")]),
     ]
     return resolve(layer("LayerGameOver", "LayerGameOver", "Layer", {
+        "mMainButtons": [{"ref": "@ButtonReplay"}],
         "mTxtTitle": {"ref": "@Panel/Caption"}, "mTxtReason": {"ref": "@Reason"},
         "mImageSkinShow": {"ref": "@SkinImage"}, "ButtonStep": {"ref": "@ButtonStep"},
     }, [dim(), panel((920, 1100), children=panel_children)]))
@@ -79,10 +84,13 @@ def award_skin():
         show,
         buy,
         video_button("ButtonVideo", 107, "AwardSkin", (640, 140), (0, -270), LAYER,
-                     badge=node("Reward", rect(size=(0, 0), pos=(0, -100)), children=[video_gold])),
+                     badge=node("Reward", rect(size=(0, 0), pos=(0, -100)), children=[video_gold]),
+                     with_video=["ButtonNoThanks"], without_video=["ButtonContinue"]),
         text_button("ButtonNoThanks", 104, (0, -470), [(LAYER, "onClickNoThanks")]),
+        way_on_button("ButtonContinue", 341, (0, -270), [(LAYER, "onClickNoThanks")]),
     ]
     return resolve(layer("LayerAwardSkin", "LayerAwardSkin", "Layer", {
+        "mMainButtons": [{"ref": "@ButtonVideo"}, {"ref": "@ButtonContinue"}],
         "mButtonBuy": {"ref": "@ButtonBuy"}, "mTextBuyPrice": {"ref": "@Price/Amount"},
         "mTextVideoAward": {"ref": "@VideoGold/Amount"}, "mDiscountObj": {"ref": "@Discount"},
         "mTextDiscount": {"ref": "@Discount/Value"}, "mImageSkinShow": {"ref": "@SkinImage"},
@@ -97,10 +105,13 @@ def award_foot_print():
     panel_children = header(311, caption=False) + [
         show,
         text("Body", 313, 36, rect(size=(760, 110), pos=(0, -90)), MUTED),
-        video_button("ButtonVideo", 312, "AwardFootPrint", (640, 140), (0, -230), LAYER),
+        video_button("ButtonVideo", 312, "AwardFootPrint", (640, 140), (0, -230), LAYER,
+                     with_video=["ButtonNoThanks"], without_video=["ButtonContinue"]),
         text_button("ButtonNoThanks", 104, (0, -380), [(LAYER, "onClickNoThanks")]),
+        way_on_button("ButtonContinue", 341, (0, -230), [(LAYER, "onClickNoThanks")]),
     ]
     return resolve(layer("LayerAwardFootPrint", "LayerAwardFootPrint", "Layer", {
+        "mMainButtons": [{"ref": "@ButtonVideo"}, {"ref": "@ButtonContinue"}],
         "mImangeFootPirntIcon": {"ref": "@FootImage"},
     }, [dim(), panel((920, 1060), children=panel_children)]))
 
@@ -114,7 +125,7 @@ def offer(name, title_key, body_key, action_key, picture, video_key, extra_field
         text("Body", body_key, 36, rect(size=(700, 110), pos=(0, -90)), MUTED),
         video_button("ButtonVideo", action_key, video_key, (600, 140), (0, -240), LAYER),
     ]
-    fields = dict(extra_fields)
+    fields = dict(extra_fields, mMainButtons=[{"ref": "@ButtonVideo"}])
     return resolve(layer(name, name, "Dialog", fields, [dim(), panel((860, 800), children=panel_children)]))
 
 
@@ -138,8 +149,17 @@ def dialog_quit():
         button("ButtonQuit", GREY, 119, "IconBack", (330, 130), (-180, -140), [(LAYER, "onClickQuit")], 42),
         button("ButtonCancel", GREEN, 120, "IconPlay", (330, 130), (180, -140), [(LAYER, "onClickCancel")], 42),
     ]
-    return resolve(layer("DialogQuit", "DialogQuit", "Dialog", {},
+    return resolve(layer("DialogQuit", "DialogQuit", "Dialog", {"mMainButtons": [{"ref": "@ButtonCancel"}]},
                          [dim(), panel((860, 520), children=panel_children)]))
+
+
+def item_tip():
+    """The short line that answers a click (TipShow): a dark pill low on the screen, over every layer."""
+    return resolve({"format": "hushvault-template/1", "root": node(
+        "ItemTip", rect(size=(900, 110), pos=(0, 190), anchor=(0.5, 0)),
+        image("Pill", "#0B1020F2", sliced=True),
+        {"type": "TipShow", "fields": {"mText": {"ref": "@Label"}}},
+        children=[value_text("Label", 40, fill_parent(20), YELLOW)])})
 
 
 def win_burst():
@@ -166,12 +186,16 @@ def themed_button(name, picture, pos, anchor, on_click, image_name):
                                                             "raycastTarget": False}}, scale=1.25)])
 
 
-def menu_button(name, sprite, color, key, pos, on_click):
-    """A big button of the between-levels menu: icon over its name."""
-    return node(name, rect(size=(300, 200), pos=pos, anchor=(0.5, 0)), image("Button", color, sliced=True, raycast=True),
+MENU_BUTTON = (240, 200)
+
+
+def menu_button(name, picture, color, key, on_click):
+    """A big button of the between-levels menu row: icon over its name."""
+    w, h = MENU_BUTTON
+    return node(name, rect(size=MENU_BUTTON), image("Button", color, sliced=True, raycast=True),
                 {"type": "Button", "fields": {"pressedColor": "#C8C8C8", "onClick": calls(*on_click)}},
-                children=[icon("Icon", sprite, 84, pos=(0, 34)),
-                          text("Label", key, 40, rect(size=(270, 60), pos=(0, -52)), WHITE)])
+                children=[icon("Icon", picture, 84, pos=(0, 34)),
+                          text("Label", key, 40, rect(size=(w - 30, 60), pos=(0, -52)), WHITE)])
 
 
 def hud():
@@ -199,16 +223,21 @@ def hud():
     every = node("EveryArea", fill_parent(), children=[
         level, gold,
         setting_area(themed_button("ButtonSetting", "ButtonSet", (-40, -40), (1, 1), [], "SetImage"))])
+    # The room fills the band between the top bar and the bottom row (CameraRoomFit): the hint stands just under
+    # the room, the menu row below it, and the skip joins the row (a hidden skip leaves no gap).
+    menu = node("Menu", rect(size=(1080, 200), pos=(0, 150), anchor=(0.5, 0)),
+                {"type": "HorizontalLayoutGroup", "fields": {"spacing": 24, "childAlignment": "MiddleCenter"}},
+                children=[
+                    menu_button("ButtonShop", "IconShop", ORANGE, 203, [(ui, "onClickShowShop")]),
+                    menu_button("ButtonTask", "IconTask", BLUE, 204, [(ui, "onClickShowTask")]),
+                    menu_button("ButtonMap", "IconMap", GREEN, 205, [(ui, "onClickChoiceLevel")]),
+                    video_button("ButtonSkip", 206, "GameSkip", MENU_BUTTON, (0, 0), ui, "onVideoSkipSuccess",
+                                 "onVideoSkipFail", text_size=40, stacked=True)])
     public = node("PublicArea", fill_parent(), children=[
         strip,
-        pill("Hint", (820, 90), (0, 700), (0.5, 0), children=[
-            text("Label", 207, 36, fill_parent(20), "#E6EBF5")], color="#0B1020A0"),
-        # under the top bar, clear of the room
-        video_button("ButtonSkip", 206, "GameSkip", (520, 130), (0, -300), ui, "onVideoSkipSuccess", "onVideoSkipFail",
-                     text_size=40, anchor=(0.5, 1), pivot=(0.5, 1)),
-        menu_button("ButtonShop", "IconShop", ORANGE, 203, (-340, 150), [(ui, "onClickShowShop")]),
-        menu_button("ButtonTask", "IconTask", BLUE, 204, (0, 150), [(ui, "onClickShowTask")]),
-        menu_button("ButtonMap", "IconMap", GREEN, 205, (340, 150), [(ui, "onClickChoiceLevel")]),
+        pill("Hint", (820, 80), (0, 310), (0.5, 0), children=[
+            text("Label", 207, 34, fill_parent(16), "#E6EBF5")], color="#0B1020A0"),
+        menu,
     ])
     game = node("GameArea", fill_parent(), children=[
         themed_button("ButtonRestart", "ButtonBack", (40, -170), (0, 1), [(ui, "onClickBack")], "BackImage"),
@@ -229,26 +258,51 @@ def hud():
 # ---------------------------------------------------------------- settings
 
 def setting_area(gear):
-    """The HUD's gear and the fold-out strip of themed switches under it (played by anim/SettingArea)."""
-    def switch(name, component, pos):
+    """The HUD's gear and the fold-out panel under it (played by anim/SettingArea): two strips of switches (the
+    theme's music and vibration, the sound effects and the videos) and the keys the game answers to."""
+    def themed_switch(name, component, picture, pos):
         return node(name, rect(size=(120, 120), pos=pos), clickable(), {"type": "ClearRawImage"},
                     on_click(("#" + name, "onClick")),
                     {"type": component, "id": name, "fields": {"mImage": {"ref": "@" + name + "Image"}}},
                     children=[node(name + "Image", rect(size=(96, 96)),
-                                   {"type": "Image", "fields": {"sprite": {"res": "png/theme/Blue/" + (
-                                       "ButtonMusicOn" if "Music" in name else "ButtonSharkOn")}, "raycastTarget": False}},
+                                   {"type": "Image", "fields": {"sprite": {"res": "png/theme/Blue/" + picture},
+                                                                "raycastTarget": False}}, scale=1.15)])
+
+    def plain_switch(name, picture, pos):
+        return node(name, rect(size=(120, 120), pos=pos), clickable(), {"type": "ClearRawImage"},
+                    on_click(("#" + name, "onClick")),
+                    {"type": "SwitchButtonControl", "id": name, "fields": {
+                        "mImage": {"ref": "@" + name + "Image"}, "mSpriteOpen": sprite(picture + "On"),
+                        "mSpriteClose": sprite(picture + "Off")}},
+                    children=[node(name + "Image", rect(size=(96, 96)),
+                                   {"type": "Image", "fields": {"sprite": sprite(picture + "On"), "raycastTarget": False}},
                                    scale=1.15)])
-    items = node("Items", rect(size=(160, 320), pos=(-20, -170), anchor=(1, 1), pivot=(1, 1)), children=[
-        node("Bg", rect(size=(160, 320)),
-             {"type": "Image", "fields": {"sprite": {"res": "png/theme/Blue/SetAreaBg"}, "raycastTarget": False}},
-             {"type": "ThemeImageControl", "fields": {"key": "SetAreaBgPath"}}),
-        switch("Music", "ThemeSwitchMusicControl", (0, 74)),
-        switch("Vibration", "ThemeSwitchSharkControl", (0, -74)),
+
+    def strip(name, x, top, bottom):
+        return node(name, rect(size=(160, 320), pos=(x, -160), anchor=(0.5, 1)), children=[
+            node("Bg", rect(size=(160, 320)),
+                 {"type": "Image", "fields": {"sprite": {"res": "png/theme/Blue/SetAreaBg"}, "raycastTarget": False}},
+                 {"type": "ThemeImageControl", "fields": {"key": "SetAreaBgPath"}}),
+            top(0, 74), bottom(0, -74)])
+
+    keys = node("Keys", rect(size=(540, 300), pos=(0, 0), anchor=(0.5, 0), pivot=(0.5, 0)),
+                image("Panel", "#131B2CF0", sliced=True, raycast=True), children=[
+                    text("Title", 215, 34, rect(size=(480, 50), pos=(0, -18), anchor=(0.5, 1), pivot=(0.5, 1)), YELLOW),
+                    node("List", rect(size=(-48, -80), pos=(0, -30), anchor=(0, 0), anchor_max=(1, 1)),
+                         label(30, TITLE, "UpperLeft", fit=False))])
+    items = node("Items", rect(size=(540, 660), pos=(-20, -170), anchor=(1, 1), pivot=(1, 1)), children=[
+        strip("Sounds", 10, lambda x, y: themed_switch("Music", "ThemeSwitchMusicControl", "ButtonMusicOn", (x, y)),
+              lambda x, y: plain_switch("Effects", "SwitchEffect", (x, y))),
+        strip("Others", 190, lambda x, y: themed_switch("Vibration", "ThemeSwitchSharkControl", "ButtonSharkOn", (x, y)),
+              lambda x, y: plain_switch("Videos", "SwitchVideo", (x, y))),
+        keys,
     ])
     return node("SettingArea", rect(anchor=(0, 0), anchor_max=(1, 1)),
                 {"type": "Animator", "fields": {"Clips": {"res": "anim/SettingArea"}}},
                 {"type": "SettingArea", "id": "settings", "fields": {
-                    "mAni": {"ref": "@SettingArea"}, "mButtonMain": {"ref": "@ButtonSetting"}, "mIsOpen": True}},
+                    "mAni": {"ref": "@SettingArea"}, "mButtonMain": {"ref": "@ButtonSetting"}, "mIsOpen": False,
+                    "mEffectSwitch": {"ref": "#Effects"}, "mVideoSwitch": {"ref": "#Videos"},
+                    "mKeyList": {"ref": "@Keys/List"}}},
                 children=[items, gear])
 
 
@@ -276,6 +330,7 @@ def main():
         "ui/layer/LayerUnlockSpecial": unlock_special(),
         "ui/dialog/DialogQuit": dialog_quit(),
         "ui/item/ItemWinBurst": win_burst(),
+        "ui/item/ItemTip": item_tip(),
         "ui/hud/GameUi": hud(),
         "anim/SettingArea": setting_clips(),
     }

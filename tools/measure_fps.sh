@@ -6,18 +6,24 @@
 #   tools/measure_fps.sh [options] [SCENE] [FRAMES]
 #     SCENE              a scene under content/scenes (default Showcase), or "game" for the booted game
 #     FRAMES             frames to run (default 900)
+#     --level N          level N with its solution replayed, from the frame after its build to its outcome
+#     --screen NAME      the layer gallery's screens whose step name starts with NAME (LayerShop, LayerLevelMap,
+#                        LayerLottery, LayerTask ...), each on its own; "all" for every step
 #     --size WxH         window size (default 540x960), set through the saved window placement
 #     --quality Q        low or high (default: whatever the app picks)
 #     --threads N        Mesa's raster threads, LP_NUM_THREADS (default 8)
 #     --no-build         measure the build that is there
 #
-# The first 60 frames (loading, shader compiles, static batches settling) are left out of the numbers.
+# A scene's first 60 frames after it loads (shader compiles, static batches settling) are left out of the numbers;
+# a level's are all counted, and its first two frames are printed on their own ("First frames").
 # Needs xvfb-run and Mesa's software GL (apt-get install -y xvfb libgl1-mesa-dri xauth).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
 size=540x960
 quality=
+level=
+screen=
 threads=8
 build=1
 positional=()
@@ -25,9 +31,11 @@ while [ $# -gt 0 ]; do
   case "$1" in
     --size) size=$2; shift 2 ;;
     --quality) quality=$2; shift 2 ;;
+    --level) level=$2; shift 2 ;;
+    --screen) screen=$2; shift 2 ;;
     --threads) threads=$2; shift 2 ;;
     --no-build) build=0; shift ;;
-    -h|--help) sed -n '2,13p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+    -h|--help) sed -n '2,18p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
     *) positional+=("$1"); shift ;;
   esac
 done
@@ -38,22 +46,45 @@ width=${BASH_REMATCH[1]}
 height=${BASH_REMATCH[2]}
 command -v xvfb-run >/dev/null || { echo "measure_fps: xvfb-run is missing (apt-get install -y xvfb libgl1-mesa-dri xauth)" >&2; exit 2; }
 
-[ "$build" = 0 ] || dotnet build src/App -c Release -v quiet -nologo >/dev/null
+# Published as a player gets it: Release, with the code compiled ahead of time.
+app=src/App/bin/Release/published
+[ "$build" = 0 ] || dotnet publish src/App -c Release -o "$app" -v quiet -nologo >/dev/null
 data=$(mktemp -d)
 log=$(mktemp)
 trap 'rm -rf "$data" "$log"' EXIT
 
 # A fresh data folder whose saved window placement is the size asked for; the virtual screen is made big enough.
 printf '{"HushvaultWindow":"%s,%s,0,0"}\n' "$width" "$height" >"$data/prefs.json"
-args=(--data-dir "$data" --fixed-step --frames "$frames" --stats)
-[ "$scene" = game ] || args+=(--scene "$scene")
+args=(--data-dir "$data" --fixed-step --stats)
+if [ -n "$level" ]; then
+  replay=levels/Level_$level.solution.json
+  [ -f "$replay" ] || { echo "measure_fps: no recording $replay" >&2; exit 2; }
+  # The run ends at the level's outcome.
+  args+=(--replay "$replay")
+  scene="Level $level"
+elif [ -n "$screen" ]; then
+  # Every gallery step runs for three seconds of game time.
+  args+=(--scene LayerGallery --frames "${positional[1]:-4200}")
+else
+  args+=(--frames "$frames")
+  [ "$scene" = game ] || args+=(--scene "$scene")
+fi
 [ -z "$quality" ] || args+=(--quality "$quality")
 LP_NUM_THREADS=$threads xvfb-run -a -s "-screen 0 $((width + 64))x$((height + 64))x24" \
-  dotnet src/App/bin/Release/net10.0/Hushvault.dll "${args[@]}" \
+  dotnet "$app/Hushvault.dll" "${args[@]}" \
   >"$log" 2>&1 || { tail -n 20 "$log" >&2; echo "measure_fps: the app failed" >&2; exit 1; }
 
-line=$(grep -o 'Frame statistics: .*' "$log" || true)
-[ -n "$line" ] || { tail -n 20 "$log" >&2; echo "measure_fps: no frame statistics in the log" >&2; exit 1; }
 grep -E 'ERROR|WARNING' "$log" | grep -v ALSA >&2 || true
-grep -o 'Frame parts.*\|Quality: .*\|Shadows: .*' "$log" || true
-echo "$scene: ${line#Frame statistics: }"
+grep -o 'Quality: .*\|Shadows: .*\|Static batches: .*' "$log" || true
+if [ -n "$screen" ]; then
+  # The statistics of each gallery step: three lines, the first naming the step.
+  want=$screen
+  [ "$want" = all ] && want=
+  grep -A2 "Frame statistics: $want" "$log" | grep -v '^--$' | sed 's/^.*Frame statistics: //; s/^.*\(Frame parts\|First frames\)/\1/' \
+    || { tail -n 20 "$log" >&2; echo "measure_fps: no frame statistics for $screen in the log" >&2; exit 1; }
+  exit 0
+fi
+line=$(grep -o 'Frame statistics: .*' "$log" | tail -n 1 || true)
+[ -n "$line" ] || { tail -n 20 "$log" >&2; echo "measure_fps: no frame statistics in the log" >&2; exit 1; }
+grep -o 'Frame parts.*\|First frames.*' "$log" | tail -n 2 || true
+echo "${line#Frame statistics: }"

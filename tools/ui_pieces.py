@@ -103,23 +103,30 @@ def button(name, color, key, sprite, size, pos, on_click, text_size=44, anchor=(
 
 
 def video_button(name, key, video_key, size, pos, layer_ref, success="onVideoSuccess", fail="onVideoFail",
-                 text_size=44, badge=None, hide_without_video=False, anchor=(0.5, 0.5), pivot=None):
-    """A green video button: camera icon and label while a video is ready, a loading line while none is."""
+                 text_size=44, badge=None, anchor=(0.5, 0.5), pivot=None, with_video=(), without_video=(),
+                 stacked=False):
+    """A green video button: camera icon and label while a video is ready (side by side, or the icon over the
+    label like the HUD's menu buttons when stacked); hidden while none is on offer, when the nodes named in
+    without_video (the plain way on) take its place and those in with_video hide with it."""
     w, h = size
-    ready = node("VideoTag", fill_parent(), children=[
-        icon("Icon", "IconVideo", int(h * 0.46), pos=(-w / 2 + h * 0.5, 4)),
-        text("Label", key, text_size, rect(size=(w - h * 0.95 - 24, h - 24), pos=(h * 0.45 - 6, 4)), color=WHITE)])
-    loading = node("LoadTag", fill_parent(), children=[
-        text("Label", 109, 34, rect(size=(w - 60, h - 24), pos=(0, 4)), color="#E6EBF5")])
-    children = [ready, loading]
+    if stacked:
+        ready = node("VideoTag", fill_parent(), children=[
+            icon("Icon", "IconVideo", 84, pos=(0, 34)),
+            text("Label", key, text_size, rect(size=(w - 30, 60), pos=(0, -52)), color=WHITE)])
+    else:
+        ready = node("VideoTag", fill_parent(), children=[
+            icon("Icon", "IconVideo", int(h * 0.46), pos=(-w / 2 + h * 0.5, 4)),
+            text("Label", key, text_size, rect(size=(w - h * 0.95 - 24, h - 24), pos=(h * 0.45 - 6, 4)), color=WHITE)])
+    children = [ready]
     if badge:
         children.append(badge)
     return node(name, rect(size=size, pos=pos, anchor=anchor, pivot=pivot), image("Button", GREEN, sliced=True, raycast=True),
                 {"type": "Button", "fields": {"pressedColor": "#C8C8C8", "disabledColor": "#9AA0AAD0"}},
                 {"type": "VideoButtonControl", "fields": {
-                    "VideoKey": video_key, "mVideoTag": {"ref": "@" + name + "/VideoTag"},
-                    "mLoadTag": {"ref": "@" + name + "/LoadTag"}, "mButton": {"ref": "@" + name},
-                    "isNoAdsHide": hide_without_video,
+                    "VideoKey": video_key, "mVideoTag": {"ref": "@" + name + "/VideoTag"}, "mButton": {"ref": "@" + name},
+                    "isNoAdsHide": True,
+                    "mVideoShow": [{"ref": "@" + n} for n in with_video],
+                    "mNoVideoShow": [{"ref": "@" + n} for n in without_video],
                     "mSucessEvent": calls((layer_ref, success)), "mFailEvent": calls((layer_ref, fail))}},
                 children=children)
 
@@ -129,6 +136,13 @@ def text_button(name, key, pos, on_click, width=420):
     return node(name, rect(size=(width, 96), pos=pos), image("Pill", "#FFFFFF14", sliced=True, raycast=True),
                 {"type": "Button", "fields": {"pressedColor": "#C8C8C8", "onClick": calls(*on_click)}},
                 children=[text("Label", key, 38, fill_parent(12), color=MUTED)])
+
+
+def way_on_button(name, key, pos, on_click, size=(640, 140)):
+    """The main button that leads on when no video is on offer; hidden until its video button hides."""
+    b = button(name, BLUE, key, "IconPlay", size, pos, on_click)
+    b["active"] = False
+    return b
 
 
 def close_button(pos, on_click):

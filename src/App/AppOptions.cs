@@ -11,7 +11,6 @@ sealed record AppOptions
     public string? DataDir { get; init; }
     public bool NewPlayer { get; init; }
     /// <summary>Offer the offline videos (the local ad screen) on the desktop, where they are off by default.</summary>
-    public bool LocalAds { get; init; }
     public int Seed { get; init; } = 1;
     public bool Help { get; init; }
     /// <summary>Print the game's version and exit.</summary>
@@ -36,16 +35,17 @@ sealed record AppOptions
     public const string Usage = """
         Hushvault - a stealth puzzle game.
 
-        dotnet run --project src/App [-- options]
+        Hushvault [options]                          (from the source tree: dotnet run --project src/App -- [options])
           --headless        run without a window (boot and play without drawing, for scripts)
           --frames N        stop after N frames (headless default: 600, i.e. 10 s of game time; a window runs until closed)
           --data-dir DIR    where saves and logs go (default: the per-user data folder)
           --new-player      wipe the saved progress at start (development)
-          --local-ads       offer the rewarded videos, played on the local ad screen (development)
           --seed N          seed of the game's random source (default 1)
           --scene NAME      start at content/scenes/NAME instead of booting the game (e.g. Showcase)
           --fixed-step      every frame advances exactly 1/60 s; the window then runs as fast as it can
-          --stats           log the window's frame parts (medians, 99th percentiles) and peak memory at exit
+          --stats           log the window's frame parts (medians, 99th percentiles) and peak memory at exit, over the
+                            last scene's frames; with --level or --replay over the level's, from its build to its
+                            outcome, where the run ends; headless, how long the level's build took and how fast it played
           --quality Q       render quality: low, high, or auto (measure in the first seconds); remembered
           --level N         start at level N on a scratch save (development: the saved progress is not touched)
           --record FILE     record the level played in the window into FILE (a replay), until it is won or lost
@@ -61,7 +61,7 @@ sealed record AppOptions
 
     /// <summary>The options that can also come from the environment, as HUSHVAULT_ and the name in capitals.</summary>
     static readonly string[] EnvironmentOptions =
-        { "--headless", "--frames", "--data-dir", "--new-player", "--seed", "--scene", "--fixed-step", "--stats", "--quality", "--local-ads", "--level", "--record", "--replay" };
+        { "--headless", "--frames", "--data-dir", "--new-player", "--seed", "--scene", "--fixed-step", "--stats", "--quality", "--level", "--record", "--replay" };
 
     /// <summary>
     /// The environment first, then the command line, which wins. Both go through the same checks; the first bad
@@ -123,7 +123,6 @@ sealed record AppOptions
         {
             case "--headless": return from.Flag(out error) is { } h ? this with { Headless = h } : this;
             case "--new-player": return from.Flag(out error) is { } p ? this with { NewPlayer = p } : this;
-            case "--local-ads": return from.Flag(out error) is { } ads ? this with { LocalAds = ads } : this;
             case "--fixed-step": return from.Flag(out error) is { } f ? this with { FixedStep = f } : this;
             case "--stats": return from.Flag(out error) is { } st ? this with { Stats = st } : this;
             case "--help" or "-h": return this with { Help = true };

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Hushvault.Game;
@@ -66,9 +67,33 @@ sealed partial class DevelopmentSession
     /// Runs until the outcome (or the frame limit) and prints it. 0 when the level was won or lost, or (without a
     /// recording to play) when it was built and ran; 1 when a recording ended without an outcome or no level was built.
     /// </summary>
-    public int RunHeadless(HeadlessHost host, int? maxFrames)
+    /// <param name="timed">also log how long the level's build frame took and how fast it then played.</param>
+    public int RunHeadless(HeadlessHost host, int? maxFrames, bool timed = false)
     {
-        if (!Playthrough.RunHeadless(host, maxFrames ?? (Playthrough.Replay is null ? 600 : int.MaxValue))) return 1;
+        // Called before every frame: the frame after which the level stood was its build.
+        long last = 0, playStart = 0, allocatedAtStart = 0;
+        double buildMs = 0;
+        bool Time()
+        {
+            long now = Stopwatch.GetTimestamp();
+            if (Playthrough.IsStarted && playStart == 0)
+            {
+                playStart = now;
+                buildMs = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+                allocatedAtStart = GC.GetTotalAllocatedBytes(precise: true);
+            }
+            last = now;
+            return false;
+        }
+        if (!Playthrough.RunHeadless(host, maxFrames ?? (Playthrough.Replay is null ? 600 : int.MaxValue), timed ? Time : null)) return 1;
+        if (timed && playStart != 0)
+        {
+            double playedMs = Stopwatch.GetElapsedTime(playStart).TotalMilliseconds;
+            double allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedAtStart;
+            double simulated = Playthrough.Frames * Playthrough.FrameTime;
+            Log.Info(string.Create(CultureInfo.InvariantCulture,
+                $"Headless: level {Playthrough.Level} built in {buildMs:0.0} ms (its frame), then {simulated:0.0} simulated s in {playedMs:0} ms: {simulated * 1000 / playedMs:0}x real time, {playedMs / simulated:0.0} ms per simulated s; allocated {allocated / Math.Max(1, Playthrough.Frames):0} B per frame"));
+        }
         Report();
         bool ran = Playthrough.Outcome is not null || (Playthrough.Replay is null && Playthrough.IsStarted);
         return ran ? 0 : 1;

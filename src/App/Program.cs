@@ -86,7 +86,6 @@ static class Program
     static void Announce(GameHost host, AppOptions options)
     {
         DebugConfig.isEveryTimeNewPlayer |= options.NewPlayer;
-        DebugConfig.isCloseLocalAds |= options.LocalAds;
         host.World.SceneLoaded += scene => Console.WriteLine($"Scene: {scene.Name}");
     }
 
@@ -98,7 +97,7 @@ static class Program
             if (session is not null)
             {
                 Announce(host, options);
-                int status = session.RunHeadless(host, options.Frames);
+                int status = session.RunHeadless(host, options.Frames, options.Stats);
                 host.Shutdown();
                 return status;
             }
@@ -111,6 +110,38 @@ static class Program
         {
             Console.Error.WriteLine(LastDefence(e));
             return CrashStatus;
+        }
+    }
+
+    /// <summary>
+    /// Between a session's frames: the measurement starts at the level's build and ends at its outcome, where a
+    /// measured run stops.
+    /// </summary>
+    static void FollowSession(DevelopmentSession session, FrameStats? stats)
+    {
+        var playthrough = session.Playthrough;
+        bool wasStarted = playthrough.IsStarted;
+        session.AfterWindowFrame();
+        if (stats is null) return;
+        if (playthrough.IsStarted && !wasStarted) stats.Restart($"Level {playthrough.Level}", 0);
+        if (!playthrough.IsFinished) return;
+        stats.Stop();
+        Application.Quit();
+    }
+
+    /// <summary>The layer gallery's screens are measured one by one: each step's figures are logged when the next opens.</summary>
+    static void MeasureGalleryScreens(GameHost host, FrameStats stats)
+    {
+        foreach (var root in SceneManager.ActiveScene.Roots)
+        {
+            if (root.GetComponentInChildren<LayerGallery>(true) is not { } gallery) continue;
+            gallery.StepShown += step =>
+            {
+                stats.Stop();
+                if (stats.MeasuredFrames > 0) Log.Info(stats.Summary());
+                stats.Restart(step, 60);
+            };
+            return;
         }
     }
 
@@ -129,19 +160,24 @@ static class Program
 
     static int RunWindow(HostSettings settings, AppOptions options, DevelopmentSession? session)
     {
-        // Recording and watching a replay run one fixed step per frame at the display's pace.
+        // Recording and watching a replay run one fixed step per frame at the display's pace; asked for a fixed
+        // step as well (a measurement), they run as fast as they can.
         float? fixedStep = session?.FrameTime ?? (options.FixedStep ? HeadlessHost.DefaultFrameTime : null);
-        using var host = WindowHost.Open(settings, fixedStep, paced: session is not null);
+        // A level on a scratch store still opens at the player's window size.
+        string? placementFrom = session is null ? null : Path.Combine(options.DataDir ?? Application.DefaultDataPath(), "prefs.json");
+        using var host = WindowHost.Open(settings, fixedStep, paced: session is not null && !options.FixedStep, placementFrom);
         if (host is null) return 1;
         var renderer = new SceneRenderer();
         var ui = UiRenderer.Open();
         var stats = options.Stats ? new FrameStats() : null;
+        // Each scene is measured on its own frames; a level session measures the level from the frame that built it.
+        if (stats is not null) host.World.SceneLoaded += scene => stats.Restart(scene.Name, session is null ? 60 : int.MaxValue);
         var quality = QualitySetting.Load(options.Quality);
         host.Stats = stats;
         host.Quality = quality;
         host.Draw = () =>
         {
-            session?.AfterWindowFrame();
+            if (session is not null) FollowSession(session, stats);
             renderer.Quality = quality.Level;
             long started = Stopwatch.GetTimestamp();
             renderer.Draw();
@@ -149,18 +185,22 @@ static class Program
             ui.Draw();
             stats?.Add(FramePart.Scene, scene - started);
             stats?.Add(FramePart.Ui, Stopwatch.GetTimestamp() - scene);
+            quality.SceneDrawn(renderer.DrewView);
         };
         int status;
         try
         {
             session?.Playthrough.Attach();
             status = Boot(host, options) ? 0 : 1;
+            if (stats is not null) MeasureGalleryScreens(host, stats);
             if (status == 0) host.Run(options.Frames);
             session?.EndWindow();
             if (stats is not null)
             {
+                stats.Stop();
                 Log.Info(stats.Summary());
                 Log.Info($"Shadows: drawn in full {renderer.ShadowDraws.Full} times, again for moving casters {renderer.ShadowDraws.ForMoving} times");
+                Log.Info($"Static batches: merged anew {renderer.BatchChanges.Rebuilds} times, a member folded out in place {renderer.BatchChanges.Folds} times");
             }
             host.Shutdown();
         }

@@ -7,7 +7,8 @@ namespace Hushvault.App;
 /// Where a node of a UI template sits in a window of a given size, as the engine lays it out, for scripts that click
 /// it (tools/e2e.sh): <c>--ui-point 540x960 layer/LayerShop:Panel/ButtonClose</c> prints "X Y", the node's centre in
 /// window pixels. A PLACE is TEMPLATE:PATH, a template under content/ui (without ".json") and a node path below its
-/// root. PATH may end in #I/N: the I-th (from 0) of N children the game puts into that node's grid at run time. The
+/// root. PATH may end in #I/N: the I-th (from 0) of N children the game shows in that node's grid or row at run time
+/// (the HUD's menu row shows its skip only on the furthest level reached, and closes up without it). The
 /// next PLACE's template is built into that cell, or, after a PLACE without a cell, into that node (a page of a paged
 /// view). The templates are built under a root canvas the size of the window and laid out once, before any frame:
 /// nothing has started, so no pop-in has shrunk a panel yet.
@@ -89,9 +90,9 @@ static class UiPoint
             parent = node;
             cell = null;
             if (at is not { } c) continue;
-            if (node.GetComponent<GridLayoutGroup>() is null)
+            if (node.GetComponent<LayoutGroup>() is null)
             {
-                problem = $"{place}: {path} has no grid layout";
+                problem = $"{place}: {path} has no grid or row layout";
                 return null;
             }
             cell = Cells(node, c.Count)[c.Index];

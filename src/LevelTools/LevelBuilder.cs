@@ -122,6 +122,8 @@ public sealed class LevelBuilder
                     var node = Place(row.mParentName, name, looks.Template(row.mModelPath, c, r), cells.getSavePosByRowCol(i, j), 0f, where);
                     if (looks.Decor(row.mModelPath, c, r, CellInUse(i, j)) is { } decor) node["children"] = decor;
                     tileNodes[(i, j, layer)] = node;
+                    if (row.mModelPath == EdtiorModelPath.FloorDoor && WallReach(c, r) is { } reach)
+                        Set(node)["ModelDeviceFloorDoor.mReach"] = new JsonArray(reach.Select(v => (JsonNode)Number(v)).ToArray());
                 }
         }
     }
@@ -169,6 +171,29 @@ public sealed class LevelBuilder
         return list;
     }
 
+    /// <summary>A wall stands on its cell's middle line, its face this far from the next cell.</summary>
+    const float WALL_GAP = 0.4f;
+
+    /// <summary>
+    /// How far a trapdoor in cell (c, r) reaches towards the walls beside it (west, east, north, south), so that no
+    /// strip of floor is left between the hole and a wall; null when no wall is beside it.
+    /// </summary>
+    float[]? WallReach(int c, int r)
+    {
+        var walls = map.getWallDataList();
+        string? wall(int col, int row) => col < 0 || row < 0 || col >= width || row >= height || walls.Count == 0 ? null
+            : TiledMapPara.getWallDataByIndex(walls[width - 1 - col][height - 1 - row]).mModelPath;
+        // A column wall faces the cells west and east of it, a row wall those north and south; a pillar all four.
+        bool faces(string? path, bool column) => path is not null && (path == EdtiorModelPath.Pillar
+            || (column ? path is EdtiorModelPath.MidColWall or EdtiorModelPath.MidColGlassWall : path is EdtiorModelPath.MidRowWall or EdtiorModelPath.MidRowGlassWall));
+        float[] reach =
+        [
+            faces(wall(c - 1, r), true) ? WALL_GAP : 0f, faces(wall(c + 1, r), true) ? WALL_GAP : 0f,
+            faces(wall(c, r - 1), false) ? WALL_GAP : 0f, faces(wall(c, r + 1), false) ? WALL_GAP : 0f,
+        ];
+        return reach.Any(v => v > 0f) ? reach : null;
+    }
+
     // ---- objects ----
 
     /// <summary>The object's centre in the level: Tiled pixels to cells, cells to the level's x and z.</summary>
@@ -198,10 +223,17 @@ public sealed class LevelBuilder
                 Problem(o.Where, $"{o.Label} lies outside the map");
                 continue;
             }
+            if (ObjectKinds.Refusal(o.Type) is { } refusal)
+            {
+                Problem(o.Where, $"{o.Label}: {refusal}");
+                continue;
+            }
             var kind = ObjectKinds.Find(o.Type);
             if (kind is null)
             {
-                Problem(o.Where, $"{o.Label}: unknown object type \"{o.Type}\" (known: {string.Join(", ", ObjectKinds.All.Keys)})");
+                Problem(o.Where, o.Type.Length == 0
+                    ? $"{o.Label} has no type: set its Class (Type in Tiled 1.8) to one of {string.Join(", ", ObjectKinds.All.Keys)}"
+                    : $"{o.Label}: unknown object type \"{o.Type}\" (known: {string.Join(", ", ObjectKinds.All.Keys)})");
                 continue;
             }
             switch (kind.Role)
@@ -372,6 +404,8 @@ public sealed class LevelBuilder
     {
         if (!o.Properties.TryGetValue(property, out var v)) return fallback;
         if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) return v.GetBoolean();
+        // A string property holding "true" or "false", as Tiled writes one whose type was left at string.
+        if (v.ValueKind == JsonValueKind.String && bool.TryParse(v.GetString()?.Trim(), out var b)) return b;
         Problem(o.Where, $"{o.Label}: \"{property}\" must be true or false");
         return fallback;
     }
@@ -406,10 +440,32 @@ public sealed class LevelBuilder
         // A text that holds a JSON list or object (Tiled has no list properties) is taken as that JSON.
         if (value.ValueKind == JsonValueKind.String && value.GetString() is { } s && (s.StartsWith('[') || s.StartsWith('{')))
         {
-            try { return JsonNode.Parse(s); }
+            try { return Canonical(JsonNode.Parse(s)); }
             catch (JsonException) { return s; }
         }
-        return JsonNode.Parse(value.GetRawText());
+        return Canonical(JsonNode.Parse(value.GetRawText()));
+    }
+
+    /// <summary>
+    /// Numbers written one way whatever way the map writes them ("3.0" and "3" are both 3), so a map the editor saves
+    /// again without an edit builds the same template.
+    /// </summary>
+    static JsonNode? Canonical(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonValue v when v.GetValueKind() == JsonValueKind.Number:
+                var d = v.GetValue<double>();
+                return d == Math.Floor(d) && Math.Abs(d) < 1e15 ? JsonValue.Create((long)d) : JsonValue.Create(d);
+            case JsonArray list:
+                return new JsonArray(list.Select(item => Canonical(item?.DeepClone())).ToArray());
+            case JsonObject map:
+                var copy = new JsonObject();
+                foreach (var (key, item) in map) copy[key] = Canonical(item?.DeepClone());
+                return copy;
+            default:
+                return node;
+        }
     }
 
     // ---- tile objects: names, wiring, starting states ----

@@ -83,6 +83,7 @@ public static class LevelRenderer
 
         var folder = Path.Combine(paths.Levels, "img");
         Directory.CreateDirectory(folder);
+        var scratch = Directory.CreateTempSubdirectory("hushvault-render-");
         int failures = 0;
         foreach (var (map, grid) in maps)
         {
@@ -98,7 +99,9 @@ public static class LevelRenderer
             camera.Node.Position = new Vector3(0f, Height(grid.getMaxRow(), grid.getMaxCol(), host.World.Services.Display), 0f);
             host.Run(SettleFrames);
             var target = Path.Combine(folder, level + ".png");
-            capture = target;
+            // Drawn beside the picture first: a picture that comes out the same is left as it is, file time and all.
+            var drawn = Path.Combine(scratch.FullName, level + ".png");
+            capture = drawn;
             saved = false;
             host.Run(1);
             EngineObject.DestroyImmediate(built);
@@ -108,8 +111,12 @@ public static class LevelRenderer
                 failures++;
                 continue;
             }
-            output.WriteLine($"{paths.Label(map)} -> {paths.Label(target)}");
+            bool same = File.Exists(target) && File.ReadAllBytes(target).AsSpan().SequenceEqual(File.ReadAllBytes(drawn));
+            if (same) File.Delete(drawn);
+            else File.Move(drawn, target, overwrite: true);
+            output.WriteLine($"{paths.Label(map)} -> {paths.Label(target)}{(same ? " (unchanged)" : "")}");
         }
+        scratch.Delete(true);
         return failures == 0 ? 0 : 1;
     }
 

@@ -43,7 +43,6 @@ public static class ObjectKinds
         ["Poison"] = new(ObjectRole.Prop, "edtiorModel/hazard/EdtiorModelPoison", ParentName.OtherParentName),
         ["OriDrum"] = new(ObjectRole.Prop, "edtiorModel/hazard/EdtiorModelOriDrum", ParentName.OtherParentName),
         ["Fire"] = new(ObjectRole.Prop, "edtiorModel/hazard/EdtiorModelFire", ParentName.OtherParentName),
-        ["Gun"] = new(ObjectRole.Prop, "edtiorModel/gun/EdtiorModelGun", ParentName.OtherParentName),
         ["Springboard"] = new(ObjectRole.Prop, "edtiorModel/springboard/EdtiorModelSpringboard", ParentName.DeviceParentName),
         ["FixSpringboard"] = new(ObjectRole.Prop, "edtiorModel/springboard/EdtiorModelFixSpringboard", ParentName.DeviceParentName),
         ["PowerPush"] = new(ObjectRole.Prop, "edtiorModel/push/EdtiorModelDevicePowerPush", ParentName.DeviceParentName),
@@ -53,6 +52,15 @@ public static class ObjectKinds
     };
 
     public static IReadOnlyDictionary<string, Kind> All => kinds;
+
+    /// <summary>Types a designer may reach for that a level cannot hold, with why.</summary>
+    static readonly Dictionary<string, string> refused = new(StringComparer.Ordinal)
+    {
+        ["Gun"] = "a gun is not placed in a level: every level has it on the tool strip (it recharges in 180 s)",
+    };
+
+    /// <summary>Why an object of this type cannot be placed, or null.</summary>
+    public static string? Refusal(string type) => refused.GetValueOrDefault(type);
 
     public static Kind? Find(string type) => kinds.GetValueOrDefault(type);
 }

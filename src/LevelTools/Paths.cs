@@ -27,7 +27,8 @@ public sealed class Paths
     public List<string> Maps() => !Directory.Exists(Levels) ? new List<string>()
         : Directory.EnumerateFiles(Levels, "Level_*.tmj").OrderBy(LevelNumber).ThenBy(f => f, StringComparer.Ordinal).ToList();
 
-    static int LevelNumber(string file) =>
+    /// <summary>The n of a "Level_&lt;n&gt;" file; int.MaxValue for another name.</summary>
+    public static int LevelNumber(string file) =>
         int.TryParse(Path.GetFileNameWithoutExtension(file)["Level_".Length..], out var n) ? n : int.MaxValue;
 
     public string LevelTemplate(string level) => Path.Combine(Content, GameLoad.MapNormalLevelPath, level + ".json");

@@ -10,7 +10,7 @@ namespace Hushvault.LevelTools;
 /// </summary>
 public static partial class Program
 {
-    const string Usage = "usage: LevelTools build | check | render | record levels/Level_<n>.<kind>.route   [--repo DIR]";
+    const string Usage = "usage: LevelTools build | check | render | record levels/Level_<n>.<kind>.route | solve [N] [--jobs J] [--trace] | project   [--repo DIR]";
 
     public static int Main(string[] args)
     {
@@ -31,6 +31,13 @@ public static partial class Program
             GC.KeepAlive(typeof(ModelPool).Assembly);
             return RouteRecorder.Record(paths, args[1], Console.Out);
         }
+        if (args[0] == "solve")
+        {
+            int? level = args.Length > 1 && int.TryParse(args[1], out var n) ? n : null;
+            var jobs = args.SkipWhile(a => a != "--jobs").Skip(1).FirstOrDefault() is { } j && int.TryParse(j, out var k) ? k : Math.Max(1, Environment.ProcessorCount / 3);
+            return SolveCommand.Run(paths, level, jobs, args.Contains("--trace"), Console.Out);
+        }
+        if (args[0] == "project") return TiledProject.Write(paths, Console.Out);
         if (args[0] == "render")
         {
             GC.KeepAlive(typeof(ModelPool).Assembly);

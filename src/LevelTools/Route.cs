@@ -31,6 +31,8 @@ public sealed class Route
     /// <summary>Seconds the level may run past the last step for its outcome.</summary>
     public float Linger { get; init; } = 20f;
     public int Seed { get; init; } = 1;
+    /// <summary>A walk to one point that takes longer is stuck (seconds).</summary>
+    public float StuckAfter { get; init; } = 15f;
 
     /// <summary>Reads a route; problems are "file:line: problem" lines and give null.</summary>
     public static Route? Parse(string file, string text, List<string> problems)
@@ -46,6 +48,7 @@ public sealed class Route
         var steps = new List<RouteStep>();
         float linger = 20f;
         int seed = 1;
+        float stuck = 15f;
         var lines = text.Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
@@ -66,15 +69,22 @@ public sealed class Route
                 "press" when words.Length == 2 => new RouteStep.Press(at, words[1]),
                 _ => null,
             };
+            if (words[0] == "hold" && all(3) && new System.Numerics.Vector2(numbers[0]!.Value, numbers[1]!.Value).Length() is var reach and > 1.0001f)
+            {
+                problems.Add(FormattableString.Invariant(
+                    $"{file}:{at}: 'hold {words[1]} {words[2]} …' pushes the stick {reach:0.###} far; it reaches 1 at most (a diagonal is 0.707 0.707)"));
+                continue;
+            }
             if (words[0] == "linger" && all(1) && numbers[0] >= 0) { linger = numbers[0]!.Value; continue; }
+            if (words[0] == "stuck" && all(1) && numbers[0] > 0) { stuck = numbers[0]!.Value; continue; }
             if (words[0] == "seed" && words.Length == 2 && int.TryParse(words[1], CultureInfo.InvariantCulture, out var s)) { seed = s; continue; }
             if (step is null)
             {
-                problems.Add($"{file}:{at}: '{lines[i].Trim()}' is not a step (to C R | to NAME | wait S | until S | hold X Y S | press PATH | linger S | seed N)");
+                problems.Add($"{file}:{at}: '{lines[i].Trim()}' is not a step (to C R | to NAME | wait S | until S | hold X Y S | press PATH | linger S | seed N | stuck S)");
                 continue;
             }
             steps.Add(step);
         }
-        return new Route { Level = level, Kind = parts[1], Steps = steps, Linger = linger, Seed = seed };
+        return new Route { Level = level, Kind = parts[1], Steps = steps, Linger = linger, Seed = seed, StuckAfter = stuck };
     }
 }

@@ -13,8 +13,6 @@ public sealed class RouteDriver : IInputSource
 {
     /// <summary>Close enough to a point to go on to the next step (metres).</summary>
     public const float ARRIVED = 0.06f;
-    /// <summary>A walk that takes longer is stuck (seconds).</summary>
-    public const float STUCK_AFTER = 15f;
     const float SLOW_WITHIN = 0.2f;
 
     readonly Route route;
@@ -24,6 +22,7 @@ public sealed class RouteDriver : IInputSource
     int index;
     int stepStart;
     Vector2? target;
+    ModelPeopleHero? walker;
 
     public RouteDriver(Route route, LevelPlaythrough playthrough, string file)
     {
@@ -36,6 +35,8 @@ public sealed class RouteDriver : IInputSource
     public string? Problem { get; private set; }
     /// <summary>Every step is done; the stick is let go from then on.</summary>
     public bool IsDone => index >= route.Steps.Count || Problem is not null;
+    /// <summary>How many steps are done (the index of the step under way).</summary>
+    public int StepsDone => index;
     /// <summary>The frame the last step ended in.</summary>
     public int DoneFrame { get; private set; } = -1;
 
@@ -64,6 +65,7 @@ public sealed class RouteDriver : IInputSource
                 input.DriveJoystick(sample);
                 return;
             }
+            if (Problem is not null) break;
             Next();
         }
         input.DriveJoystick(JoystickSample.Released);
@@ -74,6 +76,7 @@ public sealed class RouteDriver : IInputSource
         index++;
         stepStart = frame;
         target = null;
+        walker = null;
         if (IsDone) DoneFrame = frame;
     }
 
@@ -92,16 +95,23 @@ public sealed class RouteDriver : IInputSource
         }
         target ??= TargetOf(step);
         if (target is not { } goal) return null;
+        // A hero who opens a safe box stops there: his walk is over, and the stick moves the next hero.
+        walker ??= playthrough.Hero;
+        if (playthrough.Hero != walker) return null;
         var offset = goal - new Vector2(hero.X, hero.Z);
         float distance = offset.Length();
         if (distance <= ARRIVED) return null;
-        if (elapsed > STUCK_AFTER)
+        if (elapsed > route.StuckAfter)
         {
-            Fail(step, FormattableString.Invariant($"stuck at ({hero.X:0.00}, {hero.Z:0.00}) on the way to ({goal.X:0.00}, {goal.Y:0.00})"));
+            var at = CellOf(hero);
+            var to = CellOf(new Vector3(goal.X, 0f, goal.Y));
+            Fail(step, FormattableString.Invariant($"stuck at column {at.X:0.##}, row {at.Y:0.##} on the way to column {to.X:0.##}, row {to.Y:0.##}"));
             return null;
         }
-        // The joystick's y is the world's z, which is up the map.
-        return new JoystickSample(true, offset / distance * MathF.Min(1f, distance / SLOW_WITHIN));
+        // The joystick's y is the world's z, which is up the map. A confused hero's controls are mirrored: the
+        // player who sees it pushes the other way.
+        var push = offset / distance * MathF.Min(1f, distance / SLOW_WITHIN);
+        return new JoystickSample(true, playthrough.Hero is { mIsChaos: true } ? -push : push);
     }
 
     /// <summary>A step's goal on the floor (world x and z).</summary>
@@ -117,6 +127,13 @@ public sealed class RouteDriver : IInputSource
         // The level is centred on its root: a cell's centre is (column - root x, -root z - row).
         var c = (RouteStep.ToCell)step;
         return new Vector2(c.Column - level.Position.X, -level.Position.Z - c.Row);
+    }
+
+    /// <summary>The map cell (column, row, as routes name them) of a point of the level.</summary>
+    public Vector2 CellOf(Vector3 world)
+    {
+        var level = playthrough.World!.mModelPool!.Node;
+        return new Vector2(world.X + level.Position.X, -level.Position.Z - world.Z);
     }
 
     void Fail(RouteStep step, string problem)

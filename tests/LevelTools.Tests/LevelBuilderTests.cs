@@ -144,6 +144,25 @@ public class LevelBuilderTests : EngineTest
     }
 
     [Theory]
+    // Tiled writes a property whose type was left at string as a string, and a float that holds a whole number as
+    // 3 or 3.0 depending on who saved it: the same level either way.
+    [InlineData("{ \"name\": \"on\", \"type\": \"bool\", \"value\": false }", "{ \"name\": \"on\", \"type\": \"string\", \"value\": \"false\" }")]
+    [InlineData("{ \"name\": \"on\", \"type\": \"bool\", \"value\": true }", "{ \"name\": \"on\", \"type\": \"string\", \"value\": \"True\" }")]
+    [InlineData("{ \"name\": \"set:ModelDeviceFloorDoor.mReach\", \"type\": \"string\", \"value\": \"[0.5, 0]\" }", "{ \"name\": \"set:ModelDeviceFloorDoor.mReach\", \"type\": \"string\", \"value\": \"[0.50, 0.0]\" }")]
+    public void A_property_builds_the_same_however_the_editor_wrote_it(string one, string other)
+    {
+        string map(string property) => Map(floor: "28, 29, 28, 28, 28, 28", objects: $$"""
+            { "id": 1, "name": "Pit", "type": "Tile", "x": 70, "y": 10, "properties": [ {{property}} ] }
+            """);
+        var (first, firstLines) = Build(map(one));
+        var (second, secondLines) = Build(map(other));
+
+        Assert.Empty(firstLines);
+        Assert.Empty(secondLines);
+        Assert.Equal(LevelWriter.Text(first!), LevelWriter.Text(second!));
+    }
+
+    [Theory]
     [InlineData(null, "levels/Level_9.tmj: $.properties[0].value: unknown look \"attic\" (known: gallery, kitchen, lobby, lockers, office, server, vault, workshop)",
         null, null, null, "attic")]
     [InlineData(null, "levels/Level_9.tmj: $.layers[3].objects[0]: object 1 (Look): unknown look \"\"", null, null, "{ \"id\": 1, \"type\": \"Look\", \"x\": 0, \"y\": 0, \"width\": 64, \"height\": 64 }")]
@@ -159,6 +178,10 @@ public class LevelBuilderTests : EngineTest
         "{ \"id\": 1, \"name\": \"G\", \"type\": \"Guard\", \"x\": 10, \"y\": 10, \"properties\": [ { \"name\": \"routine\", \"value\": \"patrol\" }, { \"name\": \"patrol\", \"value\": \"Nowhere\" } ] }")]
     [InlineData(null, "levels/Level_9.tmj: $.layers[3].objects[0]: object 1 (Hero) lies outside the map", null, null, "{ \"id\": 1, \"type\": \"Hero\", \"x\": 400, \"y\": 10 }")]
     [InlineData(null, "levels/Level_9.tmj: $.layers[3].objects[0]: object 1 (Decorate) needs a \"model\" property", null, null, "{ \"id\": 1, \"type\": \"Decorate\", \"x\": 10, \"y\": 10 }")]
+    [InlineData(null, "levels/Level_9.tmj: $.layers[3].objects[0]: object 1 (Gun): a gun is not placed in a level", null, null, "{ \"id\": 1, \"type\": \"Gun\", \"x\": 10, \"y\": 10 }")]
+    [InlineData(null, "levels/Level_9.tmj: $.layers[3].objects[0]: object 1 () has no type: set its Class (Type in Tiled 1.8)", null, null, "{ \"id\": 1, \"x\": 10, \"y\": 10 }")]
+    [InlineData(null, "levels/Level_9.tmj: $.layers[3].objects[0]: object 1 \"Pit\" (Tile): \"on\" must be true or false", "28, 29, 28, 28, 28, 28", null,
+        "{ \"id\": 1, \"name\": \"Pit\", \"type\": \"Tile\", \"x\": 70, \"y\": 10, \"properties\": [ { \"name\": \"on\", \"type\": \"string\", \"value\": \"yes\" } ] }")]
     public void A_broken_map_gets_a_precise_line(string? text, string line, string? floor = null, string? wall = null, string? objects = null, string? look = null)
     {
         var (_, lines) = Build(text ?? Map(floor ?? "28, 28, 28, 28, 28, 28", wall ?? "0, 0, 0, 0, 0, 0", objects: objects ?? "", look: look ?? ""));
@@ -202,6 +225,14 @@ public class LevelBuilderTests : EngineTest
             var level = paths.LevelTemplate("Level_1");
             System.IO.File.WriteAllText(level, System.IO.File.ReadAllText(level).Replace("edtiorModel/other/EdtiorModelSafeBox", "edtiorModel/other/EdtiorModelSafeBoxGone"));
             System.IO.File.WriteAllText(Path.Combine(copy, "content/edtiorModel/wall/EdtiorModelUpWall.json"), "{ \"format\": \"hushvault-template/1\", \"root\": { \"name\": \"W\", \"components\": [ { \"type\": \"ModelWall\", \"fields\": { \"mNoSuchField\": 1 } } ] } }");
+            // The last map renumbered past a gap (its old template left behind), a corner pillar's floor taken away.
+            var last = paths.Maps()[^1];
+            int lastNumber = Paths.LevelNumber(last);
+            System.IO.File.Move(last, Path.Combine(paths.Levels, $"Level_{lastNumber + 2}.tmj"));
+            var third = Path.Combine(paths.Levels, "Level_3.tmj");
+            var map = JsonNode.Parse(System.IO.File.ReadAllText(third))!;
+            map["layers"]![0]!["data"]![0] = 0;
+            System.IO.File.WriteAllText(third, map.ToJsonString());
             var output = new StringWriter();
             Assert.Equal(1, Program.Run("check", paths, output));
             var text = output.ToString();
@@ -209,6 +240,9 @@ public class LevelBuilderTests : EngineTest
             Assert.Contains("content/levelPrefab/Normal/Level_1.json: $.root.children[3].children[0].template: no template \"edtiorModel/other/EdtiorModelSafeBoxGone\"", text);
             Assert.Contains("content/levelPrefab/Normal/Level_1.json: $.root: the level has no safe box to open", text);
             Assert.Contains("content/levelPrefab/Normal/Level_1.json: $: differs from levels/Level_1.tmj: run LevelTools build", text);
+            Assert.Contains($"levels/Level_{lastNumber + 2}.tmj: $: maps are numbered from 1 without a gap, and Level_{lastNumber}.tmj, Level_{lastNumber + 1}.tmj are missing", text);
+            Assert.Contains($"content/levelPrefab/Normal/Level_{lastNumber}.json: $: no map levels/Level_{lastNumber}.tmj builds this template", text);
+            Assert.Contains("levels/Level_3.tmj: $.layers[0].data[0]: column 0, row 0 has a wall tile (12) but no floor", text);
         }
         finally
         {

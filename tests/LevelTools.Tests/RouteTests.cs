@@ -29,7 +29,7 @@ public class RouteTests
     [Theory]
     [InlineData("Level_3.solution.route", "to 3", "Level_3.solution.route:1: 'to 3' is not a step")]
     [InlineData("Level_3.solution.route", "wait -1", "Level_3.solution.route:1: 'wait -1' is not a step")]
-    [InlineData("Level_3.solution.route", "hold 1 1 2", "Level_3.solution.route:1: 'hold 1 1 2' is not a step")]
+    [InlineData("Level_3.solution.route", "hold 1 1 2", "Level_3.solution.route:1: 'hold 1 1 …' pushes the stick 1.414 far; it reaches 1 at most")]
     [InlineData("Level_3.solution.route", "\n\njump", "Level_3.solution.route:3: 'jump' is not a step")]
     [InlineData("Level_3.solution.route", "to 3 NaN", "Level_3.solution.route:1: 'to 3 NaN' is not a step")]
     [InlineData("Level_0.solution.route", "to 3 3", "Level_0.solution.route: a route is named Level_<n>.<kind>.route")]

@@ -32,6 +32,17 @@ public class ShippedContentTests : EngineTest
         }
     }
 
+    [Fact]
+    public void The_editor_project_offers_every_object_type_and_is_current()
+    {
+        var (project, types) = TiledProject.Texts();
+        Assert.True(File.ReadAllText(Path.Combine(repo.Levels, TiledProject.ProjectFile)) == project
+            && File.ReadAllText(Path.Combine(repo.Levels, TiledProject.TypesFile)) == types, "run LevelTools project");
+        var offered = System.Text.Json.Nodes.JsonNode.Parse(types)!.AsArray().Select(t => (string)t!["name"]!).ToList();
+        Assert.Equal(ObjectKinds.All.Keys.Order(StringComparer.Ordinal), offered);
+        Assert.DoesNotContain("Gun", offered);
+    }
+
     /// <summary>Every shipped map opens in the real editor, where it is installed (Debian's "tiled").</summary>
     [Fact]
     public void Every_map_opens_in_the_real_editor_where_it_is_installed()
@@ -49,7 +60,13 @@ public class ShippedContentTests : EngineTest
             // The editor exits with 0 even when it cannot read a map: what it says and writes is the answer.
             Assert.DoesNotContain("Failed to load", said);
             Assert.True(File.Exists(copy), $"{map}: the editor wrote nothing: {said}");
+            // Saved by the editor without an edit (it writes 3.0 as 3, adds members), the map builds the same level.
+            var level = Path.GetFileNameWithoutExtension(map);
+            var (saved, _) = LevelBuilder.Build(File.ReadAllText(copy), copy, level);
+            var (drawn, _) = LevelBuilder.Build(File.ReadAllText(map), map, level);
             File.Delete(copy);
+            Assert.True(saved is not null && drawn is not null && LevelWriter.Text(saved) == LevelWriter.Text(drawn),
+                $"{map}: saved by the editor, it builds another template");
         }
     }
 }

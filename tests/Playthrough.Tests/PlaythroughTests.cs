@@ -12,7 +12,8 @@ public sealed class PlaythroughTests : EngineTest
     /// <summary>Thirty seconds of level time.</summary>
     const float IDLE_SECONDS = 30f;
 
-    public static TheoryData<string> Solutions() => new(ShippedRecordings.Files("solution"));
+    /// <summary>The designers' solutions and the solver's routes, recorded.</summary>
+    public static TheoryData<string> Solutions() => new(ShippedRecordings.Files("solution").Concat(ShippedRecordings.Files("solver")));
     public static TheoryData<string> Losses() => new(ShippedRecordings.Files("loss"));
     public static TheoryData<int> Levels() => new(ShippedRecordings.Levels());
 
@@ -57,6 +58,9 @@ public sealed class PlaythroughTests : EngineTest
 
         Assert.True(playthrough.Outcome == GameCommonEvent.EVENT_GAME_OVER, $"{playthrough.OutcomeLine}; events: {string.Join(", ", playthrough.Events)}");
         Assert.True(playthrough.World!.isGameOver());
+        // The line says why: "seen by Guard", "fell", "shocked by Fence", "woke Sleeper, who saw him".
+        Assert.Matches(@"^(seen by|woke|fell|shocked|cut by|burnt|shot)", playthrough.LossCause);
+        Assert.EndsWith(": " + playthrough.LossCause, playthrough.OutcomeLine);
         Assert.Equal("", Errors());
     }
 
@@ -81,10 +85,73 @@ public sealed class PlaythroughTests : EngineTest
         Assert.Equal([], ShippedRecordings.Levels().Where(n => !solved.Contains(n)));
     }
 
+    /// <summary>
+    /// Levels the solver does not solve yet (levels/README.md, the solver's limits): 19 needs a watch from a spot off
+    /// its walks before the disguise, 20 a crate pushed onto a plate, 23 the key fetched from where the rival dropped
+    /// it under the warden's eyes, 27 a push plate's throw waited out. Take a level off once <c>LevelTools solve N</c>
+    /// solves it.
+    /// </summary>
+    static readonly int[] NotSolvedYet = [19, 20, 23, 27];
+
+    [Fact]
+    public void Every_level_has_a_route_the_solver_found()
+    {
+        var solved = ShippedRecordings.Files("solver").Select(f => ShippedRecordings.Number(f)!.Value).ToHashSet();
+        var levels = ShippedRecordings.Levels().ToList();
+        Assert.True(levels.Where(n => !NotSolvedYet.Contains(n)).All(solved.Contains),
+            $"no levels/Level_<n>.solver.json for levels {string.Join(", ", levels.Where(n => !solved.Contains(n) && !NotSolvedYet.Contains(n)))}: run LevelTools solve N");
+        Assert.True(!NotSolvedYet.Any(solved.Contains),
+            $"levels {string.Join(", ", NotSolvedYet.Where(solved.Contains))} are solved now: take them off the not-solved list");
+    }
+
     [Fact]
     public void At_least_five_levels_show_a_recorded_loss()
     {
         var lost = ShippedRecordings.Files("loss").Select(ShippedRecordings.Number).Distinct().ToList();
         Assert.True(lost.Count >= 5, $"recorded losses on levels {string.Join(", ", lost)} only");
+    }
+}
+
+/// <summary>What a player hears, read from the log: one line a sound, so a run without a sound device can be checked.</summary>
+public sealed class SoundLogTests : EngineTest
+{
+    List<string> sounds() =>
+        LogLines.Lines.Select(l => l.Message).Where(m => m.StartsWith("Sound: ", StringComparison.Ordinal)).ToList();
+
+    LevelPlaythrough replay(string file)
+    {
+        var replay = Engine.Input.Replay.Load(Path.Combine(ShippedRecordings.Folder, file))!;
+        var playthrough = LevelPlaythrough.Play(ShippedRecordings.Number(file)!.Value, replay);
+        Assert.True(playthrough.RunHeadless(TestEngine.Host));
+        return playthrough;
+    }
+
+    [Fact]
+    public void A_win_sounds_the_safe_and_the_victory_and_its_layers_button_clicks()
+    {
+        var playthrough = replay("Level_1.solution.json");
+        Assert.Equal(GameCommonEvent.EVENT_GAME_WIN, playthrough.Outcome);
+        TestEngine.Seconds(0.5f);
+        var win = BaseScene.getActiveBaseScene()!.mLayerList.OfType<LayerGameWin>().Single();
+        Assert.True(win.Node.Find("Panel/ButtonNoThanks")!.GetComponent<Button>()!.Press());
+
+        var heard = sounds();
+        Assert.Contains("Sound: music DefaultBg at volume 1", heard);
+        Assert.Contains("Sound: effect " + ModelSafeBox.OPEN_SOUND + " at volume 1", heard);
+        Assert.Contains("Sound: effect " + LayerGameWin.VICTORY_SOUND + " at volume 1", heard);
+        Assert.Equal("Sound: effect " + SoundManager.BUTTON_EFFECT + " at volume 1", heard[^1]);
+    }
+
+    [Fact]
+    public void A_fall_through_the_glass_floor_sounds_the_fall_and_a_muted_effect_is_not_heard()
+    {
+        var playthrough = replay("Level_10.loss.json");
+        Assert.Equal(GameCommonEvent.EVENT_GAME_OVER, playthrough.Outcome);
+        Assert.Contains("Sound: effect " + ModelPeople.DROP_SOUND + " at volume 1", sounds());
+
+        SoundManager.Instance.setEffectOn(false);
+        int before = sounds().Count;
+        SoundManager.Instance.playButton();
+        Assert.Equal(before, sounds().Count);
     }
 }

@@ -13,6 +13,7 @@ public sealed class RivalRaceTests : EngineTest
         var route = Route.Parse("Level_11.solution.route",
             "to 1.2 7\nto 2.5 7.5\nwait 10\nto 3 6.3\nto 3 3\nhold 0 1 1\n", problems)!;
         Assert.Empty(problems);
+        DebugConfig.isCloseLocalAds = false;   // no video to pay for the key offer
         var playthrough = LevelPlaythrough.Record(11, seed: 1);
         var driver = new RouteDriver(route, playthrough, "Level_11.solution.route");
         Input.Source = driver;

@@ -51,7 +51,8 @@ public sealed class RoundTripTests : EngineTest
         Input.Source = driver;
         Assert.True(playthrough.RunHeadless(TestEngine.Host, stop: () => driver.Problem is not null));
 
-        Assert.StartsWith("Level_4.solution.route:2: stuck at (", driver.Problem);
+        // Said in map cells, as the route names them: in front of the door at row 5, short of row 3.
+        Assert.Matches(@"^Level_4\.solution\.route:2: stuck at column [23](\.\d+)?, row [56](\.\d+)? on the way to column 3, row 3$", driver.Problem);
         Assert.Null(playthrough.Outcome);
     }
 

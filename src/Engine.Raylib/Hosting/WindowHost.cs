@@ -36,10 +36,12 @@ public sealed class WindowHost : GameHost
     /// runs as fast as it can unless <paramref name="paced"/>, which runs it in real time, a frame per step, for a player
     /// (recording and watching a replay).
     /// </summary>
-    public static WindowHost? Open(HostSettings settings, float? fixedFrameTime = null, bool paced = false)
+    /// <param name="placementFrom">a store file whose saved window placement the window opens at instead of the
+    /// host's own store (a run on a scratch store keeps the player's window size).</param>
+    public static WindowHost? Open(HostSettings settings, float? fixedFrameTime = null, bool paced = false, string? placementFrom = null)
     {
         var host = new WindowHost(settings, fixedFrameTime, paced);
-        if (host.InitWindow()) return host;
+        if (host.InitWindow(placementFrom)) return host;
         host.Dispose();
         return null;
     }
@@ -49,18 +51,21 @@ public sealed class WindowHost : GameHost
         $"Window: no window can open: {why}. Run with --headless (or HUSHVAULT_HEADLESS=1) to play without one, " +
         "or under a virtual screen: xvfb-run -a dotnet run --project src/App";
 
-    bool InitWindow()
+    bool InitWindow(string? placementFrom)
     {
-        if (DisplayProbe.Problem() is { } why)
+        using (var probe = new DisplayProbe())
         {
-            Log.Error(NoWindowMessage(why));
-            return false;
+            if (probe.Problem is { } why)
+            {
+                Log.Error(NoWindowMessage(why));
+                return false;
+            }
+            placement = placementFrom is null ? WindowPlacement.Load() : WindowPlacement.ReadFrom(placementFrom);
+            R.SetTraceLogLevel(TraceLogLevel.Warning);
+            // No multisampling on the window: on software GL it costs a third of the frame; the renderer smooths the 3D view itself.
+            R.SetConfigFlags(ConfigFlags.ResizableWindow);
+            R.InitWindow(placement.Width, placement.Height, Title);
         }
-        placement = WindowPlacement.Load();
-        R.SetTraceLogLevel(TraceLogLevel.Warning);
-        // No multisampling on the window: on software GL it costs a third of the frame; the renderer smooths the 3D view itself.
-        R.SetConfigFlags(ConfigFlags.ResizableWindow);
-        R.InitWindow(placement.Width, placement.Height, Title);
         if (!R.IsWindowReady())
         {
             Log.Error(NoWindowMessage("the window library could not open one"));
@@ -150,7 +155,11 @@ public sealed class WindowHost : GameHost
                 stats.Add(FramePart.Present, ended - drawn);
                 stats.EndFrame();
             }
-            if (R.IsWindowResized()) RememberPlacement();
+            if (R.IsWindowResized())
+            {
+                RememberPlacement();
+                Quality?.WindowResized();
+            }
             frames++;
         }
         RememberPlacement();

@@ -91,27 +91,26 @@ internal sealed unsafe class MeshCache : IDisposable
 
     bool Refresh(Mesh source, Entry entry)
     {
+        entry.Version = source.Version;
+        // The same layout (a cone reshaped): its copy and its buffers are refilled in place, nothing allocated.
+        if (MeshData.Problem(source) is null && entry.Data.Refill(source))
+        {
+            Fill(ref entry.Gpu, entry.Data);
+            int n = entry.Data.VertexCount;
+            R.UpdateMeshBuffer(entry.Gpu, 0, entry.Gpu.Vertices, n * sizeof(Vector3), 0);
+            R.UpdateMeshBuffer(entry.Gpu, 1, entry.Gpu.TexCoords, n * sizeof(Vector2), 0);
+            R.UpdateMeshBuffer(entry.Gpu, 2, entry.Gpu.Normals, n * sizeof(Vector3), 0);
+            if (entry.Data.Colors is not null) R.UpdateMeshBuffer(entry.Gpu, 3, entry.Gpu.Colors, n * 4, 0);
+            return true;
+        }
         if (Convert(source) is not { } data)
         {
             R.UnloadMesh(entry.Gpu);
             dynamic.Remove(source);
             return false;
         }
-        entry.Version = source.Version;
-        if (entry.Data.SameLayout(data))
-        {
-            Fill(ref entry.Gpu, data);
-            int n = data.VertexCount;
-            R.UpdateMeshBuffer(entry.Gpu, 0, entry.Gpu.Vertices, n * sizeof(Vector3), 0);
-            R.UpdateMeshBuffer(entry.Gpu, 1, entry.Gpu.TexCoords, n * sizeof(Vector2), 0);
-            R.UpdateMeshBuffer(entry.Gpu, 2, entry.Gpu.Normals, n * sizeof(Vector3), 0);
-            if (data.Colors is not null) R.UpdateMeshBuffer(entry.Gpu, 3, entry.Gpu.Colors, n * 4, 0);
-        }
-        else
-        {
-            R.UnloadMesh(entry.Gpu);
-            entry.Gpu = Upload(data, dynamicBuffers: true);
-        }
+        R.UnloadMesh(entry.Gpu);
+        entry.Gpu = Upload(data, dynamicBuffers: true);
         entry.Data = data;
         return true;
     }

@@ -28,42 +28,68 @@ internal sealed class MeshData
     /// <summary>Converts <paramref name="mesh"/>; null with the reason when it cannot be drawn.</summary>
     public static MeshData? From(Mesh mesh, out string? problem, bool closed = false)
     {
-        problem = null;
+        problem = Problem(mesh);
+        if (problem is not null) return null;
         int n = mesh.Vertices.Length;
-        if (n == 0 || mesh.Indices.Length < 3) { problem = "it has no triangles"; return null; }
-        if (n > MaxVertices) { problem = $"it has {n} vertices (at most {MaxVertices})"; return null; }
-        if (mesh.Indices.Length % 3 != 0) { problem = $"its {mesh.Indices.Length} indices are not whole triangles"; return null; }
-        foreach (var i in mesh.Indices)
-            if ((uint)i >= (uint)n) { problem = $"index {i} is outside its {n} vertices"; return null; }
-
         var data = new MeshData
         {
-            Positions = (Vector3[])mesh.Vertices.Clone(),
+            Positions = new Vector3[n],
             Normals = new Vector3[n],
             Uvs = new Vector2[n],
+            Colors = HasColors(mesh) ? new Raylib_cs.Color[n] : null,
             Indices = new ushort[mesh.Indices.Length],
             Closed = closed,
-            Min = new Vector3(float.MaxValue),
-            Max = new Vector3(float.MinValue),
         };
-        for (int i = 0; i < n; i++)
-        {
-            data.Normals[i] = i < mesh.Normals.Length ? mesh.Normals[i] : Vector3.UnitY;
-            data.Uvs[i] = RaylibSpace.Uv(i < mesh.Uvs.Length ? mesh.Uvs[i] : Vector2.Zero);
-            data.Radius = MathF.Max(data.Radius, mesh.Vertices[i].Length());
-            data.Min = Vector3.Min(data.Min, mesh.Vertices[i]);
-            data.Max = Vector3.Max(data.Max, mesh.Vertices[i]);
-        }
-        if (mesh.Colors is { } colors && colors.Length == n)
-        {
-            data.Colors = new Raylib_cs.Color[n];
-            for (int i = 0; i < n; i++) data.Colors[i] = RaylibSpace.Color(colors[i]);
-        }
+        data.Fill(mesh);
         RaylibSpace.FlipWinding(mesh.Indices, data.Indices);
         return data;
     }
 
-    /// <summary>Same vertex count, index list and colour channel: the upload can be refreshed in place.</summary>
-    public bool SameLayout(MeshData other) =>
-        other.VertexCount == VertexCount && (other.Colors is null) == (Colors is null) && other.Indices.AsSpan().SequenceEqual(Indices);
+    /// <summary>Why <paramref name="mesh"/> cannot be drawn, or null when it can.</summary>
+    public static string? Problem(Mesh mesh)
+    {
+        int n = mesh.Vertices.Length;
+        if (n == 0 || mesh.Indices.Length < 3) return "it has no triangles";
+        if (n > MaxVertices) return $"it has {n} vertices (at most {MaxVertices})";
+        if (mesh.Indices.Length % 3 != 0) return $"its {mesh.Indices.Length} indices are not whole triangles";
+        foreach (var i in mesh.Indices)
+            if ((uint)i >= (uint)n) return $"index {i} is outside its {n} vertices";
+        return null;
+    }
+
+    /// <summary>
+    /// Takes the vertices of <paramref name="mesh"/> into this copy's own arrays when the layout is the same (vertex
+    /// count, colour channel, triangles), as a vision cone reshaped every frame is; false, untouched, when not.
+    /// </summary>
+    public bool Refill(Mesh mesh)
+    {
+        if (mesh.Vertices.Length != VertexCount || HasColors(mesh) != Colors is not null || mesh.Indices.Length != Indices.Length) return false;
+        var engine = mesh.Indices;
+        for (int i = 0; i + 2 < engine.Length; i += 3)
+            if (Indices[i] != engine[i] || Indices[i + 1] != engine[i + 2] || Indices[i + 2] != engine[i + 1]) return false;
+        Fill(mesh);
+        return true;
+    }
+
+    static bool HasColors(Mesh mesh) => mesh.Colors is { } colors && colors.Length == mesh.Vertices.Length;
+
+    /// <summary>Vertices, normals, uvs, colours and bounds from <paramref name="mesh"/>, into arrays of its size.</summary>
+    void Fill(Mesh mesh)
+    {
+        int n = mesh.Vertices.Length;
+        mesh.Vertices.CopyTo(Positions, 0);
+        Radius = 0f;
+        Min = new Vector3(float.MaxValue);
+        Max = new Vector3(float.MinValue);
+        for (int i = 0; i < n; i++)
+        {
+            Normals[i] = i < mesh.Normals.Length ? mesh.Normals[i] : Vector3.UnitY;
+            Uvs[i] = RaylibSpace.Uv(i < mesh.Uvs.Length ? mesh.Uvs[i] : Vector2.Zero);
+            Radius = MathF.Max(Radius, mesh.Vertices[i].Length());
+            Min = Vector3.Min(Min, mesh.Vertices[i]);
+            Max = Vector3.Max(Max, mesh.Vertices[i]);
+        }
+        if (Colors is { } colors)
+            for (int i = 0; i < n; i++) colors[i] = RaylibSpace.Color(mesh.Colors![i]);
+    }
 }

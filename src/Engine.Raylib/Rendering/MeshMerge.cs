@@ -7,11 +7,18 @@ namespace Hushvault.Engine.Raylib.Rendering;
 /// so non-uniform scale keeps them right), each piece's colour into its vertex colours. Faces where two closed
 /// pieces press together (the sides between neighbouring floor tiles or wall blocks) cannot be seen and are left
 /// out, which halves what a tiled floor costs to draw. Pieces never straddle two results, and no result exceeds
-/// the vertices one Raylib mesh can index.
+/// the vertices one Raylib mesh can index. The lookups it works with are kept from merge to merge, so merging
+/// again makes garbage only of the meshes it gives.
 /// </summary>
-internal static class MeshMerge
+internal sealed class MeshMerge
 {
     public readonly record struct Piece(MeshData Mesh, Matrix4x4 LocalToWorld, Color Color);
+
+    /// <summary>
+    /// Where a piece went: the result, its first vertex and vertex count there, and whether faces of it and of a
+    /// neighbour were left out (taking it away then would open a hole in the neighbour).
+    /// </summary>
+    public readonly record struct Placement(int Result, int Start, int Count, bool Pressed);
 
     /// <summary>Positions closer than this count as the same corner.</summary>
     const float Snap = 1f / 1024f;
@@ -26,21 +33,37 @@ internal static class MeshMerge
 
     readonly record struct TriangleKey(Corner A, Corner B, Corner C);
 
-    public static List<MeshData> Merge(IReadOnlyList<Piece> pieces, int maxVertices = MeshData.MaxVertices)
+    /// <param name="placements">when given, filled with where each piece went, in the order of the pieces.</param>
+    readonly Dictionary<TriangleKey, (int Piece, int Triangle)> open = new();
+    readonly HashSet<(int Piece, int Triangle)> hidden = new();
+    readonly HashSet<int> pressed = new();
+    readonly List<MeshData> placed = new();
+    readonly List<ushort> keptIndices = new();
+    readonly List<int> keptVertices = new();
+    int[] remap = [];
+
+    public List<MeshData> Merge(IReadOnlyList<Piece> pieces, int maxVertices = MeshData.MaxVertices, List<Placement>? placements = null)
     {
-        var placed = pieces.Select(Place).ToList();
-        RemovePressedFaces(placed);
+        placed.Clear();
+        for (int p = 0; p < pieces.Count; p++) placed.Add(Place(pieces[p]));
+        RemovePressedFaces();
         var results = new List<MeshData>();
+        placements?.Clear();
         int start = 0;
         while (start < placed.Count)
         {
             int end = start, vertices = 0;
             while (end < placed.Count && (end == start || vertices + placed[end].VertexCount <= maxVertices))
                 vertices += placed[end++].VertexCount;
-            results.Add(Concatenate(placed, start, end));
+            var merged = Concatenate(placed, start, end);
+            // A result of hidden faces only is dropped; its pieces keep no vertices anywhere.
+            int result = merged.Indices.Length == 0 ? -1 : results.Count;
+            if (result >= 0) results.Add(merged);
+            for (int p = start, v = 0; p < end; v += placed[p++].VertexCount)
+                placements?.Add(new Placement(result, v, result < 0 ? 0 : placed[p].VertexCount, pressed.Contains(p)));
             start = end;
         }
-        results.RemoveAll(m => m.Indices.Length == 0);
+        placed.Clear();
         return results;
     }
 
@@ -66,11 +89,12 @@ internal static class MeshMerge
         return placed;
     }
 
-    /// <summary>Drops pairs of triangles of two closed pieces that have the same corners and face each other.</summary>
-    static void RemovePressedFaces(List<MeshData> placed)
+    /// <summary>Drops pairs of triangles of two closed pieces that have the same corners and face each other; notes the pieces that lost some.</summary>
+    void RemovePressedFaces()
     {
-        var open = new Dictionary<TriangleKey, (int Piece, int Triangle)>();
-        var hidden = new HashSet<(int Piece, int Triangle)>();
+        open.Clear();
+        hidden.Clear();
+        pressed.Clear();
         for (int p = 0; p < placed.Count; p++)
         {
             if (!placed[p].Closed) continue;
@@ -87,8 +111,9 @@ internal static class MeshMerge
                 else open[key] = (p, t);
             }
         }
-        if (hidden.Count == 0) return;
-        for (int p = 0; p < placed.Count; p++) placed[p] = Without(placed[p], p, hidden);
+        open.Clear();
+        foreach (var (piece, _) in hidden) pressed.Add(piece);
+        foreach (int p in pressed) placed[p] = Without(placed[p], p);
     }
 
     static TriangleKey KeyOf(MeshData mesh, int t)
@@ -106,12 +131,12 @@ internal static class MeshMerge
     }
 
     /// <summary>The piece without its hidden triangles, and without the corners only those used.</summary>
-    static MeshData Without(MeshData mesh, int piece, HashSet<(int, int)> hidden)
+    MeshData Without(MeshData mesh, int piece)
     {
-        var remap = new int[mesh.VertexCount];
-        Array.Fill(remap, -1);
-        var indices = new List<ushort>(mesh.Indices.Length);
-        var keep = new List<int>();
+        if (remap.Length < mesh.VertexCount) remap = new int[Math.Max(mesh.VertexCount, 2 * remap.Length)];
+        Array.Fill(remap, -1, 0, mesh.VertexCount);
+        keptIndices.Clear();
+        keptVertices.Clear();
         for (int t = 0; t < mesh.TriangleCount; t++)
         {
             if (hidden.Contains((piece, t))) continue;
@@ -120,18 +145,27 @@ internal static class MeshMerge
                 int v = mesh.Indices[3 * t + k];
                 if (remap[v] < 0)
                 {
-                    remap[v] = keep.Count;
-                    keep.Add(v);
+                    remap[v] = keptVertices.Count;
+                    keptVertices.Add(v);
                 }
-                indices.Add((ushort)remap[v]);
+                keptIndices.Add((ushort)remap[v]);
             }
         }
-        return new MeshData
+        int n = keptVertices.Count;
+        var kept = new MeshData
         {
-            Positions = keep.Select(v => mesh.Positions[v]).ToArray(), Normals = keep.Select(v => mesh.Normals[v]).ToArray(),
-            Uvs = keep.Select(v => mesh.Uvs[v]).ToArray(), Colors = keep.Select(v => mesh.Colors![v]).ToArray(),
-            Indices = indices.ToArray(), Closed = mesh.Closed,
+            Positions = new Vector3[n], Normals = new Vector3[n], Uvs = new Vector2[n], Colors = new Raylib_cs.Color[n],
+            Indices = keptIndices.ToArray(), Closed = mesh.Closed,
         };
+        for (int i = 0; i < n; i++)
+        {
+            int v = keptVertices[i];
+            kept.Positions[i] = mesh.Positions[v];
+            kept.Normals[i] = mesh.Normals[v];
+            kept.Uvs[i] = mesh.Uvs[v];
+            kept.Colors[i] = mesh.Colors![v];
+        }
+        return kept;
     }
 
     static MeshData Concatenate(List<MeshData> placed, int start, int end)

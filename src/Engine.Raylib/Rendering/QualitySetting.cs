@@ -4,27 +4,31 @@ namespace Hushvault.Engine.Raylib.Rendering;
 
 /// <summary>
 /// The render quality, kept in the store ("HushvaultQuality": "low" or "high"). Without a stored choice (or when asked
-/// to choose again) it is picked from the first seconds of play: the window runs uncapped at high quality for a
-/// short while after the scene starts, and if the median frame takes longer than <see cref="HighBudgetMs"/> it goes
-/// low. High must leave a third of the 60 Hz frame spare, since busier rooms than the first cost more.
+/// to choose again) it is picked from the first seconds of play: the window runs uncapped at high quality, and once
+/// a scene with a 3D view (a level under the HUD, not a loading screen) has drawn its first frames, if the median of
+/// its next frames takes longer than <see cref="HighBudgetMs"/> it goes low. High must leave a third of the 60 Hz
+/// frame spare, since busier rooms than the first cost more. A resized window is measured again, unless the
+/// quality was asked for on the command line.
 /// </summary>
 public sealed class QualitySetting
 {
     public const string Key = "HushvaultQuality";
     public const double HighBudgetMs = 1000.0 / 90.0;
-    /// <summary>Frames after a scene starts before timing begins (loading, shader compiles, batches settling).</summary>
-    const int SettleFrames = 20;
+    /// <summary>Frames of the 3D view before timing begins (loading, shader compiles, batches settling).</summary>
+    const int SettleFrames = 30;
     const int SampleFrames = 40;
 
     readonly double[] samples = new double[SampleFrames];
+    readonly bool forced;
     int sinceSceneStart;
     int sampled;
+    bool viewDrawn;
 
-    QualitySetting(RenderQuality level, bool probing)
+    QualitySetting(RenderQuality level, bool probing, bool forced = false)
     {
         Level = level;
-        Probing = probing;
-        if (probing) SceneManager.SceneLoaded += OnSceneLoaded;
+        this.forced = forced;
+        if (probing) StartProbe();
     }
 
     public RenderQuality Level { get; private set; }
@@ -42,7 +46,7 @@ public sealed class QualitySetting
         {
             Prefs.SetString(Key, Name(forced));
             Log.Info($"Quality: {Name(forced)} (asked for)");
-            return new QualitySetting(forced, probing: false);
+            return new QualitySetting(forced, probing: false, forced: true);
         }
         if (option is null && Parse(Prefs.GetString(Key, "")) is { } stored)
         {
@@ -61,16 +65,41 @@ public sealed class QualitySetting
 
     static string Name(RenderQuality level) => level == RenderQuality.Low ? "low" : "high";
 
+    void StartProbe()
+    {
+        if (!Probing) SceneManager.SceneLoaded += OnSceneLoaded;
+        Probing = true;
+        Level = RenderQuality.High;
+        sinceSceneStart = 0;
+        sampled = 0;
+    }
+
     void OnSceneLoaded(Scene scene)
     {
         sinceSceneStart = 0;
         sampled = 0;
     }
 
+    /// <summary>The window's size changed: what was measured was for another number of pixels.</summary>
+    public void WindowResized()
+    {
+        if (forced) return;
+        StartProbe();
+    }
+
+    /// <summary>Whether the frame being drawn had a 3D view: only such frames are timed.</summary>
+    public void SceneDrawn(bool view) => viewDrawn = view;
+
     /// <summary>Takes the wall time of a finished frame while probing; at the end of the probe the choice is made and stored.</summary>
     public void Observe(double frameMilliseconds)
     {
         if (!Probing) return;
+        if (!viewDrawn)
+        {
+            sinceSceneStart = 0;
+            sampled = 0;
+            return;
+        }
         if (++sinceSceneStart <= SettleFrames) return;
         samples[sampled++] = frameMilliseconds;
         if (sampled < SampleFrames) return;

@@ -47,10 +47,20 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>How often the shadow image was drawn in full and how often again for moving casters, for the frame statistics.</summary>
     public (int Full, int ForMoving) ShadowDraws => (shadows.StaticDraws, shadows.MovingDraws);
 
+    /// <summary>How often a static batch was merged anew and how often a member was folded out of one in place.</summary>
+    public (int Rebuilds, int Folds) BatchChanges => statics.Changes;
+
+    /// <summary>Whether the last frame drew a 3D view (a scene with a main camera).</summary>
+    public bool DrewView => camera is not null;
+
     /// <summary>How much the renderer spends on each pixel; the window host sets it from the quality setting.</summary>
     public RenderQuality Quality { get; set; } = RenderQuality.High;
 
-    public SceneRenderer() => SceneManager.SceneLoaded += OnSceneLoaded;
+    public SceneRenderer()
+    {
+        SceneManager.SceneLoaded += OnSceneLoaded;
+        TextureCache.Prepare();
+    }
 
     void OnSceneLoaded(Scene scene) => sceneChanged = true;
 
@@ -242,8 +252,10 @@ public sealed class SceneRenderer : IDisposable
     void DrawOpaque(in View view)
     {
         var mirror = RaylibSpace.Model(Matrix4x4.Identity);
-        foreach (var batch in statics.All)
+        var batches = statics.All;
+        for (int b = 0; b < batches.Count; b++)   // by index: a foreach over the interface would allocate
         {
+            var batch = batches[b];
             var shader = batch.Key.Shader;
             GiveLight(shader);
             shader.ApplyParameters(PlainMaterial);

@@ -115,8 +115,8 @@ internal sealed unsafe class ShadowMap : IDisposable
     void DrawBatches(IReadOnlyList<StaticBatches.Batch> batches, ShaderProgram caster)
     {
         var mirror = RaylibSpace.Model(Matrix4x4.Identity);
-        foreach (var batch in batches)
-            if (batch.Key.CastShadows)
+        for (int b = 0; b < batches.Count; b++)   // by index: a foreach over the interface would allocate
+            if (batches[b] is { Key.CastShadows: true } batch)
                 foreach (var chunk in batch.Chunks) caster.Draw(chunk.Mesh, TextureCache.White, Raylib_cs.Color.White, mirror);
     }
 
@@ -178,10 +178,10 @@ internal sealed unsafe class ShadowMap : IDisposable
     {
         min = new Vector3(float.MaxValue);
         max = new Vector3(float.MinValue);
-        foreach (var batch in batches)
+        for (int b = 0; b < batches.Count; b++)
         {
-            min = Vector3.Min(min, batch.Min);
-            max = Vector3.Max(max, batch.Max);
+            min = Vector3.Min(min, batches[b].Min);
+            max = Vector3.Max(max, batches[b].Max);
         }
         if (min.X <= max.X) return true;
         foreach (ref readonly var item in CollectionsMarshal.AsSpan(opaque))

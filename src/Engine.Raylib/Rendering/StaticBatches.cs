@@ -7,15 +7,27 @@ namespace Hushvault.Engine.Raylib.Rendering;
 /// <summary>
 /// Opaque renderers that have stayed the same for a few frames (floors, walls, furniture) are baked into merged
 /// meshes, one set per shader, picture and layer, and drawn in a handful of calls. A renderer that moves, changes
-/// colour or shape, or is no longer drawn leaves its batch, which is rebuilt without it; it draws on its own
-/// until it has settled again. Layers stay apart so that cone occlusion can pick the layers that block sight.
+/// colour or shape, or is no longer drawn (a door opening, glass breaking, a guard setting off) leaves its batch for
+/// good and draws on its own: its vertices in the merged mesh are folded away in place, so play makes no garbage and
+/// no upload; only one whose faces were merged away against a neighbour's has its batch rebuilt, or the neighbour
+/// would show a hole. Renderers settling later go into a merged mesh of their own beside the batch's others. One
+/// batch takes new members a frame, so a level's batches are merged over its first frames, not all in one.
+/// Layers stay apart so that cone occlusion can pick the layers that block sight.
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
-    /// <summary>Frames a renderer must stay unchanged before it joins a batch; doubled each time it left one.</summary>
-    public const int SettleFrames = 10;
-    /// <summary>Rebuilding a batch costs milliseconds, so something that keeps changing now and then waits up to 64 times longer.</summary>
-    const int MaxBackOff = 6;
+    /// <summary>
+    /// Frames a renderer must stay unchanged before it joins a batch: few, since leaving costs little, and each frame
+    /// before costs a draw per renderer (a level appears unmerged).
+    /// </summary>
+    public const int SettleFrames = 2;
+    /// <summary>
+    /// Frames that one arriving on its own (a guard stopping, a prop shown again) must stay unchanged: merging it costs
+    /// garbage and an upload, and most such things move again soon.
+    /// </summary>
+    public const int LateSettleFrames = 120;
+    /// <summary>New renderers in one frame that make an arrival: a level or a room being built.</summary>
+    public const int CrowdSize = 32;
 
     public readonly record struct Key(ShaderProgram Shader, string? Texture, int Layer, bool CastShadows);
 
@@ -29,9 +41,13 @@ internal sealed class StaticBatches : IDisposable
     public sealed class Batch
     {
         public Key Key;
+        /// <summary>Who the batch draws: merged into its chunks, or joining them at the end of this frame.</summary>
         public readonly List<MeshRenderer> Members = new();
         public readonly List<Chunk> Chunks = new();
+        /// <summary>Must be merged anew from its members (one left that shared hidden faces with a neighbour).</summary>
         public bool Dirty;
+        /// <summary>Members that joined this frame, not yet merged.</summary>
+        public int Joining;
         /// <summary>World-space bounds (engine coordinates) of everything merged.</summary>
         public Vector3 Min, Max;
     }
@@ -47,8 +63,15 @@ internal sealed class StaticBatches : IDisposable
         public Key Key;
         public long SettledSince;
         public long LastSeen;
-        public int Leaves;
+        /// <summary>Came with a crowd (a level appearing): it may join as soon as it settled.</summary>
+        public bool Crowd;
+        /// <summary>Left a batch once: it changes now and then, so it stays out.</summary>
+        public bool Left;
         public Batch? Batch;
+        /// <summary>Where its vertices are in the batch's chunks; null until merged.</summary>
+        public MeshMerge.Placement? Placement;
+        /// <summary>The chunk its placement names, as the chunk list stood then (chunks are only added or all rebuilt).</summary>
+        public int ChunkBase;
 
         public bool Matches(in DrawItem item, Key key)
         {
@@ -73,19 +96,38 @@ internal sealed class StaticBatches : IDisposable
 
     readonly Func<MeshData, RlMesh> upload;
     readonly Action<RlMesh> unload;
+    readonly Action<RlMesh, int, int> fold;
     readonly Dictionary<MeshRenderer, State> states = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<Key, Batch> byKey = new();
     readonly List<Batch> batches = new();
     readonly List<MeshMerge.Piece> pieces = new();
+    readonly List<MeshMerge.Placement> placements = new();
+    readonly MeshMerge merger = new();
     readonly List<MeshRenderer> stale = new();
+    readonly List<State> arrived = new();
+    readonly int crowdSize;
+    Vector3[] folded = [];
+    /// <summary>The one batch renderers may join this frame: merging is spread, a batch a frame.</summary>
+    Key? joining;
     long frame;
 
-    /// <summary>Uploads and frees through Raylib unless told otherwise (tests count them instead).</summary>
-    public StaticBatches(Func<MeshData, RlMesh>? upload = null, Action<RlMesh>? unload = null)
+    /// <summary>
+    /// Uploads, frees and folds vertices away through Raylib unless told otherwise (tests count them instead):
+    /// <paramref name="fold"/> collapses a mesh's vertices from a start, for a count, onto one point.
+    /// </summary>
+    /// <param name="crowdSize">new renderers in one frame that count as an arrival (<see cref="CrowdSize"/>).</param>
+    public StaticBatches(Func<MeshData, RlMesh>? upload = null, Action<RlMesh>? unload = null, Action<RlMesh, int, int>? fold = null,
+        int crowdSize = CrowdSize)
     {
+        this.crowdSize = crowdSize;
         this.upload = upload ?? (merged => MeshCache.Upload(merged, dynamicBuffers: false));
         this.unload = unload ?? (mesh => R.UnloadMesh(mesh));
+        this.fold = fold ?? Fold;
     }
+
+    /// <summary>Rebuilds (a batch merged anew) and folds (a member taken out in place), for the frame statistics.</summary>
+    public (int Rebuilds, int Folds) Changes => (rebuilds, folds);
+    int rebuilds, folds;
 
     public IReadOnlyList<Batch> All => batches;
 
@@ -96,75 +138,124 @@ internal sealed class StaticBatches : IDisposable
     public bool Offer(in DrawItem item)
     {
         var key = new Key(item.Shader, item.Renderer.material.texture, item.Layer, item.Renderer.castShadows);
-        if (!states.TryGetValue(item.Renderer, out var state)) states[item.Renderer] = state = new State();
+        if (!states.TryGetValue(item.Renderer, out var state))
+        {
+            states[item.Renderer] = state = new State { LastSeen = frame };
+            arrived.Add(state);
+            state.Take(item, key, frame);
+            return false;
+        }
         state.LastSeen = frame;
         if (!state.Matches(item, key))
         {
-            if (state.Batch is { } left)
-            {
-                left.Dirty = true;
-                state.Leaves++;
-            }
-            state.Batch = null;
+            Leave(state);
+            state.Crowd = false;   // it changes: from now on it waits as one arriving alone does
             state.Take(item, key, frame);
             return false;
         }
         if (state.Batch is not null) return true;
-        if (frame - state.SettledSince < SettleFrames << Math.Min(state.Leaves, MaxBackOff)) return false;
+        if (state.Left || frame - state.SettledSince < (state.Crowd ? SettleFrames : LateSettleFrames)) return false;
+        if (joining is { } merging && merging != key) return false;
+        joining = key;
         if (!byKey.TryGetValue(key, out var batch))
         {
             byKey[key] = batch = new Batch { Key = key };
             batches.Add(batch);
         }
         batch.Members.Add(item.Renderer);
-        batch.Dirty = true;
+        batch.Joining++;
         state.Batch = batch;
+        state.Placement = null;
         return true;
     }
 
     /// <summary>Starts a frame's offers.</summary>
-    public void Begin(long currentFrame) => frame = currentFrame;
+    public void Begin(long currentFrame)
+    {
+        frame = currentFrame;
+        joining = null;
+    }
 
-    /// <summary>After every item was offered: members not offered this frame leave, and changed batches are rebuilt.</summary>
+    /// <summary>
+    /// Takes a renderer out of its batch: folded away in place, or (sharing hidden faces with a neighbour) the
+    /// batch marked to be merged anew. A member that had not been merged yet just goes.
+    /// </summary>
+    void Leave(State state)
+    {
+        if (state.Batch is not { } batch) return;
+        state.Batch = null;
+        state.Left = true;
+        if (state.Placement is not { } at)
+        {
+            batch.Joining--;
+            return;
+        }
+        state.Placement = null;
+        if (at.Pressed) batch.Dirty = true;
+        else if (at.Count > 0 && !batch.Dirty)
+        {
+            fold(batch.Chunks[state.ChunkBase + at.Result].Mesh, at.Start, at.Count);
+            folds++;
+            Version++;
+        }
+    }
+
+    /// <summary>After every item was offered: members not offered this frame leave, and changed batches are merged.</summary>
     public void Update()
     {
+        if (arrived.Count >= crowdSize)
+            foreach (var state in arrived) state.Crowd = true;
+        arrived.Clear();
         for (int b = batches.Count - 1; b >= 0; b--)
         {
             var batch = batches[b];
-            foreach (var member in batch.Members)
-            {
-                var state = states[member];
-                if (state.LastSeen == frame && state.Batch == batch) continue;
-                if (state.Batch == batch) state.Batch = null;
-                batch.Dirty = true;
-            }
-            if (!batch.Dirty) continue;
             int kept = 0;
             for (int m = 0; m < batch.Members.Count; m++)
-                if (states[batch.Members[m]].Batch == batch) batch.Members[kept++] = batch.Members[m];
+            {
+                var member = batch.Members[m];
+                var state = states[member];
+                if (state.Batch == batch && state.LastSeen != frame) Leave(state);
+                if (state.Batch == batch) batch.Members[kept++] = member;
+            }
             batch.Members.RemoveRange(kept, batch.Members.Count - kept);
-            Rebuild(batch);
-            Version++;
+            if (batch.Dirty)
+            {
+                Free(batch);
+                Merge(batch, 0);
+                rebuilds++;
+                Version++;
+            }
+            else if (batch.Joining > 0)
+            {
+                Merge(batch, batch.Members.Count - batch.Joining);
+                Version++;
+            }
+            batch.Dirty = false;
+            batch.Joining = 0;
             if (batch.Members.Count > 0) continue;
+            Free(batch);
             byKey.Remove(batch.Key);
             batches.RemoveAt(b);
         }
     }
 
-    void Rebuild(Batch batch)
+    /// <summary>Merges the members from <paramref name="first"/> on into new chunks of the batch.</summary>
+    void Merge(Batch batch, int first)
     {
-        Free(batch);
-        batch.Dirty = false;
-        if (batch.Members.Count == 0) return;
+        if (first >= batch.Members.Count) return;
         pieces.Clear();
-        foreach (var member in batch.Members)
+        for (int m = first; m < batch.Members.Count; m++)
         {
-            var state = states[member];
+            var state = states[batch.Members[m]];
             pieces.Add(new MeshMerge.Piece(state.Data, state.LocalToWorld, state.Color));
         }
-        batch.Min = new Vector3(float.MaxValue);
-        batch.Max = new Vector3(float.MinValue);
-        foreach (var merged in MeshMerge.Merge(pieces))
+        if (batch.Chunks.Count == 0)
+        {
+            batch.Min = new Vector3(float.MaxValue);
+            batch.Max = new Vector3(float.MinValue);
+        }
+        int chunkBase = batch.Chunks.Count;
+        foreach (var merged in merger.Merge(pieces, placements: placements))
         {
             Vector3 min = new(float.MaxValue), max = new(float.MinValue);
             foreach (var p in merged.Positions)
@@ -176,6 +267,21 @@ internal sealed class StaticBatches : IDisposable
             batch.Max = Vector3.Max(batch.Max, max);
             batch.Chunks.Add(new Chunk(upload(merged), min, max));
         }
+        for (int m = first; m < batch.Members.Count; m++)
+        {
+            var state = states[batch.Members[m]];
+            state.Placement = placements[m - first];
+            state.ChunkBase = chunkBase;
+        }
+    }
+
+    /// <summary>Moves the vertices onto the first of them, on the GPU: their triangles cover no pixel any more.</summary>
+    unsafe void Fold(RlMesh mesh, int start, int count)
+    {
+        if (folded.Length < count) folded = new Vector3[Math.Max(count, 2 * folded.Length)];
+        var corner = mesh.VerticesAs<Vector3>()[start];
+        folded.AsSpan(0, count).Fill(corner);
+        fixed (Vector3* data = folded) R.UpdateMeshBuffer(mesh, 0, data, count * sizeof(Vector3), start * sizeof(Vector3));
     }
 
     void Free(Batch batch)

@@ -39,6 +39,20 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
+    /// <summary>
+    /// Makes the GL build what it builds on the first mipmapped picture (software GL compiles its blit program then,
+    /// tens of milliseconds), so that it happens now, at start, and not in the frames after a level appears.
+    /// </summary>
+    public static void Prepare()
+    {
+        var image = R.GenImageColor(8, 8, Raylib_cs.Color.White);
+        var texture = R.LoadTextureFromImage(image);
+        R.UnloadImage(image);
+        R.GenTextureMipmaps(ref texture);
+        R.SetTextureFilter(texture, TextureFilter.Trilinear);
+        R.UnloadTexture(texture);
+    }
+
     public Texture2D Get(string? path, long frame)
     {
         if (string.IsNullOrEmpty(path)) return White;

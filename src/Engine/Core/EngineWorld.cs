@@ -272,6 +272,8 @@ public sealed class EngineWorld : IDisposable
         Dispatch(static b => b.LateUpdate(), "LateUpdate");
 
         ProcessDestroys();
+        // What this frame made starts before it is drawn, so a screen opened mid-frame shows complete at once.
+        RunPendingStarts();
         if (Scenes.PendingLoad is { } name)
         {
             Scenes.PendingLoad = null;

@@ -6,7 +6,8 @@ namespace Hushvault.Engine.Input;
 /// The on-screen joystick. A primary-button drag that starts in the game area, the gamepad's left stick, or
 /// WASD / the arrow keys (in that order of precedence) become move start, a move every frame while held
 /// (a value inside the unit circle, +y up; zero in the dead zone) and move end. A source that drives the
-/// joystick directly (a replay) replaces all three. The visual state is here for the renderer to draw.
+/// joystick directly (a replay) replaces all three. The visual state is here for the renderer to draw: it shows
+/// only under a dragging pointer, since keys and sticks have no place on the screen to show.
 /// </summary>
 public sealed class Joystick : Behaviour
 {
@@ -40,6 +41,13 @@ public sealed class Joystick : Behaviour
     public Vector2 RestPosition = new(0.5f, 0.2f);
     /// <summary>Seconds the joystick takes to fade out after it is let go.</summary>
     public float FadeTime = 0.25f;
+    /// <summary>While this answers true (a screen stands over the game) the joystick lets go, steers nothing and hides.</summary>
+    public Func<bool>? Suspended;
+    /// <summary>The keys that steer, each direction any of its keys (a player may bind others).</summary>
+    public Key[] UpKeys = [Key.W, Key.UpArrow];
+    public Key[] DownKeys = [Key.S, Key.DownArrow];
+    public Key[] LeftKeys = [Key.A, Key.LeftArrow];
+    public Key[] RightKeys = [Key.D, Key.RightArrow];
 
     /// <summary>Whether an input position (y up) is over UI of the current world that takes the press instead.</summary>
     public static bool IsPointerOverUi(Vector2 pointer) =>
@@ -88,10 +96,18 @@ public sealed class Joystick : Behaviour
 
     protected internal override void Update()
     {
+        if (Suspended?.Invoke() == true)
+        {
+            dragging = false;
+            Alpha = 0f;
+            Apply(JoystickSample.Released);
+            InputRecorder.Current?.SampleJoystick(JoystickSample.Released);
+            return;
+        }
         var sample = Input.Current.DrivenJoystick is { } driven ? Driven(driven) : ReadLive();
         Apply(sample);
         InputRecorder.Current?.SampleJoystick(sample);
-        Alpha = IsPressed ? 1f : FadeTime > 0f ? MathF.Max(0f, Alpha - Time.UnscaledDeltaTime / FadeTime) : 0f;
+        Alpha = IsPressed && dragging ? 1f : FadeTime > 0f ? MathF.Max(0f, Alpha - Time.UnscaledDeltaTime / FadeTime) : 0f;
     }
 
     protected internal override void OnDisable()
@@ -123,8 +139,8 @@ public sealed class Joystick : Behaviour
         var stick = Input.LeftStick;
         if (stick.Length() >= DeadZone) return ShowAtRest(ClampToUnit(stick));
 
-        bool right = Held(Key.D, Key.RightArrow), left = Held(Key.A, Key.LeftArrow);
-        bool up = Held(Key.W, Key.UpArrow), down = Held(Key.S, Key.DownArrow);
+        bool right = Held(RightKeys), left = Held(LeftKeys);
+        bool up = Held(UpKeys), down = Held(DownKeys);
         if (right || left || up || down)
         {
             var keys = new Vector2((right ? 1f : 0f) - (left ? 1f : 0f), (up ? 1f : 0f) - (down ? 1f : 0f));
@@ -163,7 +179,12 @@ public sealed class Joystick : Behaviour
         return at.X >= AreaMin.X && at.X <= AreaMax.X && at.Y >= AreaMin.Y && at.Y <= AreaMax.Y;
     }
 
-    static bool Held(Key a, Key b) => Input.GetKey(a) || Input.GetKey(b);
+    static bool Held(Key[] keys)
+    {
+        foreach (var key in keys)
+            if (Input.GetKey(key)) return true;
+        return false;
+    }
 
     static Vector2 ClampToUnit(Vector2 v) => v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;
 

@@ -22,6 +22,8 @@ internal sealed class ContactReport
     readonly List<IDynamicTreeProxy> hits = new();
     readonly List<Collider> pieces = new();
     readonly List<Behaviour> receivers = new();
+    /// <summary>The one collision every solid callback is given, filled anew for each.</summary>
+    Collision? shared;
     readonly List<Pair> scratch = new();
     readonly Stack<Pair> spare = new();
     ulong[] keys = new ulong[64];
@@ -364,7 +366,12 @@ internal sealed class ContactReport
         if (owner is not null && owner.Node != to.Node) Gather(owner.Node, callback);
         if (receivers.Count == 0) return;
         var engine = world.Engine;
-        var collision = callback < Callbacks.TriggerEnter ? new Collision(other, normal, point, otherOwner) : null;
+        Collision? collision = null;
+        if (callback < Callbacks.TriggerEnter)
+        {
+            collision = shared ??= new Collision(other, normal, point, otherOwner);
+            collision.Set(other, normal, point, otherOwner);
+        }
         for (int i = 0; i < receivers.Count; i++)
         {
             var b = receivers[i];

@@ -12,6 +12,9 @@ public static class Application
 
     public static RuntimePlatform Platform { get => Facts.Platform; set => Facts.Platform = value; }
 
+    /// <summary>A phone's platform: a back key, a touch screen, no window.</summary>
+    public static bool IsMobilePlatform => Platform is RuntimePlatform.Android or RuntimePlatform.IPhonePlayer;
+
     public static string Version { get; } =
         typeof(Application).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "1.0.0";
 

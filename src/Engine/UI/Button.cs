@@ -9,4 +9,12 @@ public sealed class Button : Selectable, IPointerClickHandler
     {
         if (Interactable) OnClick.Invoke();
     }
+
+    /// <summary>Clicks it as a pointer would (a key standing in for the pointer); false when it is hidden or not interactable.</summary>
+    public bool Press()
+    {
+        if (!IsActiveAndEnabled || !Interactable) return false;
+        OnClick.Invoke();
+        return true;
+    }
 }

@@ -6,6 +6,8 @@ namespace Hushvault.Game;
 /// The hero's joystick mover: the stick's value times <see cref="spd"/> becomes the body's velocity at once (x to
 /// world x, y to world z), the hero turns towards where he goes at <see cref="per_second_rotate"/> degrees a second
 /// (five times slower in a fan's wind), and the level's first accepted move broadcasts "GameStart".
+/// A hero steered a little wide into a doorway meets its jamb with one shoulder: he is turned past the corner
+/// rather than left pushing against it (see <see cref="slidePastCorner"/>).
 /// </summary>
 public class EasyMoveControl : Behaviour
 {
@@ -16,6 +18,16 @@ public class EasyMoveControl : Behaviour
     /// <summary>A contact pointing further down than this is the floor, not something to push.</summary>
     public const float PUSH_MIN_UP = -0.3f;
     const float RAD_TO_DEG = 57.29578f;
+    /// <summary>How far ahead of his shoulders the hero feels for a corner (metres past his radius).</summary>
+    public const float CORNER_LOOKAHEAD = 0.12f;
+    /// <summary>The shoulders' rays start this far out from his middle, as a share of his radius.</summary>
+    public const float SHOULDER = 0.85f;
+    /// <summary>Height of the rays above his feet: below a jamb's top, a fence post's, a sofa's back.</summary>
+    public const float FEEL_HEIGHT = 0.3f;
+    /// <summary>The sideways share of the turn past a corner (0.6: about 31 degrees).</summary>
+    public const float CORNER_TURN = 0.6f;
+    /// <summary>What a corner is made of: walls and door frames, devices' posts, furniture.</summary>
+    public static readonly int CORNER_LAYERS = (1 << GameLayers.WALL) | (1 << GameLayers.DEVICE) | (1 << GameLayers.DECORATE);
 
     public float spd = 3f;
     public Rigidbody? mRigidbody;
@@ -74,7 +86,7 @@ public class EasyMoveControl : Behaviour
 
     public void moveByVelocity(Vector2 vec)
     {
-        if (mRigidbody is not null) mRigidbody.Velocity = new Vector3(vec.X * spd, 0f, vec.Y * spd);
+        if (mRigidbody is not null) mRigidbody.Velocity = slidePastCorner(new Vector3(vec.X * spd, 0f, vec.Y * spd));
         var direction = new Vector3(vec.X, 0f, vec.Y);
         if (direction.LengthSquared() < 1e-12f) return;
         mMoveDirection = Vector3.Normalize(direction);
@@ -86,6 +98,29 @@ public class EasyMoveControl : Behaviour
         if (isCollisionInWind) lerp_speed /= WIND_TURN_SLOWDOWN;
         lerp_tm = Time.DeltaTime * lerp_speed;
         Node.Rotation = lerp_tm >= 1f ? lookat_rotation : Quaternion.Normalize(Quaternion.Lerp(raw_rotation, lookat_rotation, Math.Clamp(lerp_tm, 0f, 1f)));
+    }
+
+    /// <summary>
+    /// The velocity turned past a corner that only one shoulder would meet: a ray from each shoulder and one from
+    /// the middle feel ahead; when one shoulder's ray meets something and the middle's and the other's do not, he
+    /// is at a jamb's edge, and turns towards the free side at the same speed. A wall met square on, or a gap too
+    /// narrow for both shoulders, is left to the physics.
+    /// </summary>
+    public Vector3 slidePastCorner(Vector3 velocity)
+    {
+        float speed = velocity.Length();
+        if (speed < 1e-4f || Node.GetComponent<CapsuleCollider>() is not { } body) return velocity;
+        var ahead = velocity / speed;
+        var side = new Vector3(ahead.Z, 0f, -ahead.X);
+        float radius = body.Radius;
+        var middle = Node.Position + new Vector3(0f, FEEL_HEIGHT, 0f);
+        float reach = radius + CORNER_LOOKAHEAD;
+        bool feels(Vector3 from) => Physics.Raycast(from, ahead, reach, CORNER_LAYERS);
+        bool right = feels(middle + side * (radius * SHOULDER));
+        bool left = feels(middle - side * (radius * SHOULDER));
+        if (right == left || feels(middle)) return velocity;
+        var turned = Vector3.Normalize(ahead + side * (right ? -CORNER_TURN : CORNER_TURN));
+        return turned * speed;
     }
 
     /// <summary>A push instead of a set speed; no hero uses it.</summary>

@@ -23,7 +23,7 @@ internal sealed class DebugSwitches
     internal bool isOpenFixScene = true;
     internal bool isCloseHelp;
     internal bool isCloseRich;
-    internal bool isCloseLocalAds;
+    internal bool isCloseLocalAds = true;   // videos on the local ad screen: the desktop's rewarded offers work out of the box
     internal bool isEveryTimeNewPlayer;
     internal bool isResertSignIn;
     internal bool isSkipLevelLock;

@@ -22,4 +22,6 @@ public static class GameLocalEvent
     public const string EVENT_GAME_GET_KEY = "GameEventGetKey";
     public const string EVENT_GAME_OPEN_SAFE_BOX = "GameOpenSafeBox";
     public const string EVENT_REFRESH_THEME_TYPE = "GameRefreshThemeType";
+    /// <summary>The player switched videos on or off.</summary>
+    public const string EVENT_REFRESH_VIDEO = "GameRefreshVideo";
 }

@@ -47,6 +47,12 @@ public class GameEquipmentArea : ContextBehaviour, IModelEquipmentArea
         else hideContorl(mEquipFrozen);
     }
 
+    /// <summary>Each tool's button shows its state again (its video offer may have come or gone).</summary>
+    public void refreshButtons()
+    {
+        foreach (var control in new[] { mEquipGun, mEquipChaos, mEquipHeavy, mEquipFrozen }) control?.refreshButtonState();
+    }
+
     public void hideAll()
     {
         hideContorl(mEquipGun);

@@ -27,21 +27,27 @@ public sealed class GameLoad
 
     public void loadAll()
     {
-        loadLogin();
-        loadOne(mResourcesSoundMusicPath);
-        loadOne(mResourcesSoundEffectPath);
-        foreach (var path in mResourcesUiPath) loadOne(path);
-        foreach (var path in mResourcesModelPath) loadOne(path);
-        foreach (var path in mResourcesEffectPath) loadOne(path);
+        while (!isLoadOver()) loadNext();
+    }
+
+    /// <summary>The next folder, in the order of <see cref="loadAll"/>; after the last one, the level count.</summary>
+    public void loadNext()
+    {
+        if (isLoadOver()) return;
+        loadOne(folders().ElementAt(mStep));
+        if (isLoadOver()) countLevels();
+    }
+
+    IEnumerable<string> folders() =>
+        mResourcesTextureLoginPath.Append(mResourcesSoundMusicPath).Append(mResourcesSoundEffectPath)
+            .Concat(mResourcesUiPath).Concat(mResourcesModelPath).Concat(mResourcesEffectPath);
+
+    void countLevels()
+    {
         int count = Resources.LoadAll<Template>(MapNormalLevelPath).Count;
         Log.Info("Normal Level Count = " + count);
         if (count > 0) GameLevelManager.Instance.setMaxLevel(count);
         else Log.Warning("未加载到普通关卡文件");
-    }
-
-    public void loadLogin()
-    {
-        foreach (var path in mResourcesTextureLoginPath) loadOne(path);
     }
 
     /// <summary>Loads everything under the folder as what lives there: pictures, sounds, or templates.</summary>

@@ -36,6 +36,12 @@ public class GameWorld : ContextBehaviour, ILevelEventHandler
         init(new ContextPool(Node.Name));
         insertContext(this);
         createGameUi();
+        // Under a layer the hero is not steered, and no joystick is drawn over its buttons.
+        if (mJoystick is not null)
+        {
+            mJoystick.Suspended = () => BaseScene.getActiveBaseScene()?.isHaveLayer() == true;
+            KeyBindings.apply(mJoystick);
+        }
         mStatus = new LockStatus(Node.Name);
         LevelEvents.listen(this);
         delayTimeCreateLayer();
@@ -88,7 +94,15 @@ public class GameWorld : ContextBehaviour, ILevelEventHandler
         mModelPool = pool;
         mModelPool.init(mContent!);
         insertContext(mModelPool);
-        if (Camera.Main is { } camera) LevelCamera.follow(mModelPool, camera.Node, mCameraHome);
+        if (Camera.Main is { } camera)
+        {
+            // Framed between the HUD's bars: a level of one view whole, a larger one by the view's share of it, which
+            // the camera then carries after the hero.
+            var follow = LevelCamera.follow(mModelPool, camera.Node, mCameraHome);
+            bool whole = follow is null || LevelCamera.fitsOneView(follow);
+            CameraRoomFit.fit(camera, level!, Screen.Width, Screen.Height, whole ? null : LevelCamera.homeWindow(mModelPool));
+            if (follow is not null) LevelCamera.moveHome(follow, camera.Node.Position - mCameraHome);
+        }
         // Bound to the pool, so a thrown-away level stops hearing the joystick.
         mJoystick?.AddMoveListeners(mModelPool, mModelPool.onMoveStart, mModelPool.onMove, mModelPool.onMoveEnd);
         mGameUi?.refreshLevelShow();

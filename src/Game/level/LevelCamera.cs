@@ -27,6 +27,26 @@ public static class LevelCamera
         return min.X > max.X ? null : (min, max);
     }
 
+    /// <summary>The follow never moves the camera: the level fits one view.</summary>
+    public static bool fitsOneView(CaremaFllowControl follow) => follow.mMinX == follow.mMaxX && !follow.mFollowZ;
+
+    /// <summary>The part of the level one view shows from home, in world x and z: the floor's middle, a view's size.</summary>
+    public static (Vector2 min, Vector2 max)? homeWindow(ModelPool pool)
+    {
+        if (floorBounds(pool) is not var (min, max)) return null;
+        var centre = (min + max) / 2f;
+        return (centre - VIEW / 2f, centre + VIEW / 2f);
+    }
+
+    /// <summary>The camera's home moved (framed between the HUD's bars): the follow's bounds move with it.</summary>
+    public static void moveHome(CaremaFllowControl follow, Vector3 by)
+    {
+        follow.mMinX += by.X;
+        follow.mMaxX += by.X;
+        follow.mMinZ += by.Z;
+        follow.mMaxZ += by.Z;
+    }
+
     /// <summary>Homes the camera and puts the follow on the first hero, bounded so the view stays over the floor.</summary>
     public static CaremaFllowControl? follow(ModelPool pool, Node camera, Vector3 home)
     {

@@ -48,6 +48,8 @@ public sealed class LevelPlaythrough
     public static LevelPlaythrough Open(int level, int seed) => new(level, seed, null, false);
 
     public int Level { get; }
+    /// <summary>Why the level was lost ("seen by Guard", "fell", "shocked by Fence"), from the hero who died; null otherwise.</summary>
+    public string? LossCause { get; private set; }
     /// <summary>The recording that plays, or null.</summary>
     public Replay? Replay { get; }
     /// <summary>The level controller, once the game scene has one.</summary>
@@ -71,9 +73,9 @@ public sealed class LevelPlaythrough
     /// <summary>Game time from the level's build to its outcome (or to now, without one).</summary>
     public float Seconds => (outcomeFrame >= 0 ? outcomeFrame + 1 : Frames) * FrameTime;
 
-    /// <summary>The line a headless replay ends with, e.g. "Level 3: GameWin after 41.2 s".</summary>
+    /// <summary>The line a headless replay ends with, e.g. "Level 3: GameWin after 41.2 s" or "Level 3: GameOver after 4.1 s: seen by Guard".</summary>
     public string OutcomeLine => IsStarted
-        ? FormattableString.Invariant($"Level {Level}: {Outcome ?? "no outcome"} after {Seconds:0.0} s")
+        ? FormattableString.Invariant($"Level {Level}: {Outcome ?? "no outcome"} after {Seconds:0.0} s") + (LossCause is null ? "" : $": {LossCause}")
         : $"Level {Level}: the level was not built";
 
     /// <summary>Call before the boot: when the game scene loads, level <see cref="Level"/> is the one reached and played.</summary>
@@ -110,9 +112,18 @@ public sealed class LevelPlaythrough
         return true;
     }
 
-    /// <summary>Where the level's first hero stands, once the level is built.</summary>
-    public Vector3? HeroPosition =>
-        World?.mModelPool?.getHeroList().FirstOrDefault() is Behaviour { IsDestroyed: false } hero ? hero.Node.Position : null;
+    /// <summary>Where the level's first hero who still moves stands (or the first hero, once none does), once the level is built.</summary>
+    public Vector3? HeroPosition => Hero is Behaviour { IsDestroyed: false } hero ? hero.Node.Position : null;
+
+    /// <summary>The level's first hero who still moves (a hero who opened his safe box stops), or the first hero.</summary>
+    public ModelPeopleHero? Hero
+    {
+        get
+        {
+            var heroes = World?.mModelPool?.getHeroList().OfType<ModelPeopleHero>().ToList() ?? [];
+            return heroes.FirstOrDefault(h => h.mIsAlive) ?? heroes.FirstOrDefault();
+        }
+    }
 
     /// <summary>True when a headless run should stop: the outcome came, the recording ran out, or no level appeared.</summary>
     public bool ShouldStop =>
@@ -160,6 +171,7 @@ public sealed class LevelPlaythrough
         {
             Outcome = name;
             outcomeFrame = Frames;
+            if (name == GameCommonEvent.EVENT_GAME_OVER) LossCause = DeadHeroCause();
         }
     }
 
@@ -192,6 +204,28 @@ public sealed class LevelPlaythrough
         }
         return hash;
     }
+
+    /// <summary>Why the dead hero died, for a designer: the cause and who dealt it.</summary>
+    string DeadHeroCause()
+    {
+        // A hero who opened his safe box stands still as the dead do, with no cause.
+        foreach (var hero in World?.mModelPool?.getHeroList() ?? [])
+            if (hero is ModelPeople { mDeathCause: { } cause } person) return Describe(cause, person.mDeathBy);
+        return "lost";
+    }
+
+    public static string Describe(DeathCause cause, string? by) => (cause, by) switch
+    {
+        (DeathCause.Seen, { } who) => $"seen by {who}",
+        (DeathCause.Woken, { } who) => $"woke {who}, who saw him",
+        (DeathCause.Shock, { } what) => $"shocked by {what}",
+        (DeathCause.Laser, { } what) => $"cut by {what}",
+        (DeathCause.Seen, null) => "seen",
+        (DeathCause.Woken, null) => "woke a sleeper",
+        (DeathCause.Shock, null) => "shocked",
+        (DeathCause.Laser, null) => "cut by a laser",
+        _ => "fell",
+    };
 
     static GameWorld? FindWorld()
     {

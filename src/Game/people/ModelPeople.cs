@@ -39,6 +39,8 @@ public class ModelPeople : ModelBase
     [RunTimeState] public bool mIsFire { get; set; }
     /// <summary>What killed him; null while he lives (or stood still at a safe box, which is no death).</summary>
     [RunTimeState] public DeathCause? mDeathCause { get; private set; }
+    /// <summary>Who or what killed him, by node name (the guard who saw him, the fence): null when nobody in particular.</summary>
+    [RunTimeState] public string? mDeathBy { get; private set; }
     public List<Vector3> DieEffectList = new() { new(0.126f, 0.237f, 0f), new(-0.152f, 0.237f, 0f) };
 
     public bool isAlive() => mIsAlive;
@@ -59,10 +61,14 @@ public class ModelPeople : ModelBase
     /// The body is let go: no constraints and no drag, and it starts to topple backwards, so it falls and tumbles under
     /// physics even when nothing pushed it. Nothing is announced.
     /// </summary>
-    /// <summary>Dies of <paramref name="cause"/>; a second death keeps the first one's cause.</summary>
-    public void dieOf(DeathCause cause)
+    /// <summary>Dies of <paramref name="cause"/>, dealt by the model named <paramref name="by"/>; a second death keeps the first one's cause.</summary>
+    public void dieOf(DeathCause cause, string? by = null)
     {
-        if (mIsAlive) mDeathCause = cause;
+        if (mIsAlive)
+        {
+            mDeathCause = cause;
+            mDeathBy = by;
+        }
         die();
     }
 
@@ -89,12 +95,13 @@ public class ModelPeople : ModelBase
         die();
     }
 
-    public virtual void shock()
+    /// <summary>A live wire (the device named <paramref name="by"/>, when one) kills him with a jolt aside.</summary>
+    public virtual void shock(string? by = null)
     {
         SoundManager.Instance.playEffect(SHOCK_SOUND);
         pushAside();
         showShockEffect();
-        dieOf(DeathCause.Shock);
+        dieOf(DeathCause.Shock, by);
     }
 
     public virtual void fire()

@@ -85,15 +85,15 @@ public class ModelPeopleHero : ModelPeople, IModelHero, IModelKeyPeople, IModelH
 
     public bool isPolice() => mIsPolice;
 
-    /// <summary>A watcher caught sight of him (a guard, or a sleeper he woke): fatal unless he is in uniform.</summary>
-    public void seeHero(DeathCause cause = DeathCause.Seen)
+    /// <summary>A watcher caught sight of him (a guard, or a sleeper he woke, named <paramref name="by"/>): fatal unless he is in uniform.</summary>
+    public void seeHero(DeathCause cause = DeathCause.Seen, string? by = null)
     {
         if (mIsPolice)
         {
             Log.Info("是警察无所谓see");
             return;
         }
-        dieOf(cause);
+        dieOf(cause, by);
     }
 
     // ---- the gun ----

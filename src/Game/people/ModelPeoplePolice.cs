@@ -41,7 +41,7 @@ public class ModelPeoplePolice : ModelPeople
             showTip(mShowTip, SEE_TIP_TIME);
             mAnimator?.Play(WATCH_HERO_ANIMATION);
         }
-        hero?.seeHero();
+        hero?.seeHero(DeathCause.Seen, Node.Name);
     }
 
     public void seeOpponent(ModelPeopleOpponent? opponent)
@@ -96,13 +96,13 @@ public class ModelPeoplePolice : ModelPeople
 
     // ---- dying ----
 
-    public override void shock()
+    public override void shock(string? by = null)
     {
         if (mIsAlive)
         {
             mAnimator?.Play(SHOCK_ANIMATION);
             showTip(FaceTipType.Death, SEE_TIP_TIME);
-            base.shock();
+            base.shock(by);
         }
         hideSee();
     }

@@ -43,7 +43,7 @@ public class ModelPeopleSleep : ModelPeople
     public void wakeAniEnd()
     {
         showTip(mTipObj ?? Node, mType, TIP_TIME);
-        mWakeHero?.seeHero(DeathCause.Woken);
+        mWakeHero?.seeHero(DeathCause.Woken, Node.Name);
     }
 
     public override void die()

@@ -3,10 +3,13 @@ namespace Hushvault.Game;
 /// <summary>
 /// Owns the progress through the numbered levels: how many exist, the furthest reached (the lock level, the only
 /// saved value), the one being played, which are special, and a pool for random draws once every level is done.
+/// Levels skipped by video are remembered apart, so the map can tell them from levels won, until they are won.
 /// </summary>
 public sealed class GameLevelManager : BaseManager
 {
     public const string SAVE_LOCK_LEVEL_KEY = "SaveLockLevel";
+    /// <summary>The levels skipped and not won since, as numbers each followed by ",".</summary>
+    public const string SAVE_SKIP_LEVEL_KEY = "SaveSkipLevel";
     public const string BOOK_GROUP_LEVEL_START = "GameLevelStart";
     public const string TASK_LOCK_LEVEL = "LockLevel";
 
@@ -75,6 +78,42 @@ public sealed class GameLevelManager : BaseManager
         mNowLevelCount = levelToPlay(getLockLevelShow());
         return true;
     }
+
+    /// <summary>Moves past the furthest level without winning it, and remembers it as skipped.</summary>
+    public bool skipLockLevel()
+    {
+        int skipped = getLockLevelShow();
+        if (!addLockLevel(1)) return false;
+        var levels = getSkipLevels();
+        levels.Add(skipped);
+        saveSkipLevels(levels);
+        return true;
+    }
+
+    /// <summary>A level won: no longer a skipped one.</summary>
+    public void winLevel(int level)
+    {
+        var levels = getSkipLevels();
+        if (levels.Remove(level)) saveSkipLevels(levels);
+    }
+
+    public bool isSkipLevel(int level) => getSkipLevels().Contains(level);
+
+    /// <summary>The skipped levels; a damaged entry is logged and left out.</summary>
+    public SortedSet<int> getSkipLevels()
+    {
+        var levels = new SortedSet<int>();
+        foreach (var part in LocalSave.getDataForKey(SAVE_SKIP_LEVEL_KEY, "").asString().Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (int.TryParse(part, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int level) && level > 0)
+                levels.Add(level);
+            else Log.Warning("Saved value " + SAVE_SKIP_LEVEL_KEY + ": \"" + part + "\" is not a level number; it is left out");
+        }
+        return levels;
+    }
+
+    static void saveSkipLevels(SortedSet<int> levels) =>
+        LocalSave.setDataForKey(SAVE_SKIP_LEVEL_KEY, string.Concat(levels.Select(l => l.ToString(System.Globalization.CultureInfo.InvariantCulture) + ",")));
 
     public BaseBasicesSaveData getLockLevelData() => mLockLevelData;
     public int getLockLevelShow() => mLockLevelData.get();

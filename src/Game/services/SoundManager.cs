@@ -86,6 +86,7 @@ public sealed class SoundManager : BaseManager
         player.Loop = true;
         player.Clip = clip;
         player.Play();
+        logPlayed("music", id, player.AudibleVolume(1f));
     }
 
     public void playButton() => playEffect(BUTTON_EFFECT);
@@ -106,8 +107,16 @@ public sealed class SoundManager : BaseManager
         }
         var player = getPlayer();
         if (player is null) Log.Warning("No audio player for effect " + path);
-        else player.PlayOneShot(clip);
+        else
+        {
+            player.PlayOneShot(clip);
+            logPlayed("effect", id, player.AudibleVolume(1f));
+        }
     }
+
+    // One line a sound, so a run without a sound device still shows what a player would have heard.
+    static void logPlayed(string kind, string id, float volume) =>
+        Log.Info("Sound: " + kind + " " + id + " at volume " + volume.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture));
 
     public void shark()
     {

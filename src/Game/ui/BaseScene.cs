@@ -10,9 +10,11 @@ public abstract class BaseScene : Behaviour
     [RunTimeState] public SceneType mType;
     [RunTimeState] public List<LayerBase> mLayerList = new();
     [RunTimeState] public LockStatus? mStatus;
+    Key[] mConfirmKeys = [];
 
     public bool init(SceneType type)
     {
+        mConfirmKeys = KeyBindings.read()[KeyBindings.Action.Confirm];
         mType = type;
         mLayerList = new List<LayerBase>();
         mStatus?.destory();
@@ -128,7 +130,7 @@ public abstract class BaseScene : Behaviour
     /// </summary>
     public void askExit()
     {
-        if (Application.Platform is not (RuntimePlatform.Android or RuntimePlatform.IPhonePlayer))
+        if (!Application.IsMobilePlatform)
         {
             if (insertLayer(LayerName.getDialog(LayerName.DialogQuit), (int)MainZindex.Tip) is not null) return;
             Log.Warning("Scene: no " + LayerName.DialogPath + LayerName.DialogQuit + " to ask before quitting; quitting");
@@ -136,10 +138,22 @@ public abstract class BaseScene : Behaviour
         AddtionManager.Instance.exit();
     }
 
-    /// <summary>The back key is polled every frame; the home key has no meaning on the desktop.</summary>
+    /// <summary>
+    /// The back key is polled every frame; the home key has no meaning on the desktop. Enter and Space press the top
+    /// layer's main button, so every screen can be answered from the keyboard.
+    /// </summary>
     protected override void Update()
     {
         if (Input.BackPressed) onKeyDown();
+        else if (KeyBindings.anyDown(mConfirmKeys)) onConfirmKey();
+    }
+
+    public void onConfirmKey()
+    {
+        if (mStatus is not null && mStatus.isBusy()) return;
+        if (mLayerList.Count == 0) return;
+        var top = mLayerList[^1];
+        if (top.pressMainButton()) Log.Info("Main button of " + top.Node.Name + " pressed by key");
     }
 
     public virtual void onGameHideCb() { }

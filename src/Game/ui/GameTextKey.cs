@@ -8,5 +8,4 @@ public static class GameTextKey
     /// <summary>"Day []": a day of the sign-in.</summary>
     public const int DAY = 101;
     /// <summary>"[]F": a floor of the level-group strip.</summary>
-    public const int FLOOR = 209;
 }

@@ -28,6 +28,7 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
     public SettingArea? mSettingArea;
     public GameEquipmentArea? mEquipmentArea;
     [RunTimeState] public List<string> mShowLayerList = new();
+    Key[] mRestartKeys = [];
 
     public override bool init(ContextPool content)
     {
@@ -42,6 +43,8 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
     {
         Messenger.AddListener<string>(GameCommonEvent.EVENT_CLOSE_LAYER, onCloseLayer);
         Messenger.AddListener(GameLocalEvent.EVENT_REFRESH_THEME_TYPE, onGameRefreshThemeType);
+        Messenger.AddListener(GameLocalEvent.EVENT_REFRESH_VIDEO, onRefreshVideo);
+        mRestartKeys = KeyBindings.read()[KeyBindings.Action.Restart];
         showPublicArea();
         GameThemeManager.Instance.randThemeType();
         Invoke(lateStart, LATE_START_DELAY);
@@ -49,10 +52,20 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
 
     public void lateStart() => hideGameArea();
 
+    /// <summary>R (or the key bound instead) restarts the level being played, as the restart button does; not under a layer.</summary>
+    protected override void Update()
+    {
+        if (!KeyBindings.anyDown(mRestartKeys) || mGameArea is not { ActiveInHierarchy: true }) return;
+        if (BaseScene.getActiveBaseScene()?.isHaveLayer() == true) return;
+        Log.Info("Restart by key");
+        onClickBack();
+    }
+
     protected override void OnDestroy()
     {
         Messenger.RemoveListener<string>(GameCommonEvent.EVENT_CLOSE_LAYER, onCloseLayer);
         Messenger.RemoveListener(GameLocalEvent.EVENT_REFRESH_THEME_TYPE, onGameRefreshThemeType);
+        Messenger.RemoveListener(GameLocalEvent.EVENT_REFRESH_VIDEO, onRefreshVideo);
     }
 
     // ---------------------------------------------------------------- level hooks
@@ -246,8 +259,20 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
         return layer;
     }
 
+    /// <summary>
+    /// An in-level offer is a video and nothing else: with none on offer it ends as a declined video would, and the
+    /// level goes on unpaused.
+    /// </summary>
+    static bool canOffer(string what)
+    {
+        if (VideoBook.isVideoAvailable()) return true;
+        Log.Info("No video on offer: " + what + " is not offered");
+        return false;
+    }
+
     public void insertUnLockSpecial(ModelBlindBox box)
     {
+        if (!canOffer(LayerName.LayerUnlockSpecial)) return;
         if (BaseScene.isShowLayer<LayerUnlockSpecial>())
         {
             Log.Info("有一个界面在展示");
@@ -260,6 +285,7 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
 
     public void insertUseOriDrum(ModelOriDrum drum)
     {
+        if (!canOffer(LayerName.LayerUseOriDrum)) return;
         if (BaseScene.isShowLayer<LayerUseOriDrum>())
         {
             Log.Warning("有问题,已经有一个弹框了");
@@ -319,7 +345,7 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
     {
         var level = GameLevelManager.Instance;
         AddtionManager.Instance.book("failLevel", "n" + level.getNowLevel().ToString(CultureInfo.InvariantCulture));
-        level.addLockLevel(1);
+        level.skipLockLevel();
         VideoBook.send(SKIP_VIDEO_PAGE, SKIP_VIDEO_NAME, VideoBook.SUCCESS);
         endCloseLevel();
     }
@@ -342,6 +368,13 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
         }
         mVideoButtonControl.refreshShow();
         VideoBook.sendWhenAvailable(SKIP_VIDEO_PAGE, SKIP_VIDEO_NAME, VideoBook.SHOW);
+    }
+
+    /// <summary>Videos were switched on or off on the settings panel: the HUD's offers follow at once.</summary>
+    public void onRefreshVideo()
+    {
+        refreshVideoSkip();
+        mEquipmentArea?.refreshButtons();
     }
 
     // ---------------------------------------------------------------- theme

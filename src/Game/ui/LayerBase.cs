@@ -5,6 +5,8 @@ public abstract class LayerBase : Behaviour
 {
     public LayerType mType;
     public string mLayerName = "";
+    /// <summary>What Enter and Space press: the first of these that is shown and can be pressed.</summary>
+    public List<Button> mMainButtons = new();
 
     public abstract void hide();
     public abstract void show();
@@ -25,6 +27,14 @@ public abstract class LayerBase : Behaviour
         if (scene is not null && scene.isContainLayer(this)) scene.closeLayer(this);
         else Destroy(Node);
         return true;
+    }
+
+    /// <summary>Enter or Space: the layer's main button, as a click would press it; false when none can be pressed.</summary>
+    public bool pressMainButton()
+    {
+        foreach (var button in mMainButtons)
+            if (button.Press()) return true;
+        return false;
     }
 
     public bool isLayer() => mType == LayerType.Layer;

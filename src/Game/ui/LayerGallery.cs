@@ -17,7 +17,6 @@ public sealed class LayerGallery : BaseScene
 
     protected override void Start()
     {
-        DebugConfig.isCloseLocalAds = true;   // the offline videos, so the video buttons show as ready
         GameStart.init();
         GameStart.start();
         init(SceneType.GameScene);
@@ -107,6 +106,9 @@ public sealed class LayerGallery : BaseScene
 
     public int getStepCount() => steps.Count;
 
+    /// <summary>A step was opened, with its name (the frame measurement takes each step on its own).</summary>
+    public event Action<string>? StepShown;
+
     LayerBase? openTab(string layer, string tabKey, int tab)
     {
         StoredValue.amount(tabKey, 0).set(tab);
@@ -132,5 +134,6 @@ public sealed class LayerGallery : BaseScene
         var (name, open) = steps[mStep];
         Log.Info("LayerGallery: " + (mStep + 1) + "/" + steps.Count + " " + name);
         open();
+        StepShown?.Invoke(name);
     }
 }

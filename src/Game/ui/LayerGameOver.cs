@@ -42,7 +42,7 @@ public sealed class LayerGameOver : LayerBase
 
     public void onVideoSuccess()
     {
-        GameLevelManager.Instance.addLockLevel(1);
+        GameLevelManager.Instance.skipLockLevel();
         close();
         VideoBook.send(VIDEO_PAGE, VIDEO_NAME, VideoBook.SUCCESS);
     }

@@ -32,6 +32,7 @@ public sealed class LayerGameWin : LayerBase
         var level = GameLevelManager.Instance;
         int n = level.getNowLevel();
         MultiLanguageText.setText(mTxtTitleLevel, GameTextKey.LEVEL, n.ToString(CultureInfo.InvariantCulture));
+        level.winLevel(n);
         if (level.isLockByCheckLevel(n + 1)) level.setNowLevel(n + 1);
         else level.addLockLevel(1);
 

@@ -3,13 +3,16 @@ using System.Globalization;
 namespace Hushvault.Game;
 
 /// <summary>
-/// The login scene's loading screen: runs the preloader while its bar fills at a steady pace (slower through the
-/// middle), and opens the game scene once both are done; the bar never says 100% before the preloader has finished.
+/// The login scene's loading screen: runs the preloader and opens the game scene once it is done; the bar never
+/// says 100% before the preloader has finished. On a phone the bar fills at a steady pace (slower through the
+/// middle); on the desktop it follows the preload itself, a folder a frame, and ends as soon as that is done (after
+/// a short minimum, so it does not flash), and Escape asks before quitting, holding the load while it asks.
 /// </summary>
 public sealed class LayerLoading : LayerBase
 {
     public const float TICK = 0.1f;
     public const float END_DELAY = 0.2f;
+    public const float DESKTOP_MIN_SECONDS = 0.3f;
 
     public Slider? mSlider;
     public Text? mTextProgressShow;
@@ -17,6 +20,7 @@ public sealed class LayerLoading : LayerBase
     [RunTimeState] public float mLoadCount;
     [RunTimeState] public bool isLoadCountEnd;
     public float LoadCountMax = 50f;
+    float mFollowedSeconds = -1f;
 
     public override void hide() { }
     public override void show() { }
@@ -24,11 +28,31 @@ public sealed class LayerLoading : LayerBase
     protected override void Start()
     {
         mLoad = new GameLoad();
-        mLoad.loadAll();
         mLoadCount = 0f;
         showProgress(0f);
+        if (!Application.IsMobilePlatform)
+        {
+            mFollowedSeconds = 0f;
+            return;
+        }
+        mLoad.loadAll();
         InvokeRepeating(startFixLoading, 0f, TICK);
     }
+
+    /// <summary>The desktop's bar: one folder a frame, so the bar is drawn between them.</summary>
+    protected override void Update()
+    {
+        if (mFollowedSeconds < 0f || mLoad is null || isAsking()) return;
+        mFollowedSeconds += Time.UnscaledDeltaTime;
+        mLoad.loadNext();
+        showProgress(mLoad.getPercentage());
+        if (!mLoad.isLoadOver() || mFollowedSeconds < DESKTOP_MIN_SECONDS) return;
+        mFollowedSeconds = -1f;
+        loadGameScene();
+    }
+
+    /// <summary>The quit question stands over the loading screen.</summary>
+    bool isAsking() => BaseScene.getActiveBaseScene() is { } scene && scene.mLayerList.Count > 0 && scene.mLayerList[^1] != this;
 
     public void startFixLoading()
     {
@@ -64,5 +88,11 @@ public sealed class LayerLoading : LayerBase
             mTextProgressShow.Value = ((int)(fraction * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
     }
 
-    public override bool onKeyDown() => false;
+    /// <summary>A phone's back key does nothing here; the desktop's Escape asks before quitting, as it does in the game.</summary>
+    public override bool onKeyDown()
+    {
+        if (Application.IsMobilePlatform) return false;
+        BaseScene.getActiveBaseScene()?.askExit();
+        return true;
+    }
 }

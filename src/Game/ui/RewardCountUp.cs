@@ -6,16 +6,19 @@ public static class RewardCountUp
     public const float TIME = 0.6f;
 
     /// <summary>Counts <paramref name="label"/> from 0 to <paramref name="amount"/>; the tween belongs to <paramref name="owner"/>.</summary>
-    public static void show(Text? label, int amount, string prefix, object owner)
+    public static void show(Text? label, int amount, string prefix, object owner) => count(label, 0, amount, prefix, owner);
+
+    /// <summary>Counts <paramref name="label"/> from <paramref name="from"/> to <paramref name="to"/> in the same time.</summary>
+    public static void count(Text? label, int from, int to, string prefix, object owner)
     {
         if (label is null) return;
-        float shown = 0f;
+        float shown = from;
         void write(float value)
         {
             shown = value;
             label.Value = prefix + GameTool.getCutNum(MathF.Round(value));
         }
-        write(0f);
-        Tweens.To(() => shown, write, amount, TIME).SetEase(Ease.OutQuad).SetId(owner);
+        write(from);
+        Tweens.To(() => shown, write, to, TIME).SetEase(Ease.OutQuad).SetId(owner);
     }
 }

@@ -12,6 +12,10 @@ public sealed class VideoButtonControl : Behaviour
     public Node? mVideoTag;
     public Node? mLoadTag;
     public bool isNoAdsHide;
+    /// <summary>Stand beside a ready video (the quiet "No thanks").</summary>
+    public List<Node> mVideoShow = new();
+    /// <summary>Take the hidden button's place when no video is on offer (the layer's plain way on).</summary>
+    public List<Node> mNoVideoShow = new();
     public List<int> mBookPointIDList = new();
     public EventList mSucessEvent = new();
     public EventList mFailEvent = new();
@@ -43,9 +47,12 @@ public sealed class VideoButtonControl : Behaviour
         Node.SetActive(true);
         bool can = canShowVideo();
         if (mButton is not null) mButton.Interactable = can;
-        if (!can && isNoAdsHide) Node.SetActive(false);
+        bool hidden = !can && isNoAdsHide;
+        if (hidden) Node.SetActive(false);
         mLoadTag?.SetActive(!can);
         mVideoTag?.SetActive(can);
+        foreach (var n in mVideoShow) n.SetActive(!hidden);
+        foreach (var n in mNoVideoShow) n.SetActive(hidden);
     }
 
     public void onClick()

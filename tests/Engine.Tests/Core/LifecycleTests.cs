@@ -90,6 +90,29 @@ public class LifecycleTests : RecorderTest
     }
 
     [Fact]
+    public void A_behaviour_added_in_update_starts_before_its_frame_is_drawn_and_updates_from_the_next()
+    {
+        new Node("U").AddComponent<UpdateSpawner>();
+        TestEngine.Frame(0.01f);
+        Assert.Contains("Late.Start", Journal);   // made during Update, started at the frame's end
+        Assert.DoesNotContain("Late.Update", Journal);
+        TestEngine.Frame(0.01f);
+        Assert.Contains("Late.Update", Journal);
+    }
+
+    sealed class UpdateSpawner : Behaviour
+    {
+        bool done;
+
+        protected internal override void Update()
+        {
+            if (done) return;
+            done = true;
+            new Node("Late").AddComponent<Recorder>();
+        }
+    }
+
+    [Fact]
     public void An_exception_in_a_callback_is_logged_with_the_node_and_the_frame_goes_on()
     {
         EngineWorld.Current.RethrowExceptions = false;

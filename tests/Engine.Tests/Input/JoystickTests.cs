@@ -98,7 +98,7 @@ public class JoystickTests : HostedTest
         Frames(2);
         Assert.True(joystick.IsPressed);
         Assert.Equal(new Vector2(x, y), joystick.Value);
-        Assert.Equal(joystick.RestPosition * new Vector2(540, 960), joystick.BasePosition);
+        Assert.False(joystick.IsVisible);   // keys steer without a stick on the screen
         Assert.Equal("end", Frame());
     }
 
@@ -149,5 +149,27 @@ public class JoystickTests : HostedTest
         joystick.Enabled = false;
         Assert.Equal(["end"], journal.Skip(2));
         Assert.Equal("", Frame());
+    }
+
+    [Fact]
+    public void While_suspended_it_lets_go_steers_nothing_and_hides_and_then_answers_again()
+    {
+        bool suspended = false;
+        joystick.Suspended = () => suspended;
+        Input.Source = new ScriptedInputSource()
+            .At(0, f => { f.MovePointer(new(100, 100)); f.ButtonDown(Input.MouseLeft); })
+            .At(1, f => f.MovePointer(new(175, 100)))
+            .Hold(Key.W, 3, 8);
+        Assert.Equal("start; move 0,0", Frame());
+        Assert.True(joystick.IsVisible);
+
+        suspended = true;   // a layer opens under the held button
+        Assert.Equal("end", Frame());
+        Assert.False(joystick.IsVisible);
+        Assert.Equal(["", "", ""], Frames(3));   // neither the held button nor W steer
+
+        suspended = false;   // the button still held is no new drag; W steers again
+        Assert.Equal("start; move 0,1", Frame());
+        Assert.False(joystick.IsVisible);
     }
 }

@@ -83,7 +83,7 @@ internal sealed class ContactLog : Behaviour
     void Note(string kind, Collision c)
     {
         Events.Add(kind + ":" + c.Node.Name);
-        Collisions.Add(c);
+        Collisions.Add(new Collision(c.Collider, c.Normal, c.Point, c.Rigidbody));   // the physics reuses c
     }
 }
 

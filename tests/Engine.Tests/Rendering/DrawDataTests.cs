@@ -62,7 +62,7 @@ public class DrawDataTests
             new MeshMerge.Piece(Triangle(), Matrix4x4.CreateTranslation(0, 2, 0), new Color(1, 0.5f, 0)),
             new MeshMerge.Piece(Triangle(new Color(0.5f, 1, 1)), tilted, new Color(1, 1, 0.5f)),
         };
-        var merged = Assert.Single(MeshMerge.Merge(pieces));
+        var merged = Assert.Single(new MeshMerge().Merge(pieces));
 
         Assert.Equal(new Vector3(1, 2, 0), merged.Positions[1]);
         Assert.Equal([(ushort)0, (ushort)1, (ushort)2, (ushort)3, (ushort)4, (ushort)5], merged.Indices);
@@ -80,7 +80,7 @@ public class DrawDataTests
     public void Merged_meshes_stay_within_the_vertex_limit_and_no_piece_is_split()
     {
         var pieces = Enumerable.Range(0, 7).Select(i => new MeshMerge.Piece(Triangle(), Matrix4x4.CreateTranslation(i, 0, 0), Color.White)).ToList();
-        var merged = MeshMerge.Merge(pieces, maxVertices: 7);
+        var merged = new MeshMerge().Merge(pieces, maxVertices: 7);
 
         Assert.Equal([6, 6, 6, 3], merged.Select(m => m.VertexCount));
         Assert.Equal(new Vector3(6, 0, 0), merged[3].Positions[0]);
@@ -100,7 +100,7 @@ public class DrawDataTests
             new(Shape(PrimitiveShape.Cube), tile * Matrix4x4.CreateTranslation(2.5f, 0.05f, 0), Color.White), // offset: nothing shared
             new(Shape(PrimitiveShape.Quad), Matrix4x4.CreateScale(1, 0.2f, 1) * Matrix4x4.CreateTranslation(0.5f, 0, -0.5f), Color.White),
         };
-        var merged = Assert.Single(MeshMerge.Merge(pieces));
+        var merged = Assert.Single(new MeshMerge().Merge(pieces));
 
         Assert.Equal(3 * 12 - 2 * 2 + 2, merged.TriangleCount);
         Assert.Equal(3 * 24 - 2 * 4 + 4, merged.VertexCount);

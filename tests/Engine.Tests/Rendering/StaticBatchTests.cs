@@ -9,11 +9,16 @@ public class StaticBatchTests : EngineTest
 {
     static readonly MeshData Cube = MeshData.From(PrimitiveMeshes.Build(PrimitiveShape.Cube)!, out _, closed: true)!;
     readonly List<MeshData> uploaded = new();
-    readonly StaticBatches batches;
+    readonly List<(int Start, int Count)> folded = new();
+    StaticBatches batches;
     readonly List<MeshRenderer> renderers = new();
     long frame;
 
-    public StaticBatchTests() => batches = new StaticBatches(merged => { uploaded.Add(merged); return default; }, _ => { });
+    /// <summary>Every renderer counts as part of an arrival unless a test asks for a bigger crowd.</summary>
+    public StaticBatchTests() => batches = Batches(crowdSize: 1);
+
+    StaticBatches Batches(int crowdSize) =>
+        new(merged => { uploaded.Add(merged); return default; }, _ => { }, (_, start, count) => folded.Add((start, count)), crowdSize);
 
     MeshRenderer Tile(float x, int layer = 8)
     {
@@ -43,11 +48,12 @@ public class StaticBatchTests : EngineTest
     }
 
     [Fact]
-    public void Settled_renderers_join_one_batch_per_layer_and_neighbours_share_no_faces()
+    public void Settled_renderers_join_one_batch_per_layer_a_batch_a_frame_and_neighbours_share_no_faces()
     {
         Tile(0.5f); Tile(1.5f); Tile(0.5f, layer: 9);
         Assert.Empty(Frame());
         Frames(StaticBatches.SettleFrames - 1);
+        Assert.Equal(2, Frame().Count);
         Assert.Equal(3, Frame().Count);
 
         Assert.Equal(2, batches.All.Count);
@@ -57,7 +63,7 @@ public class StaticBatchTests : EngineTest
     }
 
     [Fact]
-    public void A_renderer_that_moves_or_goes_leaves_and_its_batch_is_rebuilt_without_it()
+    public void A_renderer_that_moves_or_goes_is_folded_out_in_place_and_stays_out()
     {
         var moving = Tile(0.5f);
         var going = Tile(5f);
@@ -72,23 +78,58 @@ public class StaticBatchTests : EngineTest
         Frame();
 
         Assert.Single(batches.All.Single().Members);
-        Assert.Equal(2, uploaded.Count);
+        Assert.Empty(uploaded);
+        Assert.Equal([(0, 24), (24, 24)], folded);
+        // Settled again, it still draws on its own: it changes now and then.
+        Frames(4 * StaticBatches.SettleFrames);
+        Assert.DoesNotContain(moving, Frame());
+        Assert.Empty(uploaded);
+    }
+
+    [Fact]
+    public void A_renderer_that_hid_faces_of_a_neighbour_leaves_by_a_rebuild_so_the_neighbour_is_whole()
+    {
+        var door = Tile(0.5f);
+        Tile(1.5f);
+        Frames(StaticBatches.SettleFrames + 1);
+        Assert.Equal(2 * 12 - 4, uploaded.Single().TriangleCount);
+
+        door.Node.LocalPosition = new Vector3(0.5f, 0, 3);
+        Frame();
+        Assert.Empty(folded);
         Assert.Equal(12, uploaded[^1].TriangleCount);
     }
 
     [Fact]
-    public void Something_that_keeps_changing_waits_longer_each_time_before_it_is_merged_again()
+    public void Late_settlers_are_merged_on_their_own_beside_the_batch()
     {
-        var blinking = Tile(0.5f);
+        Tile(0.5f);
         Frames(StaticBatches.SettleFrames + 1);
-        Assert.Contains(blinking, Frame());
+        var late = Tile(5f);
+        Frames(StaticBatches.SettleFrames + 1);
 
-        blinking.material.color = Color.Red;
+        var batch = batches.All.Single();
+        Assert.Equal(2, batch.Members.Count);
+        Assert.Equal(2, batch.Chunks.Count);
+        Assert.Equal([12, 12], uploaded.Select(m => m.TriangleCount));
+
+        late.Enabled = false;   // folded out of the second chunk
         Frame();
-        Frames(StaticBatches.SettleFrames);
-        Assert.DoesNotContain(blinking, Frame());
-        Frames(StaticBatches.SettleFrames);
-        Assert.Contains(blinking, Frame());
+        Assert.Equal([(0, 24)], folded);
+    }
+
+    [Fact]
+    public void One_arriving_on_its_own_waits_far_longer_than_a_level_appearing()
+    {
+        batches = Batches(crowdSize: 3);
+        Tile(0.5f); Tile(1.5f); Tile(2.5f);
+        Frames(StaticBatches.SettleFrames + 1);
+        Assert.Equal(3, Frame().Count);
+        var late = Tile(9f);
+        Frames(StaticBatches.SettleFrames + 1);
+        Assert.DoesNotContain(late, Frame());
+        Frames(StaticBatches.LateSettleFrames);
+        Assert.Contains(late, Frame());
     }
 
     [Fact]

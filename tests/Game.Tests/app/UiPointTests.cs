@@ -16,7 +16,7 @@ public sealed class UiPointTests : EngineTest
     [InlineData(540, 960, "layer/LayerShop:Panel/ButtonClose", "ButtonClose")]
     [InlineData(1280, 1024, "layer/LayerShop:Panel/ButtonClose", "ButtonClose")]
     [InlineData(540, 960, "dialog/DialogQuit:Panel/ButtonCancel", "ButtonCancel")]
-    [InlineData(800, 1000, "hud/GameUi:PublicArea/ButtonMap", "ButtonMap")]
+    [InlineData(800, 1000, "hud/GameUi:PublicArea/Menu/ButtonMap", "ButtonMap")]
     public void A_click_at_the_point_reaches_the_node(int width, int height, string place, string name)
     {
         var point = atSize(width, height, place);
@@ -56,7 +56,7 @@ public sealed class UiPointTests : EngineTest
     [Theory]
     [InlineData("layer/NoSuchLayer:Panel", "layer/NoSuchLayer:Panel: no template content/ui/layer/NoSuchLayer.json")]
     [InlineData("layer/LayerShop:Panel/NoSuchButton", "layer/LayerShop:Panel/NoSuchButton: no node Panel/NoSuchButton below the root of ui/layer/LayerShop")]
-    [InlineData("layer/LayerShop:Panel#0/3", "layer/LayerShop:Panel#0/3: Panel has no grid layout")]
+    [InlineData("layer/LayerShop:Panel#0/3", "layer/LayerShop:Panel#0/3: Panel has no grid or row layout")]
     [InlineData("layer/LayerLottery:Panel/Boxes#9/9", "layer/LayerLottery:Panel/Boxes#9/9: a cell is #I/N, the I-th (from 0) of N cells")]
     [InlineData("LayerShop", "LayerShop: needs TEMPLATE:PATH, e.g. layer/LayerShop:Panel/ButtonClose")]
     public void A_place_that_is_not_there_is_named_with_the_problem(string place, string expected)

@@ -16,7 +16,7 @@ public sealed class GameWorldIsolationTests : EngineTest
             int heard = 0;
             Messenger.AddListener("Kept", () => heard++);
             Messenger.MarkAsPermanent("Kept");
-            DebugConfig.isCloseLocalAds = true;
+            DebugConfig.isCloseLocalAds = false;   // the desktop's videos switched off in the first world only
             DebugConfig.PoliceMoveAmend = 2f;
             Application.PersistentDataPath = folder.FullName;
             LocalJsonSave.Load();
@@ -34,7 +34,7 @@ public sealed class GameWorldIsolationTests : EngineTest
             Messenger.Broadcast("Kept");
             Assert.Equal(0, heard);
             Assert.True(log.Contains(LogLevel.Warning, "发送的信息,未找到监听源: Kept"));
-            Assert.False(DebugConfig.isCloseLocalAds);
+            Assert.True(DebugConfig.isCloseLocalAds);
             Assert.Equal(0.7f, DebugConfig.PoliceMoveAmend);
             Assert.Equal("", LocalJsonSave.dataFilePath);
             Assert.Empty(LocalJsonSave.BookDictionary);

@@ -39,9 +39,12 @@ public sealed class HudControlTests : HudScene
     }
 
     [Theory]
-    [InlineData(7, "5F", "10F", 2)]
-    [InlineData(10, "10F", "15F", 0)]
-    public void The_level_group_strip_marks_the_levels_of_the_group(int lockLevel, string min, string max, int current)
+    [InlineData(1, "1", "5", 1)]
+    [InlineData(5, "1", "5", 5)]   // the group's last level is still its group's, lit
+    [InlineData(7, "6", "10", 2)]
+    [InlineData(10, "6", "10", 5)]
+    [InlineData(11, "11", "15", 1)]
+    public void The_level_group_strip_names_its_first_and_last_level_and_lights_the_current_one(int lockLevel, string min, string max, int current)
     {
         GameLevelManager.Instance.getLockLevelData().set(lockLevel);
         var strip = hud.Node.GetComponentInChildren<MidLevelShowControl>(includeInactive: true)!;
@@ -53,11 +56,19 @@ public sealed class HudControlTests : HudScene
     }
 
     [Fact]
-    public void The_gold_counter_follows_every_change_in_short_form()
+    public void The_gold_counter_counts_gold_in_up_as_the_win_layer_does_and_shows_gold_spent_at_once()
     {
         var counter = hud.Node.GetComponentInChildren<GoldControl>()!;
         DataManager.Instance.setGold(123456);
-        Assert.Equal("123.46K", counter.mTxtGoldNum!.Value);
+        Assert.Equal("0", counter.mTxtGoldNum!.Value);
+        TestEngine.Seconds(RewardCountUp.TIME / 2f);
+        Assert.NotEqual("0", counter.mTxtGoldNum.Value);
+        Assert.NotEqual("123.46K", counter.mTxtGoldNum.Value);
+        TestEngine.Seconds(RewardCountUp.TIME / 2f + 0.1f);
+        Assert.Equal("123.46K", counter.mTxtGoldNum.Value);
+
+        DataManager.Instance.setGold(1000);
+        Assert.Equal("1000", counter.mTxtGoldNum.Value);
     }
 
     [Fact]

@@ -40,6 +40,12 @@ public sealed class TextFitTests : HudScene
         var copy = Templates.Instantiate(path, scene.mUiCanvas);
         if (copy is null) return new[] { "does not build" };
         fillIn(copy);
+        // The desktop's loading screen moves on to the game scene within a moment: held, its texts are measured here.
+        if (copy.GetComponent<LayerLoading>() is { } loading)
+        {
+            TestEngine.Frames(1);
+            loading.Enabled = false;
+        }
         TestEngine.Seconds(RewardCountUp.TIME + 0.1f);   // starts fill in their texts; amounts finish counting
         // The tabs not shown are measured too: their items are made once they are shown.
         foreach (var tab in copy.GetComponentsInChildren<TabArea>(includeInactive: true)) tab.Node.SetActive(true);

@@ -70,6 +70,21 @@ public sealed class ContentRuleTests : EngineTest
         { nameof(LevelNumbersRunWithoutAGap),
           ["content/levelPrefab/Normal/Level_1.json", "{}", "content/levelPrefab/Normal/Level_3.json", "{}"],
           ["content/levelPrefab/Normal/Level_2.json: $: missing: level numbers must run from 1 without a gap (2 level templates)"] },
+        { nameof(MapNumbersRunWithoutAGap),
+          ["levels/Level_1.tmj", EmptyMap, "levels/Level_3.tmj", EmptyMap],
+          ["levels/Level_3.tmj: $: maps are numbered from 1 without a gap, and Level_2.tmj is missing: the game would stop at level 1"] },
+        { nameof(EveryLevelTemplateHasItsMap),
+          ["levels/Level_1.tmj", EmptyMap, "content/levelPrefab/Normal/Level_1.json", "{}", "content/levelPrefab/Normal/Level_2.json", "{}"],
+          ["content/levelPrefab/Normal/Level_2.json: $: no map levels/Level_2.tmj builds this template: draw the map, or delete the template"] },
+        { nameof(FloorUnderEverything),
+          ["levels/Level_1.tmj", """
+            { "width": 3, "height": 1, "tilewidth": 64, "tileheight": 64,
+              "layers": [ { "name": "floor", "type": "tilelayer", "data": [28, 0, 0] }, { "name": "wall", "type": "tilelayer", "data": [0, 8, 0] },
+                          { "name": "objects", "type": "objectgroup", "objects": [ { "id": 1, "name": "Hero", "type": "Hero", "x": 160, "y": 32 },
+                                                                                 { "id": 2, "type": "Point", "x": 32, "y": 32 } ] } ] }
+            """],
+          ["levels/Level_1.tmj: $.layers[0].data[1]: column 1, row 0 has a wall tile (8) but no floor: put floor under every cell that holds something",
+           "levels/Level_1.tmj: $.layers[2].objects[0]: object 1 \"Hero\" (Hero) stands on column 2, row 0, which has no floor"] },
     };
 
     /// <summary>A document for every configuration table of the game but one.</summary>

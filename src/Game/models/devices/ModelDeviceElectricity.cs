@@ -15,6 +15,8 @@ public class ModelDeviceElectricity : ModelDevice
 
     public Node? getLeftObject() => mLeftObject;
 
+    protected override IEnumerable<Node?> warningParts() => [mLeftObject, mRightObject];
+
     public Node? getRightObject() => mRightObject;
 
     public override void openDevice()
@@ -33,7 +35,8 @@ public class ModelDeviceElectricity : ModelDevice
     public override void collisionBegin(ModelBase otherModel, CollisonType type, string name)
     {
         if (!mDeviceActivate || !otherModel.isPeople()) return;
-        (otherModel as ModelPeople)?.shock();
+        if (otherModel is not ModelPeople person) return;
+        person.shock(Node.Name);
         sendTriggerMessage();
     }
 

@@ -22,6 +22,8 @@ public class ModelDeviceLaser : ModelDevice
 
     public override void closeDevice() => showLaser(false);
 
+    protected override IEnumerable<Node?> warningParts() => [mLeftObject, mRightObject];
+
     public override void setDefaultOpen() => showLaser(true);
 
     public override void setDefaultClose() => showLaser(false);
@@ -30,7 +32,7 @@ public class ModelDeviceLaser : ModelDevice
     {
         if (!mDeviceActivate || !otherModel.isHero()) return;   // only the beams of a laser that is on kill
         SoundManager.Instance.playEffect(TOUCH_LASER_EFFECT);
-        if (otherModel is ModelPeople person) person.dieOf(DeathCause.Laser);
+        if (otherModel is ModelPeople person) person.dieOf(DeathCause.Laser, Node.Name);
         else otherModel.die();
     }
 

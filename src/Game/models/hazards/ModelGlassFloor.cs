@@ -5,6 +5,8 @@ namespace Hushvault.Game;
 /// <summary>
 /// A glass floor tile. The first step cracks it; stepping off or stepping on again breaks it, and whoever stands on
 /// a broken floor falls. Frozen (in the template, or by the freezing potion) it is solid for good.
+/// Stepping off is leaving the tile's square: a contact lost for a moment while someone still stands on it (as when
+/// the tile behind him breaks and he settles) does not break it under him.
 /// </summary>
 public class ModelGlassFloor : ModelBase
 {
@@ -27,6 +29,12 @@ public class ModelGlassFloor : ModelBase
     public BoxCollider? RiskCollider;
     public List<Node> GlassList = new();
     [RunTimeState] public GlassFloorState mState = GlassFloorState.Full;
+    /// <summary>Who lost touch with the cracked tile while still over it: it breaks once they have left its square.</summary>
+    readonly List<ModelBase> mLeaving = new();
+
+    /// <summary>Half the tile's side: a person whose centre is this far off the tile's centre, on either axis, has left it.</summary>
+    public const float HALF_SIDE = 0.5f;
+    public const float LEAVE_CHECK_RATE = 0.02f;
 
     public override bool init(ContextPool content, ModelType type) => base.init(content, ModelType.GlassFloor);
 
@@ -77,6 +85,8 @@ public class ModelGlassFloor : ModelBase
     public override void collisionBegin(ModelBase otherModel, CollisonType type, string name)
     {
         if (!steppedOnBy(otherModel)) return;
+        // Touch again without having left: the same step.
+        if (mLeaving.Remove(otherModel)) return;
         switch (mState)
         {
             case GlassFloorState.Full: changeState(GlassFloorState.Risk); break;
@@ -92,7 +102,34 @@ public class ModelGlassFloor : ModelBase
 
     public override void collisionEnd(ModelBase otherModel, CollisonType type, string name)
     {
-        if (steppedOnBy(otherModel) && isRiskState()) changeState(GlassFloorState.Empty);
+        if (!steppedOnBy(otherModel) || !isRiskState()) return;
+        if (!isOver(otherModel))
+        {
+            changeState(GlassFloorState.Empty);
+            return;
+        }
+        if (mLeaving.Contains(otherModel)) return;
+        mLeaving.Add(otherModel);
+        if (mLeaving.Count == 1) InvokeRepeating(checkLeaving, LEAVE_CHECK_RATE, LEAVE_CHECK_RATE);
+    }
+
+    bool isOver(ModelBase person)
+    {
+        var offset = person.Node.Position - Node.Position;
+        return MathF.Abs(offset.X) < HALF_SIDE && MathF.Abs(offset.Z) < HALF_SIDE;
+    }
+
+    /// <summary>Breaks the cracked tile once someone who lost touch with it has stepped off its square.</summary>
+    public void checkLeaving()
+    {
+        mLeaving.RemoveAll(p => !IsAlive(p) || !p.isDroop() || p.isDroopState());
+        bool left = mLeaving.Exists(p => !isOver(p));
+        if (left && isRiskState()) changeState(GlassFloorState.Empty);
+        if (left || mLeaving.Count == 0 || !isRiskState())
+        {
+            mLeaving.Clear();
+            CancelInvoke(checkLeaving);
+        }
     }
 
     bool steppedOnBy(ModelBase otherModel) => !mIsFreeze && otherModel.isDroop();

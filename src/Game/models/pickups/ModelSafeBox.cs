@@ -2,7 +2,8 @@ namespace Hushvault.Game;
 
 /// <summary>
 /// The safe box: the hero who opens it stops where he stands while it opens and sprays money; once the opening has
-/// played, the level hears of it, and is won when every safe box is open.
+/// played, the level hears of it, and is won when every safe box is open. It opens for a hero who touches its cell
+/// (its reach, a trigger a little larger than the cell), so one cannot slip past it along a wall without opening it.
 /// </summary>
 public class ModelSafeBox : ModelAward, IModelOpen
 {
@@ -34,8 +35,10 @@ public class ModelSafeBox : ModelAward, IModelOpen
         SoundManager.Instance.playEffect(OPEN_SOUND);
         sendTriggerMessage();
         showOpenAni();
-        // Not a death: nothing is announced, but he no longer moves, dies or picks anything up.
+        // Not a death: nothing is announced, but he no longer moves, dies or picks anything up. He opens it from its
+        // reach, a little off its body, and stops there rather than sliding on into it.
         hero.mIsAlive = false;
+        if (hero.Node.GetComponent<Rigidbody>() is { } body) body.Velocity = body.Velocity with { X = 0f, Z = 0f };
     }
 
     public void showOpenAni()

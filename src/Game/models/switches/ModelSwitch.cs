@@ -144,6 +144,8 @@ public class ModelSwitch : ModelBase
         {
             CancelInvoke(resertSwitch);
             Invoke(resertSwitch, mResertTime);
+            foreach (var device in getModelDeviceByName())
+                if (!device.mDeviceActivate) device.warnComeBack(mResertTime);
         }
         else isAniBusy = false;
     }

@@ -6,6 +6,9 @@ namespace Hushvault.Game;
 /// </summary>
 public sealed class AddtionEmpty : AdddtionBase
 {
+    /// <summary>The player's choice on the settings panel: off, no video is ever offered.</summary>
+    public const string SAVE_VIDEO_ON_KEY = "SaveVideoOn";
+
     public static readonly UserData MOCK_USER = new("WQLT", "9999", "1 Offline Street", "", "offline-mock-token", "2020/11/30");
 
     /// <summary>Shows the videos: the local ad screen of the open scene.</summary>
@@ -47,9 +50,20 @@ public sealed class AddtionEmpty : AdddtionBase
     public override bool showBanner() => trace("showBanner");
     public override bool hideBanner() => trace("hideBanner");
 
-    // Ads on the desktop are a development switch: off, the video buttons start disabled.
     public override bool canShowBanner() => DebugConfig.isCloseLocalAds;
-    public override bool canShowVideo(string videoKey) => DebugConfig.isCloseLocalAds;
+
+    // The desktop is the product here, so its rewarded offers play on the local ad screen unless the player
+    // switched videos off; then every video offer hides and the screens take their way on.
+    public override bool canShowVideo(string videoKey) => DebugConfig.isCloseLocalAds && isVideoOn();
+
+    public static bool isVideoOn() => StoredValue.readBool(SAVE_VIDEO_ON_KEY, true);
+
+    public static void setVideoOn(bool isOpen)
+    {
+        Log.Info("Now Video State" + new ValueData(isOpen).asString());
+        LocalSave.setDataForKey(SAVE_VIDEO_ON_KEY, isOpen);
+        Messenger.Broadcast(GameLocalEvent.EVENT_REFRESH_VIDEO);
+    }
 
     /// <summary>False when the presenter showed nothing: then no result will follow and the caller stays usable.</summary>
     public override bool showVideo(string videoKey)

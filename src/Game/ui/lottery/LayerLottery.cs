@@ -35,7 +35,14 @@ public sealed class LayerLottery : LayerBase
         VideoBook.sendWhenAvailable(VIDEO_PAGE, VIDEO_NAME, VideoBook.SHOW);
     }
 
-    public void refreshVideoButton() => ButtonVideo?.SetActive(GameDataManager.Instance.getCard() <= 0);
+    public void refreshVideoButton()
+    {
+        if (ButtonVideo is null) return;
+        bool wanted = GameDataManager.Instance.getCard() <= 0;
+        ButtonVideo.SetActive(wanted);
+        // Shown again after its start, it asks once more whether a video is on offer.
+        if (wanted) ButtonVideo.GetComponent<VideoButtonControl>()?.refreshShow();
+    }
 
     public void onClickTouchBox(ItemLotteryBox box)
     {

@@ -1,8 +1,9 @@
 namespace Hushvault.Game;
 
 /// <summary>
-/// The fold-out settings under the HUD's gear: the gear opens and closes it with its two clips; it rests open at
-/// every level restart.
+/// The fold-out settings under the HUD's gear: the gear opens and closes it with its two clips. It rests closed at
+/// every level restart, so it never covers the room's corner until the player asks for it. Besides the themed
+/// music and vibration switches it holds the sound-effects and videos switches.
 /// </summary>
 public sealed class SettingArea : Behaviour
 {
@@ -12,10 +13,18 @@ public sealed class SettingArea : Behaviour
     public Animator? mAni;
     public Button? mButtonMain;
     public bool mIsOpen;
+    public SwitchButtonControl? mEffectSwitch;
+    public SwitchButtonControl? mVideoSwitch;
+    /// <summary>The keys the game answers to, as they are bound.</summary>
+    public Text? mKeyList;
+    public const int KEY_LIST_TEXT = 216;
 
     protected override void Start()
     {
         mButtonMain?.OnClick.AddListener(onClickMain);
+        mEffectSwitch?.init(SoundManager.Instance.isEffectOn(), SoundManager.Instance.setEffectOn);
+        mVideoSwitch?.init(AddtionEmpty.isVideoOn(), AddtionEmpty.setVideoOn);
+        if (mKeyList is not null) mKeyList.Value = KeyBindings.listText(KEY_LIST_TEXT);
         if (mIsOpen) showDefaultOpen();
         else showDefaultClose();
     }
@@ -53,7 +62,7 @@ public sealed class SettingArea : Behaviour
     public void openEndCb() => mIsOpen = true;
     public void closeEndCb() => mIsOpen = false;
 
-    public void gameStart() => showDefaultOpen();
+    public void gameStart() => showDefaultClose();
 
     void play(string clip, float speed)
     {

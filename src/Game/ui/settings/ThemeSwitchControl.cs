@@ -38,16 +38,11 @@ public abstract class ThemeSwitchControl : Behaviour
     }
 }
 
-/// <summary>The music switch; it turns the sound effects on and off with the music.</summary>
+/// <summary>The music switch; the sound effects have a switch of their own beside it.</summary>
 public sealed class ThemeSwitchMusicControl : ThemeSwitchControl
 {
     protected override bool readState() => SoundManager.Instance.mIsMusicOn;
-
-    protected override void writeState(bool open)
-    {
-        SoundManager.Instance.setEffectOn(open);
-        SoundManager.Instance.setMusicOn(open);
-    }
+    protected override void writeState(bool open) => SoundManager.Instance.setMusicOn(open);
 
     protected override string pictureOf(ThemeDataStruct theme, bool open) => open ? theme.ButtonMusicOnPath : theme.ButtonMusicOffPath;
 }

@@ -44,6 +44,13 @@ public sealed class ItemShopSkin : Behaviour
         mNotChoiceBottom?.SetActive(!used);
     }
 
+    /// <summary>Lit or not by the unlock's roll, in the look of the skin in use.</summary>
+    public void showLit(bool lit)
+    {
+        mChoiceBottom?.SetActive(lit);
+        mNotChoiceBottom?.SetActive(!lit);
+    }
+
     public void onClickChoice()
     {
         SoundManager.Instance.playButton();

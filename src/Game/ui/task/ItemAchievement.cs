@@ -74,6 +74,7 @@ public sealed class ItemAchievement : Behaviour
         var award = GameTaskManager.Instance.linkAchievement(mStartID);
         if (award.Count == 0) return;
         GameCenter.Instance.addGift(award);
+        RewardTip.show(Node, award);
         refreshUi();
     }
 }

@@ -70,7 +70,11 @@ public sealed class ItemSignDay : Behaviour
         var task = GameTaskManager.Instance;
         if (task.getNowSignInDay() != mIndex || task.getNowSignData() is not { } day || !day.isCanLink()) return;
         var award = task.linkSignInData();
-        if (award.id > 0) GameCenter.Instance.addItem(award);
+        if (award.id > 0)
+        {
+            GameCenter.Instance.addItem(award);
+            RewardTip.show(Node, [award]);
+        }
         refreshUi();
     }
 }

@@ -50,6 +50,24 @@ public class PickupTests : EngineTest
         Assert.Equal(alive ? new[] { key } : Array.Empty<ModelKey>(), ((ModelPeopleOpponent)opponent).mBookKeyList);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Only_a_living_opponent_hands_his_keys_over_when_the_hero_bumps_him(bool alive)
+    {
+        var scene = TestScene.Props();
+        var hero = scene.Hero(Start);
+        var opponent = (ModelPeopleOpponent)scene.Person(ModelType.PeopleOpponent, new Vector3(2f, 0f, 2.2f), "Opponent");
+        scene.Start();
+        DebugConfig.isOpenFixScene = false;   // handed over at once, without the video offer
+        opponent.getKeyData().set(1);
+        opponent.mIsAlive = alive;
+
+        opponent.collisionBegin(hero, CollisonType.Collison, "");
+
+        Assert.Equal(alive, !opponent.Node.ActiveSelf);   // a living one leaves once he has handed his keys over
+    }
+
     [Fact]
     public void Police_clothes_disguise_the_hero_and_a_second_set_stays_in_place()
     {

@@ -32,7 +32,27 @@ public sealed class LevelMapTests : HudScene
     }
 
     [Fact]
-    public void The_buttons_show_finished_reached_and_locked_levels_and_a_click_plays_that_level_but_never_past_the_lock()
+    public void A_level_skipped_by_video_has_a_grey_star_until_it_is_won()
+    {
+        var levels = GameLevelManager.Instance;
+        levels.getLockLevelData().set(3);
+        Assert.True(levels.skipLockLevel());
+        Assert.Equal(4, levels.getLockLevelShow());
+        Assert.Equal("3,", Prefs.GetString(GameLevelManager.SAVE_SKIP_LEVEL_KEY, ""));
+        var map = openMap(70, 4);
+        var buttons = map.mView!.CellFor(0)!.GetComponent<ItemLevelMapPage>()!.mLevelMapList;
+        Image star(int n) => buttons[n - 1].ImageKingNode!.GetComponentInChildren<Image>(true)!;
+        Assert.Equal(ItemLevelMap.SKIPPED_STAR, star(3).Color);
+        Assert.NotEqual(ItemLevelMap.SKIPPED_STAR, star(2).Color);
+
+        levels.winLevel(3);
+        Assert.False(levels.isSkipLevel(3));
+        Prefs.SetString(GameLevelManager.SAVE_SKIP_LEVEL_KEY, "x,5,");   // a damaged entry costs only itself
+        Assert.Equal(new[] { 5 }, levels.getSkipLevels());
+    }
+
+    [Fact]
+    public void The_buttons_show_finished_reached_locked_and_current_levels_and_a_click_plays_a_reached_level_but_never_past_the_lock()
     {
         var map = openMap(70, 13);
         var buttons = map.mView!.CellFor(0)!.GetComponent<ItemLevelMapPage>()!.mLevelMapList;
@@ -45,6 +65,16 @@ public sealed class LevelMapTests : HudScene
         Assert.Same(level(8).SpriteSpecialLevelLock, level(8).ImageLockBg!.Sprite);
         Assert.True(level(14).UnLockNode!.ActiveSelf);
         Assert.Same(level(16).SpriteSpecialLevelUnLock, level(16).ImageUnLockBg!.Sprite);
+
+        // The level being played stands out; a padlocked level only shakes, the map stays open.
+        Assert.True(level(1).LockNode!.LocalScale.X > 1f);
+        Assert.Equal(1f, level(5).LockNode!.LocalScale.X);
+        Assert.True(Ui.Click(level(14).Node));
+        TestEngine.Frames(2);
+        Assert.Same(map, top);
+        Assert.Equal(0, restarts);
+        Assert.True(LogLines.Contains(LogLevel.Info, "Map: level 14 is locked"));
+        Assert.NotEqual(1f, level(14).UnLockNode!.LocalScale.X);
 
         Ui.Click(level(5).Node);   // the button turns off at once against a second click
         Assert.Equal(5, GameLevelManager.Instance.getNowLevel());

@@ -51,10 +51,10 @@ public sealed class PlayThroughTests : EngineTest
         Assert.True(TestEngine.LoadScene(EveryScene.SCENE_NAME));
         GameStart.onLoad();
         GameStart.onStart();
-        TestEngine.Seconds(3f);
+        TestEngine.Seconds(0.2f);
         Assert.Equal(LoginScene.SCENE_NAME, SceneManager.ActiveScene.Name);
         Assert.IsType<LayerLoading>(top);
-        TestEngine.Seconds(4f);
+        TestEngine.Seconds(1f);
         Assert.Equal(GameScene.SCENE_NAME, SceneManager.ActiveScene.Name);
         var level = GameLevelManager.Instance;
         Assert.Equal(1, level.getNowLevel());
@@ -86,7 +86,7 @@ public sealed class PlayThroughTests : EngineTest
         var page = ConfigManager.Instance.getSkinShopConfig().getShopDataByIndex(1);
         DataManager.Instance.addGold(page.cost);
         int before = gold;
-        hudClick("PublicArea/ButtonShop");
+        hudClick("PublicArea/Menu/ButtonShop");
         var shop = Assert.IsType<LayerShop>(top);
         shop.mSkinArea!.mPageView!.pageTo(1);
         TestEngine.Frames(2);
@@ -98,7 +98,7 @@ public sealed class PlayThroughTests : EngineTest
         click("Panel/ButtonClose");
 
         // The day's sign-in.
-        hudClick("PublicArea/ButtonTask");
+        hudClick("PublicArea/Menu/ButtonTask");
         var day = Assert.IsType<LayerTask>(top).Node.GetComponentsInChildren<ItemSignDay>()[0];
         before = gold;
         click(day.mButtonGoldObj!);
@@ -107,7 +107,7 @@ public sealed class PlayThroughTests : EngineTest
         click("Panel/ButtonClose");
 
         // The map: level 1 played again.
-        hudClick("PublicArea/ButtonMap");
+        hudClick("PublicArea/Menu/ButtonMap");
         var map = Assert.IsType<LayerLevelMap>(top);
         click(map.mView!.CellFor(0)!.GetComponent<ItemLevelMapPage>()!.mLevelMapList[0].Node);
         Assert.Empty(game.mLayerList);
@@ -141,9 +141,12 @@ public sealed class PlayThroughTests : EngineTest
         click("Panel/ButtonNoThanks");
         Assert.Empty(game.mLayerList);
 
-        // Music and vibration off, and still off after the game starts again.
-        hudClick("EveryArea/SettingArea/Items/Music");
-        hudClick("EveryArea/SettingArea/Items/Vibration");
+        // Music, effects and vibration off, and still off after the game starts again.
+        hudClick("EveryArea/SettingArea/ButtonSetting");
+        TestEngine.Seconds(0.4f);
+        hudClick("EveryArea/SettingArea/Items/Sounds/Music");
+        hudClick("EveryArea/SettingArea/Items/Sounds/Effects");
+        hudClick("EveryArea/SettingArea/Items/Others/Vibration");
         Assert.False(SoundManager.Instance.isMusicOn());
         Assert.False(SoundManager.Instance.isSharkOn());
         GameStart.close();
@@ -153,7 +156,7 @@ public sealed class PlayThroughTests : EngineTest
         Assert.False(SoundManager.Instance.isSharkOn());
 
         // The back key closes the top layer, and with none open asks before quitting.
-        hudClick("PublicArea/ButtonShop");
+        hudClick("PublicArea/Menu/ButtonShop");
         Assert.IsType<LayerShop>(top);
         pressBack();
         Assert.Empty(game.mLayerList);

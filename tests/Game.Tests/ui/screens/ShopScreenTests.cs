@@ -56,10 +56,27 @@ public sealed class ShopScreenTests : HudScene
         var item = skinItems(shop, 1).Single(i => i.mSkinID == skin);
         Assert.Equal(Color.White, item.mSkinImage!.Color);
         Assert.True(item.mUserArrow!.ActiveSelf);
+        // The highlight rolls over the page's skins, then stays on the one won.
+        Assert.True(shop.mSkinArea.isRolling());
+        var lit = new HashSet<int>();
+        while (shop.mSkinArea.isRolling())
+        {
+            lit.UnionWith(skinItems(shop, 1).Where(i => i.mChoiceBottom!.ActiveSelf).Select(i => i.mSkinID));
+            TestEngine.Frames(1);
+        }
+        Assert.True(lit.Count > 1);
+        Assert.Single(skinItems(shop, 1), i => i.mChoiceBottom!.ActiveSelf);
+        Assert.True(item.mChoiceBottom!.ActiveSelf);
         Assert.All(skinItems(shop, 0), i => Assert.True(i.mNotChoiceBottom!.ActiveSelf));   // the mark moved off page 1
 
+        // Short of gold now: the button greys, and a click says why nothing happened.
+        var button = shop.Node.Find("Panel/Areas/SkinArea/LotteryArea/ButtonRand")!.GetComponent<Image>()!;
+        Assert.NotEqual(Color.White, button.Color);
+        Assert.True(button.Color.R < 0.6f && button.Color.G < 0.6f);
         click("Panel/Areas/SkinArea/LotteryArea/ButtonRand");
         Assert.True(LogLines.Contains(LogLevel.Info, "钱不够"));
+        Assert.True(LogLines.Contains(LogLevel.Info, "Tip: " + MultiLanguageText.getText(ShopSkinArea.NOT_ENOUGH_GOLD_TEXT)));
+        Assert.NotNull(scene.mUiCanvas!.Find("ItemTip"));
         Assert.Equal(100, gold);
         Assert.Single(page.idList, id => shopManager.getShopSkinDataById(id)!.isLock);
 

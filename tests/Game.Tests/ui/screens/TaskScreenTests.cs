@@ -29,6 +29,9 @@ public sealed class TaskScreenTests : HudScene
         Assert.Equal(0, gold);
         Assert.True(Ui.Click(days[0].mButtonGoldObj!));
         Assert.Equal(100, gold);
+        Assert.True(LogLines.Contains(LogLevel.Info, "Tip: " + MultiLanguageText.getText(RewardTip.GOLD_TEXT, "100")));   // the claim says what came
+        TestEngine.Frames(3);
+        Assert.NotEqual(1f, days[0].Node.LocalScale.X);   // and its day bounces
         Assert.True(task.getSignInDataByIndex(0)!.isOkLink());
         Assert.True(days[0].mCompileObj!.ActiveSelf);
         Assert.False(days[0].mAwardGoldObj!.ActiveSelf);
@@ -54,6 +57,7 @@ public sealed class TaskScreenTests : HudScene
 
         Ui.Click(row.ButtonLink.Node);   // it turns off once the next goal shows
         Assert.Equal(first.award.num, gold);
+        Assert.True(LogLines.Contains(LogLevel.Info, "Tip: " + MultiLanguageText.getText(RewardTip.GOLD_TEXT, GameTool.getCutNum(first.award.num))));
         Assert.Equal(MultiLanguageText.getText(int.Parse(next.msg), next.num.ToString()), row.mTextTitle.Value);
         Assert.Equal(next.award.num.ToString(), row.mTextAward!.Value);
         Assert.False(row.ButtonLink.Interactable);

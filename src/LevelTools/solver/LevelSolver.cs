@@ -1,0 +1,311 @@
+using System.Numerics;
+
+namespace Hushvault.LevelTools;
+
+/// <summary>
+/// Finds a route that wins a level from its map alone, by playing candidate routes in the game's own headless
+/// simulation. A plan is an order of places to visit (none, or one or two of the level's switches and pickups)
+/// before the safe boxes; each leg is the cheapest walk over the cells that avoids what may kill (a hazard a visited
+/// switch drives counts as safe, an iron door as open once a key is held). A plan is tried with pauses: where the
+/// hero is lost, the solver waits longer at the last point before it (a batch of waits, played side by side), keeps
+/// the wait that got furthest and goes on; when no wait helps it walks round the place he was lost, and after a few
+/// detours moves on to the next plan.
+/// </summary>
+public sealed class LevelSolver(SolverMap map, int level, Simulator simulator)
+{
+    /// <summary>Plays at most this many routes on one level.</summary>
+    public int Budget { get; init; } = 900;
+    /// <summary>Pauses tried before a move: every half second up to this.</summary>
+    public const float LONGEST_WAIT = 8f;
+    const float WAIT_STEP = 0.5f;
+    /// <summary>The start window is looked for this far either way (seconds).</summary>
+    public const float WINDOW_SECONDS = 3f;
+    const int DETOURS = 3;
+    const int WAIT_ROUNDS = 5;
+    /// <summary>Extra price of a cell that may kill, for a walk that cannot avoid one.</summary>
+    const float HAZARD_PRICE = 8f;
+    const float DETOUR_PRICE = 6f;
+
+    public sealed record Found(SolverRoute Route, Simulator.Outcome Outcome, string Plan);
+
+    int played;
+
+    (int c, int r) Start => ((int)MathF.Round(map.Heroes[0].Column), (int)MathF.Round(map.Heroes[0].Row));
+
+    /// <summary>A winning route, or null when none was found within the budget.</summary>
+    public Found? Solve()
+    {
+        foreach (var (plan, visits) in Plans())
+        {
+            var detour = new HashSet<(int, int)>();
+            for (int d = 0; d <= DETOURS && played < Budget; d++)
+            {
+                var moves = map.Heroes.Count > 1 ? MovesByPlay(detour)
+                    : Moves(visits, careful: true, detour) ?? Moves(visits, careful: false, detour);
+                if (moves is null) break;
+                var (found, lostAt) = TryWaits(SolverRoute.Of(moves), plan);
+                if (found is not null) return found;
+                if (lostAt is not { } at) break;
+                // Walk round where he was lost.
+                for (int dc = -1; dc <= 1; dc++)
+                    for (int dr = -1; dr <= 1; dr++)
+                        detour.Add((at.c + dc, at.r + dr));
+            }
+            if (played >= Budget) break;
+        }
+        return null;
+    }
+
+    /// <summary>Orders of places to visit before the safe boxes: none first, then each one, then each pair.</summary>
+    IEnumerable<(string plan, List<SolverMap.Spot> visits)> Plans()
+    {
+        yield return ("straight to the safe", []);
+        var spots = map.Spots;
+        foreach (var a in spots.OrderBy(s => Distance(Start, (s.Column, s.Row))))
+            yield return ($"by {a.Name}", [a]);
+        if (spots.Count > 5) yield break;
+        foreach (var a in spots)
+            foreach (var b in spots.Where(b => b != a))
+                yield return ($"by {a.Name} and {b.Name}", [a, b]);
+    }
+
+    static float Distance((int c, int r) a, (int c, int r) b) => MathF.Sqrt((a.c - b.c) * (a.c - b.c) + (a.r - b.r) * (a.r - b.r));
+
+    /// <summary>
+    /// The moves of a plan: walks to each place, then to the side of each safe box (nearest first) and a push into it;
+    /// null when a leg has no walk.
+    /// </summary>
+    List<string>? Moves(List<SolverMap.Spot> visits, bool careful, HashSet<(int, int)> detour)
+    {
+        var moves = new List<string>();
+        var at = Start;
+        var safe = new HashSet<string>(StringComparer.Ordinal);
+        bool key = false;
+        float price(int c, int r)
+        {
+            var cell = map.Cells[c, r];
+            bool driven = map.Names[(c, r)].Any(safe.Contains);
+            float extra = detour.Contains((c, r)) ? DETOUR_PRICE : 0f;
+            return cell switch
+            {
+                SolverMap.Cell.Blocked => float.PositiveInfinity,
+                // Someone else may open it (an opponent with a key): the bold walk tries.
+                SolverMap.Cell.IronDoor => key ? extra : careful ? float.PositiveInfinity : HAZARD_PRICE + extra,
+                SolverMap.Cell.SwitchDoor => driven ? extra : float.PositiveInfinity,
+                SolverMap.Cell.Hazard when !driven => careful ? float.PositiveInfinity : HAZARD_PRICE + extra,
+                SolverMap.Cell.Glass => 1f + extra,
+                _ => extra,
+            };
+        }
+        foreach (var spot in visits)
+        {
+            var walk = GridPath.Find(map, at, (spot.Column, spot.Row), price, IsDoor);
+            if (walk is null) return null;
+            moves.AddRange(walk.Select(To));
+            at = (spot.Column, spot.Row);
+            if (spot.Kind == "AwardKey") key = true;
+            foreach (var d in spot.Drives) safe.Add(d);
+        }
+        if (!AppendSafes(moves, ref at, price)) return null;
+        return moves;
+    }
+
+    /// <summary>
+    /// Several heroes move with one stick, and a hero who opens a safe box stops: the route leads one hero at a time
+    /// to the nearest box he can reach, starting from where the play so far left him.
+    /// </summary>
+    List<string>? MovesByPlay(HashSet<(int, int)> detour)
+    {
+        var moves = new List<string>();
+        var left = map.SafeBoxes.ToList();
+        float price(int c, int r) => map.Cells[c, r] switch
+        {
+            SolverMap.Cell.Open or SolverMap.Cell.Glass => detour.Contains((c, r)) ? DETOUR_PRICE : 0f,
+            _ => float.PositiveInfinity,
+        };
+        for (int hero = 0; hero < map.Heroes.Count && left.Count > 0; hero++)
+        {
+            var sofar = Play([SolverRoute.Of(moves)])[0];
+            // The stick moves them all: the last heroes may have reached their boxes on the way.
+            if (sofar.Won) return moves;
+            if (sofar.Hero is not { } at) return null;
+            if (!AppendSafes(moves, ref at, price, left, one: true)) return null;
+        }
+        return left.Count == 0 ? moves : null;
+    }
+
+    bool AppendSafes(List<string> moves, ref (int c, int r) at, Func<int, int, float> price) =>
+        AppendSafes(moves, ref at, price, map.SafeBoxes.ToList(), one: false);
+
+    /// <summary>
+    /// Walks to the side of the safe boxes in <paramref name="left"/> (nearest first; only the nearest when
+    /// <paramref name="one"/>) and leans into each, taking it off the list; false when one cannot be reached.
+    /// </summary>
+    bool AppendSafes(List<string> moves, ref (int c, int r) at, Func<int, int, float> price, List<(int Column, int Row)> left, bool one)
+    {
+        while (left.Count > 0)
+        {
+            var from = at;
+            List<(int, int)>? best = null;
+            (int c, int r) bestBox = default, bestSide = default;
+            foreach (var box in left)
+                foreach (var (dc, dr) in new[] { (0, 1), (0, -1), (1, 0), (-1, 0) })
+                {
+                    var side = (box.Column + dc, box.Row + dr);
+                    if (!map.Inside(side.Item1, side.Item2)) continue;
+                    var walk = side == from ? [] : GridPath.Find(map, from, side, price, IsDoor);
+                    if (walk is null) continue;
+                    if (best is null || Length(from, walk) < Length(from, best)) (best, bestBox, bestSide) = (walk, box, side);
+                }
+            if (best is null) return false;
+            moves.AddRange(best.Select(To));
+            // Into the box: he never gets there, the box opens as he leans on it and stops him.
+            moves.Add(FormattableString.Invariant($"to {(bestBox.c + bestSide.c) / 2f} {(bestBox.r + bestSide.r) / 2f}"));
+            left.Remove(bestBox);
+            at = bestSide;
+            if (one) break;
+        }
+        return true;
+    }
+
+    static float Length((int c, int r) from, List<(int, int)> walk)
+    {
+        float total = 0f;
+        var at = from;
+        foreach (var next in walk)
+        {
+            total += Distance(at, next);
+            at = next;
+        }
+        return total;
+    }
+
+    bool IsDoor(int c, int r) => map.DoorPassage.ContainsKey((c, r));
+
+    /// <summary>A walk's step: a cell's centre, or the way past a turning door.</summary>
+    string To((int c, int r) cell) => map.DoorPassage.TryGetValue(cell, out var pass)
+        ? FormattableString.Invariant($"to {pass.Column} {pass.Row}")
+        : $"to {cell.c} {cell.r}";
+
+    /// <summary>
+    /// Plays the route, then pauses before the move where the hero was lost (then before each move before it) and goes
+    /// on from the pauses that got furthest: two of them a round, the one that waited least and the one that lasted
+    /// longest, so that a long watch early on is not lost to a short pause that merely got as far. A win, or where
+    /// the furthest try was lost.
+    /// </summary>
+    (Found? found, (int c, int r)? lostAt) TryWaits(SolverRoute route, string plan)
+    {
+        var outcome = Play([route])[0];
+        if (outcome.Won) return (new Found(route, outcome, plan), null);
+        var frontier = new List<(SolverRoute route, Simulator.Outcome outcome)> { (route, outcome) };
+        var best = frontier[0];
+        for (int round = 0; round < WAIT_ROUNDS && played < Budget && frontier.Count > 0; round++)
+        {
+            var ahead = new List<(SolverRoute route, Simulator.Outcome outcome, int move)>();
+            foreach (var (from, ended) in frontier)
+            {
+                int lost = from.MoveOfStep(ended.Step);
+                // Wait where he was lost first, then at each point before it, until a pause gets further.
+                for (int move = Math.Min(lost, from.Moves.Count - 1); move >= 0 && played < Budget; move--)
+                {
+                    var tries = new List<SolverRoute>();
+                    for (float wait = WAIT_STEP; wait <= LONGEST_WAIT + 1e-3f; wait += WAIT_STEP)
+                        tries.Add(from.WithWait(move, from.Waits[move] + wait));
+                    var outcomes = Play(tries);
+                    var wins = tries.Zip(outcomes).Where(t => t.Second.Won).OrderBy(t => t.First.TotalWait).ToList();
+                    if (wins.Count > 0) return (new Found(wins[0].First, wins[0].Second, plan), null);
+                    int before = ahead.Count;
+                    ahead.AddRange(tries.Zip(outcomes)
+                        .Select(t => (t.First, t.Second, t.First.MoveOfStep(t.Second.Step)))
+                        .Where(t => t.Item3 > lost));
+                    if (ahead.Count > before) break;
+                }
+            }
+            if (ahead.Count == 0) break;
+            int furthest = ahead.Max(t => t.move);
+            var leaders = ahead.Where(t => t.move == furthest).ToList();
+            var least = leaders.MinBy(t => t.route.TotalWait);
+            var longest = leaders.MaxBy(t => t.outcome.Seconds - t.route.TotalWait);
+            frontier = new[] { least, longest }.DistinctBy(t => t.route.Text([])).Select(t => (t.route, t.outcome)).ToList();
+            best = frontier[0];
+        }
+        return (null, LostCell(best.route, best.outcome));
+    }
+
+    /// <summary>The cell the hero was walking to when he was lost, as the route names it.</summary>
+    static (int c, int r)? LostCell(SolverRoute route, Simulator.Outcome outcome)
+    {
+        int move = route.MoveOfStep(outcome.Step);
+        for (int i = Math.Min(move, route.Moves.Count - 1); i >= 0; i--)
+        {
+            var words = route.Moves[i].Split(' ');
+            if (words[0] == "to") return ((int)MathF.Round(float.Parse(words[1], System.Globalization.CultureInfo.InvariantCulture)), (int)MathF.Round(float.Parse(words[2], System.Globalization.CultureInfo.InvariantCulture)));
+        }
+        return null;
+    }
+
+    List<Simulator.Outcome> Play(List<SolverRoute> routes)
+    {
+        var room = Math.Max(0, Budget - played);
+        if (routes.Count > room) routes = routes.Take(room).ToList();
+        played += routes.Count;
+        return simulator.Play(level, routes.Select(r => r.Text([])).ToList());
+    }
+
+    // ---- the naive routes ----
+
+    /// <summary>Holds the stick towards the nearest safe box from the first frame.</summary>
+    public static string HeldStick(SolverMap map)
+    {
+        var hero = map.Heroes[0];
+        var box = map.SafeBoxes.OrderBy(b => Vector2.Distance(new(b.Column, b.Row), new(hero.Column, hero.Row))).First();
+        // Just inside the stick's reach, so rounding does not push it past its limit.
+        var way = Vector2.Normalize(new Vector2(box.Column - hero.Column, hero.Row - box.Row)) * 0.999f;
+        return FormattableString.Invariant($"# Naive: the stick held towards the nearest safe box.\nlinger {SolverRoute.LINGER_SECONDS}\nhold {way.X:0.###} {way.Y:0.###} 30\n");
+    }
+
+    /// <summary>The shortest walk to every safe box, through every threat; null when walls leave none.</summary>
+    public static string? ShortestPath(SolverMap map)
+    {
+        var solver = new LevelSolver(map, 0, null!);
+        var moves = new List<string>();
+        var at = solver.Start;
+        float price(int c, int r) => map.Cells[c, r] == SolverMap.Cell.Blocked ? float.PositiveInfinity : 0f;
+        if (!solver.AppendSafes(moves, ref at, price)) return null;
+        return SolverRoute.Of(moves).Text(["Naive: the shortest walk to the safe boxes, through every threat."]);
+    }
+
+    // ---- the start window ----
+
+    /// <summary>
+    /// The route with its first pause moved into the middle of its window (at most a second later, when the window
+    /// reaches as far as is looked), so that a player starting a little early or late still wins; and the window
+    /// around that pause.
+    /// </summary>
+    public (float earlier, float later, SolverRoute route) Centre(SolverRoute route)
+    {
+        var (early, late) = StartWindow(route);
+        int move = Enumerable.Range(0, route.Moves.Count).FirstOrDefault(i => route.Waits[i] > 0f);
+        if (route.Waits[move] <= 0f) return (early, late, route);
+        float shift = MathF.Round(MathF.Min((late - early) / 2f, 1f) * 10f) / 10f;
+        return (early + shift, late - shift, route.WithWait(move, route.Waits[move] + shift));
+    }
+
+    /// <summary>
+    /// How far the route's first pause (a pause at the start when it has none) can shift, in steps of
+    /// <paramref name="step"/> seconds up to <paramref name="most"/> either way, and still win: (earlier, later).
+    /// </summary>
+    public (float earlier, float later) StartWindow(SolverRoute route, float step = 0.1f, float most = WINDOW_SECONDS)
+    {
+        int move = Enumerable.Range(0, route.Moves.Count).FirstOrDefault(i => route.Waits[i] > 0f);
+        float wait = route.Waits[move];
+        int steps = (int)MathF.Round(most / step);
+        var shifts = Enumerable.Range(-steps, 2 * steps + 1).Select(i => i * step).Where(s => wait + s >= -1e-4f && MathF.Abs(s) > 1e-4f).ToList();
+        var outcomes = simulator.Play(level, shifts.Select(s => route.WithWait(move, wait + s).Text([])).ToList());
+        var won = shifts.Zip(outcomes).ToDictionary(t => (int)MathF.Round(t.First / step), t => t.Second.Won);
+        int late = 0, early = 0;
+        while (won.GetValueOrDefault(late + 1)) late++;
+        while (won.GetValueOrDefault(-(early + 1))) early++;
+        return (early * step, late * step);
+    }
+}

@@ -1,0 +1,115 @@
+namespace Hushvault.LevelTools;
+
+/// <summary>
+/// What the solver knows of a level before it plays it: read from the map alone, a grid of cells (what blocks, what
+/// may kill, what needs a key) and the places worth visiting (switches, pickups, safe boxes). Cells are (column,
+/// row) as Tiled shows them and routes name them.
+/// </summary>
+public sealed class SolverMap
+{
+    /// <summary>What a cell is to the hero: open, a wall, an iron door (a key opens it), a door a switch turns, a threat, glass.</summary>
+    public enum Cell { Open, Blocked, IronDoor, SwitchDoor, Hazard, Glass }
+
+    /// <summary>A place the hero may need to visit on the way: a switch, a key, a disguise; <c>Drives</c> names what a switch flips.</summary>
+    public sealed record Spot(string Name, string Kind, int Column, int Row, IReadOnlyList<string> Drives);
+
+    public required int Width { get; init; }
+    public required int Height { get; init; }
+    public required Cell[,] Cells { get; init; }
+    /// <summary>The named model in a cell ("Trap1", or "FloorDoor_1_5" as the builder names it), for switches' wiring.</summary>
+    public required Dictionary<(int, int), List<string>> Names { get; init; }
+    /// <summary>Where to pass a door a switch turns, off its centre (column, row): its turned leaf stands on the centre line.</summary>
+    public required Dictionary<(int, int), (float Column, float Row)> DoorPassage { get; init; }
+    public required List<(float Column, float Row)> Heroes { get; init; }
+    public required List<(int Column, int Row)> SafeBoxes { get; init; }
+    public required List<Spot> Spots { get; init; }
+    /// <summary>Guards, opponents, sleepers and bystanders: where they start.</summary>
+    public required List<(string Name, float Column, float Row)> People { get; init; }
+
+    public bool Inside(int c, int r) => c >= 0 && r >= 0 && c < Width && r < Height;
+
+    /// <summary>How far off a turning door's centre the hero passes it (metres).</summary>
+    public const float PASS_OFF_CENTRE = 0.3f;
+
+    /// <summary>Reads a map; null (with the reason) when it has no hero or no safe box to plan for.</summary>
+    public static SolverMap? Read(string text, string file, out string? problem)
+    {
+        problem = null;
+        var problems = new List<Problem>();
+        var grid = MapGrid.Read(text, file, problems);
+        if (grid is null)
+        {
+            problem = $"{file}: not a map the solver can read (LevelTools check says why)";
+            return null;
+        }
+        int w = grid.Width, h = grid.Height;
+        int at(string layer, int c, int r) => grid.At(layer, c, r);
+        var objects = grid.Objects;
+        (float c, float r) cellOf(MapObject o) => (o.X / grid.TileWidth - 0.5f, o.Y / grid.TileHeight - 0.5f);
+        (int c, int r) roundCell(MapObject o) => grid.CellOf(o);
+
+        var cells = new Cell[w, h];
+        var names = new Dictionary<(int, int), List<string>>();
+        var passages = new Dictionary<(int, int), (float, float)>();
+        var safes = new List<(int, int)>();
+        var spots = new List<Spot>();
+        var tiles = objects.Where(o => o.Type == "Tile").GroupBy(o => roundCell(o)).ToDictionary(g => g.Key, g => g.First());
+        for (int r = 0; r < h; r++)
+            for (int c = 0; c < w; c++)
+            {
+                var floor = TiledMapPara.getFloorDataByIndex(at(TiledMapData.FLOOR_LAYER, c, r)).mCopyName;
+                var wall = TiledMapPara.getWallDataByIndex(at(TiledMapData.WALL_LAYER, c, r)).mCopyName;
+                var device = TiledMapPara.getDeviceDataByIndex(at(TiledMapData.DEVICE_LAYER, c, r)).mCopyName;
+                tiles.TryGetValue((c, r), out var tile);
+                bool on = tile?.Text("on") is "true" or "True";
+                var list = names[(c, r)] = new List<string>();
+                foreach (var model in new[] { device, wall, floor })
+                    if (model.Length > 0) list.Add($"{model}_{c}_{r}");
+                if (tile is not null && tile.Name.Length > 0) list.Add(tile.Name);
+                cells[c, r] = floor.Length == 0 ? Cell.Blocked
+                    : wall is "Wall" or "Pillar" or "IronCage" ? Cell.Blocked
+                    : wall == "IronDoor" ? Cell.IronDoor
+                    : wall == "RotationDoor" ? Cell.SwitchDoor
+                    : device is "SafeBox" or "DeviceWind" or "DevicePush" ? Cell.Blocked
+                    : device is "DeviceLaser" or "DeviceElectricity" ? Cell.Hazard
+                    : floor == "FloorDoor" && on ? Cell.Hazard
+                    : floor == "GlassFloor" ? Cell.Glass
+                    : Cell.Open;
+                if (device == "SafeBox") safes.Add((c, r));
+                // A door along the row is crossed up or down the map, beside its leaf once turned; one along the column, across.
+                if (wall == "RotationDoor") passages[(c, r)] = at(TiledMapData.WALL_LAYER, c, r) % 2 == 1 ? (c + PASS_OFF_CENTRE, r) : (c, r + PASS_OFF_CENTRE);
+                if (device.StartsWith("Sw", StringComparison.Ordinal) || device is "AwardKey" or "AwardPoliceClothes")
+                    spots.Add(new Spot(tile?.Name is { Length: > 0 } n ? n : $"{device}_{c}_{r}", device, c, r, tile?.List("devices") ?? []));
+            }
+        var heroes = new List<(float, float)>();
+        var people = new List<(string, float, float)>();
+        foreach (var o in objects)
+        {
+            var (c, r) = cellOf(o);
+            var (ic, ir) = roundCell(o);
+            switch (o.Type)
+            {
+                case "Hero": heroes.Add((c, r)); break;
+                case "Guard" or "Opponent" or "Bystander" or "Sleeper":
+                    people.Add((o.Name, c, r));
+                    // A sleeper's bed fills his cell; a bump wakes him.
+                    if (o.Type == "Sleeper" && cells.GetLength(0) > ic && ic >= 0 && ir >= 0 && ir < h) cells[ic, ir] = Cell.Blocked;
+                    break;
+                case "Key" or "PoliceClothes":
+                    spots.Add(new Spot(o.Name, o.Type == "Key" ? "AwardKey" : "AwardPoliceClothes", ic, ir, []));
+                    break;
+                case "Decorate" or "PushBox" or "OriDrum" or "Springboard" or "FixSpringboard" or "PowerPush":
+                    if (ic >= 0 && ir >= 0 && ic < w && ir < h) cells[ic, ir] = Cell.Blocked;
+                    break;
+                case "Fire" or "Poison":
+                    if (ic >= 0 && ir >= 0 && ic < w && ir < h && cells[ic, ir] == Cell.Open) cells[ic, ir] = Cell.Hazard;
+                    break;
+            }
+        }
+        if (heroes.Count == 0) problem = $"{file}: no hero";
+        else if (safes.Count == 0) problem = $"{file}: no safe box";
+        return problem is null
+            ? new SolverMap { Width = w, Height = h, Cells = cells, Names = names, DoorPassage = passages, Heroes = heroes, SafeBoxes = safes, Spots = spots, People = people }
+            : null;
+    }
+}

@@ -1,0 +1,38 @@
+namespace Hushvault.LevelTools.Tests;
+
+/// <summary>The solver's own parts: how its routes count steps, and what it reads from a map.</summary>
+public class SolverTests
+{
+    [Fact]
+    public void A_step_of_the_written_route_is_counted_to_its_move()
+    {
+        // Written: hold (nudge), wait 1, to 1 1, to 2 2, wait 2, to 3 3.
+        var route = SolverRoute.Of(["to 1 1", "to 2 2", "to 3 3"]).WithWait(0, 1f).WithWait(2, 2f);
+        var text = route.Text([]);
+        Assert.Equal(["hold 0 0.1 0.06", "wait 1", "to 1 1", "to 2 2", "wait 2", "to 3 3"],
+            text.Split('\n').Where(l => l.Length > 0 && !l.StartsWith("stuck") && !l.StartsWith("linger")));
+        Assert.Equal([0, 0, 0, 1, 2, 2, 3], Enumerable.Range(0, 7).Select(route.MoveOfStep));
+    }
+
+    [Fact]
+    public void The_map_says_what_blocks_what_a_key_or_a_switch_opens_and_where_to_visit()
+    {
+        // A 5 x 3 room: an iron door, a turning door and a laser in the middle row, a key and a switch below.
+        const string map = """
+            { "width": 5, "height": 3, "tilewidth": 64, "tileheight": 64,
+              "layers": [ { "name": "floor", "type": "tilelayer", "data": [28,28,28,28,28, 28,28,28,28,28, 28,28,28,28,28] },
+                          { "name": "wall", "type": "tilelayer", "data": [0,0,0,0,0, 7,1,9,0,7, 0,0,0,0,0] },
+                          { "name": "device", "type": "tilelayer", "data": [0,14,0,0,0, 0,0,0,25,0, 0,23,19,0,0] },
+                          { "name": "objects", "type": "objectgroup", "objects": [ { "id": 1, "type": "Hero", "x": 224, "y": 160 } ] } ] }
+            """;
+        var solver = SolverMap.Read(map, "levels/Level_9.tmj", out var problem)!;
+
+        Assert.Null(problem);
+        Assert.Equal([SolverMap.Cell.Blocked, SolverMap.Cell.IronDoor, SolverMap.Cell.SwitchDoor, SolverMap.Cell.Hazard, SolverMap.Cell.Blocked],
+            Enumerable.Range(0, 5).Select(c => solver.Cells[c, 1]));
+        Assert.Equal([(1, 0)], solver.SafeBoxes);
+        Assert.Equal([("AwardKey", 1, 2), ("SwtichRotateDoor", 2, 2)], solver.Spots.Select(s => (s.Kind, s.Column, s.Row)).Order());
+        Assert.Equal((2.3f, 1f), solver.DoorPassage[(2, 1)]);
+        Assert.Equal((3f, 2f), solver.Heroes[0]);
+    }
+}

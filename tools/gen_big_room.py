@@ -1,0 +1,93 @@
+#!/usr/bin/env python3
+"""Writes content/scenes/BigRoom.json: the scaling test room, three times the floor of the largest level.
+
+A 12 x 23 room (276 tiles; the largest level has 7 x 13 = 91) with inner screens, 24 cardboard boxes and nine guards
+patrolling east and west across it, each with a vision cone, built from the same pieces as the levels and the
+people test room. It is for measuring how the frame, its garbage and the build scale (bench/README.md):
+  tools/measure_fps.sh --size 1080x1920 --quality high BigRoom
+Run from the repository root: python3 tools/gen_big_room.py
+"""
+from content_writer import write_json
+from gen_people_room import (BOX, COL_WALL, FLOOR, HERO, PILLAR, POLICE, ROW_WALL, THEME_BACKGROUNDS, canvas,
+                             move_point, nested, node, turn_point)
+
+WIDTH, DEPTH = 12, 23
+HERO_START = [6.0, 0, 1.5]
+# Higher than a level's camera, so that most of the room is in view and drawn.
+CAMERA_START = [6.0, 21.0, -4.0]
+GUARD_ROWS = [4.0, 6.5, 9.0, 11.5, 14.0, 16.5, 19.0, 21.0, 22.2]
+PATROL_SPEED = 1.2
+
+
+def floor():
+    return node("Floor", children=[nested(FLOOR, f"Floor_{x}_{z}", [x + 0.5, 0, z + 0.5])
+                                   for x in range(WIDTH) for z in range(DEPTH)])
+
+
+def walls():
+    pieces = []
+    for x in range(WIDTH):
+        pieces.append(nested(ROW_WALL, f"WallS_{x}", [x + 0.5, 0, -0.1]))
+        pieces.append(nested(ROW_WALL, f"WallN_{x}", [x + 0.5, 0, DEPTH + 0.1]))
+    for z in range(DEPTH):
+        pieces.append(nested(COL_WALL, f"WallW_{z}", [-0.1, 0, z + 0.5]))
+        pieces.append(nested(COL_WALL, f"WallE_{z}", [WIDTH + 0.1, 0, z + 0.5]))
+    for i, (x, z) in enumerate([(-0.1, -0.1), (WIDTH + 0.1, -0.1), (-0.1, DEPTH + 0.1), (WIDTH + 0.1, DEPTH + 0.1)]):
+        pieces.append(nested(PILLAR, f"Corner{i}", [x, 0, z]))
+    # Screens between the guards' rows, alternately from the west and the east wall: they cut the cones.
+    for row, z in enumerate([5.3, 10.3, 15.3, 20.0]):
+        start = 0 if row % 2 == 0 else WIDTH - 4
+        pieces += [nested(ROW_WALL, f"Screen_{row}_{x}", [start + x + 0.5, 0, z]) for x in range(4)]
+    return node("Wall", children=pieces)
+
+
+def decorate():
+    boxes = []
+    for i in range(24):
+        x = 0.8 + (i * 5) % (WIDTH - 1) + (0.3 if i % 2 else 0)
+        z = 2.5 + (i * 7) % (DEPTH - 4)
+        boxes.append(nested(BOX, f"Box_{i}", [round(x, 2), 0, round(z, 2)]))
+    return node("Decorate", children=boxes)
+
+
+def guard(i, z):
+    west, east = [1.0, 0, z], [WIDTH - 1.0, 0, z]
+    start, end = (west, east) if i % 2 == 0 else (east, west)
+    yaw = 90 if start is west else -90
+    steps = [move_point("Point0", end, PATROL_SPEED, start, yaw), turn_point("Look1", [-60, 120, -60], 140),
+             move_point("Point2", start, PATROL_SPEED, start, yaw)]
+    patrol = node("Patrol", [0, 0, 0], [{"type": "BehaviorPatrol", "id": f"patrol{i}", "fields": {"mPatrolTimes": -1}}], steps)
+    return nested(POLICE, f"Guard{i}", start, rotation=[0, yaw, 0], children=[patrol],
+                  set_fields={"BehaviorPool.mDefaultBehavior": {"ref": f"#patrol{i}"}})
+
+
+def hero():
+    return nested(HERO, "Hero", HERO_START, components=[{"type": "CaremaFllowControl", "fields": {
+        "mReferenceX": HERO_START[0], "mMinX": 2.4, "mMaxX": WIDTH - 2.4,
+        "mFollowZ": True, "mReferenceZ": HERO_START[2], "mMinZ": CAMERA_START[2], "mMaxZ": CAMERA_START[2] + DEPTH - 6}}])
+
+
+def scene():
+    camera = node("Camera", CAMERA_START, [
+        {"type": "Camera", "fields": {"fieldOfView": 40, "nearClip": 0.3, "farClip": 80}},
+        {"type": "CameraRandColor", "fields": {"mColorList": THEME_BACKGROUNDS}}], rotation=[58, 0, 0])
+    sun = node("Sun", components=[{"type": "Light", "fields": {
+        "color": "#FFF4E0", "intensity": 0.9, "ambientColor": "#A3ADC8", "ambientIntensity": 0.45}}], rotation=[50, 60, 0])
+    people = node("People", children=[hero()] + [guard(i, z) for i, z in enumerate(GUARD_ROWS)])
+    root = node("BigRoom", components=[
+        {"type": "ModelPool", "fields": {"mFloorParentNode": {"ref": "Floor"}, "mWallParentNode": {"ref": "Wall"},
+                                         "mPeopleParentNode": {"ref": "People"}, "mDecorationParentArea": {"ref": "Decorate"}}},
+        {"type": "GameEdtiorWorld", "id": "world", "fields": {
+            "mJoystick": {"ref": "Canvas"}, "LoseObj": {"ref": "Canvas/Caught"}, "mSteerText": {"ref": "Canvas/Steer/Text"},
+            "mGuardSwitch": {"ref": "#guards"}}}],
+        children=[camera, sun, floor(), walls(), decorate(), people, canvas()])
+    return {"format": "hushvault-template/1", "root": root}
+
+
+def main():
+    write_json("content/scenes/BigRoom.json", scene())
+    print("wrote content/scenes/BigRoom.json")
+
+
+if __name__ == "__main__":
+    main()
