@@ -22,8 +22,7 @@ public sealed class NaiveRouteTests : EngineTest
     /// </summary>
     static readonly (int level, string route)[] KnownNaive =
     [
-        (9, ShortestPath), (10, ShortestPath), (12, HeldStick), (12, ShortestPath), (13, HeldStick), (13, ShortestPath),
-        (14, ShortestPath), (15, ShortestPath), (16, ShortestPath),
+        (14, ShortestPath), (15, ShortestPath),
     ];
 
     /// <summary>The naive routes the rule holds a level to.</summary>
