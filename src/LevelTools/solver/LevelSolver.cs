@@ -141,10 +141,11 @@ public sealed class LevelSolver(SolverMap map, int level, Simulator simulator)
         var moves = new List<string>();
         var at = Start;
         var safe = new HashSet<string>(StringComparer.Ordinal);
+        var pushed = new HashSet<(int, int)>();
         bool key = false;
         float price(int c, int r)
         {
-            var cell = map.Cells[c, r];
+            var cell = pushed.Contains((c, r)) ? SolverMap.Cell.Blocked : map.Cells[c, r];
             bool driven = map.Names[(c, r)].Any(safe.Contains);
             float extra = detour.Contains((c, r)) ? DETOUR_PRICE : 0f;
             return cell switch
@@ -164,6 +165,13 @@ public sealed class LevelSolver(SolverMap map, int level, Simulator simulator)
             if (walk is null) return null;
             moves.AddRange(walk.Select(To));
             at = (spot.Column, spot.Row);
+            if (spot.Push is { } push)
+            {
+                // Walk on behind the box: it stays on the plate, in the way from then on.
+                moves.Add(FormattableString.Invariant($"to {push.Column} {push.Row}"));
+                at = ((int)MathF.Round(push.Column), (int)MathF.Round(push.Row));
+                pushed.Add(spot.Plate);
+            }
             if (spot.Kind == "AwardKey") key = true;
             foreach (var d in spot.Drives) safe.Add(d);
         }
