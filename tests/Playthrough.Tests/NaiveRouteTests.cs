@@ -20,10 +20,7 @@ public sealed class NaiveRouteTests : EngineTest
     /// Known naive, being reworked: levels a naive route still wins today. Take a level off this list once its
     /// rework makes the naive route lose (the test then holds it to the rule).
     /// </summary>
-    static readonly (int level, string route)[] KnownNaive =
-    [
-        (15, ShortestPath),
-    ];
+    static readonly (int level, string route)[] KnownNaive = [];
 
     /// <summary>The naive routes the rule holds a level to.</summary>
     public static TheoryData<int, string> Ruled()
