@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Hushvault.Game;
 
 namespace Hushvault.App;
 
@@ -29,6 +30,10 @@ static class UiPoint
         }
         using var host = new HeadlessHost(settings);
         Screen.SetResolution(width, height, false);
+        // The game's managers come up before any of its templates is built: its component types are known, its
+        // texts and tables read, as when the game itself builds a screen.
+        GameStart.init();
+        GameStart.start();
         if (Locate(places, out var problem) is not { } point)
         {
             errors.WriteLine("hushvault: --ui-point: " + problem);
