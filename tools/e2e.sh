@@ -14,10 +14,10 @@
 # skip), replayed, lost again and skipped by the local video ad (left early with Escape it fails, says why and leaves
 # the lose layer; watched, it skips); a skin bought in the shop and worn, a second one refused for lack of gold; the
 # day's sign-in; a locked level tapped on the map (it shakes), then level 1 chosen; the settings panel unfolded, music,
-# effects and vibration off; Escape closing the shop, then asking before quitting; Quit. Then the game starts again on
-# the same save with the cards filled and level 11 reached in its save file: the switches are still off; on level 11
-# the opponent bumped at his door offers his key for a video, watched; R restarts the level; level 1 won again opens
-# the lucky boxes; Enter on the win layer plays its video; Escape asks, Escape again cancels; Escape and Quit end it.
+# effects and vibration off, F5 bound as a second restart key; Escape closing the shop, then asking before quitting;
+# Quit. Then the game starts again on the same save with the cards filled and level 11 reached in its save file: the
+# switches are still off; on level 11 the opponent bumped at his door offers his key for a video, watched; R restarts
+# the level; level 1 won again opens the lucky boxes; Enter on the win layer plays its video; Escape asks, Escape again cancels; Escape and Quit end it.
 #
 # Needs Xvfb, xdotool, ImageMagick and python3; on Debian/Ubuntu as root it installs the first three when missing.
 set -euo pipefail
@@ -166,6 +166,7 @@ PY
 at() {   # at TEMPLATE:PATH...: where the game lays that node out in this window, "X Y" in window pixels
   dotnet "$APP" --ui-point "${WIDTH}x${HEIGHT}" "$@" 2>"$OUT/ui-point.log" \
     || { cat "$OUT/ui-point.log" >&2; fail "no place for $* in the UI templates"; }
+  ! grep " ERROR " "$OUT/ui-point.log" >&2 || fail "--ui-point $* built the templates with errors"
 }
 click() {
   xdotool mousemove --window "$WID" "$1" "$2"
@@ -410,6 +411,18 @@ game() {
   switch_off Others/Vibration SaveSharkOn
   settle 0.5
   shot settings-off
+  # a second restart key: its free slot asks for a key, F5 is bound and saved
+  open_layer DialogKeyCapture "$HUD:EveryArea/SettingArea/Items/Keys/Rows/Restart/Key1"
+  settle 0.5
+  shot key-asked
+  mark
+  press F5
+  wait_line "Key bound: Restart = F5" 5 "F5 pressed for the restart key was not bound"
+  wait_line "Layer closed: DialogKeyCapture" 5 "the key question did not close once F5 was bound"
+  wait_pref SaveKeyBindings eq "Up=W,UpArrow;Down=S,DownArrow;Left=A,LeftArrow;Right=D,RightArrow;Confirm=Enter,Space;Restart=R,F5" \
+    "the bound F5 was not saved"
+  settle 0.3
+  shot key-bound
   open_settings   # folds it away again
 
   # ---- Escape closes the top layer; with none open it asks; Cancel stays, Quit ends the game

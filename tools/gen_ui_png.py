@@ -178,6 +178,19 @@ def icon_coin():
     return c
 
 
+def icon_gem():
+    """A cut gem in cyan, so a gem reward never reads as a gold coin: a crown of facets over a pointed pavilion."""
+    c = Canvas(96, 96)
+    outline = [(26, 20), (70, 20), (88, 40), (48, 86), (8, 40)]
+    paint(c, polygon([(x, y + 3) for x, y in outline]), hexc("#1B6F8A"))
+    paint(c, polygon(outline), hexc("#3FC6E0"))
+    paint(c, polygon([(26, 20), (70, 20), (60, 40), (36, 40)]), hexc("#A8EEF8"))
+    paint(c, polygon([(8, 40), (36, 40), (48, 86)]), hexc("#2AA3C4"))
+    paint(c, polygon([(60, 40), (88, 40), (48, 86)]), hexc("#2690B0"))
+    paint(c, polygon([(30, 24), (42, 24), (36, 34)]), WHITE, 0.6)
+    return c
+
+
 def icon_lock():
     c = Canvas(96, 96)
     paint(c, ring(48, 38, 18, 9), WHITE)
@@ -488,6 +501,7 @@ def main():
         ("ProgressFill", progress_fill(), None),
         ("IconStar", icon_star(), None),
         ("IconCoin", icon_coin(), None),
+        ("IconGem", icon_gem(), None),
         ("IconLock", icon_lock(), None),
         ("IconGear", icon_gear(), None),
         ("IconEye", icon_eye(), None),

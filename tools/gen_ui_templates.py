@@ -153,6 +153,17 @@ def dialog_quit():
                          [dim(), panel((860, 520), children=panel_children)]))
 
 
+def dialog_key_capture():
+    """The settings' question for a new key: the action's name, how to cancel, and a Cancel for the mouse."""
+    panel_children = [
+        value_text("Title", 52, rect(size=(720, 90), pos=(0, -56), anchor=(0.5, 1), pivot=(0.5, 1)), YELLOW),
+        text("Body", 224, 38, rect(size=(700, 64), pos=(0, 10)), MUTED),
+        button("ButtonCancel", GREY, 120, "IconClose", (330, 120), (0, -120), [(LAYER, "onClickCancel")], 42),
+    ]
+    return resolve(layer("DialogKeyCapture", "DialogKeyCapture", "Dialog", {"mTitle": {"ref": "@Panel/Title"}},
+                         [dim(), panel((820, 440), children=panel_children)]))
+
+
 def item_tip():
     """The short line that answers a click (TipShow): a dark pill low on the screen, over every layer."""
     return resolve({"format": "hushvault-template/1", "root": node(
@@ -219,7 +230,8 @@ def hud():
     gold = pill("Gold", (330, 100), (-180, -50), (1, 1), pivot=(1, 1), children=[
         icon("Coin", "IconCoin", 80, pos=(50, 0), anchor=(0, 0.5)),
         value_text("Amount", 44, rect(size=(200, 80), pos=(34, 0)), GOLD_TEXT, "MiddleRight")])
-    gold["components"].append({"type": "GoldControl", "fields": {"mTxtGoldNum": {"ref": "@Gold/Amount"}}})
+    gold["components"].append({"type": "GoldControl", "fields": {"mTxtGoldNum": {"ref": "@Gold/Amount"},
+                                                                 "mIcon": {"ref": "@Gold/Coin"}}})
     every = node("EveryArea", fill_parent(), children=[
         level, gold,
         setting_area(themed_button("ButtonSetting", "ButtonSet", (-40, -40), (1, 1), [], "SetImage"))])
@@ -285,12 +297,16 @@ def setting_area(gear):
                  {"type": "ThemeImageControl", "fields": {"key": "SetAreaBgPath"}}),
             top(0, 74), bottom(0, -74)])
 
-    keys = node("Keys", rect(size=(540, 300), pos=(0, 0), anchor=(0.5, 0), pivot=(0.5, 0)),
+    keys = node("Keys", rect(size=(540, KEYS_HEIGHT), pos=(0, 0), anchor=(0.5, 0), pivot=(0.5, 0)),
                 image("Panel", "#131B2CF0", sliced=True, raycast=True), children=[
                     text("Title", 215, 34, rect(size=(480, 50), pos=(0, -18), anchor=(0.5, 1), pivot=(0.5, 1)), YELLOW),
-                    node("List", rect(size=(-48, -80), pos=(0, -30), anchor=(0, 0), anchor_max=(1, 1)),
-                         label(30, TITLE, "UpperLeft", fit=False))])
-    items = node("Items", rect(size=(540, 660), pos=(-20, -170), anchor=(1, 1), pivot=(1, 1)), children=[
+                    node("Rows", rect(size=(492, 62 * len(KEY_ACTIONS)), pos=(0, -78), anchor=(0.5, 1), pivot=(0.5, 1)),
+                         children=[key_row(i, action) for i, action in enumerate(KEY_ACTIONS)]),
+                    text("Note", 216, 30, rect(size=(500, 84), pos=(0, 100), anchor=(0.5, 0), pivot=(0.5, 0)), MUTED),
+                    node("ButtonDefaults", rect(size=(260, 70), pos=(0, 22), anchor=(0.5, 0), pivot=(0.5, 0)),
+                         image("Pill", "#FFFFFF1C", sliced=True, raycast=True), on_click(("#settings", "onClickDefaultKeys")),
+                         children=[text("Label", 226, 30, fill_parent(8), TITLE)])])
+    items = node("Items", rect(size=(540, 340 + KEYS_HEIGHT), pos=(-20, -170), anchor=(1, 1), pivot=(1, 1)), children=[
         strip("Sounds", 10, lambda x, y: themed_switch("Music", "ThemeSwitchMusicControl", "ButtonMusicOn", (x, y)),
               lambda x, y: plain_switch("Effects", "SwitchEffect", (x, y))),
         strip("Others", 190, lambda x, y: themed_switch("Vibration", "ThemeSwitchSharkControl", "ButtonSharkOn", (x, y)),
@@ -301,9 +317,26 @@ def setting_area(gear):
                 {"type": "Animator", "fields": {"Clips": {"res": "anim/SettingArea"}}},
                 {"type": "SettingArea", "id": "settings", "fields": {
                     "mAni": {"ref": "@SettingArea"}, "mButtonMain": {"ref": "@ButtonSetting"}, "mIsOpen": False,
-                    "mEffectSwitch": {"ref": "#Effects"}, "mVideoSwitch": {"ref": "#Videos"},
-                    "mKeyList": {"ref": "@Keys/List"}}},
+                    "mEffectSwitch": {"ref": "#Effects"}, "mVideoSwitch": {"ref": "#Videos"}}},
                 children=[items, gear])
+
+
+# The actions the player binds (KeyBindings.Action), each a row with its name and two key slots.
+KEY_ACTIONS = ("Up", "Down", "Left", "Right", "Confirm", "Restart")
+KEYS_HEIGHT = 650
+
+
+def key_row(index, action):
+    def slot(i):
+        ident = "Key" + action + str(i)
+        return node("Key%d" % i, rect(size=(112, 52), pos=(-124 * (1 - i), 0), anchor=(1, 0.5), pivot=(1, 0.5)),
+                    image("Pill", "#FFFFFF1C", sliced=True, raycast=True), on_click(("#" + ident, "onClick")),
+                    {"type": "KeyBindingSlot", "id": ident, "fields": {
+                        "mAction": action, "mSlot": i, "mLabel": {"ref": "@Rows/" + action + "/Key%d/Label" % i}}},
+                    children=[value_text("Label", 30, fill_parent(4), GOLD_TEXT)])
+    return node(action, rect(size=(492, 56), pos=(0, -62 * index), anchor=(0.5, 1), pivot=(0.5, 1)), children=[
+        text("Name", 217 + index, 30, rect(size=(250, 56), anchor=(0, 0.5), pivot=(0, 0.5)), TITLE, "MiddleLeft"),
+        slot(0), slot(1)])
 
 
 def setting_clips():
@@ -329,6 +362,7 @@ def main():
         "ui/layer/LayerUseOriDrum": use_ori_drum(),
         "ui/layer/LayerUnlockSpecial": unlock_special(),
         "ui/dialog/DialogQuit": dialog_quit(),
+        "ui/dialog/DialogKeyCapture": dialog_key_capture(),
         "ui/item/ItemWinBurst": win_burst(),
         "ui/item/ItemTip": item_tip(),
         "ui/hud/GameUi": hud(),

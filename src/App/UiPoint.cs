@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Hushvault.Game;
 
 namespace Hushvault.App;
 
@@ -28,8 +29,11 @@ static class UiPoint
             return 2;
         }
         using var host = new HeadlessHost(settings);
-        Screen.SetResolution(width, height, false);
-        if (Locate(places, out var problem) is not { } point)
+        // The game's managers come up before any of its templates is built: its component types are known, its
+        // texts and tables read, as when the game itself builds a screen.
+        GameStart.init();
+        GameStart.start();
+        if (Locate(width, height, places, out var problem) is not { } point)
         {
             errors.WriteLine("hushvault: --ui-point: " + problem);
             return 1;
@@ -38,9 +42,13 @@ static class UiPoint
         return 0;
     }
 
-    /// <summary>The centre of the last place's node in window pixels, built in the current world under a new root canvas.</summary>
-    public static Vector2? Locate(IReadOnlyList<string> places, out string problem)
+    /// <summary>
+    /// The centre of the last place's node in pixels of a window of that size, built in the current world under a new
+    /// root canvas. The world's display takes the size, since a canvas scales with the display, not with a resolution request.
+    /// </summary>
+    public static Vector2? Locate(int width, int height, IReadOnlyList<string> places, out string problem)
     {
+        Screen.Display = new DesktopDisplay(width, height);
         var canvas = new Node("Canvas");
         RectTransform.Of(canvas);
         canvas.AddComponent<Canvas>();

@@ -12,15 +12,6 @@ namespace Hushvault.Playthrough.Tests;
 /// </summary>
 public sealed class HudClearOfRoomTests : EngineTest
 {
-    sealed class SizedDisplay : DesktopDisplay
-    {
-        public SizedDisplay(int width, int height)
-        {
-            Width = width;
-            Height = height;
-        }
-    }
-
     public static TheoryData<int, int, int> Starts()
     {
         var data = new TheoryData<int, int, int>();
@@ -36,7 +27,7 @@ public sealed class HudClearOfRoomTests : EngineTest
     [MemberData(nameof(Starts))]
     public void No_hud_control_covers_the_room_at_a_level_start(int level, int width, int height)
     {
-        Screen.Display = new SizedDisplay(width, height);
+        Screen.Display = new DesktopDisplay(width, height);
         var playthrough = LevelPlaythrough.Open(level, 1);
         Assert.True(playthrough.RunHeadless(TestEngine.Host, stop: () => playthrough.Frames >= 30), "the game did not boot");
         var world = playthrough.World!;

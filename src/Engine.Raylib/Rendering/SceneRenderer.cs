@@ -10,10 +10,10 @@ namespace Hushvault.Engine.Raylib.Rendering;
 /// light's shadow image and the vision cones' occlusion rows first, then opaque things (settled ones merged into
 /// static batches, the rest near to far), transparent meshes far to near with depth writes off, camera-facing
 /// sprites, and particles. GPU copies of meshes, pictures and shaders are made on first use and freed when unused.
-/// The 3D view goes to a picture of its own, which is smoothed (high quality) and stretched to the window; with a
-/// render scale below 1 (asked by the scene, or the low quality) it is drawn smaller. The UI drawn after it keeps the
-/// window's full resolution. Nothing the camera cannot see is drawn or cast, and the shadow image is redrawn only
-/// when something that casts a shadow changed.
+/// The 3D view is drawn at most <see cref="ViewPixelBudget"/> pixels (fewer with a render scale below 1, asked by the
+/// scene or the low quality) and stretched to the window; at high quality a window within that budget has it
+/// smoothed. The UI drawn after it keeps the window's full resolution. Nothing the camera cannot see is drawn or
+/// cast, and the shadow image is redrawn only when something that casts a shadow changed.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -68,7 +68,7 @@ public sealed class SceneRenderer : IDisposable
     public void Draw()
     {
         frame++;
-        shaders.Quality = Quality;
+        if (shaders.Quality != Quality) SwitchQuality();
         Collect();
         if (camera is null)
         {
@@ -80,16 +80,28 @@ public sealed class SceneRenderer : IDisposable
         else
         {
             warnedNoCamera = false;
-            var size = TargetSize();
+            var window = WindowSize();
+            var size = ViewSize(window, Screen.RenderScale, Quality);
             var view = View.From(camera, size);
             shadowed = shaders.ShadowCaster is { } caster && shadows.Render(LightDirection, opaque, statics, caster);
             Sort(transparent, view, DrawOrder.FarToNear);
             DrawOcclusion();
-            target.Begin(size, WindowSize(), Quality == RenderQuality.High ? shaders.Smoothing : null);
+            target.Begin(size, window, Smoothed(window, Quality) ? shaders.Smoothing : null);
             DrawScene(view);
             target.End();
         }
         if (sceneChanged || frame % SweepEvery == 0) Sweep();
+    }
+
+    /// <summary>
+    /// Takes up another quality while running (the first-run measurement, a resized window measured again): the
+    /// shaders of the other variant draw from now on, so the batches merged for the old ones are made anew, and
+    /// with them the shadow image, as at a start at that quality.
+    /// </summary>
+    void SwitchQuality()
+    {
+        shaders.Quality = Quality;
+        statics.Reset();
     }
 
     // ---- collecting ----
@@ -389,10 +401,26 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>What the low quality keeps of the scene's render scale: two thirds of the pixels along each side.</summary>
     public const float LowQualityScale = 0.67f;
 
-    (int Width, int Height) TargetSize()
+    /// <summary>
+    /// The most pixels the 3D view is drawn at: twice a 540×960 window. Filling is what software GL spends a large
+    /// window's frame on (at 1080×1920 the full-size view and its smoothing took 19 of a frame's 23 ms), so a larger
+    /// window gets a stretched view and keeps 60 fps; up to this size the view is drawn pixel for pixel.
+    /// </summary>
+    public const int ViewPixelBudget = 2 * 540 * 960;
+
+    /// <summary>
+    /// Whether the view is smoothed: at high quality, in a window within the pixel budget. Smoothing is a pass over
+    /// every window pixel, as dear as the view itself on a large window, where the stretch softens the view anyway.
+    /// </summary>
+    internal static bool Smoothed((int Width, int Height) window, RenderQuality quality) =>
+        quality == RenderQuality.High && (long)window.Width * window.Height <= ViewPixelBudget;
+
+    /// <summary>The size the 3D view is drawn at for a window of <paramref name="window"/>, keeping its shape.</summary>
+    internal static (int Width, int Height) ViewSize((int Width, int Height) window, float renderScale, RenderQuality quality)
     {
-        var (w, h) = WindowSize();
-        float scale = Screen.RenderScale * (Quality == RenderQuality.Low ? LowQualityScale : 1f);
+        var (w, h) = window;
+        float scale = renderScale * (quality == RenderQuality.Low ? LowQualityScale : 1f);
+        scale = MathF.Min(scale, MathF.Sqrt(ViewPixelBudget / ((float)w * h)));
         return scale >= 0.999f ? (w, h) : (Math.Max(1, (int)(w * scale)), Math.Max(1, (int)(h * scale)));
     }
 

@@ -93,15 +93,19 @@ public sealed class InputBuilder
     internal InputSnapshot Build()
     {
         var touches = BuildTouches();
-        // A quiet frame (nothing pressed, typed or touched, nothing moved) is the last frame's snapshot again, so a
-        // frame without input makes no garbage; snapshots never change, so sharing one is safe.
-        if (last is { } quiet && touches.Length == 0 && text.Length == 0 && buttonPresses.Count == 0 && drivenJoystick is null
+        // A quiet frame (nothing pressed, typed or touched, nothing moved, a driven joystick held as it was) is the
+        // last frame's snapshot again, so a frame without new input makes no garbage; snapshots never change, so
+        // sharing one is safe.
+        if (last is { } quiet && touches.Length == 0 && text.Length == 0 && buttonPresses.Count == 0 && drivenJoystick == quiet.DrivenJoystick
             && keysPressed.IsEmpty && keysReleased.IsEmpty && buttonsPressed == 0 && buttonsReleased == 0 && wheel == Vector2.Zero
-            && quiet.Touches.Count == 0 && quiet.Text.Length == 0 && quiet.ButtonPresses.Count == 0 && quiet.DrivenJoystick is null
+            && quiet.Touches.Count == 0 && quiet.Text.Length == 0 && quiet.ButtonPresses.Count == 0
             && quiet.KeysPressed.IsEmpty && quiet.KeysReleased.IsEmpty && quiet.ButtonsPressed == 0 && quiet.ButtonsReleased == 0
             && quiet.Wheel == Vector2.Zero && quiet.KeysDown == keysDown && quiet.ButtonsDown == buttonsDown
             && quiet.PointerPosition == pointer && quiet.LeftStick == stick)
+        {
+            drivenJoystick = null;
             return quiet;
+        }
         var snapshot = last = new InputSnapshot
         {
             KeysDown = keysDown,

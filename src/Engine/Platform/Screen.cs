@@ -24,6 +24,15 @@ public class DesktopDisplay : IDisplay
     public virtual bool FullScreen { get; protected set; }
     public float RenderScale { get; private set; } = 1f;
 
+    public DesktopDisplay() { }
+
+    /// <summary>A display of a given size that no window stands behind: layouts for a size other than the default.</summary>
+    public DesktopDisplay(int width, int height)
+    {
+        Width = width;
+        Height = height;
+    }
+
     public void SetResolution(int width, int height, bool fullScreen)
     {
         if (Width <= 0 || Height <= 0) return;

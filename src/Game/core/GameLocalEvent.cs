@@ -24,4 +24,6 @@ public static class GameLocalEvent
     public const string EVENT_REFRESH_THEME_TYPE = "GameRefreshThemeType";
     /// <summary>The player switched videos on or off.</summary>
     public const string EVENT_REFRESH_VIDEO = "GameRefreshVideo";
+    /// <summary>The player bound a key anew (or restored the defaults).</summary>
+    public const string EVENT_KEY_BINDINGS_CHANGED = "GameKeyBindingsChanged";
 }

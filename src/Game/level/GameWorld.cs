@@ -40,11 +40,17 @@ public class GameWorld : ContextBehaviour, ILevelEventHandler
         if (mJoystick is not null)
         {
             mJoystick.Suspended = () => BaseScene.getActiveBaseScene()?.isHaveLayer() == true;
-            KeyBindings.apply(mJoystick);
+            applyKeys();
+            Messenger.AddListener(GameLocalEvent.EVENT_KEY_BINDINGS_CHANGED, applyKeys);
         }
         mStatus = new LockStatus(Node.Name);
         LevelEvents.listen(this);
         delayTimeCreateLayer();
+    }
+
+    void applyKeys()
+    {
+        if (mJoystick is not null) KeyBindings.apply(mJoystick);
     }
 
     void createGameUi()
@@ -68,6 +74,7 @@ public class GameWorld : ContextBehaviour, ILevelEventHandler
     protected override void OnDestroy()
     {
         LevelEvents.forget(this);
+        if (mJoystick is not null) Messenger.RemoveListener(GameLocalEvent.EVENT_KEY_BINDINGS_CHANGED, applyKeys);
         mStatus?.destory();
         mContent?.clear();
     }

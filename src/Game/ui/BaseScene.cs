@@ -14,13 +14,18 @@ public abstract class BaseScene : Behaviour
 
     public bool init(SceneType type)
     {
-        mConfirmKeys = KeyBindings.read()[KeyBindings.Action.Confirm];
+        readKeys();
+        // Keys bound anew on the settings panel apply at once.
+        Messenger.RemoveListener(GameLocalEvent.EVENT_KEY_BINDINGS_CHANGED, readKeys);
+        Messenger.AddListener(GameLocalEvent.EVENT_KEY_BINDINGS_CHANGED, readKeys);
         mType = type;
         mLayerList = new List<LayerBase>();
         mStatus?.destory();
         mStatus = new LockStatus("Scene");
         return true;
     }
+
+    void readKeys() => mConfirmKeys = KeyBindings.read()[KeyBindings.Action.Confirm];
 
     public static BaseScene? getActiveBaseScene()
     {
@@ -175,5 +180,9 @@ public abstract class BaseScene : Behaviour
 
     protected override void OnApplicationQuit() => GameStart.close();
 
-    protected override void OnDestroy() => mStatus?.destory();
+    protected override void OnDestroy()
+    {
+        mStatus?.destory();
+        Messenger.RemoveListener(GameLocalEvent.EVENT_KEY_BINDINGS_CHANGED, readKeys);
+    }
 }

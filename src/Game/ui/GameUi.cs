@@ -44,13 +44,16 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
         Messenger.AddListener<string>(GameCommonEvent.EVENT_CLOSE_LAYER, onCloseLayer);
         Messenger.AddListener(GameLocalEvent.EVENT_REFRESH_THEME_TYPE, onGameRefreshThemeType);
         Messenger.AddListener(GameLocalEvent.EVENT_REFRESH_VIDEO, onRefreshVideo);
-        mRestartKeys = KeyBindings.read()[KeyBindings.Action.Restart];
+        Messenger.AddListener(GameLocalEvent.EVENT_KEY_BINDINGS_CHANGED, readKeys);
+        readKeys();
         showPublicArea();
         GameThemeManager.Instance.randThemeType();
         Invoke(lateStart, LATE_START_DELAY);
     }
 
     public void lateStart() => hideGameArea();
+
+    void readKeys() => mRestartKeys = KeyBindings.read()[KeyBindings.Action.Restart];
 
     /// <summary>R (or the key bound instead) restarts the level being played, as the restart button does; not under a layer.</summary>
     protected override void Update()
@@ -66,6 +69,7 @@ public sealed class GameUi : ContextBehaviour, IModelGameUi, IGameUi
         Messenger.RemoveListener<string>(GameCommonEvent.EVENT_CLOSE_LAYER, onCloseLayer);
         Messenger.RemoveListener(GameLocalEvent.EVENT_REFRESH_THEME_TYPE, onGameRefreshThemeType);
         Messenger.RemoveListener(GameLocalEvent.EVENT_REFRESH_VIDEO, onRefreshVideo);
+        Messenger.RemoveListener(GameLocalEvent.EVENT_KEY_BINDINGS_CHANGED, readKeys);
     }
 
     // ---------------------------------------------------------------- level hooks

@@ -40,6 +40,7 @@ public sealed class LayerGallery : BaseScene
         steps.Add((LayerName.LayerUseOriDrum, () => GameUi.openLayer(LayerName.LayerUseOriDrum)));
         steps.Add((LayerName.LayerUnlockSpecial, () => GameUi.openLayer(LayerName.LayerUnlockSpecial)));
         steps.Add((LayerName.DialogQuit, () => insertLayer(LayerName.getDialog(LayerName.DialogQuit), (int)MainZindex.Tip)));
+        steps.Add((LayerName.DialogKeyCapture, () => DialogKeyCapture.open(KeyBindings.Action.Restart, 0)));
         addScreenSteps();
         InvokeRepeating(next, 0.5f, mStepTime);
     }

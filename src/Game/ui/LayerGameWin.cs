@@ -41,10 +41,18 @@ public sealed class LayerGameWin : LayerBase
         RewardCountUp.show(mTextAwardGold, gold, "+", this);
         if (mTextVideoAwardGold is not null) mTextVideoAwardGold.Value = "X" + video.getGameWinVideoTimes().ToString(CultureInfo.InvariantCulture);
         GameCenter.Instance.addItem(ItemType.Gold, gold);
+        // The reward counts up here, then flies to the HUD's counter, which counts it in as it lands.
+        RewardFlight.holdGold(RewardCountUp.TIME);
+        Invoke(flyAward, RewardCountUp.TIME);
         SoundManager.Instance.playEffect(VICTORY_SOUND);
         Invoke(addEffect, EFFECT_DELAY);
         VideoBook.sendWhenAvailable(VIDEO_PAGE, "skinexposure", VideoBook.SHOW);
         showProgressArea();
+    }
+
+    public void flyAward()
+    {
+        if (mTextAwardGold?.Node.Parent is { } award) RewardFlight.flyGold(award);
     }
 
     public void addEffect()

@@ -23,6 +23,7 @@ public static class LayerName
     /// <summary>Pop-ups that belong to no one screen.</summary>
     public const string DialogPath = "ui/dialog/";
     public const string DialogQuit = "DialogQuit";
+    public const string DialogKeyCapture = "DialogKeyCapture";
 
     /// <summary>The UI template of that layer, or null when there is none.</summary>
     public static Template? getLayer(string layerName) => Resources.Load<Template>(DefaultPath + layerName);

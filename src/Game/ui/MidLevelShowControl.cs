@@ -3,9 +3,9 @@ using System.Globalization;
 namespace Hushvault.Game;
 
 /// <summary>
-/// The strip of the group of levels the furthest one reached belongs to: the group's first and last level numbers
-/// and a marker per level between them, finished, current or ahead. Groups run 1–5, 6–10, ..., so the current
-/// level always has its marker lit.
+/// The strip of the group of levels the played one belongs to, so it agrees with the "Level N" caption over it: the
+/// group's first and last level numbers and a marker per level between them, the played one lit, the ones passed
+/// (below the furthest level reached) finished, the rest ahead. Groups run 1–5, 6–10, ...
 /// </summary>
 public sealed class MidLevelShowControl : Behaviour
 {
@@ -24,12 +24,16 @@ public sealed class MidLevelShowControl : Behaviour
         var markers = mLayoutContent.Children.Select(child => child.GetComponent<Image>()).OfType<Image>().ToList();
         int n = markers.Count;
         if (n == 0) return;
-        int lockLevel = Math.Max(1, GameLevelManager.Instance.getLockLevelShow());
-        int start = (lockLevel - 1) / n * n;
+        var levels = GameLevelManager.Instance;
+        int nowLevel = Math.Max(1, levels.getNowLevel());
+        int lockLevel = levels.getLockLevelShow();
+        int start = (nowLevel - 1) / n * n;
         if (mTextMinLevelShow is not null) mTextMinLevelShow.Value = (start + 1).ToString(CultureInfo.InvariantCulture);
         if (mTextMaxLevelShow is not null) mTextMaxLevelShow.Value = (start + n).ToString(CultureInfo.InvariantCulture);
-        int position = lockLevel - start;
         for (int i = 1; i <= n; i++)
-            markers[i - 1].Color = i < position ? mCompileLevelColor : i == position ? mNowLevelColor : mNotCompileLevelColor;
+        {
+            int level = start + i;
+            markers[i - 1].Color = level == nowLevel ? mNowLevelColor : level < lockLevel ? mCompileLevelColor : mNotCompileLevelColor;
+        }
     }
 }

@@ -8,8 +8,11 @@ public static class RewardCountUp
     /// <summary>Counts <paramref name="label"/> from 0 to <paramref name="amount"/>; the tween belongs to <paramref name="owner"/>.</summary>
     public static void show(Text? label, int amount, string prefix, object owner) => count(label, 0, amount, prefix, owner);
 
-    /// <summary>Counts <paramref name="label"/> from <paramref name="from"/> to <paramref name="to"/> in the same time.</summary>
-    public static void count(Text? label, int from, int to, string prefix, object owner)
+    /// <summary>
+    /// Counts <paramref name="label"/> from <paramref name="from"/> to <paramref name="to"/> in the same time, after
+    /// <paramref name="delay"/> seconds of showing <paramref name="from"/>.
+    /// </summary>
+    public static void count(Text? label, int from, int to, string prefix, object owner, float delay = 0f)
     {
         if (label is null) return;
         float shown = from;
@@ -19,6 +22,6 @@ public static class RewardCountUp
             label.Value = prefix + GameTool.getCutNum(MathF.Round(value));
         }
         write(from);
-        Tweens.To(() => shown, write, to, TIME).SetEase(Ease.OutQuad).SetId(owner);
+        Tweens.To(() => shown, write, to, TIME).SetEase(Ease.OutQuad).SetDelay(delay).SetId(owner);
     }
 }

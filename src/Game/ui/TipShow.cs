@@ -18,7 +18,7 @@ public sealed class TipShow : Behaviour
     /// <summary>The same with the text's slot filled in ("+[] gold").</summary>
     public static TipShow? show(int key, string slot) => showText(MultiLanguageText.getText(key, slot));
 
-    static TipShow? showText(string text)
+    public static TipShow? showText(string text)
     {
         // Scripts that drive the window, and players reading the log, see what was said.
         Log.Info("Tip: " + text);

@@ -106,4 +106,19 @@ public class InputSnapshotTests : EngineTest
         Assert.Equal(new Vector2(2, 2), Input.MousePosition);
         Assert.True(Input.GetKeyDown(Key.A) && Input.GetKeyDown(Key.B));
     }
+
+    [Fact]
+    public void A_joystick_driven_as_it_was_shares_the_last_snapshot_and_one_no_longer_driven_is_gone()
+    {
+        var held = new JoystickSample(true, new Vector2(0, 1));
+        var script = new ScriptedInputSource()
+            .At(0, f => f.DriveJoystick(held)).At(1, f => f.DriveJoystick(held)).At(2, f => f.DriveJoystick(held))
+            .At(3, f => f.DriveJoystick(held with { Value = new Vector2(1, 0) }));
+
+        var seen = Poll(script, 5, s => s);
+
+        Assert.Same(seen[0], seen[1]);   // a replay holding its stick makes no garbage
+        Assert.Same(seen[1], seen[2]);
+        Assert.Equal([held, held, held, held with { Value = new Vector2(1, 0) }, null], seen.Select(s => s.DrivenJoystick));
+    }
 }

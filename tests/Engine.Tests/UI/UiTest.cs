@@ -4,16 +4,6 @@ using Hushvault.TestSupport;
 
 namespace Hushvault.EngineTests;
 
-/// <summary>A window of a chosen size, for layouts to scale to.</summary>
-public sealed class FixedDisplay : DesktopDisplay
-{
-    public FixedDisplay(int width, int height)
-    {
-        Width = width;
-        Height = height;
-    }
-}
-
 /// <summary>Writes every pointer event it receives as a word ("down", "click", "begin"...).</summary>
 public sealed class PointerRecorder : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler,
     IBeginDragHandler, IDragHandler, IEndDragHandler
@@ -32,7 +22,7 @@ public abstract class UiTest : EngineTest
 {
     protected UiTest() => Window(540, 960);
 
-    protected static void Window(int width, int height) => Screen.Display = new FixedDisplay(width, height);
+    protected static void Window(int width, int height) => Screen.Display = new DesktopDisplay(width, height);
 
     protected static Canvas NewCanvas(string name = "Canvas", int sortingOrder = 0)
     {

@@ -2,15 +2,6 @@ namespace Hushvault.Game.Tests;
 
 public sealed class GameCenterTests : CoreTestBase
 {
-    sealed class SizedDisplay : DesktopDisplay
-    {
-        public SizedDisplay(int width, int height)
-        {
-            Width = width;
-            Height = height;
-        }
-    }
-
     [Theory]
     [InlineData(1920, 1080, 1, RaidoType.RadioApplePaid)]   // 16:9
     [InlineData(1080, 1920, 1, RaidoType.RadioApplePaid)]   // the orientation does not matter
@@ -21,7 +12,7 @@ public sealed class GameCenterTests : CoreTestBase
     [InlineData(1080, 0, 0, RaidoType.RadioApplePaid)]      // no short side
     public void The_screen_class_comes_from_the_whole_ratio_of_the_long_side_to_the_short_side(int width, int height, int ratio, RaidoType type)
     {
-        Screen.Display = new SizedDisplay(width, height);
+        Screen.Display = new DesktopDisplay(width, height);
 
         var center = GameCenter.Instance;
 
@@ -33,10 +24,10 @@ public sealed class GameCenterTests : CoreTestBase
     [Fact]
     public void The_screen_class_is_fixed_when_the_instance_is_created()
     {
-        Screen.Display = new SizedDisplay(1920, 1080);
+        Screen.Display = new DesktopDisplay(1920, 1080);
         var center = GameCenter.Instance;
 
-        Screen.Display = new SizedDisplay(2340, 1080);
+        Screen.Display = new DesktopDisplay(2340, 1080);
 
         Assert.Equal(RaidoType.RadioApplePaid, GameCenter.Instance.getRaidoType());
         Assert.Same(center, GameCenter.Instance);

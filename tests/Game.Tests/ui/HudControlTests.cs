@@ -39,20 +39,24 @@ public sealed class HudControlTests : HudScene
     }
 
     [Theory]
-    [InlineData(1, "1", "5", 1)]
-    [InlineData(5, "1", "5", 5)]   // the group's last level is still its group's, lit
-    [InlineData(7, "6", "10", 2)]
-    [InlineData(10, "6", "10", 5)]
-    [InlineData(11, "11", "15", 1)]
-    public void The_level_group_strip_names_its_first_and_last_level_and_lights_the_current_one(int lockLevel, string min, string max, int current)
+    [InlineData(1, 1, "1", "5", "NAAAA")]
+    [InlineData(5, 5, "1", "5", "FFFFN")]   // the group's last level is still its group's, lit
+    [InlineData(7, 7, "6", "10", "FNAAA")]
+    [InlineData(10, 10, "6", "10", "FFFFN")]
+    [InlineData(11, 11, "11", "15", "NAAAA")]
+    [InlineData(11, 2, "1", "5", "FNFFF")]   // a replay shows the played level's group, as the caption names it
+    [InlineData(8, 6, "6", "10", "NFAAA")]   // the furthest level reached is not passed yet
+    public void The_level_group_strip_shows_the_played_levels_group_lighting_it_and_the_levels_passed(int lockLevel, int nowLevel, string min, string max, string markers)
     {
-        GameLevelManager.Instance.getLockLevelData().set(lockLevel);
+        var levels = GameLevelManager.Instance;
+        levels.getLockLevelData().set(lockLevel);
+        levels.setNowLevel(nowLevel);
         var strip = hud.Node.GetComponentInChildren<MidLevelShowControl>(includeInactive: true)!;
         strip.refreshLevelShow();
         Assert.Equal((min, max), (strip.mTextMinLevelShow!.Value, strip.mTextMaxLevelShow!.Value));
         var colours = strip.mLayoutContent!.Children.Select(m => m.GetComponent<Image>()!.Color).ToList();
-        for (int i = 1; i <= colours.Count; i++)
-            Assert.Equal(i < current ? strip.mCompileLevelColor : i == current ? strip.mNowLevelColor : strip.mNotCompileLevelColor, colours[i - 1]);
+        var named = new Dictionary<char, Color> { ['F'] = strip.mCompileLevelColor, ['N'] = strip.mNowLevelColor, ['A'] = strip.mNotCompileLevelColor };
+        Assert.Equal(markers.Select(c => named[c]), colours);
     }
 
     [Fact]

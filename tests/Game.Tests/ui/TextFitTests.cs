@@ -14,15 +14,6 @@ public sealed class TextFitTests : HudScene
     const int MIN_TEXT_SIZE = 28;
     static readonly string[] FOLDERS = { "ui/layer", "ui/dialog", "ui/item", "ui/hud" };
 
-    sealed class SizedDisplay : DesktopDisplay
-    {
-        public SizedDisplay(int width, int height)
-        {
-            Width = width;
-            Height = height;
-        }
-    }
-
     [Fact]
     public void No_text_of_any_template_overflows_its_box_in_either_language_or_window()
     {
@@ -35,7 +26,7 @@ public sealed class TextFitTests : HudScene
             MultiLanguageManager.Instance.loadLocalJson();
             foreach (var (width, height) in new[] { (540, 960), (1080, 1920) })
             {
-                Screen.Display = new SizedDisplay(width, height);
+                Screen.Display = new DesktopDisplay(width, height);
                 foreach (var path in FOLDERS.SelectMany(Resources.ListPaths<Template>))
                     problems.AddRange(measure(path).Select(p => $"{culture} {width}x{height} {path}: {p}"));
             }

@@ -3,9 +3,9 @@ using System.Globalization;
 namespace Hushvault.Game;
 
 /// <summary>
-/// The keys the game answers to, saved with the settings as "Action=Key,Key;..." (for example "Restart=R,F5"). A
-/// player may bind any action to other keys in the save; a damaged or unknown entry is logged and that action keeps
-/// its default keys. Escape (back) and F11 (full screen) belong to the window and are not bound here.
+/// The keys the game answers to, saved with the settings as "Action=Key,Key;..." (for example "Restart=R,F5"). The
+/// player binds them on the settings panel (or in the save); a damaged or unknown entry is logged and that action
+/// keeps its default keys. Escape (back) and F11 (full screen) belong to the window and are not bound here.
 /// </summary>
 public static class KeyBindings
 {
@@ -63,32 +63,43 @@ public static class KeyBindings
         joystick.RightKeys = keys[Action.Right];
     }
 
-    /// <summary>The keys of an action as the settings panel lists them ("Enter, Space").</summary>
-    public static string describe(Key[] keys) => string.Join(", ", keys.Select(name));
+    /// <summary>The most keys one action holds (the settings panel has a slot for each).</summary>
+    public const int SLOTS = 2;
+    /// <summary>Language text of each action's name, in the order of <see cref="Action"/>.</summary>
+    public const int ACTION_NAME_TEXT = 217;
 
-    /// <summary>The steering keys, a set a group: "WASD, ↑←↓→" (up, left, down, right).</summary>
-    public static string describeMove(Dictionary<Action, Key[]> keys)
+    public static string actionName(Action action) => MultiLanguageText.getText(ACTION_NAME_TEXT + (int)action);
+
+    /// <summary>Keys the window keeps for itself: Escape is the back key, F11 full screen.</summary>
+    public static bool isReserved(Key key) => key is Key.Escape or Key.F11 or Key.None;
+
+    /// <summary>
+    /// Puts <paramref name="key"/> in slot <paramref name="slot"/> of <paramref name="action"/> (a slot past the
+    /// last one adds a key). A key another action holds, or the action's own other slot, is refused: the action
+    /// that holds it is returned and nothing changes.
+    /// </summary>
+    public static Action? bind(Dictionary<Action, Key[]> keys, Action action, int slot, Key key)
     {
-        Key[][] ways = [keys[Action.Up], keys[Action.Left], keys[Action.Down], keys[Action.Right]];
-        int sets = ways.Max(w => w.Length);
-        return string.Join(", ", Enumerable.Range(0, sets).Select(i => string.Concat(ways.Where(w => i < w.Length).Select(w => name(w[i])))));
+        foreach (var (other, bound) in keys)
+            for (int i = 0; i < bound.Length; i++)
+                if (bound[i] == key && (other != action || i != slot)) return other;
+        var list = keys[action].ToList();
+        if (slot < list.Count) list[slot] = key;
+        else list.Add(key);
+        keys[action] = list.ToArray();
+        return null;
     }
 
-    /// <summary>The settings panel's list of keys: the language's lines with the bound keys in their slots.</summary>
-    public static string listText(int key)
+    /// <summary>Saves the keys and tells everything that answers to them, so they apply at once.</summary>
+    public static void change(Dictionary<Action, Key[]> keys)
     {
-        var keys = read();
-        var text = MultiLanguageText.getText(key);
-        foreach (var slot in new[] { describeMove(keys), describe(keys[Action.Confirm]), describe(keys[Action.Restart]) })
-        {
-            int at = text.IndexOf("[]", StringComparison.Ordinal);
-            if (at < 0) break;
-            text = text[..at] + slot + text[(at + 2)..];
-        }
-        return text;
+        save(keys);
+        Messenger.Broadcast(GameLocalEvent.EVENT_KEY_BINDINGS_CHANGED);
     }
 
-    static string name(Key key) => key switch
+    public static void restoreDefaults() => change(defaults());
+
+    public static string name(Key key) => key switch
     {
         Key.UpArrow => "↑", Key.DownArrow => "↓", Key.LeftArrow => "←", Key.RightArrow => "→",
         >= Key.Digit0 and <= Key.Digit9 => ((int)(key - Key.Digit0)).ToString(CultureInfo.InvariantCulture),

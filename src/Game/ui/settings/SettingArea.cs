@@ -3,7 +3,8 @@ namespace Hushvault.Game;
 /// <summary>
 /// The fold-out settings under the HUD's gear: the gear opens and closes it with its two clips. It rests closed at
 /// every level restart, so it never covers the room's corner until the player asks for it. Besides the themed
-/// music and vibration switches it holds the sound-effects and videos switches.
+/// music and vibration switches it holds the sound-effects and videos switches, and the keys, each slot of which
+/// binds a key anew when clicked.
 /// </summary>
 public sealed class SettingArea : Behaviour
 {
@@ -15,16 +16,12 @@ public sealed class SettingArea : Behaviour
     public bool mIsOpen;
     public SwitchButtonControl? mEffectSwitch;
     public SwitchButtonControl? mVideoSwitch;
-    /// <summary>The keys the game answers to, as they are bound.</summary>
-    public Text? mKeyList;
-    public const int KEY_LIST_TEXT = 216;
 
     protected override void Start()
     {
         mButtonMain?.OnClick.AddListener(onClickMain);
         mEffectSwitch?.init(SoundManager.Instance.isEffectOn(), SoundManager.Instance.setEffectOn);
         mVideoSwitch?.init(AddtionEmpty.isVideoOn(), AddtionEmpty.setVideoOn);
-        if (mKeyList is not null) mKeyList.Value = KeyBindings.listText(KEY_LIST_TEXT);
         if (mIsOpen) showDefaultOpen();
         else showDefaultClose();
     }
@@ -57,6 +54,14 @@ public sealed class SettingArea : Behaviour
     }
 
     public void runOpenAni() => play(OPEN_CLIP, 1f);
+
+    /// <summary>The key list's "Defaults": every action back to its first keys.</summary>
+    public void onClickDefaultKeys()
+    {
+        SoundManager.Instance.playButton();
+        Log.Info("Keys back to their defaults");
+        KeyBindings.restoreDefaults();
+    }
 
     // Animation events at the clips' ends.
     public void openEndCb() => mIsOpen = true;

@@ -9,7 +9,7 @@ public sealed class ItemAchievement : Behaviour
     public Image? mImageBg;
     public Node? mCompileObj;
     public Text? mTextAward;
-    /// <summary>The reward's picture: a coin for gold, the skin or trail for those.</summary>
+    /// <summary>The reward's picture: a coin for gold, a gem for gems, the skin or trail for those.</summary>
     public Image? mImageAward;
     /// <summary>How far the player is towards the goal ("3/5").</summary>
     public Text? mTextProgress;

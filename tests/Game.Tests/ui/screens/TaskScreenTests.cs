@@ -67,4 +67,27 @@ public sealed class TaskScreenTests : HudScene
         Assert.Equal((int)TaskShowType.Achievement, StoredValue.readInt(LayerTask.SAVE_SHOW_KEY, 0));
         Assert.True(openTasks().mAchievementArea!.Node.ActiveSelf);
     }
+
+    [Fact]
+    public void A_gem_reward_shows_a_gem_not_a_coin_and_its_claim_says_gems()
+    {
+        var config = ConfigManager.Instance.getAchievementConfig();
+        int start = config.getStartList().First(id => config.getConfigByStartIDAndStep(id, 1).award.id == (int)ItemType.Gem);
+        var first = config.getConfigByStartIDAndStep(start, 0);
+        var gems = config.getConfigByStartIDAndStep(start, 1);
+        var task = GameTaskManager.Instance;
+        task.onGameSendTaskMessage(first.key, first.num);
+        task.linkAchievement(start);
+        task.onGameSendTaskMessage(gems.key, gems.num);
+        var tasks = openTasks();
+        Ui.Click(tasks.Node.Find("Panel/ButtonAchievementTab/ButtonAchievement")!);
+        TestEngine.Frames(1);
+        var row = tasks.mAchievementArea!.Node.GetComponentsInChildren<ItemAchievement>().Single(r => r.mStartID == start);
+        Assert.Equal(RewardIcon.GEM, row.mImageAward!.Sprite!.Path);   // the template's coin would read as gold
+
+        Ui.Click(row.ButtonLink!.Node);
+        Assert.Equal(gems.award.num, DataManager.Instance.getGemData().get());
+        Assert.Equal(0, gold);
+        Assert.True(LogLines.Contains(LogLevel.Info, "Tip: " + MultiLanguageText.getText(RewardTip.GEM_TEXT, GameTool.getCutNum(gems.award.num))));
+    }
 }
