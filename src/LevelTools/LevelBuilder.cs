@@ -430,9 +430,24 @@ public sealed class LevelBuilder
                 Problem(o.Where, $"{o.Label}: \"{key}\" must name Type.field");
                 continue;
             }
+            // A whole float (Tiled's 2.0) is written as 2, which an integer field takes; 2.5 it cannot.
+            if (value.ValueKind == JsonValueKind.Number && value.GetDouble() is var d && d != Math.Floor(d) && WholeNumberField(field))
+            {
+                Problem(o.Where, $"{o.Label}: \"{key}\" is {value.GetRawText()}, but {field} holds a whole number");
+                continue;
+            }
             Set(node)[field] = Value(value);
         }
         if (node["set"] is JsonObject { Count: 0 }) node.Remove("set");
+    }
+
+    /// <summary>Whether "Type.field" names a component field that holds an integer (Tiled may write it as a float).</summary>
+    static bool WholeNumberField(string field)
+    {
+        int dot = field.LastIndexOf('.');
+        var member = ComponentTypes.Find(field[..dot], out _)?.GetField(field[(dot + 1)..]);
+        return member is not null && Type.GetTypeCode(member.FieldType) is TypeCode.Int16 or TypeCode.Int32 or TypeCode.Int64
+            or TypeCode.Byte or TypeCode.UInt16 or TypeCode.UInt32 or TypeCode.UInt64 or TypeCode.SByte;
     }
 
     static JsonNode? Value(JsonElement value)

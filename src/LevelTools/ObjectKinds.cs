@@ -24,13 +24,14 @@ public static class ObjectKinds
     public const string DecorateType = "Decorate";
     public const string DecorateFolder = "edtiorModel/sceneNeed/EdtiorModel";
 
-    public sealed record Kind(ObjectRole Role, string Template, string Parent);
+    /// <param name="FollowsRoutines">The person's template carries a behaviour pool: a routine and events can be built on it.</param>
+    public sealed record Kind(ObjectRole Role, string Template, string Parent, bool FollowsRoutines = false);
 
     static readonly Dictionary<string, Kind> kinds = new(StringComparer.Ordinal)
     {
         ["Hero"] = new(ObjectRole.Person, "edtiorModel/person/EdtiorModelHero", PeopleParentName),
-        ["Guard"] = new(ObjectRole.Person, "edtiorModel/person/EdtiorModelPolice", PeopleParentName),
-        ["Opponent"] = new(ObjectRole.Person, "edtiorModel/person/EdtiorModelOpponent", PeopleParentName),
+        ["Guard"] = new(ObjectRole.Person, "edtiorModel/person/EdtiorModelPolice", PeopleParentName, FollowsRoutines: true),
+        ["Opponent"] = new(ObjectRole.Person, "edtiorModel/person/EdtiorModelOpponent", PeopleParentName, FollowsRoutines: true),
         ["Bystander"] = new(ObjectRole.Person, "edtiorModel/person/EdtiorModelPeopleNormal", PeopleParentName),
         ["Sleeper"] = new(ObjectRole.Person, "edtiorModel/person/EdtiorModelSleep", PeopleParentName),
         [DecorateType] = new(ObjectRole.Prop, DecorateFolder, DecorationParentName),

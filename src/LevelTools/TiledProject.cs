@@ -25,7 +25,7 @@ public static class TiledProject
 
     static readonly Property[] Facing = [F("facing", 0f)];
 
-    /// <summary>A person's routine and event, as levels/README.md lists them.</summary>
+    /// <summary>A guard's or opponent's routine and event, as levels/README.md lists them.</summary>
     static readonly Property[] Person =
     [
         F("facing", 0f), S("routine"), S("patrol"), F("speed", LevelBuilder.DefaultWalkSpeed), I("patrolTimes", -1),
@@ -39,8 +39,8 @@ public static class TiledProject
         ["Hero"] = Facing,
         ["Guard"] = Person,
         ["Opponent"] = Person,
-        ["Bystander"] = Person,
-        ["Sleeper"] = Person,
+        ["Bystander"] = Facing,
+        ["Sleeper"] = Facing,
         [ObjectKinds.DecorateType] = [S("model"), F("facing", 0f)],
         ["Point"] = [S("speed"), S("look"), F("lookSpeed", 180f), F("lookDelay", 1f), I("lookTimes", 1)],
         ["Tile"] = [S("layer"), S("devices"), S("on")],

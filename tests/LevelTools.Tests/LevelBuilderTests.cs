@@ -162,6 +162,18 @@ public class LevelBuilderTests : EngineTest
         Assert.Equal(LevelWriter.Text(first!), LevelWriter.Text(second!));
     }
 
+    [Fact]
+    public void A_whole_float_sets_an_integer_field()
+    {
+        var (template, lines) = Build(Map(floor: "28, 28, 28, 28, 28, 28", objects: """
+            { "id": 1, "name": "Hero", "type": "Hero", "x": 10, "y": 10, "properties": [ { "name": "set:ModelPeopleHero.mKeyInitCount", "type": "float", "value": 2.0 } ] }
+            """));
+
+        Assert.Empty(lines);
+        var hero = Named(template!, ObjectKinds.PeopleParentName, "Hero");
+        Assert.Equal("2", hero["set"]!["ModelPeopleHero.mKeyInitCount"]!.ToJsonString());
+    }
+
     [Theory]
     [InlineData(null, "levels/Level_9.tmj: $.properties[0].value: unknown look \"attic\" (known: gallery, kitchen, lobby, lockers, office, server, vault, workshop)",
         null, null, null, "attic")]
@@ -182,6 +194,8 @@ public class LevelBuilderTests : EngineTest
     [InlineData(null, "levels/Level_9.tmj: $.layers[3].objects[0]: object 1 () has no type: set its Class (Type in Tiled 1.8)", null, null, "{ \"id\": 1, \"x\": 10, \"y\": 10 }")]
     [InlineData(null, "levels/Level_9.tmj: $.layers[3].objects[0]: object 1 \"Pit\" (Tile): \"on\" must be true or false", "28, 29, 28, 28, 28, 28", null,
         "{ \"id\": 1, \"name\": \"Pit\", \"type\": \"Tile\", \"x\": 70, \"y\": 10, \"properties\": [ { \"name\": \"on\", \"type\": \"string\", \"value\": \"yes\" } ] }")]
+    [InlineData(null, "levels/Level_9.tmj: $.layers[3].objects[0]: object 1 (Hero): \"set:ModelPeopleHero.mKeyInitCount\" is 2.5, but ModelPeopleHero.mKeyInitCount holds a whole number", null, null,
+        "{ \"id\": 1, \"type\": \"Hero\", \"x\": 10, \"y\": 10, \"properties\": [ { \"name\": \"set:ModelPeopleHero.mKeyInitCount\", \"type\": \"float\", \"value\": 2.5 } ] }")]
     public void A_broken_map_gets_a_precise_line(string? text, string line, string? floor = null, string? wall = null, string? objects = null, string? look = null)
     {
         var (_, lines) = Build(text ?? Map(floor ?? "28, 28, 28, 28, 28, 28", wall ?? "0, 0, 0, 0, 0, 0", objects: objects ?? "", look: look ?? ""));

@@ -55,11 +55,17 @@ public sealed class MovementFaultTests : EngineTest
 
     [Theory]
     // Steering a little wide into a one-cell doorway: the hero met the jamb and stood there, pushing. He slides
-    // past it into the doorway. Level 9's wooden door at column 3 of row 5 (out of its guards' sight), level 4's
-    // iron door (its key first).
-    [InlineData(9, AfterTheButler + "to 3.4 8\nhold 0 1 2.5")]
+    // past it into the doorway. Level 9's wooden door at column 3 of row 5 (out of its guards' sight): anywhere his
+    // middle aims between its posts (0.9 m apart), up to 0.45 m off the doorway's middle; his shoulder's feel for
+    // the jamb took the door's own leaf for a wall from 0.45 m on. Level 4's iron door (its key first).
+    [InlineData(9, AfterTheButler + "to 2.55 8\nhold 0 1 2.5")]
     [InlineData(9, AfterTheButler + "to 2.6 8\nhold 0 1 2.5")]
-    [InlineData(9, AfterTheButler + "to 3.45 8\nhold 0 1 2.5", Skip = "a hero steered 0.45 m wide still stops on the wooden door's jamb (0.4 m slides past): open")]
+    [InlineData(9, AfterTheButler + "to 2.7 8\nhold 0 1 2.5")]
+    [InlineData(9, AfterTheButler + "to 2.8 8\nhold 0 1 2.5")]
+    [InlineData(9, AfterTheButler + "to 3.2 8\nhold 0 1 2.5")]
+    [InlineData(9, AfterTheButler + "to 3.3 8\nhold 0 1 2.5")]
+    [InlineData(9, AfterTheButler + "to 3.4 8\nhold 0 1 2.5")]
+    [InlineData(9, AfterTheButler + "to 3.45 8\nhold 0 1 2.5")]
     [InlineData(4, "to 4 10\nto 5 9\nto 4 10\nto 3 10\nto 2.6 9\nhold 0 1 3")]
     [InlineData(4, "to 4 10\nto 5 9\nto 4 10\nto 3 10\nto 2.55 9\nhold 0 1 3")]
     public void A_hero_steered_a_little_wide_slides_past_a_doorway_jamb(int level, string route)

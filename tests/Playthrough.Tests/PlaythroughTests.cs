@@ -87,13 +87,11 @@ public sealed class PlaythroughTests : EngineTest
 
     /// <summary>
     /// Levels the solver does not solve yet (levels/README.md, the solver's limits): 19 needs a watch from a spot off
-    /// its walks before the disguise, 20 a crate pushed onto a plate, 23 the key fetched from where the rival dropped
-    /// it under the warden's eyes, 27 a push plate's throw waited out; 16 the gun fired while the guard looks aside,
-    /// 28 the heavy potion drunk before waiting in the wind, 30 a pane broken and the keeper's look waited out, 31 and
-    /// 39 three rooms in a row (the search runs out of plays), 32 a plate in one twin's aisle on the way, 33 two keys
-    /// fetched one after the other. Take a level off once <c>LevelTools solve N</c> solves it.
+    /// its walks before the disguise, 27 a push plate's throw waited out, 28 the heavy
+    /// potion drunk before waiting in the wind, 30 a pane broken and the keeper's look waited out, 31 a key, a plate
+    /// and two long waits, 33 two keys each behind a watcher's turn, 39 the piano struck to lure the curator. Take a level off once <c>LevelTools solve N</c> solves it.
     /// </summary>
-    static readonly int[] NotSolvedYet = [16, 19, 20, 23, 27, 28, 30, 31, 32, 33, 39];
+    static readonly int[] NotSolvedYet = [19, 27, 28, 30, 31, 33, 39];
 
     [Fact]
     public void Every_level_has_a_route_the_solver_found()

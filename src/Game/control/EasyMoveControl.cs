@@ -103,8 +103,8 @@ public class EasyMoveControl : Behaviour
     /// <summary>
     /// The velocity turned past a corner that only one shoulder would meet: a ray from each shoulder and one from
     /// the middle feel ahead; when one shoulder's ray meets something and the middle's and the other's do not, he
-    /// is at a jamb's edge, and turns towards the free side at the same speed. A wall met square on, or a gap too
-    /// narrow for both shoulders, is left to the physics.
+    /// is at a jamb's edge, and turns towards the free side at the same speed. A door's leaf is no corner: it swings
+    /// open before him. A wall met square on, or a gap too narrow for both shoulders, is left to the physics.
     /// </summary>
     public Vector3 slidePastCorner(Vector3 velocity)
     {
@@ -115,13 +115,18 @@ public class EasyMoveControl : Behaviour
         float radius = body.Radius;
         var middle = Node.Position + new Vector3(0f, FEEL_HEIGHT, 0f);
         float reach = radius + CORNER_LOOKAHEAD;
-        bool feels(Vector3 from) => Physics.Raycast(from, ahead, reach, CORNER_LAYERS);
+        bool feels(Vector3 from) =>
+            Physics.Raycast(from, ahead, out var hit, reach, CORNER_LAYERS) && !swingsOpen(hit.Rigidbody);
         bool right = feels(middle + side * (radius * SHOULDER));
         bool left = feels(middle - side * (radius * SHOULDER));
         if (right == left || feels(middle)) return velocity;
         var turned = Vector3.Normalize(ahead + side * (right ? -CORNER_TURN : CORNER_TURN));
         return turned * speed;
     }
+
+    /// <summary>A door's leaf: loose, but held on its hinge, so walking into it swings it open.</summary>
+    static bool swingsOpen(Rigidbody? body) =>
+        body is { IsKinematic: false } && (body.Constraints & RigidbodyConstraints.FreezePosition) == RigidbodyConstraints.FreezePosition;
 
     /// <summary>A push instead of a set speed; no hero uses it.</summary>
     public void moveByForce(Vector2 movePos)

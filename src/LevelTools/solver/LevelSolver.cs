@@ -15,6 +15,14 @@ public sealed class LevelSolver(SolverMap map, int level, Simulator simulator)
 {
     /// <summary>Plays at most this many routes on one level.</summary>
     public int Budget { get; init; } = 900;
+    /// <summary>Plays allowed on top of <see cref="Budget"/> for plans that fire the gun, tried after the others.</summary>
+    public int GunBudget { get; init; } = 400;
+    /// <summary>The tool strip's gun, as a route presses it (every level's strip offers it).</summary>
+    public const string GUN = "press GameScene/Canvas/GameUi/GameArea/EquipmentArea/Strip/Show/Gun";
+    /// <summary>How near a guard a shot is tried from: inside the gun's 3 m reach, so a small drift still hits.</summary>
+    const float GUN_REACH = 2.9f;
+    /// <summary>Points along a walk a shot is tried from, farthest from the guard first (least seen).</summary>
+    const int SHOT_POINTS = 3;
     /// <summary>Pauses tried before a move: every half second up to this.</summary>
     public const float LONGEST_WAIT = 8f;
     const float WAIT_STEP = 0.5f;
@@ -29,6 +37,8 @@ public sealed class LevelSolver(SolverMap map, int level, Simulator simulator)
     public sealed record Found(SolverRoute Route, Simulator.Outcome Outcome, string Plan);
 
     int played;
+    int limit = -1;
+    int Limit => limit < 0 ? Budget : limit;
 
     (int c, int r) Start => ((int)MathF.Round(map.Heroes[0].Column), (int)MathF.Round(map.Heroes[0].Row));
 
@@ -38,9 +48,9 @@ public sealed class LevelSolver(SolverMap map, int level, Simulator simulator)
         foreach (var (plan, visits) in Plans())
         {
             var detour = new HashSet<(int, int)>();
-            for (int d = 0; d <= DETOURS && played < Budget; d++)
+            for (int d = 0; d <= DETOURS && played < Limit; d++)
             {
-                var moves = map.Heroes.Count > 1 ? MovesByPlay(detour)
+                var moves = map.Heroes.Count > 1 ? MovesByPlay(visits, detour)
                     : Moves(visits, careful: true, detour) ?? Moves(visits, careful: false, detour);
                 if (moves is null) break;
                 var (found, lostAt) = TryWaits(SolverRoute.Of(moves), plan);
@@ -51,10 +61,61 @@ public sealed class LevelSolver(SolverMap map, int level, Simulator simulator)
                     for (int dr = -1; dr <= 1; dr++)
                         detour.Add((at.c + dc, at.r + dr));
             }
-            if (played >= Budget) break;
+            if (played >= Limit) break;
+        }
+        return SolveWithTheGun();
+    }
+
+    /// <summary>
+    /// The ordinary plans lost: the same walks (straight, or by one spot) with a shot from the tool strip after a
+    /// move that ends within the gun's reach of a guard's post, farthest first; the pauses then find when he looks aside.
+    /// </summary>
+    Found? SolveWithTheGun()
+    {
+        if (map.People.Count == 0) return null;
+        limit = Math.Max(played, Budget) + GunBudget;
+        foreach (var (plan, visits) in Plans().Take(1 + map.Spots.Count))
+        {
+            var moves = Moves(visits, careful: true, []) ?? Moves(visits, careful: false, []);
+            if (moves is null) continue;
+            foreach (var (i, cell, name) in ShotPoints(moves))
+            {
+                if (played >= Limit) return null;
+                var shot = moves.Take(i).Append($"to {cell.c} {cell.r}").Append(GUN).Concat(moves.Skip(i));
+                var (found, _) = TryWaits(SolverRoute.Of(shot), $"{plan}, shooting {name}");
+                if (found is not null) return found;
+            }
         }
         return null;
     }
+
+    /// <summary>
+    /// Cells along the walk's straight legs within a shot's reach of a guard, farthest from him first (least seen):
+    /// the move before which the hero would stop there, the cell and the guard.
+    /// </summary>
+    List<(int move, (int c, int r) cell, string guard)> ShotPoints(List<string> moves)
+    {
+        var points = new List<(int, (int, int), string, float)>();
+        var at = Start;
+        for (int i = 0; i < moves.Count; i++)
+        {
+            var words = moves[i].Split(' ');
+            if (words[0] != "to") continue;
+            var to = ((int)MathF.Round(Parse(words[1])), (int)MathF.Round(Parse(words[2])));
+            int steps = Math.Max(Math.Abs(to.Item1 - at.c), Math.Abs(to.Item2 - at.r));
+            for (int k = 1; k < steps; k++)
+            {
+                var cell = (at.c + (to.Item1 - at.c) * k / steps, at.r + (to.Item2 - at.r) * k / steps);
+                var near = map.People.Select(p => (p.Name, d: MathF.Sqrt((p.Column - cell.Item1) * (p.Column - cell.Item1) + (p.Row - cell.Item2) * (p.Row - cell.Item2))))
+                    .Where(p => p.d <= GUN_REACH).OrderBy(p => p.d).FirstOrDefault();
+                if (near.Name is not null) points.Add((i, cell, near.Name, near.d));
+            }
+            at = to;
+        }
+        return points.OrderByDescending(p => p.Item4).Take(SHOT_POINTS).Select(p => (p.Item1, p.Item2, p.Item3)).ToList();
+    }
+
+    static float Parse(string number) => float.Parse(number, System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Orders of places to visit before the safe boxes: none first, then each one, then each pair.</summary>
     IEnumerable<(string plan, List<SolverMap.Spot> visits)> Plans()
@@ -80,10 +141,11 @@ public sealed class LevelSolver(SolverMap map, int level, Simulator simulator)
         var moves = new List<string>();
         var at = Start;
         var safe = new HashSet<string>(StringComparer.Ordinal);
+        var pushed = new HashSet<(int, int)>();
         bool key = false;
         float price(int c, int r)
         {
-            var cell = map.Cells[c, r];
+            var cell = pushed.Contains((c, r)) ? SolverMap.Cell.Blocked : map.Cells[c, r];
             bool driven = map.Names[(c, r)].Any(safe.Contains);
             float extra = detour.Contains((c, r)) ? DETOUR_PRICE : 0f;
             return cell switch
@@ -103,6 +165,13 @@ public sealed class LevelSolver(SolverMap map, int level, Simulator simulator)
             if (walk is null) return null;
             moves.AddRange(walk.Select(To));
             at = (spot.Column, spot.Row);
+            if (spot.Push is { } push)
+            {
+                // Walk on behind the box: it stays on the plate, in the way from then on.
+                moves.Add(FormattableString.Invariant($"to {push.Column} {push.Row}"));
+                at = ((int)MathF.Round(push.Column), (int)MathF.Round(push.Row));
+                pushed.Add(spot.Plate);
+            }
             if (spot.Kind == "AwardKey") key = true;
             foreach (var d in spot.Drives) safe.Add(d);
         }
@@ -111,18 +180,30 @@ public sealed class LevelSolver(SolverMap map, int level, Simulator simulator)
     }
 
     /// <summary>
-    /// Several heroes move with one stick, and a hero who opens a safe box stops: the route leads one hero at a time
-    /// to the nearest box he can reach, starting from where the play so far left him.
+    /// Several heroes move with one stick, and a hero who opens a safe box stops: the route leads the first hero to
+    /// the plan's places (a plate that turns a door in another hero's way), then one hero at a time to the nearest
+    /// box he can reach, starting from where the play so far left him.
     /// </summary>
-    List<string>? MovesByPlay(HashSet<(int, int)> detour)
+    List<string>? MovesByPlay(List<SolverMap.Spot> visits, HashSet<(int, int)> detour)
     {
         var moves = new List<string>();
         var left = map.SafeBoxes.ToList();
+        var safe = new HashSet<string>(StringComparer.Ordinal);
         float price(int c, int r) => map.Cells[c, r] switch
         {
             SolverMap.Cell.Open or SolverMap.Cell.Glass => detour.Contains((c, r)) ? DETOUR_PRICE : 0f,
+            SolverMap.Cell.SwitchDoor when map.Names[(c, r)].Any(safe.Contains) => detour.Contains((c, r)) ? DETOUR_PRICE : 0f,
             _ => float.PositiveInfinity,
         };
+        var first = Start;
+        foreach (var spot in visits)
+        {
+            var walk = GridPath.Find(map, first, (spot.Column, spot.Row), price, IsDoor);
+            if (walk is null) return null;
+            moves.AddRange(walk.Select(To));
+            first = (spot.Column, spot.Row);
+            foreach (var d in spot.Drives) safe.Add(d);
+        }
         for (int hero = 0; hero < map.Heroes.Count && left.Count > 0; hero++)
         {
             var sofar = Play([SolverRoute.Of(moves)])[0];
@@ -199,14 +280,14 @@ public sealed class LevelSolver(SolverMap map, int level, Simulator simulator)
         if (outcome.Won) return (new Found(route, outcome, plan), null);
         var frontier = new List<(SolverRoute route, Simulator.Outcome outcome)> { (route, outcome) };
         var best = frontier[0];
-        for (int round = 0; round < WAIT_ROUNDS && played < Budget && frontier.Count > 0; round++)
+        for (int round = 0; round < WAIT_ROUNDS && played < Limit && frontier.Count > 0; round++)
         {
             var ahead = new List<(SolverRoute route, Simulator.Outcome outcome, int move)>();
             foreach (var (from, ended) in frontier)
             {
                 int lost = from.MoveOfStep(ended.Step);
                 // Wait where he was lost first, then at each point before it, until a pause gets further.
-                for (int move = Math.Min(lost, from.Moves.Count - 1); move >= 0 && played < Budget; move--)
+                for (int move = Math.Min(lost, from.Moves.Count - 1); move >= 0 && played < Limit; move--)
                 {
                     var tries = new List<SolverRoute>();
                     for (float wait = WAIT_STEP; wait <= LONGEST_WAIT + 1e-3f; wait += WAIT_STEP)
@@ -239,14 +320,14 @@ public sealed class LevelSolver(SolverMap map, int level, Simulator simulator)
         for (int i = Math.Min(move, route.Moves.Count - 1); i >= 0; i--)
         {
             var words = route.Moves[i].Split(' ');
-            if (words[0] == "to") return ((int)MathF.Round(float.Parse(words[1], System.Globalization.CultureInfo.InvariantCulture)), (int)MathF.Round(float.Parse(words[2], System.Globalization.CultureInfo.InvariantCulture)));
+            if (words[0] == "to") return ((int)MathF.Round(Parse(words[1])), (int)MathF.Round(Parse(words[2])));
         }
         return null;
     }
 
     List<Simulator.Outcome> Play(List<SolverRoute> routes)
     {
-        var room = Math.Max(0, Budget - played);
+        var room = Math.Max(0, Limit - played);
         if (routes.Count > room) routes = routes.Take(room).ToList();
         played += routes.Count;
         return simulator.Play(level, routes.Select(r => r.Text([])).ToList());

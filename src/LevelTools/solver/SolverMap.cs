@@ -10,8 +10,19 @@ public sealed class SolverMap
     /// <summary>What a cell is to the hero: open, a wall, an iron door (a key opens it), a door a switch turns, a threat, glass.</summary>
     public enum Cell { Open, Blocked, IronDoor, SwitchDoor, Hazard, Glass }
 
-    /// <summary>A place the hero may need to visit on the way: a switch, a key, a disguise; <c>Drives</c> names what a switch flips.</summary>
-    public sealed record Spot(string Name, string Kind, int Column, int Row, IReadOnlyList<string> Drives);
+    /// <summary>
+    /// A place the hero may need to visit on the way: a switch, a key, a disguise; <c>Drives</c> names what a switch
+    /// flips. A push (<c>Kind</c> "PushBox") is the cell behind a box in line with a plate, <c>Push</c> where the hero
+    /// walks on to so the box stands on the plate, <c>Plate</c> the plate's cell.
+    /// </summary>
+    public sealed record Spot(string Name, string Kind, int Column, int Row, IReadOnlyList<string> Drives)
+    {
+        public (float Column, float Row)? Push { get; init; }
+        public (int Column, int Row) Plate { get; init; }
+    }
+
+    /// <summary>How far behind a box's centre the hero stands when its far side reaches a point (metres).</summary>
+    const float PUSH_BEHIND = 1f;
 
     public required int Width { get; init; }
     public required int Height { get; init; }
@@ -25,6 +36,30 @@ public sealed class SolverMap
     public required List<Spot> Spots { get; init; }
     /// <summary>Guards, opponents, sleepers and bystanders: where they start.</summary>
     public required List<(string Name, float Column, float Row)> People { get; init; }
+
+    /// <summary>
+    /// A box in line with a plate that drives something (same column or row, open cells between): push it there
+    /// from the cell behind it.
+    /// </summary>
+    static IEnumerable<Spot> Pushes(List<(string Name, float Column, float Row)> boxes, List<Spot> spots, Cell[,] cells)
+    {
+        foreach (var (name, bc, br) in boxes)
+            foreach (var plate in spots.Where(s => s.Kind.StartsWith("Sw", StringComparison.Ordinal) && s.Drives.Count > 0))
+            {
+                float dc = plate.Column - bc, dr = plate.Row - br;
+                bool column = MathF.Abs(dc) < 0.3f, row = MathF.Abs(dr) < 0.3f;
+                if (column == row) continue;
+                float ux = column ? 0f : MathF.Sign(dc), uy = column ? MathF.Sign(dr) : 0f;
+                var behind = ((int)MathF.Round(bc - ux * (PUSH_BEHIND + 0.25f)), (int)MathF.Round(br - uy * (PUSH_BEHIND + 0.25f)));
+                if (behind.Item1 < 0 || behind.Item2 < 0 || behind.Item1 >= cells.GetLength(0) || behind.Item2 >= cells.GetLength(1)
+                    || cells[behind.Item1, behind.Item2] is not (Cell.Open or Cell.Glass)) continue;
+                yield return new Spot($"{name} onto {plate.Name}", "PushBox", behind.Item1, behind.Item2, plate.Drives)
+                {
+                    Push = (plate.Column - ux * PUSH_BEHIND, plate.Row - uy * PUSH_BEHIND),
+                    Plate = (plate.Column, plate.Row),
+                };
+            }
+    }
 
     public bool Inside(int c, int r) => c >= 0 && r >= 0 && c < Width && r < Height;
 
@@ -81,6 +116,7 @@ public sealed class SolverMap
                 if (device.StartsWith("Sw", StringComparison.Ordinal) || device is "AwardKey" or "AwardPoliceClothes")
                     spots.Add(new Spot(tile?.Name is { Length: > 0 } n ? n : $"{device}_{c}_{r}", device, c, r, tile?.List("devices") ?? []));
             }
+        var boxes = new List<(string, float, float)>();
         var heroes = new List<(float, float)>();
         var people = new List<(string, float, float)>();
         foreach (var o in objects)
@@ -98,7 +134,11 @@ public sealed class SolverMap
                 case "Key" or "PoliceClothes":
                     spots.Add(new Spot(o.Name, o.Type == "Key" ? "AwardKey" : "AwardPoliceClothes", ic, ir, []));
                     break;
-                case "Decorate" or "PushBox" or "OriDrum" or "Springboard" or "FixSpringboard" or "PowerPush":
+                case "PushBox":
+                    boxes.Add((o.Name, c, r));
+                    if (ic >= 0 && ir >= 0 && ic < w && ir < h) cells[ic, ir] = Cell.Blocked;
+                    break;
+                case "Decorate" or "OriDrum" or "Springboard" or "FixSpringboard" or "PowerPush":
                     if (ic >= 0 && ir >= 0 && ic < w && ir < h) cells[ic, ir] = Cell.Blocked;
                     break;
                 case "Fire" or "Poison":
@@ -106,6 +146,7 @@ public sealed class SolverMap
                     break;
             }
         }
+        spots.AddRange(Pushes(boxes, spots, cells).ToList());
         if (heroes.Count == 0) problem = $"{file}: no hero";
         else if (safes.Count == 0) problem = $"{file}: no safe box";
         return problem is null

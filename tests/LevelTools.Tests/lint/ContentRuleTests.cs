@@ -85,6 +85,17 @@ public sealed class ContentRuleTests : EngineTest
             """],
           ["levels/Level_1.tmj: $.layers[0].data[1]: column 1, row 0 has a wall tile (8) but no floor: put floor under every cell that holds something",
            "levels/Level_1.tmj: $.layers[2].objects[0]: object 1 \"Hero\" (Hero) stands on column 2, row 0, which has no floor"] },
+        { nameof(OnlyGuardsFollowARoutine),
+          ["levels/Level_1.tmj", """
+            { "width": 3, "height": 1, "tilewidth": 64, "tileheight": 64,
+              "layers": [ { "name": "floor", "type": "tilelayer", "data": [28, 28, 28] },
+                          { "name": "objects", "type": "objectgroup", "objects": [
+                              { "id": 1, "name": "Visitor", "type": "Bystander", "x": 32, "y": 32, "properties": [ { "name": "routine", "value": "post" } ] },
+                              { "id": 2, "name": "Guard", "type": "Guard", "x": 96, "y": 32, "properties": [ { "name": "routine", "value": "post" } ] },
+                              { "id": 3, "name": "Nap", "type": "Sleeper", "x": 160, "y": 32, "properties": [ { "name": "eventOn", "value": "Guard" } ] } ] } ] }
+            """],
+          ["levels/Level_1.tmj: $.layers[1].objects[0]: object 1 \"Visitor\" (Bystander): a Bystander follows no routine or event: \"routine\" is for a Guard or Opponent",
+           "levels/Level_1.tmj: $.layers[1].objects[2]: object 3 \"Nap\" (Sleeper): a Sleeper follows no routine or event: \"eventOn\" is for a Guard or Opponent"] },
     };
 
     /// <summary>A document for every configuration table of the game but one.</summary>

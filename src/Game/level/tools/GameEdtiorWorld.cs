@@ -88,6 +88,8 @@ public class GameEdtiorWorld : ContextBehaviour, ILevelEventHandler
 
     public void onGameOpenSafeBox()
     {
+        // Boxes that finish opening in one frame each announce it: the level is won by the first.
+        if (mIsGameWin || mIsGameOver) return;
         if (mModelPool is not null && mModelPool.isOpenAllSafeBox()) Messenger.Broadcast(GameCommonEvent.EVENT_GAME_WIN);
     }
 

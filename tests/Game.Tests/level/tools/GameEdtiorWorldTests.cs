@@ -35,4 +35,21 @@ public class GameEdtiorWorldTests : EngineTest
         Messenger.Broadcast(GameCommonEvent.EVENT_GAME_WIN);   // a safe box is still shut: no win
         Assert.False(world.WindObj.ActiveSelf);
     }
+
+    [Fact]
+    public void Boxes_that_finish_opening_in_the_same_frame_win_once()
+    {
+        Assert.True(TestEngine.LoadScene(TiledMapPara.DefaultSceneName));
+        TestEngine.Frames(3);
+        var world = SceneManager.ActiveScene.Roots[0].GetComponentInChildren<GameEdtiorWorld>()!;
+        int wins = 0;
+        Messenger.AddListener(GameCommonEvent.EVENT_GAME_WIN, () => wins++);
+        foreach (var box in world.mModelPool!.getModelListByType(ModelType.SafeBox).OfType<ModelSafeBox>()) box.mIsOpen = true;
+
+        Messenger.Broadcast(GameLocalEvent.EVENT_GAME_OPEN_SAFE_BOX);
+        Messenger.Broadcast(GameLocalEvent.EVENT_GAME_OPEN_SAFE_BOX);
+
+        Assert.Equal(1, wins);
+        Assert.True(world.WindObj!.ActiveSelf);
+    }
 }
