@@ -22,7 +22,7 @@ public sealed class NaiveRouteTests : EngineTest
     /// </summary>
     static readonly (int level, string route)[] KnownNaive =
     [
-        (14, ShortestPath), (15, ShortestPath),
+        (15, ShortestPath),
     ];
 
     /// <summary>The naive routes the rule holds a level to.</summary>
