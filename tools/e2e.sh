@@ -166,6 +166,7 @@ PY
 at() {   # at TEMPLATE:PATH...: where the game lays that node out in this window, "X Y" in window pixels
   dotnet "$APP" --ui-point "${WIDTH}x${HEIGHT}" "$@" 2>"$OUT/ui-point.log" \
     || { cat "$OUT/ui-point.log" >&2; fail "no place for $* in the UI templates"; }
+  ! grep " ERROR " "$OUT/ui-point.log" >&2 || fail "--ui-point $* built the templates with errors"
 }
 click() {
   xdotool mousemove --window "$WID" "$1" "$2"

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Hushvault.Game;
 
 namespace Hushvault.App;
 
@@ -28,6 +29,10 @@ static class UiPoint
             return 2;
         }
         using var host = new HeadlessHost(settings);
+        // The game's managers come up before any of its templates is built: its component types are known, its
+        // texts and tables read, as when the game itself builds a screen.
+        GameStart.init();
+        GameStart.start();
         if (Locate(width, height, places, out var problem) is not { } point)
         {
             errors.WriteLine("hushvault: --ui-point: " + problem);

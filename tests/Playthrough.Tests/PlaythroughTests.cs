@@ -90,9 +90,9 @@ public sealed class PlaythroughTests : EngineTest
     /// outside its sleeper's cell (a bed counts in that cell only), 19 needs a watch from a spot off
     /// its walks before the disguise, 27 a push plate's throw waited out, 28 the heavy
     /// potion drunk before waiting in the wind, 30 a pane broken and the keeper's look waited out, 31 a key, a plate
-    /// and two long waits, 33 two keys each behind a watcher's turn, 39 the piano struck to lure the curator. Take a level off once <c>LevelTools solve N</c> solves it.
+    /// and two long waits, 33 two keys each behind a watcher's turn. Take a level off once <c>LevelTools solve N</c> solves it.
     /// </summary>
-    static readonly int[] NotSolvedYet = [14, 19, 27, 28, 30, 31, 33, 39];
+    static readonly int[] NotSolvedYet = [14, 19, 27, 28, 30, 31, 33];
 
     [Fact]
     public void Every_level_has_a_route_the_solver_found()

@@ -68,7 +68,7 @@ public sealed class SceneRenderer : IDisposable
     public void Draw()
     {
         frame++;
-        shaders.Quality = Quality;
+        if (shaders.Quality != Quality) SwitchQuality();
         Collect();
         if (camera is null)
         {
@@ -91,6 +91,17 @@ public sealed class SceneRenderer : IDisposable
             target.End();
         }
         if (sceneChanged || frame % SweepEvery == 0) Sweep();
+    }
+
+    /// <summary>
+    /// Takes up another quality while running (the first-run measurement, a resized window measured again): the
+    /// shaders of the other variant draw from now on, so the batches merged for the old ones are made anew, and
+    /// with them the shadow image, as at a start at that quality.
+    /// </summary>
+    void SwitchQuality()
+    {
+        shaders.Quality = Quality;
+        statics.Reset();
     }
 
     // ---- collecting ----

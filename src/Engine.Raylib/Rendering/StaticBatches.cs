@@ -299,11 +299,20 @@ internal sealed class StaticBatches : IDisposable
         foreach (var renderer in stale) states.Remove(renderer);
     }
 
-    public void Dispose()
+    /// <summary>
+    /// Lets every batch and what is known of every renderer go, as at the start: the renderers then settle and merge
+    /// again. For a change that makes every key stale at once (the shaders swapped for another quality), which
+    /// would otherwise count as every renderer changing and leave them all out of batches for good.
+    /// </summary>
+    public void Reset()
     {
         foreach (var batch in batches) Free(batch);
         batches.Clear();
         byKey.Clear();
         states.Clear();
+        arrived.Clear();
+        Version++;
     }
+
+    public void Dispose() => Reset();
 }

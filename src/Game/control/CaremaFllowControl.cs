@@ -5,13 +5,19 @@ namespace Hushvault.Game;
 /// <summary>
 /// On the object the main camera follows: the camera slides sideways by as much as the object moved from the
 /// reference line, kept within its bounds, with a short eased tween; its height and depth stay. Rooms taller than
-/// the view can let it follow in depth too, under the same rule.
+/// the view can let it follow in depth too, under the same rule. Given a goal the view from the hero does not
+/// show, the level starts on a view of the whole level and moves in to the hero; the first move ends that at once.
 /// </summary>
 public class CaremaFllowControl : Behaviour
 {
     /// <summary>The object moves less than this along an axis: the camera stays.</summary>
     public const float MOVE_THRESHOLD = 0.01f;
     public const float TWEEN_TIME = 0.1f;
+    /// <summary>The start's view of the whole level: held this long, then moved in to the hero in <see cref="PAN_TIME"/>.</summary>
+    public const float GOAL_HOLD = 0.6f;
+    public const float PAN_TIME = 0.8f;
+    /// <summary>A goal this far inside the view's edge counts as shown, in cells.</summary>
+    const float IN_VIEW_MARGIN = 0.5f;
 
     [RunTimeState] public Vector3 mBookCaremaPos;
     [RunTimeState] public Vector3 mBookMovePos;
@@ -23,6 +29,12 @@ public class CaremaFllowControl : Behaviour
     public float mReferenceZ;
     public float mMinZ;
     public float mMaxZ;
+    /// <summary>What the level's start must show (the safe): when the view from the hero misses it, the start shows the whole level first.</summary>
+    public Vector3? mGoal;
+    /// <summary>Where the camera shows the whole level; none: the start goes straight to the hero.</summary>
+    public Vector3? mOverview;
+    /// <summary>Where the start's pan ends (the camera on the hero), while it runs.</summary>
+    [RunTimeState] public Vector3? mPanRest;
 
     Node? mCamera;
 
@@ -33,6 +45,37 @@ public class CaremaFllowControl : Behaviour
         mBookCaremaPos = mCamera.Position;
         mBookMovePos = Node.Position;
         fllowCarema();
+        if (mGoal is { } goal && mOverview is { } overview) showGoal(goal, overview);
+        Messenger.AddListener(GameCommonEvent.EVENT_GAME_START, endPan);
+    }
+
+    void showGoal(Vector3 goal, Vector3 overview)
+    {
+        var rest = mCamera!.Position;
+        if (inView(goal, rest)) return;
+        mAction?.Kill();
+        mCamera.Position = overview;
+        mPanRest = rest;
+        mAction = mCamera.TweenMove(rest, PAN_TIME).SetDelay(GOAL_HOLD).SetEase(Ease.InOutQuad)
+            .OnComplete(() => mPanRest = null);
+    }
+
+    /// <summary>The start's pan, if it still runs, jumps to its end: the camera on the hero, where the follow goes on.</summary>
+    public void endPan()
+    {
+        if (mPanRest is not { } rest || mCamera is null || mCamera.IsDestroyed) return;
+        mAction?.Kill();
+        mAction = null;
+        mCamera.Position = rest;
+        mPanRest = null;
+    }
+
+    /// <summary>The point lies inside the view of a camera at <paramref name="camera"/>, clear of its edge.</summary>
+    bool inView(Vector3 point, Vector3 camera)
+    {
+        var half = LevelCamera.VIEW / 2f - new Vector2(IN_VIEW_MARGIN);
+        return MathF.Abs(point.X - (mReferenceX + camera.X - mBookCaremaPos.X)) <= half.X
+            && MathF.Abs(point.Z - (mReferenceZ + camera.Z - mBookCaremaPos.Z)) <= half.Y;
     }
 
     protected override void LateUpdate()
@@ -45,6 +88,7 @@ public class CaremaFllowControl : Behaviour
     /// <summary>The level goes, the camera's tween with it: the next level starts from a camera at rest.</summary>
     protected override void OnDestroy()
     {
+        Messenger.RemoveListener(GameCommonEvent.EVENT_GAME_START, endPan);
         mAction?.Kill();
         mAction = null;
     }
@@ -52,6 +96,7 @@ public class CaremaFllowControl : Behaviour
     public void fllowCarema()
     {
         if (mCamera is null || mCamera.IsDestroyed) return;
+        endPan();
         mAction?.Kill();
         mAction = null;
         var position = Node.Position;

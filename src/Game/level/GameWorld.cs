@@ -104,11 +104,15 @@ public class GameWorld : ContextBehaviour, ILevelEventHandler
         if (Camera.Main is { } camera)
         {
             // Framed between the HUD's bars: a level of one view whole, a larger one by the view's share of it, which
-            // the camera then carries after the hero.
+            // the camera then carries after the hero, after a first look at the whole of it.
             var follow = LevelCamera.follow(mModelPool, camera.Node, mCameraHome);
             bool whole = follow is null || LevelCamera.fitsOneView(follow);
             CameraRoomFit.fit(camera, level!, Screen.Width, Screen.Height, whole ? null : LevelCamera.homeWindow(mModelPool));
-            if (follow is not null) LevelCamera.moveHome(follow, camera.Node.Position - mCameraHome);
+            if (follow is not null)
+            {
+                LevelCamera.moveHome(follow, camera.Node.Position - mCameraHome);
+                LevelCamera.frameOverview(follow, camera, level!, Screen.Width, Screen.Height);
+            }
         }
         // Bound to the pool, so a thrown-away level stops hearing the joystick.
         mJoystick?.AddMoveListeners(mModelPool, mModelPool.onMoveStart, mModelPool.onMove, mModelPool.onMoveEnd);

@@ -5,7 +5,8 @@ namespace Hushvault.Game;
 /// <summary>
 /// Points the scene's camera at a freshly built level: back home first (the last level may have moved it), then,
 /// for a level larger than one screen, following the first hero within the level's floor, so every part of the
-/// level can be seen and the hero never leaves the view.
+/// level can be seen and the hero never leaves the view; such a level starts on a view of all of it, so its furthest
+/// safe shows before the camera moves in to the hero.
 /// </summary>
 public static class LevelCamera
 {
@@ -47,6 +48,18 @@ public static class LevelCamera
         follow.mMaxZ += by.Z;
     }
 
+    /// <summary>
+    /// Where the camera shows the whole level between the HUD's bars, for the start of a level larger than one view;
+    /// the camera itself stays where it is.
+    /// </summary>
+    public static void frameOverview(CaremaFllowControl follow, Camera camera, Node level, int width, int height)
+    {
+        if (fitsOneView(follow)) return;
+        var at = camera.Node.Position;
+        if (CameraRoomFit.fit(camera, level, width, height)) follow.mOverview = camera.Node.Position;
+        camera.Node.Position = at;
+    }
+
     /// <summary>Homes the camera and puts the follow on the first hero, bounded so the view stays over the floor.</summary>
     public static CaremaFllowControl? follow(ModelPool pool, Node camera, Vector3 home)
     {
@@ -63,6 +76,11 @@ public static class LevelCamera
         control.mReferenceZ = centre.Y;
         control.mMinZ = home.Z - reach.Y;
         control.mMaxZ = home.Z + reach.Y;
+        if (!fitsOneView(control)) control.mGoal = furthestSafe(pool, hero.Node.Position);
         return control;
     }
+
+    static Vector3? furthestSafe(ModelPool pool, Vector3 from) =>
+        pool.getModelListByType(ModelType.SafeBox).Select(safe => safe.Node.Position)
+            .OrderByDescending(p => Vector3.DistanceSquared(p, from)).Cast<Vector3?>().FirstOrDefault();
 }

@@ -161,6 +161,7 @@ public sealed class LevelSolver(SolverMap map, int level, Simulator simulator)
         }
         foreach (var spot in visits)
         {
+            var from = at;
             var walk = GridPath.Find(map, at, (spot.Column, spot.Row), price, IsDoor);
             if (walk is null) return null;
             moves.AddRange(walk.Select(To));
@@ -171,6 +172,13 @@ public sealed class LevelSolver(SolverMap map, int level, Simulator simulator)
                 moves.Add(FormattableString.Invariant($"to {push.Column} {push.Row}"));
                 at = ((int)MathF.Round(push.Column), (int)MathF.Round(push.Row));
                 pushed.Add(spot.Plate);
+            }
+            if (spot.Bump is { } bump)
+            {
+                // The guard comes to the furniture: back out of his way the way the hero came, and wait there.
+                moves.Add(bump);
+                moves.AddRange(walk.AsEnumerable().Reverse().Skip(1).Append(from).Select(To));
+                at = from;
             }
             if (spot.Kind == "AwardKey") key = true;
             foreach (var d in spot.Drives) safe.Add(d);

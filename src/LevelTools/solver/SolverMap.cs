@@ -19,7 +19,12 @@ public sealed class SolverMap
     {
         public (float Column, float Row)? Push { get; init; }
         public (int Column, int Row) Plate { get; init; }
+        /// <summary>For a lure (<c>Kind</c> "Bump"): the push from this cell into the furniture a guard comes to see.</summary>
+        public string? Bump { get; init; }
     }
+
+    /// <summary>How long the hero leans into furniture to make it announce the bump (seconds).</summary>
+    const float BUMP_SECONDS = 0.3f;
 
     /// <summary>How far behind a box's centre the hero stands when its far side reaches a point (metres).</summary>
     const float PUSH_BEHIND = 1f;
@@ -59,6 +64,28 @@ public sealed class SolverMap
                     Plate = (plate.Column, plate.Row),
                 };
             }
+    }
+
+    /// <summary>
+    /// Furniture a guard comes to see when it is bumped: from the open cell beside it nearest the hero, a lean into it.
+    /// </summary>
+    static IEnumerable<Spot> Lures(IEnumerable<(string Name, float Column, float Row)> furniture, Cell[,] cells, (float Column, float Row) hero)
+    {
+        foreach (var (name, fc, fr) in furniture)
+        {
+            int c = (int)MathF.Round(fc), r = (int)MathF.Round(fr);
+            var beside = new[] { (c + 1, r), (c - 1, r), (c, r + 1), (c, r - 1) }
+                .Where(b => b.Item1 >= 0 && b.Item2 >= 0 && b.Item1 < cells.GetLength(0) && b.Item2 < cells.GetLength(1) && cells[b.Item1, b.Item2] == Cell.Open)
+                .OrderBy(b => (b.Item1 - hero.Column) * (b.Item1 - hero.Column) + (b.Item2 - hero.Row) * (b.Item2 - hero.Row)).ToList();
+            if (beside.Count == 0) continue;
+            var (bc, br) = beside[0];
+            // The stick's y is up the map, rows count down it; just inside the stick's reach.
+            var way = System.Numerics.Vector2.Normalize(new(fc - bc, br - fr)) * 0.999f;
+            yield return new Spot(name, "Bump", bc, br, [])
+            {
+                Bump = FormattableString.Invariant($"hold {way.X:0.###} {way.Y:0.###} {BUMP_SECONDS}"),
+            };
+        }
     }
 
     public bool Inside(int c, int r) => c >= 0 && r >= 0 && c < Width && r < Height;
@@ -117,6 +144,8 @@ public sealed class SolverMap
                     spots.Add(new Spot(tile?.Name is { Length: > 0 } n ? n : $"{device}_{c}_{r}", device, c, r, tile?.List("devices") ?? []));
             }
         var boxes = new List<(string, float, float)>();
+        var furniture = new List<(string Name, float Column, float Row)>();
+        var heard = new HashSet<string>(StringComparer.Ordinal);
         var heroes = new List<(float, float)>();
         var people = new List<(string, float, float)>();
         foreach (var o in objects)
@@ -128,6 +157,7 @@ public sealed class SolverMap
                 case "Hero": heroes.Add((c, r)); break;
                 case "Guard" or "Opponent" or "Bystander" or "Sleeper":
                     people.Add((o.Name, c, r));
+                    foreach (var name in (o.Text("eventOn") ?? "").Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)) heard.Add(name);
                     // A sleeper's bed fills his cell; a bump wakes him.
                     if (o.Type == "Sleeper" && cells.GetLength(0) > ic && ic >= 0 && ir >= 0 && ir < h) cells[ic, ir] = Cell.Blocked;
                     break;
@@ -138,7 +168,11 @@ public sealed class SolverMap
                     boxes.Add((o.Name, c, r));
                     if (ic >= 0 && ir >= 0 && ic < w && ir < h) cells[ic, ir] = Cell.Blocked;
                     break;
-                case "Decorate" or "OriDrum" or "Springboard" or "FixSpringboard" or "PowerPush":
+                case "Decorate":
+                    furniture.Add((o.Name, c, r));
+                    if (ic >= 0 && ir >= 0 && ic < w && ir < h) cells[ic, ir] = Cell.Blocked;
+                    break;
+                case "OriDrum" or "Springboard" or "FixSpringboard" or "PowerPush":
                     if (ic >= 0 && ir >= 0 && ic < w && ir < h) cells[ic, ir] = Cell.Blocked;
                     break;
                 case "Fire" or "Poison":
@@ -147,6 +181,7 @@ public sealed class SolverMap
             }
         }
         spots.AddRange(Pushes(boxes, spots, cells).ToList());
+        if (heroes.Count > 0) spots.AddRange(Lures(furniture.Where(f => heard.Contains(f.Name)), cells, heroes[0]));
         if (heroes.Count == 0) problem = $"{file}: no hero";
         else if (safes.Count == 0) problem = $"{file}: no safe box";
         return problem is null

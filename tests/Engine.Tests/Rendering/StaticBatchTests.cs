@@ -141,4 +141,25 @@ public class StaticBatchTests : EngineTest
         Frame();
         Assert.Empty(batches.All);
     }
+
+    /// <summary>
+    /// A quality switch gives every renderer another shader at once (a picture swap stands in for it here): a reset
+    /// lets the old batches go and everyone merges again as at a start, where without it all would stay out for good.
+    /// </summary>
+    [Fact]
+    public void After_a_reset_renderers_whose_key_all_changed_merge_again_and_the_batches_read_as_changed()
+    {
+        Tile(0.5f); Tile(1.5f); Tile(5f);
+        Frames(StaticBatches.SettleFrames + 1);
+        int version = batches.Version;
+
+        batches.Reset();
+        Assert.Empty(batches.All);
+        Assert.NotEqual(version, batches.Version);
+        foreach (var r in renderers) r.material.texture = "Textures/Other";
+        Assert.Empty(Frame());
+        Frames(StaticBatches.SettleFrames - 1);
+        Assert.Equal(3, Frame().Count);
+        Assert.Equal("Textures/Other", batches.All.Single().Key.Texture);
+    }
 }

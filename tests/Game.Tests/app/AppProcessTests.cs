@@ -47,6 +47,17 @@ public sealed class AppProcessTests : IDisposable
     }
 
     [Fact]
+    public void The_ui_point_builds_the_game_s_screens_as_the_game_does_without_a_template_error()
+    {
+        // A process of its own: nothing of the game has run yet when the templates are built.
+        var (status, output) = Run(new(), "--ui-point", "540x960", "hud/GameUi:PublicArea/Menu/ButtonMap");
+
+        Assert.True(status == 0, output);
+        Assert.DoesNotContain(" ERROR ", output);
+        Assert.Matches(@"(?m)^\d+ \d+$", output);
+    }
+
+    [Fact]
     public void Without_a_display_the_game_says_no_window_can_open_and_how_to_run_headless()
     {
         foreach (var display in new[] { null, ":97" })

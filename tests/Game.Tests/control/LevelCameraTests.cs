@@ -16,6 +16,11 @@ public class LevelCameraTests : EngineTest
         public void onMoveEnd() { }
     }
 
+    sealed class StandInSafe : ModelBase
+    {
+        public override bool init(ContextPool content, ModelType type) => base.init(content, ModelType.SafeBox);
+    }
+
     static readonly Vector3 Home = new(0f, 14.5f, -7.2f);
 
     readonly Node camera;
@@ -27,7 +32,7 @@ public class LevelCameraTests : EngineTest
     }
 
     /// <summary>A level of width × height floor cells centred on the origin, as the level builder lays them out.</summary>
-    static (ModelPool pool, Node hero) Level(int width, int height)
+    static (ModelPool pool, Node hero) Level(int width, int height, Vector3? safe = null)
     {
         var level = new Node("Level");
         var pool = level.AddComponent<ModelPool>();
@@ -43,6 +48,14 @@ public class LevelCameraTests : EngineTest
         var hero = new Node("Hero");
         hero.SetParent(level);
         hero.AddComponent<StandInHero>();
+        if (safe is { } at)
+        {
+            pool.mOtherParentNode = new Node("OtherParentArea");
+            pool.mOtherParentNode.SetParent(level);
+            var box = new Node("SafeBox") { Position = at };
+            box.SetParent(pool.mOtherParentNode);
+            box.AddComponent<StandInSafe>();
+        }
         pool.init(new ContextPool("Level"));
         return (pool, hero);
     }
@@ -79,5 +92,62 @@ public class LevelCameraTests : EngineTest
             Assert.InRange(MathF.Abs(looksAt.Y) + half.Y, 0f, 19.5f + 0.001f);
         }
         Assert.Equal(Home.Y, camera.Position.Y);
+    }
+
+    /// <summary>Where the view is looking, in the level's cells: the camera's way from home.</summary>
+    Vector2 looksAt() => new(camera.Position.X - Home.X, camera.Position.Z - Home.Z);
+
+    static bool shows(Vector2 looksAt, Vector3 point) =>
+        MathF.Abs(point.X - looksAt.X) <= LevelCamera.VIEW.X / 2f - 0.5f && MathF.Abs(point.Z - looksAt.Y) <= LevelCamera.VIEW.Y / 2f - 0.5f;
+
+    /// <summary>Where a test's level is seen whole: further back along the view, as the room fit puts it.</summary>
+    static readonly Vector3 Overview = Home + new Vector3(0f, 9f, -6f);
+
+    [Fact]
+    public void A_level_deeper_than_one_view_starts_seen_whole_and_moves_in_to_the_hero_until_the_first_move()
+    {
+        var safe = new Vector3(0f, 0f, 14f);
+        var (pool, hero) = Level(7, 29, safe);
+        hero.Position = new Vector3(0f, 0f, -13f);
+        var follow = LevelCamera.follow(pool, camera, Home)!;
+        Assert.Equal(safe, follow.mGoal);
+        follow.mOverview = Overview;
+        TestEngine.Frames(1);
+        Assert.Equal(Overview, camera.Position);
+        TestEngine.Seconds(CaremaFllowControl.GOAL_HOLD + CaremaFllowControl.PAN_TIME + 0.1f);
+        var onHero = looksAt();
+        Assert.True(shows(onHero, hero.Position));
+        Assert.Equal((-8f, Home.Y), (onHero.Y, camera.Position.Y), new FloatPairComparer());   // the follow's bound: the view's lower edge on the floor's
+
+        // Replayed: the first move ends the move in at once, and the follow goes on from the hero.
+        var (again, walker) = Level(7, 29, safe);
+        walker.Position = new Vector3(0f, 0f, -13f);
+        LevelCamera.follow(again, camera, Home)!.mOverview = Overview;
+        TestEngine.Seconds(CaremaFllowControl.GOAL_HOLD + 0.2f);
+        Messenger.Broadcast(GameCommonEvent.EVENT_GAME_START);
+        Assert.Equal((-8f, Home.Y), (looksAt().Y, camera.Position.Y), new FloatPairComparer());   // where the move in would still be on its way
+        walker.Position = new Vector3(0.5f, 0f, -12.5f);
+        TestEngine.Seconds(CaremaFllowControl.TWEEN_TIME + 0.05f);
+        Assert.True(shows(looksAt(), walker.Position), $"after the first step the view looks at {looksAt()}");
+    }
+
+    sealed class FloatPairComparer : IEqualityComparer<(float, float)>
+    {
+        public bool Equals((float, float) a, (float, float) b) => MathF.Abs(a.Item1 - b.Item1) < 0.001f && MathF.Abs(a.Item2 - b.Item2) < 0.001f;
+        public int GetHashCode((float, float) p) => 0;
+    }
+
+    [Theory]
+    [InlineData(7, 13, 5f)]    // one view: the camera never moves
+    [InlineData(7, 29, -10f)]  // deep, but the safe stands beside the hero
+    public void A_start_with_the_safe_in_view_stays_on_the_hero(int width, int height, float safeZ)
+    {
+        var (pool, hero) = Level(width, height, new Vector3(0f, 0f, safeZ));
+        hero.Position = new Vector3(0f, 0f, -(height - 1) / 2f + 1f);
+        LevelCamera.follow(pool, camera, Home)!.mOverview = Overview;
+        TestEngine.Frames(1);
+        var start = looksAt();
+        TestEngine.Seconds(CaremaFllowControl.GOAL_HOLD + CaremaFllowControl.PAN_TIME);
+        Assert.True(Vector2.Distance(start, looksAt()) < 0.001f && camera.Position.Y == Home.Y, $"the view moved from {start} to {camera.Position}");
     }
 }

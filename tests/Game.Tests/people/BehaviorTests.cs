@@ -171,4 +171,31 @@ public class BehaviorTests : EngineTest
             Assert.Equal(Post, guard.Node.Position);
         }
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_guard_at_a_post_walks_back_to_it_after_his_event_when_it_says_so(bool back)
+    {
+        var node = new Node("Stand");
+        node.SetParent(guard.Node, worldPositionStays: false);
+        var stand = node.AddComponent<BehaviorResert>();
+        stand.mPatrolMoveSpeed = 6f;
+        var pool = TestScene.BehaviorsOf(guard);
+        pool.mDefaultBehavior = stand;
+        var look = TestScene.Behavior<BehaviorEvent>(guard, "Look", 6f, C);
+        look.mModelNameList = ["Piano"];
+        look.mIsResert = back;
+        pool.mEventBehaviorList.Add(look);
+        var piano = scene.Model<ModelFloor>("Piano", new Vector3(9.5f, -0.1f, 1.5f), new Vector3(1f, 0.2f, 1f), GameLayers.FLOOR);
+        scene.InitAll();
+        TestScene.StartGame();
+        Run(0.2f);
+
+        piano.sendTriggerMessage();
+        Run(1f);   // 3 units at 6 a second
+        Assert.True(look.isComplete());
+        Run(1f);
+        Assert.Equal(back ? Post : C, guard.Node.Position);
+    }
 }

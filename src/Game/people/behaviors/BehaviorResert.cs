@@ -3,7 +3,7 @@ using System.Numerics;
 
 namespace Hushvault.Game;
 
-/// <summary>Standing at a post, and walking back to it after the hero has bumped the person away.</summary>
+/// <summary>Standing at a post, and walking back to it after the hero has bumped the person away or an event took him off it.</summary>
 public class BehaviorResert : BehaviorBase
 {
     /// <summary>Closer than this to the post (on the floor plane) there is nothing to walk.</summary>
@@ -53,7 +53,8 @@ public class BehaviorResert : BehaviorBase
         mIsWalking = false;
     }
 
-    public override void recoverBehavior() => refreshBookPoint();
+    /// <summary>Handed back after an event: the post stays where it was, so he walks back to it.</summary>
+    public override void recoverBehavior() { }
 
     /// <summary>Back at the post: the next bump may send him walking again.</summary>
     public void resertCompile() => mIsWalking = false;
