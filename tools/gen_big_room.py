@@ -8,8 +8,8 @@ people test room. It is for measuring how the frame, its garbage and the build s
 Run from the repository root: python3 tools/gen_big_room.py
 """
 from content_writer import write_json
-from gen_people_room import (BOX, COL_WALL, FLOOR, HERO, PILLAR, POLICE, ROW_WALL, THEME_BACKGROUNDS, canvas,
-                             move_point, nested, node, turn_point)
+from gen_people_room import (BOX, COL_WALL, FLOOR, HERO, PILLAR, POLICE, ROW_WALL, move_point, nested, node,
+                             room_scene, turn_point)
 
 WIDTH, DEPTH = 12, 23
 HERO_START = [6.0, 0, 1.5]
@@ -68,20 +68,8 @@ def hero():
 
 
 def scene():
-    camera = node("Camera", CAMERA_START, [
-        {"type": "Camera", "fields": {"fieldOfView": 40, "nearClip": 0.3, "farClip": 80}},
-        {"type": "CameraRandColor", "fields": {"mColorList": THEME_BACKGROUNDS}}], rotation=[58, 0, 0])
-    sun = node("Sun", components=[{"type": "Light", "fields": {
-        "color": "#FFF4E0", "intensity": 0.9, "ambientColor": "#A3ADC8", "ambientIntensity": 0.45}}], rotation=[50, 60, 0])
-    people = node("People", children=[hero()] + [guard(i, z) for i, z in enumerate(GUARD_ROWS)])
-    root = node("BigRoom", components=[
-        {"type": "ModelPool", "fields": {"mFloorParentNode": {"ref": "Floor"}, "mWallParentNode": {"ref": "Wall"},
-                                         "mPeopleParentNode": {"ref": "People"}, "mDecorationParentArea": {"ref": "Decorate"}}},
-        {"type": "GameEdtiorWorld", "id": "world", "fields": {
-            "mJoystick": {"ref": "Canvas"}, "LoseObj": {"ref": "Canvas/Caught"}, "mSteerText": {"ref": "Canvas/Steer/Text"},
-            "mGuardSwitch": {"ref": "#guards"}}}],
-        children=[camera, sun, floor(), walls(), decorate(), people, canvas()])
-    return {"format": "hushvault-template/1", "root": root}
+    return room_scene("BigRoom", CAMERA_START, [floor(), walls(), decorate()],
+                      [hero()] + [guard(i, z) for i, z in enumerate(GUARD_ROWS)])
 
 
 def main():

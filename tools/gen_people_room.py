@@ -212,21 +212,25 @@ def canvas():
                                         "dragRadius": 130}}], children=[hint, steer, guards, caught])
 
 
-def scene():
-    camera = node("Camera", CAMERA_START, [
+def room_scene(name, camera_start, rooms, people):
+    """A test room's scene: the camera, the sun, the room's floor/wall/decor nodes, its people and the test canvas."""
+    camera = node("Camera", camera_start, [
         {"type": "Camera", "fields": {"fieldOfView": 40, "nearClip": 0.3, "farClip": 80}},
         {"type": "CameraRandColor", "fields": {"mColorList": THEME_BACKGROUNDS}}], rotation=[58, 0, 0])
     sun = node("Sun", components=[{"type": "Light", "fields": {
         "color": "#FFF4E0", "intensity": 0.9, "ambientColor": "#A3ADC8", "ambientIntensity": 0.45}}], rotation=[50, 60, 0])
-    people = node("People", children=[hero(), patrol_guard(), post_guard()])
-    root = node("PeopleRoom", components=[
+    root = node(name, components=[
         {"type": "ModelPool", "fields": {"mFloorParentNode": {"ref": "Floor"}, "mWallParentNode": {"ref": "Wall"},
                                          "mPeopleParentNode": {"ref": "People"}, "mDecorationParentArea": {"ref": "Decorate"}}},
         {"type": "GameEdtiorWorld", "id": "world", "fields": {
             "mJoystick": {"ref": "Canvas"}, "LoseObj": {"ref": "Canvas/Caught"}, "mSteerText": {"ref": "Canvas/Steer/Text"},
             "mGuardSwitch": {"ref": "#guards"}}}],
-        children=[camera, sun, floor(), walls(), decorate(), people, canvas()])
+        children=[camera, sun, *rooms, node("People", children=people), canvas()])
     return {"format": "hushvault-template/1", "root": root}
+
+
+def scene():
+    return room_scene("PeopleRoom", CAMERA_START, [floor(), walls(), decorate()], [hero(), patrol_guard(), post_guard()])
 
 
 def main():
