@@ -3,6 +3,31 @@ namespace Hushvault.LevelTools.Tests;
 /// <summary>The solver's own parts: how its routes count steps, and what it reads from a map.</summary>
 public class SolverTests
 {
+    public SolverTests() => Resources.Root = Paths.Discover(AppContext.BaseDirectory)!.Content;
+
+    [Theory]
+    // A bed is 0.9 m wide and 1.7 m long. Lying along row 1 from column 2.2 (x 1.35 to 3.05) it closes columns 2
+    // and 3 (3 is 0.05 m past its end) but not 1 (0.35 m clear); upright at column 2 from row 1.2 (0.35 to 2.05),
+    // rows 1 and 2 of column 2.
+    [InlineData(172.8, 96, 90, "2,1 3,1")]
+    [InlineData(160, 108.8, 0, "2,1 2,2")]
+    public void A_sleepers_bed_blocks_the_cells_it_leaves_no_way_through(double x, double y, double facing, string blocked)
+    {
+        string map = $$"""
+            { "width": 6, "height": 3, "tilewidth": 64, "tileheight": 64,
+              "layers": [ { "name": "floor", "type": "tilelayer", "data": [28,28,28,28,28,28, 28,28,28,28,28,28, 28,28,28,28,28,28] },
+                          { "name": "device", "type": "tilelayer", "data": [0,0,0,0,0,14, 0,0,0,0,0,0, 0,0,0,0,0,0] },
+                          { "name": "objects", "type": "objectgroup", "objects": [ { "id": 1, "type": "Hero", "x": 352, "y": 160 },
+                            { "id": 2, "type": "Sleeper", "x": {{x.ToString(System.Globalization.CultureInfo.InvariantCulture)}}, "y": {{y.ToString(System.Globalization.CultureInfo.InvariantCulture)}},
+                              "properties": [ { "name": "facing", "type": "float", "value": {{facing}} } ] } ] } ] }
+            """;
+        var solver = SolverMap.Read(map, "levels/Level_9.tmj", out var problem)!;
+
+        Assert.Null(problem);
+        var cells = from c in Enumerable.Range(0, 5) from r in Enumerable.Range(0, 3) where solver.Cells[c, r] == SolverMap.Cell.Blocked select $"{c},{r}";
+        Assert.Equal(blocked.Split(' ').Order(), cells.Order());
+    }
+
     [Fact]
     public void A_step_of_the_written_route_is_counted_to_its_move()
     {

@@ -158,8 +158,10 @@ public sealed class SolverMap
                 case "Guard" or "Opponent" or "Bystander" or "Sleeper":
                     people.Add((o.Name, c, r));
                     foreach (var name in (o.Text("eventOn") ?? "").Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)) heard.Add(name);
-                    // A sleeper's bed fills his cell; a bump wakes him.
-                    if (o.Type == "Sleeper" && cells.GetLength(0) > ic && ic >= 0 && ir >= 0 && ir < h) cells[ic, ir] = Cell.Blocked;
+                    // A sleeper's bed fills every cell under it; a bump wakes him.
+                    if (o.Type == "Sleeper")
+                        foreach (var (bc, br) in Footprint.Cells(ObjectKinds.All[o.Type].Template, c, r, o.TryNumber("facing", out var f) ? f : 0f))
+                            if (bc >= 0 && br >= 0 && bc < w && br < h) cells[bc, br] = Cell.Blocked;
                     break;
                 case "Key" or "PoliceClothes":
                     spots.Add(new Spot(o.Name, o.Type == "Key" ? "AwardKey" : "AwardPoliceClothes", ic, ir, []));
