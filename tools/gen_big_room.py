@@ -8,8 +8,8 @@ people test room. It is for measuring how the frame, its garbage and the build s
 Run from the repository root: python3 tools/gen_big_room.py
 """
 from content_writer import write_json
-from gen_people_room import (BOX, COL_WALL, FLOOR, HERO, PILLAR, POLICE, ROW_WALL, move_point, nested, node,
-                             room_scene, turn_point)
+from gen_people_room import (BOX, FLOOR, HERO, POLICE, ROW_WALL, move_point, nested, node,
+                             outer_walls, room_scene, turn_point)
 
 WIDTH, DEPTH = 12, 23
 HERO_START = [6.0, 0, 1.5]
@@ -25,15 +25,7 @@ def floor():
 
 
 def walls():
-    pieces = []
-    for x in range(WIDTH):
-        pieces.append(nested(ROW_WALL, f"WallS_{x}", [x + 0.5, 0, -0.1]))
-        pieces.append(nested(ROW_WALL, f"WallN_{x}", [x + 0.5, 0, DEPTH + 0.1]))
-    for z in range(DEPTH):
-        pieces.append(nested(COL_WALL, f"WallW_{z}", [-0.1, 0, z + 0.5]))
-        pieces.append(nested(COL_WALL, f"WallE_{z}", [WIDTH + 0.1, 0, z + 0.5]))
-    for i, (x, z) in enumerate([(-0.1, -0.1), (WIDTH + 0.1, -0.1), (-0.1, DEPTH + 0.1), (WIDTH + 0.1, DEPTH + 0.1)]):
-        pieces.append(nested(PILLAR, f"Corner{i}", [x, 0, z]))
+    pieces = outer_walls(WIDTH, DEPTH)
     # Screens between the guards' rows, alternately from the west and the east wall: they cut the cones.
     for row, z in enumerate([5.3, 10.3, 15.3, 20.0]):
         start = 0 if row % 2 == 0 else WIDTH - 4

@@ -96,16 +96,22 @@ def floor():
     return node("Floor", children=tiles)
 
 
-def walls():
+def outer_walls(width, depth):
+    """The walls round a width x depth room, with a pillar at each corner."""
     pieces = []
-    for x in range(WIDTH):
+    for x in range(width):
         pieces.append(nested(ROW_WALL, f"WallS_{x}", [x + 0.5, 0, -0.1]))
-        pieces.append(nested(ROW_WALL, f"WallN_{x}", [x + 0.5, 0, DEPTH + 0.1]))
-    for z in range(DEPTH):
+        pieces.append(nested(ROW_WALL, f"WallN_{x}", [x + 0.5, 0, depth + 0.1]))
+    for z in range(depth):
         pieces.append(nested(COL_WALL, f"WallW_{z}", [-0.1, 0, z + 0.5]))
-        pieces.append(nested(COL_WALL, f"WallE_{z}", [WIDTH + 0.1, 0, z + 0.5]))
-    for i, (x, z) in enumerate([(-0.1, -0.1), (WIDTH + 0.1, -0.1), (-0.1, DEPTH + 0.1), (WIDTH + 0.1, DEPTH + 0.1)]):
+        pieces.append(nested(COL_WALL, f"WallE_{z}", [width + 0.1, 0, z + 0.5]))
+    for i, (x, z) in enumerate([(-0.1, -0.1), (width + 0.1, -0.1), (-0.1, depth + 0.1), (width + 0.1, depth + 0.1)]):
         pieces.append(nested(PILLAR, f"Corner{i}", [x, 0, z]))
+    return pieces
+
+
+def walls():
+    pieces = outer_walls(WIDTH, DEPTH)
     # A screen across the lower west side: the patrol's cone stops on it, and the hero can hide behind it.
     for x in range(3):
         pieces.append(nested(ROW_WALL, f"Screen_{x}", [x + 0.5, 0, 5.0]))
