@@ -29,8 +29,10 @@ public abstract class BaseScene : Behaviour
 
     public static BaseScene? getActiveBaseScene()
     {
-        foreach (var root in SceneManager.ActiveScene.Roots)
-            if (root.GetComponent<BaseScene>() is { } scene && !scene.IsDestroyed) return scene;
+        // By index: asked every frame (the joystick's layer check), and a foreach over the list would allocate.
+        var roots = SceneManager.ActiveScene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+            if (roots[i].GetComponent<BaseScene>() is { } scene && !scene.IsDestroyed) return scene;
         return null;
     }
 
