@@ -89,9 +89,17 @@ static class Program
         host.World.SceneLoaded += scene => Console.WriteLine($"Scene: {scene.Name}");
     }
 
+    /// <summary>The game's runs warm up the level they are going to play (a player's: the first) while they boot.</summary>
+    static void WarmUp(GameHost host, AppOptions options, DevelopmentSession? session)
+    {
+        if (options.Cold || options.Scene is { } scene && scene != EveryScene.SCENE_NAME) return;
+        StartupWarmUp.Start(host, session?.Playthrough.Level ?? 1);
+    }
+
     static int RunHeadless(HostSettings settings, AppOptions options, DevelopmentSession? session)
     {
         using var host = new HeadlessHost(settings);
+        WarmUp(host, options, session);
         try
         {
             if (session is not null)
@@ -167,6 +175,7 @@ static class Program
         string? placementFrom = session is null ? null : Path.Combine(options.DataDir ?? Application.DefaultDataPath(), "prefs.json");
         using var host = WindowHost.Open(settings, fixedStep, paced: session is not null && !options.FixedStep, placementFrom);
         if (host is null) return 1;
+        WarmUp(host, options, session);
         var renderer = new SceneRenderer();
         var ui = UiRenderer.Open();
         var stats = options.Stats ? new FrameStats() : null;

@@ -52,6 +52,21 @@ public sealed class LoadingScreenTests : EngineTest
     }
 
     [Fact]
+    public void On_the_desktop_the_game_scene_waits_for_the_host_s_start_up_warm_up()
+    {
+        GameStart.init();
+        var warmUp = new TaskCompletionSource();
+        EngineWorld.Current.Services.Application.WarmUp = warmUp.Task;
+        openLoading();
+        TestEngine.Seconds(1f);
+        Assert.Equal(LoginScene.SCENE_NAME, SceneManager.ActiveScene.Name);
+
+        warmUp.SetResult();
+        TestEngine.Frames(2);
+        Assert.Equal(GameScene.SCENE_NAME, SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
     public void On_the_desktop_escape_asks_before_quitting_and_the_load_waits_for_the_answer()
     {
         GameStart.init();
