@@ -90,16 +90,16 @@ static class Program
     }
 
     /// <summary>The game's runs warm up the level they are going to play (a player's: the first) while they boot.</summary>
-    static void WarmUp(GameHost host, AppOptions options, DevelopmentSession? session)
-    {
-        if (options.Cold || options.Scene is { } scene && scene != EveryScene.SCENE_NAME) return;
-        StartupWarmUp.Start(host, session?.Playthrough.Level ?? 1);
-    }
+    static StartupWarmUp? WarmUp(HostSettings settings, AppOptions options, DevelopmentSession? session) =>
+        options.Cold || options.Scene is { } scene && scene != EveryScene.SCENE_NAME
+            ? null
+            : StartupWarmUp.Begin(session?.Playthrough.Level ?? 1, settings.ContentDir);
 
     static int RunHeadless(HostSettings settings, AppOptions options, DevelopmentSession? session)
     {
+        using var warmUp = WarmUp(settings, options, session);
         using var host = new HeadlessHost(settings);
-        WarmUp(host, options, session);
+        warmUp?.HoldLoading(host);
         try
         {
             if (session is not null)
@@ -173,9 +173,10 @@ static class Program
         float? fixedStep = session?.FrameTime ?? (options.FixedStep ? HeadlessHost.DefaultFrameTime : null);
         // A level on a scratch store still opens at the player's window size.
         string? placementFrom = session is null ? null : Path.Combine(options.DataDir ?? Application.DefaultDataPath(), "prefs.json");
+        using var warmUp = WarmUp(settings, options, session);
         using var host = WindowHost.Open(settings, fixedStep, paced: session is not null && !options.FixedStep, placementFrom);
         if (host is null) return 1;
-        WarmUp(host, options, session);
+        warmUp?.HoldLoading(host);
         var renderer = new SceneRenderer();
         var ui = UiRenderer.Open();
         var stats = options.Stats ? new FrameStats() : null;
