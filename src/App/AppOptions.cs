@@ -21,7 +21,7 @@ sealed record AppOptions
     public bool FixedStep { get; init; }
     /// <summary>Log frame-time statistics of the window at exit.</summary>
     public bool Stats { get; init; }
-    /// <summary>Start without the warm-up of a level on a background thread (to measure a fresh process without it).</summary>
+    /// <summary>Start without rehearsing the level on a background thread (to measure a fresh process without it).</summary>
     public bool Cold { get; init; }
     /// <summary>Render quality: "low", "high", or "auto" to measure again; null keeps the stored one.</summary>
     public string? Quality { get; init; }
@@ -48,8 +48,8 @@ sealed record AppOptions
           --stats           log the window's frame parts (medians, 99th percentiles) and peak memory at exit, over the
                             last scene's frames; with --level or --replay over the level's, from its build to its
                             outcome, where the run ends; headless, how long the level's build took and how fast it played
-          --cold            start without warming up a level's code on a background thread while the game boots
-                            (to measure what a level's first build costs a fresh process)
+          --cold            start without rehearsing the level on a background thread while the game boots (to
+                            measure what a level's first build costs a fresh process)
           --quality Q       render quality: low, high, or auto (measure in the first seconds); remembered
           --level N         start at level N on a scratch save (development: the saved progress is not touched)
           --record FILE     record the level played in the window into FILE (a replay), until it is won or lost

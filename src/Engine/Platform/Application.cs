@@ -24,8 +24,8 @@ public static class Application
     public static bool IsHeadless => Facts.IsHeadless;
 
     /// <summary>
-    /// True once the start-up work the host began beside the boot (warming up a level's code) is over, or was never
-    /// begun: the loading screen holds the first level until then, so that level is not built cold.
+    /// True once the start-up work begun beside the boot (the level rehearsed ahead) is over, or was never begun:
+    /// the loading screen holds the first level until then, so that level is not built cold.
     /// </summary>
     public static bool IsWarmedUp => Facts.WarmUp.IsCompleted;
 

@@ -127,7 +127,7 @@ public sealed class AppProcessTests : IDisposable
     }
 
     [Fact]
-    public void The_start_up_warm_up_leaves_the_level_to_its_own_outcome_and_the_build_little_to_compile()
+    public void A_rehearsed_start_leaves_the_level_to_its_own_outcome_and_its_build_little_to_compile()
     {
         var recording = Path.Combine(Path.GetDirectoryName(Executable())!, "..", "..", "..", "..", "..", "levels", "Level_2.solution.json");
         var runs = new[] { "--cold", "--stats" }.Select(how => Run(new(), "--headless", "--stats", how, "--replay", recording)).ToArray();
@@ -135,10 +135,10 @@ public sealed class AppProcessTests : IDisposable
         var outcomes = runs.Select(r => Regex.Match(r.Output, @"(?m)^Level 2: .*$").Value).ToArray();
         Assert.StartsWith("Level 2: GameWin after", outcomes[0]);
         Assert.Equal(outcomes[0], outcomes[1]);
-        Assert.DoesNotContain("warm-up stopped", runs[1].Output);
-        // What the level's build frame had the JIT compile: a process that warmed up left it little.
+        Assert.DoesNotContain("Rehearsal:", runs[1].Output);
+        // What the level's build frame had the JIT compile: a rehearsal beside the boot left it little.
         var compiled = runs.Select(r => int.Parse(Regex.Match(r.Output, @"JIT: (\d+) methods in [0-9.]+ ms in the build").Groups[1].Value)).ToArray();
-        Assert.True(compiled[1] * 4 < compiled[0], $"cold {compiled[0]}, warmed up {compiled[1]} methods");
+        Assert.True(compiled[1] * 4 < compiled[0], $"cold {compiled[0]}, rehearsed {compiled[1]} methods");
     }
 
     static bool OnPath(string tool) =>

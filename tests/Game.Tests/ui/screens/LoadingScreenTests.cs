@@ -52,16 +52,16 @@ public sealed class LoadingScreenTests : EngineTest
     }
 
     [Fact]
-    public void On_the_desktop_the_game_scene_waits_for_the_host_s_start_up_warm_up()
+    public void On_the_desktop_the_game_scene_waits_for_the_level_rehearsed_beside_it()
     {
         GameStart.init();
-        var warmUp = new TaskCompletionSource();
-        EngineWorld.Current.Services.Application.WarmUp = warmUp.Task;
+        var rehearsal = new TaskCompletionSource();
+        EngineWorld.Current.Services.Application.WarmUp = rehearsal.Task;
         openLoading();
         TestEngine.Seconds(1f);
         Assert.Equal(LoginScene.SCENE_NAME, SceneManager.ActiveScene.Name);
 
-        warmUp.SetResult();
+        rehearsal.SetResult();
         TestEngine.Frames(2);
         Assert.Equal(GameScene.SCENE_NAME, SceneManager.ActiveScene.Name);
     }
