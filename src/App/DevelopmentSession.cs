@@ -73,8 +73,8 @@ sealed partial class DevelopmentSession
         // Called before every frame: the frame after which the level stood was its build.
         long last = 0, playStart = 0, allocatedAtStart = 0;
         double buildMs = 0;
-        // What the JIT compiled in the build frame and in play: the part of a fresh process's cost that precompiled
-        // code would save.
+        // Allocation and compilation are counted on the game's thread alone (a rehearsal may still be going beside
+        // it): what the JIT compiled in the build frame and in play is what precompiled or rehearsed code would save.
         var jitBefore = JitFigure.Now;
         JitFigure jitInBuild = default, jitAtStart = default;
         bool Time()
@@ -84,7 +84,7 @@ sealed partial class DevelopmentSession
             {
                 playStart = now;
                 buildMs = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
-                allocatedAtStart = GC.GetTotalAllocatedBytes(precise: true);
+                allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
                 jitAtStart = JitFigure.Now;
                 jitInBuild = jitAtStart - jitBefore;
             }
@@ -96,7 +96,7 @@ sealed partial class DevelopmentSession
         if (timed && playStart != 0)
         {
             double playedMs = Stopwatch.GetElapsedTime(playStart).TotalMilliseconds;
-            double allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedAtStart;
+            double allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
             double simulated = Playthrough.Frames * Playthrough.FrameTime;
             var jitInPlay = JitFigure.Now - jitAtStart;
             Log.Info(string.Create(CultureInfo.InvariantCulture,
