@@ -18,8 +18,11 @@ public sealed class LevelRehearsal : IDisposable
     /// a fresh process's replays met about 170 methods still to compile in their first seconds; with these, about 20).
     /// </summary>
     public const int FRAMES_AFTER_BUILD = 120;
-    /// <summary>Frames played after the level is then declared won: the win and its screen, which every solution reaches.</summary>
-    public const int FRAMES_AFTER_WIN = 30;
+    /// <summary>
+    /// Frames played once every safe box is then opened: their opening (1.2 s), whose end wins the level, and the win
+    /// and its screen, which every solution reaches.
+    /// </summary>
+    public const int FRAMES_AFTER_OPENING = 110;
 
     readonly int level;
     readonly string? contentDir;
@@ -93,8 +96,9 @@ public sealed class LevelRehearsal : IDisposable
             });
             if (booted && playthrough.IsStarted)
             {
-                Messenger.Broadcast(GameCommonEvent.EVENT_GAME_WIN);
-                for (int i = 0; i < FRAMES_AFTER_WIN; i++) host.Frame(playthrough.FrameTime);
+                foreach (var box in playthrough.World?.mModelPool?.getModelListByType(ModelType.SafeBox).OfType<ModelSafeBox>() ?? [])
+                    box.showOpenAni();
+                for (int i = 0; i < FRAMES_AFTER_OPENING; i++) host.Frame(playthrough.FrameTime);
             }
             if (!booted || !playthrough.IsStarted) problem?.Invoke($"Rehearsal: level {level} was not built; its first build runs cold");
             standing.TrySetResult(booted && playthrough.IsStarted ? host.World : null);
