@@ -99,8 +99,9 @@ static class Program
                 Announce(host, options);
                 // Nothing draws it ahead here: the rehearsed world goes as soon as it stands.
                 var rehearsal = Rehearse(host, options, session);
-                rehearsal?.Dispose();
+                rehearsal?.Done.ContinueWith(_ => rehearsal.Dispose(), TaskScheduler.Default);
                 int status = session.RunHeadless(host, options.Frames, options.Stats);
+                rehearsal?.Dispose();
                 rehearsal?.Join(RehearsalWait);
                 host.Shutdown();
                 return status;

@@ -65,7 +65,10 @@ public sealed class LevelRehearsal : IDisposable
     /// <summary>Waits until <see cref="IsDone"/> (tests and tools); false when the time ran out.</summary>
     public bool Wait(TimeSpan timeout) => standing.Task.Wait(timeout);
 
-    /// <summary>Lets the rehearsed world go: it is torn down on the rehearsal's own thread, where it is current.</summary>
+    /// <summary>
+    /// Lets the rehearsed world go: it is torn down on the rehearsal's own thread, where it is current. Before it
+    /// stands, the rehearsal stops between two of its frames (the run is ending).
+    /// </summary>
     public void Dispose() => released.Set();
 
     /// <summary>Waits for the rehearsal's thread to end after <see cref="Dispose"/>; false when the time ran out.</summary>
@@ -92,15 +95,16 @@ public sealed class LevelRehearsal : IDisposable
                     started = true;
                     Messenger.Broadcast(GameCommonEvent.EVENT_GAME_START);   // as the hero's first move does
                 }
-                return playthrough.IsStarted && playthrough.Frames >= FRAMES_AFTER_BUILD;
+                // Let go before it stands: the run is ending, and the rehearsal ends with it, its folder too.
+                return released.IsSet || playthrough.IsStarted && playthrough.Frames >= FRAMES_AFTER_BUILD;
             });
             if (booted && playthrough.IsStarted)
             {
                 foreach (var box in playthrough.World?.mModelPool?.getModelListByType(ModelType.SafeBox).OfType<ModelSafeBox>() ?? [])
                     box.showOpenAni();
-                for (int i = 0; i < FRAMES_AFTER_OPENING; i++) host.Frame(playthrough.FrameTime);
+                for (int i = 0; i < FRAMES_AFTER_OPENING && !released.IsSet; i++) host.Frame(playthrough.FrameTime);
             }
-            if (!booted || !playthrough.IsStarted) problem?.Invoke($"Rehearsal: level {level} was not built; its first build runs cold");
+            if ((!booted || !playthrough.IsStarted) && !released.IsSet) problem?.Invoke($"Rehearsal: level {level} was not built; its first build runs cold");
             standing.TrySetResult(booted && playthrough.IsStarted ? host.World : null);
             released.Wait();
             host.Shutdown();
