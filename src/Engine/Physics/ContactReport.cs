@@ -415,7 +415,13 @@ internal sealed class ContactReport
     /// <summary>The type's overrides, remembered on the behaviour: asked for every pair and step, so no lookup.</summary>
     static Callbacks OverridesOf(Behaviour b)
     {
-        if (b.ContactCallbacks < 0) b.ContactCallbacks = (int)Overrides(b.GetType());
+        if (b.ContactCallbacks < 0) Learn(b);
         return (Callbacks)b.ContactCallbacks;
     }
+
+    /// <summary>
+    /// Looks the behaviour's contact callbacks up as it wakes, so the reflection a type costs the first time is paid
+    /// while its level is built, not in the step of its first contact.
+    /// </summary>
+    internal static void Learn(Behaviour b) => b.ContactCallbacks = (int)Overrides(b.GetType());
 }
