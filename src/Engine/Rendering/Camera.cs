@@ -27,26 +27,6 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>The first enabled main camera of the live scenes, or null.</summary>
-    public static Camera? Main => FirstMain(SceneManager.ActiveScene) ?? FirstMain(EngineWorld.Current.Scenes.Persistent);
-
-    static Camera? FirstMain(Scene scene)
-    {
-        var roots = scene.RootList;
-        for (int i = 0; i < roots.Count; i++)
-            if (FirstMain(roots[i]) is { } camera) return camera;
-        return null;
-    }
-
-    // Depth-first in scene order, by index: many behaviours ask every frame, so the search makes no garbage.
-    static Camera? FirstMain(Node node)
-    {
-        if (!node.ActiveInHierarchy) return null;
-        var components = node.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is Camera { main: true, IsDestroyed: false, IsActiveAndEnabled: true } camera) return camera;
-        var children = node.Children;
-        for (int i = 0; i < children.Count; i++)
-            if (FirstMain(children[i]) is { } camera) return camera;
-        return null;
-    }
+    public static Camera? Main =>
+        SceneManager.ActiveScene.FindLive<Camera>(static c => c.main) ?? EngineWorld.Current.Scenes.Persistent.FindLive<Camera>(static c => c.main);
 }
