@@ -10,7 +10,8 @@ namespace Hushvault.Engine.Raylib.Rendering;
 /// colour or shape, or is no longer drawn (a door opening, glass breaking, a guard setting off) leaves its batch for
 /// good and draws on its own: its vertices in the merged mesh are folded away in place, so play makes no garbage and
 /// no upload; only one whose faces were merged away against a neighbour's has its batch rebuilt, or the neighbour
-/// would show a hole. Renderers settling later go into a merged mesh of their own beside the batch's others. One
+/// would show a hole. One that changes before it joined stays out for good as well. Renderers settling later (a
+/// prop appearing) go into a merged mesh of their own beside the batch's others. One
 /// batch takes new members a frame, so a level's batches are merged over its first frames, not all in one.
 /// Layers stay apart so that cone occlusion can pick the layers that block sight.
 /// </summary>
@@ -22,7 +23,7 @@ internal sealed class StaticBatches : IDisposable
     /// </summary>
     public const int SettleFrames = 2;
     /// <summary>
-    /// Frames that one arriving on its own (a guard stopping, a prop shown again) must stay unchanged: merging it costs
+    /// Frames that one arriving on its own (a prop shown again) must stay unchanged: merging it costs
     /// garbage and an upload, and most such things move again soon.
     /// </summary>
     public const int LateSettleFrames = 120;
@@ -63,6 +64,8 @@ internal sealed class StaticBatches : IDisposable
         public Key Key;
         public long SettledSince;
         public long LastSeen;
+        /// <summary>The frame it was first offered.</summary>
+        public long Arrived;
         /// <summary>Came with a crowd (a level appearing): it may join as soon as it settled.</summary>
         public bool Crowd;
         /// <summary>Left a batch once: it changes now and then, so it stays out.</summary>
@@ -140,7 +143,7 @@ internal sealed class StaticBatches : IDisposable
         var key = new Key(item.Shader, item.Renderer.material.texture, item.Layer, item.Renderer.castShadows);
         if (!states.TryGetValue(item.Renderer, out var state))
         {
-            states[item.Renderer] = state = new State { LastSeen = frame };
+            states[item.Renderer] = state = new State { LastSeen = frame, Arrived = frame };
             arrived.Add(state);
             state.Take(item, key, frame);
             return false;
@@ -149,6 +152,9 @@ internal sealed class StaticBatches : IDisposable
         if (!state.Matches(item, key))
         {
             Leave(state);
+            // Changed once its arrival had settled, it moves in play (a guard setting off, a prop pushed, glass
+            // falling): it stays out for good, so one standing still a while is not merged into a batch of its own.
+            if (frame - state.Arrived > SettleFrames) state.Left = true;
             state.Crowd = false;   // it changes: from now on it waits as one arriving alone does
             state.Take(item, key, frame);
             return false;

@@ -87,6 +87,24 @@ public class StaticBatchTests : EngineTest
     }
 
     [Fact]
+    public void One_that_moves_before_it_joined_stays_out_however_long_it_then_stands_still()
+    {
+        var walker = Tile(0.5f);
+        Tile(9f);
+        Frame();
+        for (int i = 1; i <= StaticBatches.SettleFrames + 1; i++)   // it sets off before the batch took it
+        {
+            walker.Node.LocalPosition = new Vector3(0.5f + i, 0, 0);
+            Frame();
+        }
+        Frames(StaticBatches.LateSettleFrames + StaticBatches.SettleFrames);   // a guard standing at his post
+
+        Assert.DoesNotContain(walker, Frame());
+        Assert.DoesNotContain(walker, batches.All.Single().Members);
+        Assert.Single(uploaded);
+    }
+
+    [Fact]
     public void A_renderer_that_hid_faces_of_a_neighbour_leaves_by_a_rebuild_so_the_neighbour_is_whole()
     {
         var door = Tile(0.5f);
