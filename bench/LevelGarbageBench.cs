@@ -7,9 +7,10 @@ namespace Hushvault.Bench;
 /// <summary>
 /// Managed garbage while a level is played: every shipped level's recorded solution replayed headless, one fixed step a
 /// frame, each level in a host of its own, measured per frame on the game's thread (the whole frame runs there). The
-/// figures: bytes per frame from the level's build on (what <c>--headless --stats</c> prints), bytes per frame from
-/// its <see cref="SettledFrame"/>th frame on, and how many of those frames allocated at all. Goal 0 B. Run by
-/// "garbage [level ...]"; "garbage-frames N" lists level N's frames that allocate.
+/// figures: bytes per frame from the level's build on (what <c>--headless --stats</c> prints first), bytes per frame
+/// from its <see cref="SettledFrame"/>th frame to its outcome and how many of those frames allocated at all (the
+/// play itself; goal 0 B), and the outcome's frame, which opens the result screen. Run by "garbage [level ...]";
+/// "garbage-frames N" lists level N's frames that allocate.
 /// </summary>
 internal static class LevelGarbageBench
 {
@@ -20,15 +21,15 @@ internal static class LevelGarbageBench
     {
         var content = LevelRunBench.FindContent();
         if (levels.Count == 0) levels = [.. Enumerable.Range(1, LevelCount(content))];
-        Console.WriteLine($"| Level | frames | B per frame | B per frame from frame {SettledFrame} | frames allocating from frame {SettledFrame} | largest frame (B) |");
+        Console.WriteLine($"| Level | frames | B per frame | B per frame from frame {SettledFrame} to the outcome | frames allocating in that stretch | the outcome's frame (KB) |");
         Console.WriteLine("|---|---|---|---|---|---|");
         foreach (int level in levels)
         {
             var frames = Measure(content, level);
-            long all = frames.Sum(), settled = frames.Skip(SettledFrame).Sum();
-            int settledCount = Math.Max(1, frames.Count - SettledFrame);
+            // The last frame is the outcome's: it opens the result screen, a screen of its own.
+            var play = frames.Take(frames.Count - 1).Skip(SettledFrame).ToList();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {level} | {frames.Count} | {all / (double)Math.Max(1, frames.Count):0} | {settled / (double)settledCount:0.0} | {frames.Skip(SettledFrame).Count(b => b > 0)} | {frames.Skip(SettledFrame).DefaultIfEmpty().Max()} |"));
+                $"| {level} | {frames.Count} | {frames.Sum() / (double)Math.Max(1, frames.Count):0} | {play.Sum() / (double)Math.Max(1, play.Count):0} | {play.Count(b => b > 0)} of {play.Count} | {frames[^1] / 1024.0:0} |"));
         }
     }
 
