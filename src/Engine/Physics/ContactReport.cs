@@ -427,9 +427,22 @@ internal sealed class ContactReport
         return (Callbacks)b.ContactCallbacks;
     }
 
+    static void Learn(Behaviour b) => b.ContactCallbacks = (int)Overrides(b.GetType());
+
     /// <summary>
-    /// Looks the behaviour's contact callbacks up as it wakes, so the reflection a type costs the first time is paid
-    /// while its level is built, not in the step of its first contact.
+    /// Looks up the contact callbacks of a behaviour waking on a node with a collider or a rigid body (the nodes
+    /// contacts are sent to), so the reflection a type costs the first time is paid while its level is built, not in
+    /// the step of its first contact.
     /// </summary>
-    internal static void Learn(Behaviour b) => b.ContactCallbacks = (int)Overrides(b.GetType());
+    internal static void LearnOnWake(Behaviour b)
+    {
+        if (b.ContactCallbacks >= 0) return;
+        var components = b.Node.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider or Rigidbody)
+            {
+                Learn(b);
+                return;
+            }
+    }
 }
