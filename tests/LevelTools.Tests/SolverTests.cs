@@ -60,4 +60,25 @@ public class SolverTests
         Assert.Equal((2.3f, 1f), solver.DoorPassage[(2, 1)]);
         Assert.Equal((3f, 2f), solver.Heroes[0]);
     }
+
+    [Theory]
+    // A fan in the west wall (a wall along the column) blows along its row until the wall at column 3, not round it
+    // nor into the rows beside it; a fan its tile starts off blows nowhere.
+    [InlineData("", "1,1 2,1")]
+    [InlineData(", \"properties\": [ { \"name\": \"on\", \"type\": \"bool\", \"value\": false } ]", "")]
+    public void A_fan_blows_along_its_row_up_to_the_first_wall(string fanState, string blown)
+    {
+        string map = $$"""
+            { "width": 5, "height": 3, "tilewidth": 64, "tileheight": 64,
+              "layers": [ { "name": "floor", "type": "tilelayer", "data": [28,28,28,28,28, 28,28,28,28,28, 28,28,28,28,28] },
+                          { "name": "wall", "type": "tilelayer", "data": [0,0,0,0,0, 8,0,0,7,0, 0,0,0,0,0] },
+                          { "name": "device", "type": "tilelayer", "data": [0,0,0,0,14, 20,0,0,0,0, 0,0,0,0,0] },
+                          { "name": "objects", "type": "objectgroup", "objects": [ { "id": 1, "type": "Hero", "x": 96, "y": 160 },
+                            { "id": 2, "type": "Tile", "name": "Fan", "x": 32, "y": 96{{fanState}} } ] } ] }
+            """;
+        var solver = SolverMap.Read(map, "levels/Level_9.tmj", out var problem)!;
+
+        Assert.Null(problem);
+        Assert.Equal(blown.Split(' ', StringSplitOptions.RemoveEmptyEntries).Order(), solver.Wind.Select(w => $"{w.Item1},{w.Item2}").Order());
+    }
 }

@@ -11,7 +11,7 @@ namespace Hushvault.LevelTools;
 /// the wait that got furthest and goes on; when no wait helps it walks round the place he was lost, and after a few
 /// detours moves on to the next plan.
 /// </summary>
-public sealed class LevelSolver(SolverMap map, int level, Simulator simulator)
+public sealed partial class LevelSolver(SolverMap map, int level, Simulator simulator)
 {
     /// <summary>Plays at most this many routes on one level.</summary>
     public int Budget { get; init; } = 900;
@@ -63,7 +63,7 @@ public sealed class LevelSolver(SolverMap map, int level, Simulator simulator)
             }
             if (played >= Limit) break;
         }
-        return SolveWithTheGun();
+        return SolveWithPotions() ?? SolveWithTheGun();
     }
 
     /// <summary>
@@ -96,6 +96,19 @@ public sealed class LevelSolver(SolverMap map, int level, Simulator simulator)
     List<(int move, (int c, int r) cell, string guard)> ShotPoints(List<string> moves)
     {
         var points = new List<(int, (int, int), string, float)>();
+        foreach (var (i, cell, end) in Along(moves))
+        {
+            if (end) continue;
+            var near = map.People.Select(p => (p.Name, d: MathF.Sqrt((p.Column - cell.c) * (p.Column - cell.c) + (p.Row - cell.r) * (p.Row - cell.r))))
+                .Where(p => p.d <= GUN_REACH).OrderBy(p => p.d).FirstOrDefault();
+            if (near.Name is not null) points.Add((i, cell, near.Name, near.d));
+        }
+        return points.OrderByDescending(p => p.Item4).Take(SHOT_POINTS).Select(p => (p.Item1, p.Item2, p.Item3)).ToList();
+    }
+
+    /// <summary>The cells the walks of <paramref name="moves"/> cross, in order: the move, the cell, and whether the move ends there.</summary>
+    IEnumerable<(int move, (int c, int r) cell, bool end)> Along(List<string> moves)
+    {
         var at = Start;
         for (int i = 0; i < moves.Count; i++)
         {
@@ -103,16 +116,10 @@ public sealed class LevelSolver(SolverMap map, int level, Simulator simulator)
             if (words[0] != "to") continue;
             var to = ((int)MathF.Round(Parse(words[1])), (int)MathF.Round(Parse(words[2])));
             int steps = Math.Max(Math.Abs(to.Item1 - at.c), Math.Abs(to.Item2 - at.r));
-            for (int k = 1; k < steps; k++)
-            {
-                var cell = (at.c + (to.Item1 - at.c) * k / steps, at.r + (to.Item2 - at.r) * k / steps);
-                var near = map.People.Select(p => (p.Name, d: MathF.Sqrt((p.Column - cell.Item1) * (p.Column - cell.Item1) + (p.Row - cell.Item2) * (p.Row - cell.Item2))))
-                    .Where(p => p.d <= GUN_REACH).OrderBy(p => p.d).FirstOrDefault();
-                if (near.Name is not null) points.Add((i, cell, near.Name, near.d));
-            }
+            for (int k = 1; k <= steps; k++)
+                yield return (i, (at.c + (to.Item1 - at.c) * k / steps, at.r + (to.Item2 - at.r) * k / steps), k == steps);
             at = to;
         }
-        return points.OrderByDescending(p => p.Item4).Take(SHOT_POINTS).Select(p => (p.Item1, p.Item2, p.Item3)).ToList();
     }
 
     static float Parse(string number) => float.Parse(number, System.Globalization.CultureInfo.InvariantCulture);

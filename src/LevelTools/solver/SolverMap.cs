@@ -41,6 +41,19 @@ public sealed class SolverMap
     public required List<Spot> Spots { get; init; }
     /// <summary>Guards, opponents, sleepers and bystanders: where they start.</summary>
     public required List<(string Name, float Column, float Row)> People { get; init; }
+    /// <summary>Cells a fan blows over: out of its wall on both sides, in a straight line up to the first wall.</summary>
+    public required HashSet<(int, int)> Wind { get; init; }
+
+    /// <summary>
+    /// The cells a fan in (<paramref name="c"/>, <paramref name="r"/>) blows over: a fan set in a wall along the
+    /// column blows along the row, one in a wall along the row up and down the column.
+    /// </summary>
+    static IEnumerable<(int, int)> Blown(Cell[,] cells, int c, int r, bool columnWall)
+    {
+        foreach (var (dc, dr) in columnWall ? new[] { (1, 0), (-1, 0) } : new[] { (0, 1), (0, -1) })
+            for (int x = c + dc, y = r + dr; x >= 0 && y >= 0 && x < cells.GetLength(0) && y < cells.GetLength(1) && cells[x, y] != Cell.Blocked; x += dc, y += dr)
+                yield return (x, y);
+    }
 
     /// <summary>
     /// A box in line with a plate that drives something (same column or row, open cells between): push it there
@@ -115,6 +128,7 @@ public sealed class SolverMap
         var passages = new Dictionary<(int, int), (float, float)>();
         var safes = new List<(int, int)>();
         var spots = new List<Spot>();
+        var fans = new List<(int, int, bool)>();
         var tiles = objects.Where(o => o.Type == "Tile").GroupBy(o => roundCell(o)).ToDictionary(g => g.Key, g => g.First());
         for (int r = 0; r < h; r++)
             for (int c = 0; c < w; c++)
@@ -138,11 +152,15 @@ public sealed class SolverMap
                     : floor == "GlassFloor" ? Cell.Glass
                     : Cell.Open;
                 if (device == "SafeBox") safes.Add((c, r));
+                // A fan blows unless its tile starts it off.
+                if (device == "DeviceWind" && tile?.Text("on") is not ("false" or "False")) fans.Add((c, r, TiledMapPara.getWallDataByIndex(at(TiledMapData.WALL_LAYER, c, r)).mModelPath == EdtiorModelPath.MidColWall));
                 // A door along the row is crossed up or down the map, beside its leaf once turned; one along the column, across.
                 if (wall == "RotationDoor") passages[(c, r)] = at(TiledMapData.WALL_LAYER, c, r) % 2 == 1 ? (c + PASS_OFF_CENTRE, r) : (c, r + PASS_OFF_CENTRE);
                 if (device.StartsWith("Sw", StringComparison.Ordinal) || device is "AwardKey" or "AwardPoliceClothes")
                     spots.Add(new Spot(tile?.Name is { Length: > 0 } n ? n : $"{device}_{c}_{r}", device, c, r, tile?.List("devices") ?? []));
             }
+        // What the walls leave open to the wind; furniture does not shelter.
+        var wind = fans.SelectMany(f => Blown(cells, f.Item1, f.Item2, f.Item3)).ToHashSet();
         var boxes = new List<(string, float, float)>();
         var furniture = new List<(string Name, float Column, float Row)>();
         var heard = new HashSet<string>(StringComparer.Ordinal);
@@ -187,7 +205,7 @@ public sealed class SolverMap
         if (heroes.Count == 0) problem = $"{file}: no hero";
         else if (safes.Count == 0) problem = $"{file}: no safe box";
         return problem is null
-            ? new SolverMap { Width = w, Height = h, Cells = cells, Names = names, DoorPassage = passages, Heroes = heroes, SafeBoxes = safes, Spots = spots, People = people }
+            ? new SolverMap { Width = w, Height = h, Cells = cells, Names = names, DoorPassage = passages, Heroes = heroes, SafeBoxes = safes, Spots = spots, People = people, Wind = wind }
             : null;
     }
 }
