@@ -81,4 +81,23 @@ public class SolverTests
         Assert.Null(problem);
         Assert.Equal(blown.Split(' ', StringSplitOptions.RemoveEmptyEntries).Order(), solver.Wind.Select(w => $"{w.Item1},{w.Item2}").Order());
     }
+
+    [Fact]
+    public void A_walk_goes_through_a_doorway_only_straight_across_it()
+    {
+        // A wooden door at (1,1) in a wall along the column, open below it: stepping in from below walks into its
+        // post, so the walk to (0,1) comes round from the east and crosses it along the row.
+        const string map = """
+            { "width": 3, "height": 3, "tilewidth": 64, "tileheight": 64,
+              "layers": [ { "name": "floor", "type": "tilelayer", "data": [28,28,28, 28,28,28, 28,28,28] },
+                          { "name": "wall", "type": "tilelayer", "data": [0,8,0, 0,4,0, 7,0,0] },
+                          { "name": "device", "type": "tilelayer", "data": [0,0,14, 0,0,0, 0,0,0] },
+                          { "name": "objects", "type": "objectgroup", "objects": [ { "id": 1, "type": "Hero", "x": 96, "y": 160 } ] } ] }
+            """;
+        var solver = SolverMap.Read(map, "levels/Level_9.tmj", out var problem)!;
+
+        Assert.Null(problem);
+        var walk = GridPath.Find(solver, (1, 2), (0, 1), (c, r) => solver.Cells[c, r] == SolverMap.Cell.Blocked ? float.PositiveInfinity : 0f);
+        Assert.Equal([(2, 1), (0, 1)], walk);
+    }
 }

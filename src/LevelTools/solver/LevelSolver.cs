@@ -344,8 +344,11 @@ public sealed partial class LevelSolver(SolverMap map, int level, Simulator simu
     {
         var room = Math.Max(0, Limit - played);
         if (routes.Count > room) routes = routes.Take(room).ToList();
-        played += routes.Count;
-        return simulator.Play(level, routes.Select(r => r.Text([])).ToList());
+        // Only new plays count: a route tried again (the same pause found from another side) comes from the cache.
+        int before = simulator.Played;
+        var outcomes = simulator.Play(level, routes.Select(r => r.Text([])).ToList());
+        played += simulator.Played - before;
+        return outcomes;
     }
 
     // ---- the naive routes ----

@@ -34,6 +34,11 @@ public sealed class SolverMap
     public required Cell[,] Cells { get; init; }
     /// <summary>The named model in a cell ("Trap1", or "FloorDoor_1_5" as the builder names it), for switches' wiring.</summary>
     public required Dictionary<(int, int), List<string>> Names { get; init; }
+    /// <summary>
+    /// Doors (iron, wooden, turning) by cell, and the way through: true when the door lies along the row and is crossed
+    /// up or down the map, false when it is crossed along the row. Its posts stand the hero dead from any other side.
+    /// </summary>
+    public Dictionary<(int, int), bool> Doors { get; init; } = [];
     /// <summary>Where to pass a door a switch turns, off its centre (column, row): its turned leaf stands on the centre line.</summary>
     public required Dictionary<(int, int), (float Column, float Row)> DoorPassage { get; init; }
     public required List<(float Column, float Row)> Heroes { get; init; }
@@ -129,6 +134,7 @@ public sealed class SolverMap
         var safes = new List<(int, int)>();
         var spots = new List<Spot>();
         var fans = new List<(int, int, bool)>();
+        var doors = new Dictionary<(int, int), bool>();
         var tiles = objects.Where(o => o.Type == "Tile").GroupBy(o => roundCell(o)).ToDictionary(g => g.Key, g => g.First());
         for (int r = 0; r < h; r++)
             for (int c = 0; c < w; c++)
@@ -154,6 +160,8 @@ public sealed class SolverMap
                 if (device == "SafeBox") safes.Add((c, r));
                 // A fan blows unless its tile starts it off.
                 if (device == "DeviceWind" && tile?.Text("on") is not ("false" or "False")) fans.Add((c, r, TiledMapPara.getWallDataByIndex(at(TiledMapData.WALL_LAYER, c, r)).mModelPath == EdtiorModelPath.MidColWall));
+                // Door tiles come in pairs, the odd one along the row, the even one along the column.
+                if (wall is "IronDoor" or "WoodDoor" or "RotationDoor") doors[(c, r)] = at(TiledMapData.WALL_LAYER, c, r) % 2 == 1;
                 // A door along the row is crossed up or down the map, beside its leaf once turned; one along the column, across.
                 if (wall == "RotationDoor") passages[(c, r)] = at(TiledMapData.WALL_LAYER, c, r) % 2 == 1 ? (c + PASS_OFF_CENTRE, r) : (c, r + PASS_OFF_CENTRE);
                 if (device.StartsWith("Sw", StringComparison.Ordinal) || device is "AwardKey" or "AwardPoliceClothes")
@@ -205,7 +213,7 @@ public sealed class SolverMap
         if (heroes.Count == 0) problem = $"{file}: no hero";
         else if (safes.Count == 0) problem = $"{file}: no safe box";
         return problem is null
-            ? new SolverMap { Width = w, Height = h, Cells = cells, Names = names, DoorPassage = passages, Heroes = heroes, SafeBoxes = safes, Spots = spots, People = people, Wind = wind }
+            ? new SolverMap { Width = w, Height = h, Cells = cells, Names = names, DoorPassage = passages, Heroes = heroes, SafeBoxes = safes, Spots = spots, People = people, Wind = wind, Doors = doors }
             : null;
     }
 }
