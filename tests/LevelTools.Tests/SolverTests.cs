@@ -100,4 +100,27 @@ public class SolverTests
         var walk = GridPath.Find(solver, (1, 2), (0, 1), (c, r) => solver.Cells[c, r] == SolverMap.Cell.Blocked ? float.PositiveInfinity : 0f);
         Assert.Equal([(2, 1), (0, 1)], walk);
     }
+
+    [Fact]
+    public void An_opponents_trail_is_joined_nearest_the_hero_and_ends_at_the_iron_door()
+    {
+        // The rival walks (0,4) (2,3) (2,2) and on through the iron door at (2,1); the hero at (4,4) joins him at (2,3).
+        const string map = """
+            { "width": 5, "height": 5, "tilewidth": 64, "tileheight": 64,
+              "layers": [ { "name": "floor", "type": "tilelayer", "data": [28,28,28,28,28, 28,28,28,28,28, 28,28,28,28,28, 28,28,28,28,28, 28,28,28,28,28] },
+                          { "name": "wall", "type": "tilelayer", "data": [0,0,0,0,0, 7,7,1,7,7, 0,0,0,0,0, 0,0,0,0,0, 0,0,0,0,0] },
+                          { "name": "device", "type": "tilelayer", "data": [0,0,14,0,0, 0,0,0,0,0, 0,0,0,0,0, 0,0,0,0,0, 0,0,0,0,0] },
+                          { "name": "objects", "type": "objectgroup", "objects": [ { "id": 1, "type": "Hero", "x": 288, "y": 288 },
+                            { "id": 2, "type": "Opponent", "name": "Rival", "x": 32, "y": 288, "properties": [
+                              { "name": "routine", "type": "string", "value": "patrol" }, { "name": "patrol", "type": "string", "value": "P1,P2,P3,P4" } ] },
+                            { "id": 3, "type": "Point", "name": "P1", "x": 32, "y": 288 }, { "id": 4, "type": "Point", "name": "P2", "x": 160, "y": 224 },
+                            { "id": 5, "type": "Point", "name": "P3", "x": 160, "y": 160 }, { "id": 6, "type": "Point", "name": "P4", "x": 160, "y": 64 } ] } ] }
+            """;
+        var solver = SolverMap.Read(map, "levels/Level_9.tmj", out var problem)!;
+
+        Assert.Null(problem);
+        var trail = Assert.Single(solver.Spots, s => s.Kind == "Trail");
+        Assert.Equal((2, 3), (trail.Column, trail.Row));
+        Assert.Equal([(2f, 3f), (2f, 2f)], trail.Trail!);
+    }
 }

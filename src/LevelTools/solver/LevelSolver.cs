@@ -187,6 +187,13 @@ public sealed partial class LevelSolver(SolverMap map, int level, Simulator simu
                 moves.AddRange(walk.AsEnumerable().Reverse().Skip(1).Append(from).Select(To));
                 at = from;
             }
+            if (spot.Trail is { } trail)
+            {
+                // Behind the opponent on his own points (the pauses keep the distance); his key lies where he falls.
+                moves.AddRange(trail.Select(p => FormattableString.Invariant($"to {p.Column} {p.Row}")));
+                at = ((int)MathF.Round(trail[^1].Column), (int)MathF.Round(trail[^1].Row));
+                key = true;
+            }
             if (spot.Kind == "AwardKey") key = true;
             foreach (var d in spot.Drives) safe.Add(d);
         }

@@ -21,6 +21,11 @@ public sealed class SolverMap
         public (int Column, int Row) Plate { get; init; }
         /// <summary>For a lure (<c>Kind</c> "Bump"): the push from this cell into the furniture a guard comes to see.</summary>
         public string? Bump { get; init; }
+        /// <summary>
+        /// For an opponent's trail (<c>Kind</c> "Trail"): his patrol points from the one nearest the hero on, up to
+        /// the iron door his key opens. Where a guard kills him his key falls on it.
+        /// </summary>
+        public IReadOnlyList<(float Column, float Row)>? Trail { get; init; }
     }
 
     /// <summary>How long the hero leans into furniture to make it announce the bump (seconds).</summary>
@@ -106,6 +111,36 @@ public sealed class SolverMap
         }
     }
 
+    /// <summary>
+    /// Each opponent on patrol gives a trail to follow at a distance: his points from the one nearest the hero on,
+    /// up to the first leg that crosses an iron door (he carries its key) or goes round a wall.
+    /// </summary>
+    static IEnumerable<Spot> Trails(IEnumerable<(string Name, List<(float Column, float Row)> Points)> opponents, Cell[,] cells, (float Column, float Row) hero)
+    {
+        bool crossesDoor((float c, float r) a, (float c, float r) b)
+        {
+            int steps = (int)MathF.Ceiling(MathF.Max(MathF.Abs(b.c - a.c), MathF.Abs(b.r - a.r)) * 4f);
+            for (int k = 0; k <= steps; k++)
+            {
+                float t = steps == 0 ? 0f : k / (float)steps;
+                int c = (int)MathF.Round(a.c + (b.c - a.c) * t), r = (int)MathF.Round(a.r + (b.r - a.r) * t);
+                if (c >= 0 && r >= 0 && c < cells.GetLength(0) && r < cells.GetLength(1) && cells[c, r] is Cell.IronDoor or Cell.Blocked) return true;
+            }
+            return false;
+        }
+        foreach (var (name, points) in opponents)
+        {
+            if (points.Count == 0) continue;
+            int join = Enumerable.Range(0, points.Count)
+                .MinBy(i => (points[i].Column - hero.Column) * (points[i].Column - hero.Column) + (points[i].Row - hero.Row) * (points[i].Row - hero.Row));
+            var trail = new List<(float, float)> { points[join] };
+            for (int i = join + 1; i < points.Count && !crossesDoor(points[i - 1], points[i]); i++) trail.Add(points[i]);
+            var (jc, jr) = ((int)MathF.Round(points[join].Column), (int)MathF.Round(points[join].Row));
+            if (jc < 0 || jr < 0 || jc >= cells.GetLength(0) || jr >= cells.GetLength(1) || cells[jc, jr] is not (Cell.Open or Cell.Glass)) continue;
+            yield return new Spot($"{name}'s trail", "Trail", jc, jr, []) { Trail = trail };
+        }
+    }
+
     public bool Inside(int c, int r) => c >= 0 && r >= 0 && c < Width && r < Height;
 
     /// <summary>How far off a turning door's centre the hero passes it (metres).</summary>
@@ -174,6 +209,8 @@ public sealed class SolverMap
         var heard = new HashSet<string>(StringComparer.Ordinal);
         var heroes = new List<(float, float)>();
         var people = new List<(string, float, float)>();
+        var points = objects.Where(o => o.Type == "Point").GroupBy(o => o.Name).ToDictionary(g => g.Key, g => cellOf(g.First()));
+        var opponents = new List<(string, List<(float, float)>)>();
         foreach (var o in objects)
         {
             var (c, r) = cellOf(o);
@@ -184,6 +221,8 @@ public sealed class SolverMap
                 case "Guard" or "Opponent" or "Bystander" or "Sleeper":
                     people.Add((o.Name, c, r));
                     foreach (var name in (o.Text("eventOn") ?? "").Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)) heard.Add(name);
+                    if (o.Type == "Opponent" && o.Text("routine") == "patrol")
+                        opponents.Add((o.Name, o.List("patrol").Where(points.ContainsKey).Select(n => points[n]).ToList()));
                     // A sleeper's bed fills every cell under it; a bump wakes him.
                     if (o.Type == "Sleeper")
                         foreach (var (bc, br) in Footprint.Cells(ObjectKinds.All[o.Type].Template, c, r, o.TryNumber("facing", out var f) ? f : 0f))
@@ -210,6 +249,8 @@ public sealed class SolverMap
         }
         spots.AddRange(Pushes(boxes, spots, cells).ToList());
         if (heroes.Count > 0) spots.AddRange(Lures(furniture.Where(f => heard.Contains(f.Name)), cells, heroes[0]));
+        if (heroes.Count > 0 && Enumerable.Range(0, w).Any(c => Enumerable.Range(0, h).Any(r => cells[c, r] == Cell.IronDoor)))
+            spots.AddRange(Trails(opponents, cells, heroes[0]));
         if (heroes.Count == 0) problem = $"{file}: no hero";
         else if (safes.Count == 0) problem = $"{file}: no safe box";
         return problem is null
