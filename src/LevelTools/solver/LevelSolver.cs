@@ -4,12 +4,12 @@ namespace Hushvault.LevelTools;
 
 /// <summary>
 /// Finds a route that wins a level from its map alone, by playing candidate routes in the game's own headless
-/// simulation. A plan is an order of places to visit (none, or one or two of the level's switches and pickups)
-/// before the safe boxes; each leg is the cheapest walk over the cells that avoids what may kill (a hazard a visited
+/// simulation. A plan is an order of places to visit (none, or one or two of the level's switches, pickups, pushes,
+/// lures and opponents' trails) before the safe boxes; each leg is the cheapest walk over the cells that avoids what may kill (a hazard a visited
 /// switch drives counts as safe, an iron door as open once a key is held). A plan is tried with pauses: where the
 /// hero is lost, the solver waits longer at the last point before it (a batch of waits, played side by side), keeps
 /// the wait that got furthest and goes on; when no wait helps it walks round the place he was lost, and after a few
-/// detours moves on to the next plan.
+/// detours moves on to the next plan. When every plan lost it tries them again with a potion, then with the gun.
 /// </summary>
 public sealed partial class LevelSolver(SolverMap map, int level, Simulator simulator)
 {
