@@ -98,6 +98,7 @@ internal sealed class StaticBatches : IDisposable
     readonly List<MeshMerge.Piece> pieces = new();
     readonly List<MeshMerge.Placement> placements = new();
     readonly MeshMerge merger = new();
+    readonly MergeCache merges = new();
     readonly List<MeshRenderer> stale = new();
     readonly List<State> arrived = new();
     readonly int crowdSize;
@@ -264,7 +265,13 @@ internal sealed class StaticBatches : IDisposable
             batch.Max = new Vector3(float.MinValue);
         }
         int chunkBase = batch.Chunks.Count;
-        foreach (var merged in merger.Merge(pieces, placements: placements))
+        var results = merges.Find(pieces, placements);
+        if (results is null)
+        {
+            results = merger.Merge(pieces, placements: placements);
+            merges.Keep(pieces, results, placements);
+        }
+        foreach (var merged in results)
         {
             Vector3 min = new(float.MaxValue), max = new(float.MinValue);
             foreach (var p in merged.Positions)
@@ -323,5 +330,9 @@ internal sealed class StaticBatches : IDisposable
         Version++;
     }
 
-    public void Dispose() => Reset();
+    public void Dispose()
+    {
+        Reset();
+        merges.Clear();
+    }
 }

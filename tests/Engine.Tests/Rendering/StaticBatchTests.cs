@@ -132,6 +132,29 @@ public class StaticBatchTests : EngineTest
     }
 
     [Fact]
+    public void A_level_built_again_takes_the_meshes_merged_for_it_before_unless_a_piece_differs()
+    {
+        void Build(Color colour)
+        {
+            renderers.Clear();
+            foreach (var x in new[] { 0.5f, 1.5f, 5f }) Tile(x).material.color = colour;
+            Frame();
+        }
+        var grey = new Color(0.5f, 0.5f, 0.5f);
+        Build(grey);
+        var first = uploaded.Single();
+        renderers.Clear();
+        Frame();   // the level torn down: its batch goes
+        Assert.Empty(batches.All);
+
+        Build(grey);
+        Assert.Same(first, uploaded[^1]);
+        Assert.Equal(3, batches.All.Single().Members.Count);
+        Build(new Color(1f, 0f, 0f));
+        Assert.NotSame(first, uploaded[^1]);
+    }
+
+    [Fact]
     public void A_scene_without_those_renderers_leaves_no_batch_behind()
     {
         Tile(0.5f); Tile(1.5f);
