@@ -1,6 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Columns;
-using BenchmarkDotNet.Configs;
 using Hushvault.Engine;
 
 namespace Hushvault.Bench;
@@ -11,14 +9,8 @@ namespace Hushvault.Bench;
 /// collider). BigRoom is three times the largest level (tools/gen_big_room.py); the goal for a level's build is 20 ms.
 /// </summary>
 [MemoryDiagnoser]
-[Config(typeof(WithP95))]
 public class SceneBuildBenchmark
 {
-    sealed class WithP95 : ManualConfig
-    {
-        public WithP95() => AddColumn(StatisticColumn.Median, StatisticColumn.P95);
-    }
-
     HeadlessHost host = null!;
 
     [Params("BigRoom")]
