@@ -34,7 +34,8 @@ internal sealed class UiCachePlan
         if (unchanged < Cached) Cached = 0;
         recent[frames++ % SettleFrames] = unchanged;
         if (frames < SettleFrames) return 0;
-        int settled = recent.Min();
+        int settled = recent[0];
+        for (int i = 1; i < SettleFrames; i++) settled = Math.Min(settled, recent[i]);
         if (settled <= Cached) return 0;
         float area = frame.AreaOf(settled);
         if (area < WorthPasses || (Cached > 0 && area < frame.AreaOf(Cached) + GrowthPasses)) return 0;

@@ -4,8 +4,9 @@ using Text = Hushvault.Engine.UI.Text;
 
 /// <summary>
 /// What the UI draws in one frame, graphic by graphic, back first: each image's texture, colour, clip and
-/// triangles, each text's colour, clip and lines. Comparing two frames' lists tells how much of the UI's back
-/// drew the same again, which is what a cached picture of it can stand in for.
+/// triangles, each text's colour, clip and lines; what an opaque full-window backdrop hides is left out. Comparing
+/// two frames' lists tells how much of the UI's back drew the same again, which is what a cached picture of it can
+/// stand in for.
 /// </summary>
 internal sealed class UiDrawList
 {
@@ -52,6 +53,14 @@ internal sealed class UiDrawList
                     scratch.Clear();
                     image.BuildGeometry(scratch);
                     if (scratch.Count == 0) continue;
+                    if (HidesWindow(image, color, clip, scratch, window))
+                    {
+                        // Nothing behind a plain opaque colour over the whole window shows: it is not drawn at all.
+                        entries.Clear();
+                        vertices.Clear();
+                        runs.Clear();
+                        area = 0f;
+                    }
                     first = vertices.Count;
                     vertices.AddRange(scratch);
                     area += Covered(BoundsOf(scratch).Intersect(bounds)) / windowArea;
@@ -68,6 +77,15 @@ internal sealed class UiDrawList
                     break;
             }
         }
+    }
+
+    /// <summary>A plain colour without a picture, fully opaque, unclipped, its rectangle over every pixel of the window.</summary>
+    static bool HidesWindow(Image image, Color color, UiRect? clip, List<UiVertex> triangles, UiRect window)
+    {
+        if (image.Sprite is not null || color.A < 1f || image.Type != ImageType.Simple || triangles.Count != 6) return false;
+        if (clip is { } c && c.Intersect(window) != window) return false;
+        var b = BoundsOf(triangles);
+        return b.X <= 0f && b.Y <= 0f && b.XMax >= window.Width && b.YMax >= window.Height;
     }
 
     /// <summary>How many entries from the back draw exactly as they do in <paramref name="other"/>.</summary>

@@ -93,6 +93,34 @@ public class UiLayerCacheTests : UiTest
         Assert.Same(panel, frame[1].Graphic);
     }
 
+    [Theory]
+    [InlineData("opaque", 2)]
+    [InlineData("nearly opaque", 6)]
+    [InlineData("a picture", 6)]
+    [InlineData("inset by a pixel", 6)]
+    [InlineData("clipped", 6)]
+    public void What_a_plain_opaque_backdrop_over_the_window_hides_is_not_drawn(string backdrop, int drawn)
+    {
+        Screen();
+        var parent = canvas.Node;
+        if (backdrop == "clipped")
+        {
+            var mask = Fill(canvas.Node, "Mask");
+            mask.Node.AddComponent<RectMask>();
+            mask.OffsetMax = new Vector2(0, -2);
+            parent = mask.Node;
+        }
+        var sheet = Fill(parent, "Backdrop");
+        var image = sheet.Node.AddComponent<Image>();
+        image.Color = new Color(0.06f, 0.09f, 0.16f, backdrop == "nearly opaque" ? 0.96f : 1f);
+        if (backdrop == "a picture") image.Sprite = PanelSprite;
+        if (backdrop == "inset by a pixel") sheet.OffsetMin = new Vector2(2, 0);
+        Box(sheet.Node, "Name", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 80)).Node.AddComponent<Text>().Value = "Level 3";
+        Frame();
+        Assert.Equal(drawn, frame.Count);
+        Assert.Same(image, frame[frame.Count - 2].Graphic);
+    }
+
     [Fact]
     public void A_screen_that_stays_still_is_drawn_from_the_picture_after_settling_and_kept()
     {
