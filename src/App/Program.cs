@@ -130,6 +130,7 @@ static class Program
         if (stats is null) return;
         if (playthrough.IsStarted && !wasStarted) stats.Restart($"Level {playthrough.Level}", 0);
         if (!playthrough.IsFinished) return;
+        if (playthrough.Outcome is not null) stats.Outcome();
         stats.Stop();
         Application.Quit();
     }
@@ -162,16 +163,29 @@ static class Program
         return null;
     }
 
-    /// <summary>The layer gallery's screens are measured one by one: each step's figures are logged when the next opens.</summary>
+    /// <summary>
+    /// The layer gallery's screens are measured one by one: each step's figures are logged when the next opens, with
+    /// the processor time the step's frames took (every thread, software GL's raster threads too), which a shared
+    /// machine disturbs far less than the frame rate.
+    /// </summary>
     static void MeasureGalleryScreens(GameHost host, FrameStats stats)
     {
         foreach (var root in SceneManager.ActiveScene.Roots)
         {
             if (root.GetComponentInChildren<LayerGallery>(true) is not { } gallery) continue;
+            var process = Process.GetCurrentProcess();
+            var cpuAtStep = process.TotalProcessorTime;
+            long frameAtStep = Time.FrameCount;
             gallery.StepShown += step =>
             {
                 stats.Stop();
-                if (stats.MeasuredFrames > 0) Log.Info(stats.Summary());
+                process.Refresh();
+                var cpu = process.TotalProcessorTime;
+                long frames = Time.FrameCount - frameAtStep;
+                if (stats.MeasuredFrames > 0)
+                    Log.Info(stats.Summary() + FormattableString.Invariant(
+                        $"\nProcessor time: {(cpu - cpuAtStep).TotalMilliseconds / Math.Max(1, frames):0.0} ms per frame over the step's {frames} frames"));
+                (cpuAtStep, frameAtStep) = (cpu, Time.FrameCount);
                 stats.Restart(step, 60);
             };
             return;
