@@ -17,6 +17,8 @@ public sealed class LevelSolver(SolverMap map, int level, Simulator simulator)
     public int Budget { get; init; } = 900;
     /// <summary>Plays allowed on top of <see cref="Budget"/> for plans that fire the gun, tried after the others.</summary>
     public int GunBudget { get; init; } = 400;
+    /// <summary>Plays allowed on top of <see cref="Budget"/> for plans whose walks keep out of posted guards' sight.</summary>
+    public int WaryBudget { get; init; } = 400;
     /// <summary>The tool strip's gun, as a route presses it (every level's strip offers it).</summary>
     public const string GUN = "press GameScene/Canvas/GameUi/GameArea/EquipmentArea/Strip/Show/Gun";
     /// <summary>How near a guard a shot is tried from: inside the gun's 3 m reach, so a small drift still hits.</summary>
@@ -38,12 +40,16 @@ public sealed class LevelSolver(SolverMap map, int level, Simulator simulator)
 
     int played;
     int limit = -1;
+    /// <summary>Walks keep out of the cells a posted guard sees (until what takes him away is visited).</summary>
+    bool wary;
     int Limit => limit < 0 ? Budget : limit;
 
     (int c, int r) Start => ((int)MathF.Round(map.Heroes[0].Column), (int)MathF.Round(map.Heroes[0].Row));
 
     /// <summary>A winning route, or null when none was found within the budget.</summary>
-    public Found? Solve()
+    public Found? Solve() => SolvePlans() ?? SolveWary() ?? SolveWithTheGun();
+
+    Found? SolvePlans()
     {
         foreach (var (plan, visits) in Plans())
         {
@@ -63,7 +69,20 @@ public sealed class LevelSolver(SolverMap map, int level, Simulator simulator)
             }
             if (played >= Limit) break;
         }
-        return SolveWithTheGun();
+        return null;
+    }
+
+    /// <summary>
+    /// The ordinary plans lost on a level with posted guards: the same plans again, their walks kept out of what those
+    /// guards see, as a player goes round a cone rather than waits for a guard who never turns.
+    /// </summary>
+    Found? SolveWary()
+    {
+        if (map.Watched.Count == 0) return null;
+        limit = Math.Max(played, Budget) + WaryBudget;
+        wary = true;
+        try { return SolvePlans(); }
+        finally { wary = false; }
     }
 
     /// <summary>
@@ -142,17 +161,20 @@ public sealed class LevelSolver(SolverMap map, int level, Simulator simulator)
         var at = Start;
         var safe = new HashSet<string>(StringComparer.Ordinal);
         var pushed = new HashSet<(int, int)>();
-        bool key = false;
+        int keys = 0;
         float price(int c, int r)
         {
             var cell = pushed.Contains((c, r)) ? SolverMap.Cell.Blocked : map.Cells[c, r];
             bool driven = map.Names[(c, r)].Any(safe.Contains);
             float extra = detour.Contains((c, r)) ? DETOUR_PRICE : 0f;
+            // Priced, not closed: a cone is no wall, and a corner beside it may be cut.
+            if (wary && map.Watched.TryGetValue((c, r), out var seen) && !seen.By.Any(safe.Contains)) extra += HAZARD_PRICE * seen.Part;
             return cell switch
             {
                 SolverMap.Cell.Blocked => float.PositiveInfinity,
                 // Someone else may open it (an opponent with a key): the bold walk tries.
-                SolverMap.Cell.IronDoor => key ? extra : careful ? float.PositiveInfinity : HAZARD_PRICE + extra,
+                SolverMap.Cell.IronDoor => keys >= map.KeysNeeded.GetValueOrDefault((c, r), 1) ? extra
+                    : careful || !map.HasOpponent ? float.PositiveInfinity : HAZARD_PRICE + extra,
                 SolverMap.Cell.SwitchDoor => driven ? extra : float.PositiveInfinity,
                 SolverMap.Cell.Hazard when !driven => careful ? float.PositiveInfinity : HAZARD_PRICE + extra,
                 SolverMap.Cell.Glass => 1f + extra,
@@ -180,7 +202,7 @@ public sealed class LevelSolver(SolverMap map, int level, Simulator simulator)
                 moves.AddRange(walk.AsEnumerable().Reverse().Skip(1).Append(from).Select(To));
                 at = from;
             }
-            if (spot.Kind == "AwardKey") key = true;
+            if (spot.Kind == "AwardKey") keys++;
             foreach (var d in spot.Drives) safe.Add(d);
         }
         if (!AppendSafes(moves, ref at, price)) return null;
