@@ -129,6 +129,26 @@ static class Program
         Application.Quit();
     }
 
+    /// <summary>
+    /// While the window's loading screen is up, the level about to be played (the session's, else the player's
+    /// current one) is rehearsed headless in a world of its own, so its build in the window runs warm code.
+    /// </summary>
+    static LevelRehearsal Rehearse(GameHost host, DevelopmentSession? session)
+    {
+        int level = session?.Playthrough.Level ?? GameLevelManager.Instance.getNowLevel();
+        var log = host.World.Services.Log;
+        return LevelRehearsal.Start(level, host.World.Services.Resources.Root, problem => log.Write(LogLevel.Warning, problem));
+    }
+
+    /// <summary>Once the rehearsal stands, its level is drawn ahead (unless the window shows a level already), then let go.</summary>
+    static LevelRehearsal? DrawAhead(LevelRehearsal? rehearsal, SceneRenderer renderer)
+    {
+        if (rehearsal is not { IsDone: true }) return rehearsal;
+        if (rehearsal.World is { } world) renderer.DrawAhead(world);
+        rehearsal.Dispose();
+        return null;
+    }
+
     /// <summary>The layer gallery's screens are measured one by one: each step's figures are logged when the next opens.</summary>
     static void MeasureGalleryScreens(GameHost host, FrameStats stats)
     {
@@ -175,10 +195,12 @@ static class Program
         var quality = QualitySetting.Load(options.Quality);
         host.Stats = stats;
         host.Quality = quality;
+        LevelRehearsal? rehearsal = null;
         host.Draw = () =>
         {
             if (session is not null) FollowSession(session, stats);
             renderer.Quality = quality.Level;
+            rehearsal = DrawAhead(rehearsal, renderer);
             long started = Stopwatch.GetTimestamp();
             renderer.Draw();
             long scene = Stopwatch.GetTimestamp();
@@ -192,8 +214,10 @@ static class Program
         {
             session?.Playthrough.Attach();
             status = Boot(host, options) ? 0 : 1;
+            if (status == 0 && options.Scene is null) rehearsal = Rehearse(host, session);
             if (stats is not null) MeasureGalleryScreens(host, stats);
             if (status == 0) host.Run(options.Frames);
+            rehearsal?.Dispose();
             session?.EndWindow();
             if (stats is not null)
             {
