@@ -19,6 +19,8 @@ public sealed class LevelSolver(SolverMap map, int level, Simulator simulator)
     public int GunBudget { get; init; } = 400;
     /// <summary>Plays allowed on top of <see cref="Budget"/> for plans whose walks keep out of posted guards' sight.</summary>
     public int WaryBudget { get; init; } = 400;
+    /// <summary>Plays allowed on top of <see cref="Budget"/> for plans with the longer pauses.</summary>
+    public int PatientBudget { get; init; } = 1200;
     /// <summary>The tool strip's gun, as a route presses it (every level's strip offers it).</summary>
     public const string GUN = "press GameScene/Canvas/GameUi/GameArea/EquipmentArea/Strip/Show/Gun";
     /// <summary>How near a guard a shot is tried from: inside the gun's 3 m reach, so a small drift still hits.</summary>
@@ -42,23 +44,28 @@ public sealed class LevelSolver(SolverMap map, int level, Simulator simulator)
     int limit = -1;
     /// <summary>Walks keep out of the cells a posted guard sees (until what takes him away is visited).</summary>
     bool wary;
+    /// <summary>The longest pause tried before a move: <see cref="LONGEST_WAIT"/>, twice that for the patient plans.</summary>
+    float longestWait = LONGEST_WAIT;
     int Limit => limit < 0 ? Budget : limit;
 
     (int c, int r) Start => ((int)MathF.Round(map.Heroes[0].Column), (int)MathF.Round(map.Heroes[0].Row));
 
     /// <summary>A winning route, or null when none was found within the budget.</summary>
-    public Found? Solve() => SolvePlans() ?? SolveWary() ?? SolveWithTheGun();
+    public Found? Solve() => SolvePlans() ?? SolveWary() ?? SolvePatiently() ?? SolveWithTheGun();
 
     Found? SolvePlans()
     {
         foreach (var (plan, visits) in Plans())
         {
             var detour = new HashSet<(int, int)>();
+            List<string>? tried = null;
             for (int d = 0; d <= DETOURS && played < Limit; d++)
             {
                 var moves = map.Heroes.Count > 1 ? MovesByPlay(visits, detour)
                     : Moves(visits, careful: true, detour) ?? Moves(visits, careful: false, detour);
-                if (moves is null) break;
+                // A detour that leaves the walk as it was would only lose the same way again.
+                if (moves is null || tried is not null && moves.SequenceEqual(tried)) break;
+                tried = moves;
                 var (found, lostAt) = TryWaits(SolverRoute.Of(moves), plan);
                 if (found is not null) return found;
                 if (lostAt is not { } at) break;
@@ -83,6 +90,19 @@ public sealed class LevelSolver(SolverMap map, int level, Simulator simulator)
         wary = true;
         try { return SolvePlans(); }
         finally { wary = false; }
+    }
+
+    /// <summary>
+    /// The ordinary plans lost: the same plans with pauses twice as long, for a level where two patterns (a patrol and a
+    /// watcher's turn) line up only now and then, and the place to wait for it is the only safe one.
+    /// </summary>
+    Found? SolvePatiently()
+    {
+        if (map.Spots.Count == 0) return null;
+        limit = Math.Max(played, Budget) + PatientBudget;
+        longestWait = 2 * LONGEST_WAIT;
+        try { return SolvePlans(); }
+        finally { longestWait = LONGEST_WAIT; }
     }
 
     /// <summary>
@@ -320,7 +340,7 @@ public sealed class LevelSolver(SolverMap map, int level, Simulator simulator)
                 for (int move = Math.Min(lost, from.Moves.Count - 1); move >= 0 && played < Limit; move--)
                 {
                     var tries = new List<SolverRoute>();
-                    for (float wait = WAIT_STEP; wait <= LONGEST_WAIT + 1e-3f; wait += WAIT_STEP)
+                    for (float wait = WAIT_STEP; wait <= longestWait + 1e-3f; wait += WAIT_STEP)
                         tries.Add(from.WithWait(move, from.Waits[move] + wait));
                     var outcomes = Play(tries);
                     var wins = tries.Zip(outcomes).Where(t => t.Second.Won).OrderBy(t => t.First.TotalWait).ToList();
