@@ -86,11 +86,10 @@ public sealed class PlaythroughTests : EngineTest
     }
 
     /// <summary>
-    /// Levels the solver does not solve yet (levels/README.md, the solver's limits): 19 needs a watch from a spot off
-    /// its walks before the disguise, 28 the heavy potion drunk before waiting in the wind, 33 two keys each behind a
+    /// Levels the solver does not solve yet (levels/README.md, the solver's limits): 33 two keys each behind a
     /// watcher's turn. Take a level off once <c>LevelTools solve N</c> solves it.
     /// </summary>
-    static readonly int[] NotSolvedYet = [19, 28, 33];
+    static readonly int[] NotSolvedYet = [33];
 
     [Fact]
     public void Every_level_has_a_route_the_solver_found()
