@@ -13,8 +13,12 @@ public class ModelGlassFloor : ModelBase
     public const string FREEZE_ANI = "ModelGlassFloorFreeze";
     public const string THAW_ANI = "ModelGlassFloorThaw";
 
-    /// <summary>What is left of the support once broken: a thin trigger that drops whoever is still on it.</summary>
-    public static readonly Vector3 EMPTY_COLLIDER_SIZE = new(0.8f, 0.05f, 0.8f);
+    /// <summary>
+    /// What is left of the support once broken: a trigger that drops whoever is over the hole. It reaches a little
+    /// above the floor's surface, since the stick's mover holds a walking hero level and he would never sink into a
+    /// trigger below it; who only brushes its edge from the next tile is not over the hole and is left alone.
+    /// </summary>
+    public static readonly Vector3 EMPTY_COLLIDER_SIZE = new(0.8f, 0.3f, 0.8f);
 
     /// <summary>Bounds of the push that scatters the pieces, as whole numbers.</summary>
     public const int PIECE_PUSH_MIN = 50;
@@ -91,13 +95,18 @@ public class ModelGlassFloor : ModelBase
         {
             case GlassFloorState.Full: changeState(GlassFloorState.Risk); break;
             case GlassFloorState.Risk: changeState(GlassFloorState.Empty); break;
-            default: otherModel.droop(); break;
+            default: dropIfOver(otherModel); break;
         }
     }
 
     public override void collisionContinue(ModelBase otherModel, CollisonType type, string name)
     {
-        if (steppedOnBy(otherModel) && isEmptyState()) otherModel.droop();
+        if (steppedOnBy(otherModel) && isEmptyState()) dropIfOver(otherModel);
+    }
+
+    void dropIfOver(ModelBase person)
+    {
+        if (isOver(person)) person.droop();
     }
 
     public override void collisionEnd(ModelBase otherModel, CollisonType type, string name)

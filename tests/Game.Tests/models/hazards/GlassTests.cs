@@ -60,6 +60,37 @@ public class GlassTests : EngineTest
     }
 
     [Fact]
+    public void A_hero_running_back_over_the_floor_he_broke_falls_but_one_who_stops_just_past_it_does_not()
+    {
+        var scene = TestScene.Props(6, 6, (2, 3));
+        var floor = scene.Place<ModelGlassFloor>(GLASS_FLOOR, new Vector3(2f, 0f, 3f), scene.FloorArea);
+        var hero = scene.Hero(Before);
+        scene.Start();
+
+        Run(hero, 3f, 3.7f);   // across, stopping a little past the far edge
+        TestScene.Seconds(1f);
+        Assert.True(floor.isEmptyState());
+        Assert.False(hero.isDroopState(), $"stopped at {hero.Node.Position}");
+
+        Run(hero, -3f, 1.5f);
+        TestScene.Seconds(1f);
+        Assert.True(hero.isDroopState(), $"ran on to {hero.Node.Position}");
+    }
+
+    /// <summary>Runs him along z at the stick's full speed to <paramref name="z"/>, held level as the stick's mover
+    /// holds him (it sets the whole velocity, so he never sinks while he moves).</summary>
+    static void Run(ModelBase hero, float speed, float z)
+    {
+        var body = hero.Node.GetComponent<Rigidbody>()!;
+        for (int i = 0; i < 300 && !hero.isDroopState() && (z - hero.Node.Position.Z) * speed > 0f; i++)
+        {
+            body.Velocity = new Vector3(0f, 0f, speed);
+            TestScene.Steps(1);
+        }
+        body.Velocity = Vector3.Zero;
+    }
+
+    [Fact]
     public void A_floor_broken_under_someone_standing_on_it_drops_him()
     {
         var scene = TestScene.Props(6, 6, (2, 3));
