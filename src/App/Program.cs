@@ -130,15 +130,15 @@ static class Program
     }
 
     /// <summary>
-    /// While the window's loading screen is up, the level about to be played (the session's, else the player's
-    /// current one) is rehearsed headless in a world of its own, so its build in the window runs warm code.
+    /// While the window opens and its loading screen is up, the level about to be played is rehearsed headless in a
+    /// world of its own, so its build in the window runs warm code: a session's level from the start (it is known then,
+    /// and the session's boot is short), the player's current level once the game has booted and read the progress.
     /// </summary>
-    static LevelRehearsal Rehearse(GameHost host, DevelopmentSession? session)
-    {
-        int level = session?.Playthrough.Level ?? GameLevelManager.Instance.getNowLevel();
-        var log = host.World.Services.Log;
-        return LevelRehearsal.Start(level, host.World.Services.Resources.Root, problem => log.Write(LogLevel.Warning, problem));
-    }
+    static LevelRehearsal Rehearse(int level, string? contentDir, IReadOnlyList<ILogSink> log) =>
+        LevelRehearsal.Start(level, contentDir, problem =>
+        {
+            foreach (var sink in log) sink.Write(LogLevel.Warning, problem);
+        });
 
     /// <summary>Once the rehearsal stands, its level is drawn ahead (unless the window shows a level already), then let go.</summary>
     static LevelRehearsal? DrawAhead(LevelRehearsal? rehearsal, SceneRenderer renderer)
@@ -185,8 +185,13 @@ static class Program
         float? fixedStep = session?.FrameTime ?? (options.FixedStep ? HeadlessHost.DefaultFrameTime : null);
         // A level on a scratch store still opens at the player's window size.
         string? placementFrom = session is null ? null : Path.Combine(options.DataDir ?? Application.DefaultDataPath(), "prefs.json");
+        var rehearsal = session is not null && options.Scene is null ? Rehearse(session.Playthrough.Level, settings.ContentDir, settings.LogSinks) : null;
         using var host = WindowHost.Open(settings, fixedStep, paced: session is not null && !options.FixedStep, placementFrom);
-        if (host is null) return 1;
+        if (host is null)
+        {
+            rehearsal?.Dispose();
+            return 1;
+        }
         var renderer = new SceneRenderer();
         var ui = UiRenderer.Open();
         var stats = options.Stats ? new FrameStats() : null;
@@ -195,7 +200,6 @@ static class Program
         var quality = QualitySetting.Load(options.Quality);
         host.Stats = stats;
         host.Quality = quality;
-        LevelRehearsal? rehearsal = null;
         host.Draw = () =>
         {
             if (session is not null) FollowSession(session, stats);
@@ -214,7 +218,8 @@ static class Program
         {
             session?.Playthrough.Attach();
             status = Boot(host, options) ? 0 : 1;
-            if (status == 0 && options.Scene is null) rehearsal = Rehearse(host, session);
+            if (status == 0 && options.Scene is null)
+                rehearsal ??= Rehearse(GameLevelManager.Instance.getNowLevel(), host.World.Services.Resources.Root, settings.LogSinks);
             if (stats is not null) MeasureGalleryScreens(host, stats);
             if (status == 0) host.Run(options.Frames);
             rehearsal?.Dispose();
