@@ -97,7 +97,12 @@ static class Program
             if (session is not null)
             {
                 Announce(host, options);
+                // Nothing draws it ahead here: the rehearsed world goes as soon as it stands.
+                var rehearsal = Rehearse(host, options, session);
+                rehearsal?.Done.ContinueWith(_ => rehearsal.Dispose(), TaskScheduler.Default);
                 int status = session.RunHeadless(host, options.Frames, options.Stats);
+                rehearsal?.Dispose();
+                rehearsal?.Join(RehearsalWait);
                 host.Shutdown();
                 return status;
             }
@@ -125,20 +130,33 @@ static class Program
         if (stats is null) return;
         if (playthrough.IsStarted && !wasStarted) stats.Restart($"Level {playthrough.Level}", 0);
         if (!playthrough.IsFinished) return;
+        if (playthrough.Outcome is not null) stats.Outcome();
         stats.Stop();
         Application.Quit();
     }
 
     /// <summary>
-    /// While the window opens and its loading screen is up, the level about to be played is rehearsed headless in a
-    /// world of its own, so its build in the window runs warm code: a session's level from the start (it is known then,
-    /// and the session's boot is short), the player's current level once the game has booted and read the progress.
+    /// The longest the loading screen holds for the rehearsal, and the end of a run for its thread: a bound for a
+    /// stuck rehearsal, not for a slow one (a slow machine would build its level slowly too, and the rehearsal
+    /// itself gives up after the playthrough's build limit), so the first level is built warm on a busy machine too.
     /// </summary>
-    static LevelRehearsal Rehearse(int level, string? contentDir, IReadOnlyList<ILogSink> log) =>
-        LevelRehearsal.Start(level, contentDir, problem =>
-        {
-            foreach (var sink in log) sink.Write(LogLevel.Warning, problem);
-        });
+    static readonly TimeSpan RehearsalWait = TimeSpan.FromSeconds(5);
+
+    /// <summary>
+    /// While the loading screen is up, the level about to be played (the session's, else the player's current one)
+    /// is rehearsed headless in a world of its own, and the loading screen holds until it stands (at most
+    /// <see cref="RehearsalWait"/>), so the level's build runs warm code. Null with <c>--cold</c> (to measure a fresh
+    /// process without it) or for a scene asked for by name.
+    /// </summary>
+    static LevelRehearsal? Rehearse(GameHost host, AppOptions options, DevelopmentSession? session)
+    {
+        if (options.Cold || options.Scene is { } scene && scene != EveryScene.SCENE_NAME) return null;
+        int level = session?.Playthrough.Level ?? GameLevelManager.Instance.getNowLevel();
+        var log = host.World.Services.Log;
+        var rehearsal = LevelRehearsal.Start(level, host.World.Services.Resources.Root, problem => log.Write(LogLevel.Warning, problem));
+        host.World.Services.Application.WarmUp = Task.WhenAny(rehearsal.Done, Task.Delay(RehearsalWait));
+        return rehearsal;
+    }
 
     /// <summary>Once the rehearsal stands, its level is drawn ahead (unless the window shows a level already), then let go.</summary>
     static LevelRehearsal? DrawAhead(LevelRehearsal? rehearsal, SceneRenderer renderer)
@@ -149,16 +167,29 @@ static class Program
         return null;
     }
 
-    /// <summary>The layer gallery's screens are measured one by one: each step's figures are logged when the next opens.</summary>
+    /// <summary>
+    /// The layer gallery's screens are measured one by one: each step's figures are logged when the next opens, with
+    /// the processor time the step's frames took (every thread, software GL's raster threads too), which a shared
+    /// machine disturbs far less than the frame rate.
+    /// </summary>
     static void MeasureGalleryScreens(GameHost host, FrameStats stats)
     {
         foreach (var root in SceneManager.ActiveScene.Roots)
         {
             if (root.GetComponentInChildren<LayerGallery>(true) is not { } gallery) continue;
+            var process = Process.GetCurrentProcess();
+            var cpuAtStep = process.TotalProcessorTime;
+            long frameAtStep = Time.FrameCount;
             gallery.StepShown += step =>
             {
                 stats.Stop();
-                if (stats.MeasuredFrames > 0) Log.Info(stats.Summary());
+                process.Refresh();
+                var cpu = process.TotalProcessorTime;
+                long frames = Time.FrameCount - frameAtStep;
+                if (stats.MeasuredFrames > 0)
+                    Log.Info(stats.Summary() + FormattableString.Invariant(
+                        $"\nProcessor time: {(cpu - cpuAtStep).TotalMilliseconds / Math.Max(1, frames):0.0} ms per frame over the step's {frames} frames"));
+                (cpuAtStep, frameAtStep) = (cpu, Time.FrameCount);
                 stats.Restart(step, 60);
             };
             return;
@@ -185,13 +216,8 @@ static class Program
         float? fixedStep = session?.FrameTime ?? (options.FixedStep ? HeadlessHost.DefaultFrameTime : null);
         // A level on a scratch store still opens at the player's window size.
         string? placementFrom = session is null ? null : Path.Combine(options.DataDir ?? Application.DefaultDataPath(), "prefs.json");
-        var rehearsal = session is not null && options.Scene is null ? Rehearse(session.Playthrough.Level, settings.ContentDir, settings.LogSinks) : null;
         using var host = WindowHost.Open(settings, fixedStep, paced: session is not null && !options.FixedStep, placementFrom);
-        if (host is null)
-        {
-            rehearsal?.Dispose();
-            return 1;
-        }
+        if (host is null) return 1;
         var renderer = new SceneRenderer();
         var ui = UiRenderer.Open();
         var stats = options.Stats ? new FrameStats() : null;
@@ -200,6 +226,7 @@ static class Program
         var quality = QualitySetting.Load(options.Quality);
         host.Stats = stats;
         host.Quality = quality;
+        LevelRehearsal? rehearsal = null;
         host.Draw = () =>
         {
             if (session is not null) FollowSession(session, stats);
@@ -218,11 +245,12 @@ static class Program
         {
             session?.Playthrough.Attach();
             status = Boot(host, options) ? 0 : 1;
-            if (status == 0 && options.Scene is null)
-                rehearsal ??= Rehearse(GameLevelManager.Instance.getNowLevel(), host.World.Services.Resources.Root, settings.LogSinks);
+            // The draw ahead lets the rehearsal go; this end of the run waits for its thread, whose folder goes with it.
+            var rehearsed = rehearsal = status == 0 ? Rehearse(host, options, session) : null;
             if (stats is not null) MeasureGalleryScreens(host, stats);
             if (status == 0) host.Run(options.Frames);
-            rehearsal?.Dispose();
+            rehearsed?.Dispose();
+            rehearsed?.Join(RehearsalWait);
             session?.EndWindow();
             if (stats is not null)
             {

@@ -10,8 +10,9 @@ namespace Hushvault.Engine.Raylib.Rendering;
 /// colour or shape, or is no longer drawn (a door opening, glass breaking, a guard setting off) leaves its batch for
 /// good and draws on its own: its vertices in the merged mesh are folded away in place, so play makes no garbage and
 /// no upload; only one whose faces were merged away against a neighbour's has its batch rebuilt, or the neighbour
-/// would show a hole. Renderers settling later go into a merged mesh of their own beside the batch's others. One
-/// batch takes new members a frame, so a level's batches are merged over its first frames, not all in one.
+/// would show a hole. Renderers settling later (a prop appearing) go into a merged mesh of their own beside the
+/// batch's others; one that changed before a batch took it stays out for good as well. One batch takes new members a
+/// frame, so a level's batches are merged over its first frames, not all in one.
 /// Layers stay apart so that cone occlusion can pick the layers that block sight.
 /// </summary>
 internal sealed class StaticBatches : IDisposable
@@ -22,7 +23,7 @@ internal sealed class StaticBatches : IDisposable
     /// </summary>
     public const int SettleFrames = 2;
     /// <summary>
-    /// Frames that one arriving on its own (a guard stopping, a prop shown again) must stay unchanged: merging it costs
+    /// Frames that one arriving on its own (a prop shown again) must stay unchanged: merging it costs
     /// garbage and an upload, and most such things move again soon.
     /// </summary>
     public const int LateSettleFrames = 120;
@@ -155,7 +156,9 @@ internal sealed class StaticBatches : IDisposable
         if (!state.Matches(item, key))
         {
             Leave(state);
-            state.Crowd = false;   // it changes: from now on it waits as one arriving alone does
+            // It moves in play (a guard setting off, a prop pushed, glass falling): it stays out for good, also when
+            // no batch had taken it yet, so one standing still a while is not merged into a batch of its own.
+            state.Left = true;
             state.Take(item, key, frame);
             return false;
         }
