@@ -129,6 +129,7 @@ static class Program
         if (stats is null) return;
         if (playthrough.IsStarted && !wasStarted) stats.Restart($"Level {playthrough.Level}", 0);
         if (!playthrough.IsFinished) return;
+        if (playthrough.Outcome is not null) stats.Outcome();
         stats.Stop();
         Application.Quit();
     }

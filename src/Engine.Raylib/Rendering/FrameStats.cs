@@ -33,6 +33,9 @@ public sealed class FrameStats
     /// <summary>Allocated by the end of the <see cref="SteadyFrame"/>th frame: what play makes once the start has settled.</summary>
     long allocatedAtSteady = -1;
     long allocatedAtEnd = -1;
+    /// <summary>Allocated by the end of the last frame counted, and by the end of the frame before the outcome's.</summary>
+    long allocatedAtLastFrame = -1, allocatedBeforeOutcome = -1;
+    int framesBeforeOutcome;
     int framesAtWarmUp;
     int framesAtEnd;
     int frames;
@@ -63,6 +66,8 @@ public sealed class FrameStats
         allocatedAtWarmUp = -1;
         allocatedAtSteady = -1;
         allocatedAtEnd = -1;
+        allocatedAtLastFrame = allocatedBeforeOutcome = -1;
+        framesBeforeOutcome = 0;
         framesAtWarmUp = 0;
         Array.Clear(firstMs);
         Array.Clear(firstPartMs);
@@ -76,6 +81,17 @@ public sealed class FrameStats
         stopped = true;
         allocatedAtEnd = GC.GetTotalAllocatedBytes(precise: true);
         framesAtEnd = frames;
+    }
+
+    /// <summary>
+    /// The level's outcome came in the frame being run now, which opens the result screen: play is counted apart,
+    /// up to the frame before.
+    /// </summary>
+    public void Outcome()
+    {
+        if (stopped || allocatedAtLastFrame < 0) return;
+        allocatedBeforeOutcome = allocatedAtLastFrame;
+        framesBeforeOutcome = frames;
     }
 
     /// <summary>Adds time spent in a part of the current frame.</summary>
@@ -97,7 +113,8 @@ public sealed class FrameStats
             firstMs[frames - 1] = (float)Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
             for (int i = 0; i < PartCount; i++) firstPartMs[frames - 1, i] = (float)(current[i] * 1000.0 / Stopwatch.Frequency);
         }
-        if (frames == SteadyFrame) allocatedAtSteady = GC.GetTotalAllocatedBytes(precise: true);
+        allocatedAtLastFrame = GC.GetTotalAllocatedBytes(precise: true);
+        if (frames == SteadyFrame) allocatedAtSteady = allocatedAtLastFrame;
         if (frames == warmUp + 1)
         {
             allocatedAtWarmUp = GC.GetTotalAllocatedBytes(precise: true);
@@ -186,7 +203,13 @@ public sealed class FrameStats
             text.Append(ic, $" {PartNames[i]} {Percentile(part, 0.5):0.00} / {Percentile(part, 0.99):0.00}");
         }
         text.Append(ic, $"; allocated {AllocatedPerFrame:0} B per frame");
-        if (warmUp < SteadyFrame && AllocatedPerSteadyFrame is { } steady) text.Append(ic, $" ({steady:0} B from frame {SteadyFrame} on)");
+        if (warmUp < SteadyFrame && AllocatedPerSteadyFrame is { } steady)
+        {
+            text.Append(ic, $" ({steady:0} B from frame {SteadyFrame} on");
+            if (allocatedBeforeOutcome >= 0 && allocatedAtSteady >= 0 && framesBeforeOutcome > SteadyFrame)
+                text.Append(ic, $"; {(allocatedBeforeOutcome - allocatedAtSteady) / (double)(framesBeforeOutcome - SteadyFrame):0} B from frame {SteadyFrame} to the outcome, the outcome's frame {(allocatedAtEnd - allocatedBeforeOutcome) / 1024.0:0} KB");
+            text.Append(')');
+        }
         text.Append(ic, $"; peak RSS {PeakResidentMegabytes:0} MB");
         text.Append("\nFirst frames:");
         for (int f = 0; f < firstMs.Length; f++)

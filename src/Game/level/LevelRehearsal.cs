@@ -1,24 +1,23 @@
 namespace Hushvault.Game;
 
 /// <summary>
-/// Plays a level's start once, headless, in a game world of its own on a background thread, while the window opens
-/// and the loading screen is up (which holds for it), and, once let go, its next seconds and its win. A fresh process
-/// pays for a level's first build and first steps in code run for the first time (types loaded, precompiled code
-/// bound, the template and contact-callback reflection looked up): in the window that made a 100 ms first frame and a
-/// 50 ms second one. Rehearsed, the player's level is built by code that has run before. The rehearsed world then stands, the level in it, until it is let go, so the window can draw it
+/// Plays a level's start and its win once, headless, in a game world of its own on a background thread, while the
+/// window opens and the loading screen is up (which holds for it). A fresh process pays for a level's first build and
+/// first steps in code run for the first time (types loaded, precompiled code bound, the template and contact-callback
+/// reflection looked up): in the window that made a 100 ms first frame and a 50 ms second one. Rehearsed, the player's
+/// level is built by code that has run before; played on while the player's level starts instead, the rehearsal
+/// slowed that level's build (headless 20-40 ms instead of 15-25). The rehearsed world then stands, the level in it, until it is let go, so the window can draw it
 /// once off-screen (the graphics driver compiles its shaders at their first draw). Nothing is shared with the
 /// player's world but the process's caches of facts about types, so the player's game is the same frame for frame;
 /// the rehearsal keeps its store in memory and writes nothing.
 /// </summary>
 public sealed class LevelRehearsal : IDisposable
 {
-    /// <summary>Frames played after the build: the first physics steps, contacts and the guards' first looks.</summary>
-    public const int FRAMES_AFTER_BUILD = 10;
     /// <summary>
-    /// Frames played on once let go, while the player's level starts: the guards' first walks and looks of its first
-    /// two seconds, code a fresh process's replays still compiled in play (about 170 methods without them, 20 with).
+    /// Frames played after the build: the first physics steps, contacts, the guards' first walks and looks (with fewer,
+    /// a fresh process's replays met about 170 methods still to compile in their first seconds; with these, about 20).
     /// </summary>
-    public const int FRAMES_PLAYED_ON = 110;
+    public const int FRAMES_AFTER_BUILD = 120;
     /// <summary>Frames played after the level is then declared won: the win and its screen, which every solution reaches.</summary>
     public const int FRAMES_AFTER_WIN = 30;
 
@@ -69,14 +68,6 @@ public sealed class LevelRehearsal : IDisposable
     /// <summary>Waits for the rehearsal's thread to end after <see cref="Dispose"/>; false when the time ran out.</summary>
     public bool Join(TimeSpan timeout) => thread.Join(timeout);
 
-    /// <summary>The level's next seconds and its win, in the rehearsed world once nothing reads it any more.</summary>
-    static void PlayOn(HeadlessHost host, float frameTime)
-    {
-        for (int i = 0; i < FRAMES_PLAYED_ON; i++) host.Frame(frameTime);
-        Messenger.Broadcast(GameCommonEvent.EVENT_GAME_WIN);
-        for (int i = 0; i < FRAMES_AFTER_WIN; i++) host.Frame(frameTime);
-    }
-
     void Run()
     {
         var scratch = Directory.CreateTempSubdirectory("hushvault-rehearsal-");
@@ -100,10 +91,14 @@ public sealed class LevelRehearsal : IDisposable
                 }
                 return playthrough.IsStarted && playthrough.Frames >= FRAMES_AFTER_BUILD;
             });
+            if (booted && playthrough.IsStarted)
+            {
+                Messenger.Broadcast(GameCommonEvent.EVENT_GAME_WIN);
+                for (int i = 0; i < FRAMES_AFTER_WIN; i++) host.Frame(playthrough.FrameTime);
+            }
             if (!booted || !playthrough.IsStarted) problem?.Invoke($"Rehearsal: level {level} was not built; its first build runs cold");
             standing.TrySetResult(booted && playthrough.IsStarted ? host.World : null);
             released.Wait();
-            if (booted && playthrough.IsStarted) PlayOn(host, playthrough.FrameTime);
             host.Shutdown();
         }
         catch (Exception e)
