@@ -99,8 +99,9 @@ static class Program
                 Announce(host, options);
                 // Nothing draws it ahead here: the rehearsed world goes as soon as it stands.
                 var rehearsal = Rehearse(host, options, session);
-                rehearsal?.Dispose();
+                rehearsal?.Done.ContinueWith(_ => rehearsal.Dispose(), TaskScheduler.Default);
                 int status = session.RunHeadless(host, options.Frames, options.Stats);
+                rehearsal?.Dispose();
                 rehearsal?.Join(RehearsalWait);
                 host.Shutdown();
                 return status;
@@ -134,8 +135,12 @@ static class Program
         Application.Quit();
     }
 
-    /// <summary>The longest the loading screen holds for the rehearsal, and the end of a run for its thread (a slow or stuck machine).</summary>
-    static readonly TimeSpan RehearsalWait = TimeSpan.FromSeconds(1.5);
+    /// <summary>
+    /// The longest the loading screen holds for the rehearsal, and the end of a run for its thread: a bound for a
+    /// stuck rehearsal, not for a slow one (a slow machine would build its level slowly too, and the rehearsal
+    /// itself gives up after the playthrough's build limit), so the first level is built warm on a busy machine too.
+    /// </summary>
+    static readonly TimeSpan RehearsalWait = TimeSpan.FromSeconds(5);
 
     /// <summary>
     /// While the loading screen is up, the level about to be played (the session's, else the player's current one)

@@ -18,8 +18,11 @@ public sealed class LevelRehearsal : IDisposable
     /// a fresh process's replays met about 170 methods still to compile in their first seconds; with these, about 20).
     /// </summary>
     public const int FRAMES_AFTER_BUILD = 120;
-    /// <summary>Frames played after the level is then declared won: the win and its screen, which every solution reaches.</summary>
-    public const int FRAMES_AFTER_WIN = 30;
+    /// <summary>
+    /// Frames played once every safe box is then opened: their opening (1.2 s), whose end wins the level, and the win
+    /// and its screen, which every solution reaches.
+    /// </summary>
+    public const int FRAMES_AFTER_OPENING = 110;
 
     readonly int level;
     readonly string? contentDir;
@@ -62,7 +65,10 @@ public sealed class LevelRehearsal : IDisposable
     /// <summary>Waits until <see cref="IsDone"/> (tests and tools); false when the time ran out.</summary>
     public bool Wait(TimeSpan timeout) => standing.Task.Wait(timeout);
 
-    /// <summary>Lets the rehearsed world go: it is torn down on the rehearsal's own thread, where it is current.</summary>
+    /// <summary>
+    /// Lets the rehearsed world go: it is torn down on the rehearsal's own thread, where it is current. Before it
+    /// stands, the rehearsal stops between two of its frames (the run is ending).
+    /// </summary>
     public void Dispose() => released.Set();
 
     /// <summary>Waits for the rehearsal's thread to end after <see cref="Dispose"/>; false when the time ran out.</summary>
@@ -89,14 +95,16 @@ public sealed class LevelRehearsal : IDisposable
                     started = true;
                     Messenger.Broadcast(GameCommonEvent.EVENT_GAME_START);   // as the hero's first move does
                 }
-                return playthrough.IsStarted && playthrough.Frames >= FRAMES_AFTER_BUILD;
+                // Let go before it stands: the run is ending, and the rehearsal ends with it, its folder too.
+                return released.IsSet || playthrough.IsStarted && playthrough.Frames >= FRAMES_AFTER_BUILD;
             });
             if (booted && playthrough.IsStarted)
             {
-                Messenger.Broadcast(GameCommonEvent.EVENT_GAME_WIN);
-                for (int i = 0; i < FRAMES_AFTER_WIN; i++) host.Frame(playthrough.FrameTime);
+                foreach (var box in playthrough.World?.mModelPool?.getModelListByType(ModelType.SafeBox).OfType<ModelSafeBox>() ?? [])
+                    box.showOpenAni();
+                for (int i = 0; i < FRAMES_AFTER_OPENING && !released.IsSet; i++) host.Frame(playthrough.FrameTime);
             }
-            if (!booted || !playthrough.IsStarted) problem?.Invoke($"Rehearsal: level {level} was not built; its first build runs cold");
+            if ((!booted || !playthrough.IsStarted) && !released.IsSet) problem?.Invoke($"Rehearsal: level {level} was not built; its first build runs cold");
             standing.TrySetResult(booted && playthrough.IsStarted ? host.World : null);
             released.Wait();
             host.Shutdown();
