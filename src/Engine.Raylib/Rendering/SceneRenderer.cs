@@ -36,6 +36,8 @@ public sealed class SceneRenderer : IDisposable
     readonly List<DrawItem> occluders = new();
     readonly List<SpriteRenderer> sprites = new();
     readonly List<ParticleSystem> particles = new();
+    /// <summary>This frame's visible chunks of the static batches, by their distance along the view.</summary>
+    readonly List<(float Depth, int Batch, int Chunk)> chunks = new();
     Camera? camera;
     Light? light;
     long frame;
@@ -260,23 +262,46 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(near, far);
     }
 
-    /// <summary>Static batches first (floors and walls, the bulk of a level), then the rest near to far.</summary>
+    /// <summary>
+    /// Static batches first (floors and walls, the bulk of a level), then the rest near to far. The batches' chunks
+    /// the camera sees go nearest first, so that hidden pixels fail the depth test before they are shaded: seen from
+    /// above the floor lies beyond the walls and furniture and is not shaded where they cover it.
+    /// </summary>
     void DrawOpaque(in View view)
     {
-        var mirror = RaylibSpace.Model(Matrix4x4.Identity);
+        chunks.Clear();
         var batches = statics.All;
         for (int b = 0; b < batches.Count; b++)   // by index: a foreach over the interface would allocate
         {
+            var list = batches[b].Chunks;
+            for (int c = 0; c < list.Count; c++)
+            {
+                var chunk = list[c];
+                var centre = chunk.Centre;
+                if (view.Sees(centre, chunk.Radius)) chunks.Add((DrawOrder.ViewDepth(centre, view.Position, view.Forward), b, c));
+            }
+        }
+        chunks.Sort(NearestChunkFirst);
+        var mirror = RaylibSpace.Model(Matrix4x4.Identity);
+        ShaderProgram? current = null;
+        for (int i = 0; i < chunks.Count; i++)
+        {
+            var (_, b, c) = chunks[i];
             var batch = batches[b];
             var shader = batch.Key.Shader;
-            GiveLight(shader);
-            shader.ApplyParameters(PlainMaterial);
-            var texture = textures.Get(batch.Key.Texture, frame);
-            foreach (var chunk in batch.Chunks)
-                if (view.Sees(chunk.Centre, chunk.Radius)) shader.Draw(chunk.Mesh, texture, Raylib_cs.Color.White, mirror);
+            if (!ReferenceEquals(shader, current))
+            {
+                GiveLight(shader);
+                shader.ApplyParameters(PlainMaterial);
+                current = shader;
+            }
+            shader.Draw(batch.Chunks[c].Mesh, textures.Get(batch.Key.Texture, frame), Raylib_cs.Color.White, mirror);
         }
         foreach (ref readonly var item in CollectionsMarshal.AsSpan(opaque)) DrawMesh(item);
     }
+
+    static readonly Comparison<(float Depth, int Batch, int Chunk)> NearestChunkFirst = (a, b) =>
+        a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Batch != b.Batch ? a.Batch.CompareTo(b.Batch) : a.Chunk.CompareTo(b.Chunk);
 
     /// <summary>Keeps what the camera sees, in draw order.</summary>
     static void Sort(List<DrawItem> items, in View view, Comparison<DrawItem> order)
