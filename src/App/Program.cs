@@ -179,13 +179,14 @@ static class Program
         {
             if (session is not null) FollowSession(session, stats);
             renderer.Quality = quality.Level;
+            renderer.ViewPixelBudget = quality.ViewPixelBudget;
             long started = Stopwatch.GetTimestamp();
             renderer.Draw();
             long scene = Stopwatch.GetTimestamp();
             ui.Draw();
             stats?.Add(FramePart.Scene, scene - started);
             stats?.Add(FramePart.Ui, Stopwatch.GetTimestamp() - scene);
-            quality.SceneDrawn(renderer.DrewView);
+            quality.SceneDrawn(renderer.ViewPixelsWanted);
         };
         int status;
         try
