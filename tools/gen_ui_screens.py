@@ -9,7 +9,7 @@ import json
 
 from content_writer import source, write_json
 from ui_pieces import (BLUE, GOLD_TEXT, GREEN, GREY, LAYER, MUTED, ORANGE, PANEL_INNER, TITLE, WHITE, YELLOW, button,
-                       calls, clickable, close_button, coin_amount, dim, fill_parent, icon, image, label, layer, node,
+                       calls, clickable, close_button, coin_amount, dim, fill_parent, icon, image, label, layer, move_keys_text, node,
                        on_click, panel, rect, resolve, sprite, text, text_button, value_text, video_button,
                        way_on_button)
 
@@ -392,7 +392,7 @@ def loading():
         node("Ring", rect(size=(160, 160), pos=(0, 260)), image("Ring", "#F2C94C"), scale=2.2),
         icon("Lock", "IconLock", 170, pos=(0, 260), color=WHITE),
         text("Name", 613, 96, rect(size=(900, 130), pos=(0, -40)), YELLOW),
-        text("Motto", 207, 38, rect(size=(860, 70), pos=(0, -140)), MUTED),
+        move_keys_text("Motto", 38, rect(size=(860, 70), pos=(0, -140)), MUTED),
         plain_bar("Bar", (760, 56), (0, -560)),
         text("Loading", 606, 38, rect(size=(500, 60), pos=(-130, -480)), MUTED, "MiddleLeft"),
         value_text("Percent", 40, rect(size=(200, 60), pos=(280, -480)), GOLD_TEXT, "MiddleRight"),

@@ -6,7 +6,7 @@ and the pop-ups into content/ui, from the pieces of tools/ui_pieces.py. The menu
 """
 from content_writer import write_json
 from ui_pieces import (BLUE, GOLD_TEXT, GREEN, GREY, LAYER, MUTED, ORANGE, PANEL_INNER, RED, TITLE, WHITE, YELLOW, button,
-                       calls, clickable, close_button, coin_amount, dim, fill_parent, icon, image, label, layer, node, on_click,
+                       calls, clickable, close_button, coin_amount, dim, fill_parent, icon, image, label, layer, move_keys_text, node, on_click,
                        panel, progress_bar, rect, resolve, sprite, text, text_button, value_text, video_button,
                        way_on_button)
 
@@ -248,7 +248,7 @@ def hud():
     public = node("PublicArea", fill_parent(), children=[
         strip,
         pill("Hint", (820, 80), (0, 310), (0.5, 0), children=[
-            text("Label", 207, 34, fill_parent(16), "#E6EBF5")], color="#0B1020A0"),
+            move_keys_text("Label", 34, fill_parent(16), "#E6EBF5")], color="#0B1020A0"),
         menu,
     ])
     game = node("GameArea", fill_parent(), children=[

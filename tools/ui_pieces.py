@@ -77,6 +77,11 @@ def text(name, key, size, rt, color=TITLE, align="MiddleCenter"):
     return node(name, rt, label(size, color, align), words(key))
 
 
+def move_keys_text(name, size, rt, color=TITLE, align="MiddleCenter"):
+    """The first-move hint, naming the keys the player has bound."""
+    return node(name, rt, label(size, color, align), {"type": "MoveKeysText"})
+
+
 def value_text(name, size, rt, color=TITLE, align="MiddleCenter"):
     """A text filled in by code (numbers, level captions)."""
     return node(name, rt, label(size, color, align))

@@ -21,6 +21,8 @@ sealed record AppOptions
     public bool FixedStep { get; init; }
     /// <summary>Log frame-time statistics of the window at exit.</summary>
     public bool Stats { get; init; }
+    /// <summary>Start without rehearsing the level on a background thread (to measure a fresh process without it).</summary>
+    public bool Cold { get; init; }
     /// <summary>Render quality: "low", "high", or "auto" to measure again; null keeps the stored one.</summary>
     public string? Quality { get; init; }
     /// <summary>The level to start at on a scratch store (development).</summary>
@@ -46,6 +48,8 @@ sealed record AppOptions
           --stats           log the window's frame parts (medians, 99th percentiles) and peak memory at exit, over the
                             last scene's frames; with --level or --replay over the level's, from its build to its
                             outcome, where the run ends; headless, how long the level's build took and how fast it played
+          --cold            start without rehearsing the level on a background thread while the game boots (to
+                            measure what a level's first build costs a fresh process)
           --quality Q       render quality: low, high, or auto (measure in the first seconds); remembered
           --level N         start at level N on a scratch save (development: the saved progress is not touched)
           --record FILE     record the level played in the window into FILE (a replay), until it is won or lost
@@ -61,7 +65,7 @@ sealed record AppOptions
 
     /// <summary>The options that can also come from the environment, as HUSHVAULT_ and the name in capitals.</summary>
     static readonly string[] EnvironmentOptions =
-        { "--headless", "--frames", "--data-dir", "--new-player", "--seed", "--scene", "--fixed-step", "--stats", "--quality", "--level", "--record", "--replay" };
+        { "--headless", "--frames", "--data-dir", "--new-player", "--seed", "--scene", "--fixed-step", "--stats", "--cold", "--quality", "--level", "--record", "--replay" };
 
     /// <summary>
     /// The environment first, then the command line, which wins. Both go through the same checks; the first bad
@@ -125,6 +129,7 @@ sealed record AppOptions
             case "--new-player": return from.Flag(out error) is { } p ? this with { NewPlayer = p } : this;
             case "--fixed-step": return from.Flag(out error) is { } f ? this with { FixedStep = f } : this;
             case "--stats": return from.Flag(out error) is { } st ? this with { Stats = st } : this;
+            case "--cold": return from.Flag(out error) is { } c ? this with { Cold = c } : this;
             case "--help" or "-h": return this with { Help = true };
             case "--version": return this with { ShowVersion = true };
             case "--scene":

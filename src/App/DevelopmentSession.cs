@@ -73,6 +73,10 @@ sealed partial class DevelopmentSession
         // Called before every frame: the frame after which the level stood was its build.
         long last = 0, playStart = 0, allocatedAtStart = 0;
         double buildMs = 0;
+        // Allocation and compilation are counted on the game's thread alone (a rehearsal may still be going beside
+        // it): what the JIT compiled in the build frame and in play is what precompiled or rehearsed code would save.
+        var jitBefore = JitFigure.Now;
+        JitFigure jitInBuild = default, jitAtStart = default;
         bool Time()
         {
             long now = Stopwatch.GetTimestamp();
@@ -80,19 +84,23 @@ sealed partial class DevelopmentSession
             {
                 playStart = now;
                 buildMs = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
-                allocatedAtStart = GC.GetTotalAllocatedBytes(precise: true);
+                allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+                jitAtStart = JitFigure.Now;
+                jitInBuild = jitAtStart - jitBefore;
             }
             last = now;
+            if (playStart == 0) jitBefore = JitFigure.Now;
             return false;
         }
         if (!Playthrough.RunHeadless(host, maxFrames ?? (Playthrough.Replay is null ? 600 : int.MaxValue), timed ? Time : null)) return 1;
         if (timed && playStart != 0)
         {
             double playedMs = Stopwatch.GetElapsedTime(playStart).TotalMilliseconds;
-            double allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedAtStart;
+            double allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
             double simulated = Playthrough.Frames * Playthrough.FrameTime;
+            var jitInPlay = JitFigure.Now - jitAtStart;
             Log.Info(string.Create(CultureInfo.InvariantCulture,
-                $"Headless: level {Playthrough.Level} built in {buildMs:0.0} ms (its frame), then {simulated:0.0} simulated s in {playedMs:0} ms: {simulated * 1000 / playedMs:0}x real time, {playedMs / simulated:0.0} ms per simulated s; allocated {allocated / Math.Max(1, Playthrough.Frames):0} B per frame"));
+                $"Headless: level {Playthrough.Level} built in {buildMs:0.0} ms (its frame), then {simulated:0.0} simulated s in {playedMs:0} ms: {simulated * 1000 / playedMs:0}x real time, {playedMs / simulated:0.0} ms per simulated s; allocated {allocated / Math.Max(1, Playthrough.Frames):0} B per frame; JIT: {jitInBuild} in the build, {jitInPlay} in play"));
         }
         Report();
         bool ran = Playthrough.Outcome is not null || (Playthrough.Replay is null && Playthrough.IsStarted);

@@ -97,7 +97,11 @@ static class Program
             if (session is not null)
             {
                 Announce(host, options);
+                // Nothing draws it ahead here: the rehearsed world goes as soon as it stands.
+                var rehearsal = Rehearse(host, options, session);
+                rehearsal?.Dispose();
                 int status = session.RunHeadless(host, options.Frames, options.Stats);
+                rehearsal?.Join(RehearsalWait);
                 host.Shutdown();
                 return status;
             }
@@ -127,6 +131,34 @@ static class Program
         if (!playthrough.IsFinished) return;
         stats.Stop();
         Application.Quit();
+    }
+
+    /// <summary>The longest the loading screen holds for the rehearsal, and the end of a run for its thread (a slow or stuck machine).</summary>
+    static readonly TimeSpan RehearsalWait = TimeSpan.FromSeconds(1.5);
+
+    /// <summary>
+    /// While the loading screen is up, the level about to be played (the session's, else the player's current one)
+    /// is rehearsed headless in a world of its own, and the loading screen holds until it stands (at most
+    /// <see cref="RehearsalWait"/>), so the level's build runs warm code. Null with <c>--cold</c> (to measure a fresh
+    /// process without it) or for a scene asked for by name.
+    /// </summary>
+    static LevelRehearsal? Rehearse(GameHost host, AppOptions options, DevelopmentSession? session)
+    {
+        if (options.Cold || options.Scene is { } scene && scene != EveryScene.SCENE_NAME) return null;
+        int level = session?.Playthrough.Level ?? GameLevelManager.Instance.getNowLevel();
+        var log = host.World.Services.Log;
+        var rehearsal = LevelRehearsal.Start(level, host.World.Services.Resources.Root, problem => log.Write(LogLevel.Warning, problem));
+        host.World.Services.Application.WarmUp = Task.WhenAny(rehearsal.Done, Task.Delay(RehearsalWait));
+        return rehearsal;
+    }
+
+    /// <summary>Once the rehearsal stands, its level is drawn ahead (unless the window shows a level already), then let go.</summary>
+    static LevelRehearsal? DrawAhead(LevelRehearsal? rehearsal, SceneRenderer renderer)
+    {
+        if (rehearsal is not { IsDone: true }) return rehearsal;
+        if (rehearsal.World is { } world) renderer.DrawAhead(world);
+        rehearsal.Dispose();
+        return null;
     }
 
     /// <summary>The layer gallery's screens are measured one by one: each step's figures are logged when the next opens.</summary>
@@ -175,11 +207,13 @@ static class Program
         var quality = QualitySetting.Load(options.Quality);
         host.Stats = stats;
         host.Quality = quality;
+        LevelRehearsal? rehearsal = null;
         host.Draw = () =>
         {
             if (session is not null) FollowSession(session, stats);
             renderer.Quality = quality.Level;
             renderer.ViewPixelBudget = quality.ViewPixelBudget;
+            rehearsal = DrawAhead(rehearsal, renderer);
             long started = Stopwatch.GetTimestamp();
             renderer.Draw();
             long scene = Stopwatch.GetTimestamp();
@@ -193,8 +227,12 @@ static class Program
         {
             session?.Playthrough.Attach();
             status = Boot(host, options) ? 0 : 1;
+            // The draw ahead lets the rehearsal go; this end of the run waits for its thread, whose folder goes with it.
+            var rehearsed = rehearsal = status == 0 ? Rehearse(host, options, session) : null;
             if (stats is not null) MeasureGalleryScreens(host, stats);
             if (status == 0) host.Run(options.Frames);
+            rehearsed?.Dispose();
+            rehearsed?.Join(RehearsalWait);
             session?.EndWindow();
             if (stats is not null)
             {

@@ -60,4 +60,67 @@ public class SolverTests
         Assert.Equal((2.3f, 1f), solver.DoorPassage[(2, 1)]);
         Assert.Equal((3f, 2f), solver.Heroes[0]);
     }
+
+    [Theory]
+    // A fan in the west wall (a wall along the column) blows along its row until the wall at column 3, not round it
+    // nor into the rows beside it; a fan its tile starts off blows nowhere.
+    [InlineData("", "1,1 2,1")]
+    [InlineData(", \"properties\": [ { \"name\": \"on\", \"type\": \"bool\", \"value\": false } ]", "")]
+    public void A_fan_blows_along_its_row_up_to_the_first_wall(string fanState, string blown)
+    {
+        string map = $$"""
+            { "width": 5, "height": 3, "tilewidth": 64, "tileheight": 64,
+              "layers": [ { "name": "floor", "type": "tilelayer", "data": [28,28,28,28,28, 28,28,28,28,28, 28,28,28,28,28] },
+                          { "name": "wall", "type": "tilelayer", "data": [0,0,0,0,0, 8,0,0,7,0, 0,0,0,0,0] },
+                          { "name": "device", "type": "tilelayer", "data": [0,0,0,0,14, 20,0,0,0,0, 0,0,0,0,0] },
+                          { "name": "objects", "type": "objectgroup", "objects": [ { "id": 1, "type": "Hero", "x": 96, "y": 160 },
+                            { "id": 2, "type": "Tile", "name": "Fan", "x": 32, "y": 96{{fanState}} } ] } ] }
+            """;
+        var solver = SolverMap.Read(map, "levels/Level_9.tmj", out var problem)!;
+
+        Assert.Null(problem);
+        Assert.Equal(blown.Split(' ', StringSplitOptions.RemoveEmptyEntries).Order(), solver.Wind.Select(w => $"{w.Item1},{w.Item2}").Order());
+    }
+
+    [Fact]
+    public void A_walk_goes_through_a_doorway_only_straight_across_it()
+    {
+        // A wooden door at (1,1) in a wall along the column, open below it: stepping in from below walks into its
+        // post, so the walk to (0,1) comes round from the east and crosses it along the row.
+        const string map = """
+            { "width": 3, "height": 3, "tilewidth": 64, "tileheight": 64,
+              "layers": [ { "name": "floor", "type": "tilelayer", "data": [28,28,28, 28,28,28, 28,28,28] },
+                          { "name": "wall", "type": "tilelayer", "data": [0,8,0, 0,4,0, 7,0,0] },
+                          { "name": "device", "type": "tilelayer", "data": [0,0,14, 0,0,0, 0,0,0] },
+                          { "name": "objects", "type": "objectgroup", "objects": [ { "id": 1, "type": "Hero", "x": 96, "y": 160 } ] } ] }
+            """;
+        var solver = SolverMap.Read(map, "levels/Level_9.tmj", out var problem)!;
+
+        Assert.Null(problem);
+        var walk = GridPath.Find(solver, (1, 2), (0, 1), (c, r) => solver.Cells[c, r] == SolverMap.Cell.Blocked ? float.PositiveInfinity : 0f);
+        Assert.Equal([(2, 1), (0, 1)], walk);
+    }
+
+    [Fact]
+    public void An_opponents_trail_is_joined_nearest_the_hero_and_ends_at_the_iron_door()
+    {
+        // The rival walks (0,4) (2,3) (2,2) and on through the iron door at (2,1); the hero at (4,4) joins him at (2,3).
+        const string map = """
+            { "width": 5, "height": 5, "tilewidth": 64, "tileheight": 64,
+              "layers": [ { "name": "floor", "type": "tilelayer", "data": [28,28,28,28,28, 28,28,28,28,28, 28,28,28,28,28, 28,28,28,28,28, 28,28,28,28,28] },
+                          { "name": "wall", "type": "tilelayer", "data": [0,0,0,0,0, 7,7,1,7,7, 0,0,0,0,0, 0,0,0,0,0, 0,0,0,0,0] },
+                          { "name": "device", "type": "tilelayer", "data": [0,0,14,0,0, 0,0,0,0,0, 0,0,0,0,0, 0,0,0,0,0, 0,0,0,0,0] },
+                          { "name": "objects", "type": "objectgroup", "objects": [ { "id": 1, "type": "Hero", "x": 288, "y": 288 },
+                            { "id": 2, "type": "Opponent", "name": "Rival", "x": 32, "y": 288, "properties": [
+                              { "name": "routine", "type": "string", "value": "patrol" }, { "name": "patrol", "type": "string", "value": "P1,P2,P3,P4" } ] },
+                            { "id": 3, "type": "Point", "name": "P1", "x": 32, "y": 288 }, { "id": 4, "type": "Point", "name": "P2", "x": 160, "y": 224 },
+                            { "id": 5, "type": "Point", "name": "P3", "x": 160, "y": 160 }, { "id": 6, "type": "Point", "name": "P4", "x": 160, "y": 64 } ] } ] }
+            """;
+        var solver = SolverMap.Read(map, "levels/Level_9.tmj", out var problem)!;
+
+        Assert.Null(problem);
+        var trail = Assert.Single(solver.Spots, s => s.Kind == "Trail");
+        Assert.Equal((2, 3), (trail.Column, trail.Row));
+        Assert.Equal([(2f, 3f), (2f, 2f)], trail.Trail!);
+    }
 }

@@ -21,10 +21,7 @@ public sealed class NaiveRouteTests : EngineTest
     /// rework makes the naive route lose (the test then holds it to the rule).
     /// </summary>
     static readonly (int level, string route)[] KnownNaive =
-    [
-        // The beds block the cells they lie in, so the shortest walk goes round the east bed's foot: the way.
-        (14, ShortestPath),
-    ];
+    [];
 
     /// <summary>The naive routes the rule holds a level to.</summary>
     public static TheoryData<int, string> Ruled()

@@ -40,6 +40,10 @@ internal sealed class MeshMerge
     readonly List<MeshData> placed = new();
     readonly List<ushort> keptIndices = new();
     readonly List<int> keptVertices = new();
+    readonly List<(Vector3 Min, Vector3 Max)> bounds = new();
+    readonly List<List<int>> neighbours = new();
+    readonly List<int> order = new();
+    Comparison<int>? byMinX;
     int[] remap = [];
 
     public List<MeshData> Merge(IReadOnlyList<Piece> pieces, int maxVertices = MeshData.MaxVertices, List<Placement>? placements = null)
@@ -89,17 +93,23 @@ internal sealed class MeshMerge
         return placed;
     }
 
-    /// <summary>Drops pairs of triangles of two closed pieces that have the same corners and face each other; notes the pieces that lost some.</summary>
+    /// <summary>
+    /// Drops pairs of triangles of two closed pieces that have the same corners and face each other; notes the pieces
+    /// that lost some. Only a triangle within the bounds of another closed piece can have a twin there, so the others
+    /// (most of a piece that touches nothing, the inner faces of a large model) are never looked up.
+    /// </summary>
     void RemovePressedFaces()
     {
         open.Clear();
         hidden.Clear();
         pressed.Clear();
+        FindNeighbours();
         for (int p = 0; p < placed.Count; p++)
         {
-            if (!placed[p].Closed) continue;
+            if (!placed[p].Closed || neighbours[p].Count == 0) continue;
             for (int t = 0; t < placed[p].TriangleCount; t++)
             {
+                if (!WithinANeighbour(p, t)) continue;
                 var key = KeyOf(placed[p], t);
                 if (open.TryGetValue(key, out var other) && other.Piece != p
                     && Vector3.Dot(FaceNormal(placed[p], t), FaceNormal(placed[other.Piece], other.Triangle)) < 0f)
@@ -114,6 +124,61 @@ internal sealed class MeshMerge
         open.Clear();
         foreach (var (piece, _) in hidden) pressed.Add(piece);
         foreach (int p in pressed) placed[p] = Without(placed[p], p);
+    }
+
+    /// <summary>Each closed piece's bounds, and the other closed pieces whose bounds touch them (within the snap).</summary>
+    void FindNeighbours()
+    {
+        while (neighbours.Count < placed.Count) neighbours.Add(new List<int>());
+        bounds.Clear();
+        order.Clear();
+        for (int p = 0; p < placed.Count; p++)
+        {
+            neighbours[p].Clear();
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            if (placed[p].Closed)
+            {
+                foreach (var position in placed[p].Positions)
+                {
+                    min = Vector3.Min(min, position);
+                    max = Vector3.Max(max, position);
+                }
+                order.Add(p);
+            }
+            // Two corners that snap together lie within a snap of each other; twice that leaves room for rounding.
+            bounds.Add((min - new Vector3(2 * Snap), max + new Vector3(2 * Snap)));
+        }
+        // Swept along x: only pieces whose x ranges overlap are compared.
+        order.Sort(byMinX ??= (a, b) => bounds[a].Min.X.CompareTo(bounds[b].Min.X));
+        for (int i = 0; i < order.Count; i++)
+        {
+            var (minA, maxA) = bounds[order[i]];
+            for (int j = i + 1; j < order.Count && bounds[order[j]].Min.X <= maxA.X; j++)
+            {
+                var (minB, maxB) = bounds[order[j]];
+                if (minB.Y > maxA.Y || maxB.Y < minA.Y || minB.Z > maxA.Z || maxB.Z < minA.Z) continue;
+                neighbours[order[i]].Add(order[j]);
+                neighbours[order[j]].Add(order[i]);
+            }
+        }
+    }
+
+    bool WithinANeighbour(int p, int t)
+    {
+        var mesh = placed[p];
+        var a = mesh.Positions[mesh.Indices[3 * t]];
+        var b = mesh.Positions[mesh.Indices[3 * t + 1]];
+        var c = mesh.Positions[mesh.Indices[3 * t + 2]];
+        var min = Vector3.Min(a, Vector3.Min(b, c));
+        var max = Vector3.Max(a, Vector3.Max(b, c));
+        foreach (int q in neighbours[p])
+        {
+            var (qMin, qMax) = bounds[q];
+            if (min.X >= qMin.X && min.Y >= qMin.Y && min.Z >= qMin.Z && max.X <= qMax.X && max.Y <= qMax.Y && max.Z <= qMax.Z)
+                return true;
+        }
+        return false;
     }
 
     static TriangleKey KeyOf(MeshData mesh, int t)

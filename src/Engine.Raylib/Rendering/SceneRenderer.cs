@@ -61,6 +61,9 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     public int ViewPixelBudget { get; set; } = int.MaxValue;
 
+    /// <summary>Whether the last frame drew a 3D view (a scene with a main camera).</summary>
+    public bool DrewView => camera is not null;
+
     /// <summary>The pixels the last frame's 3D view would have had without a budget; 0 when it drew none.</summary>
     public long ViewPixelsWanted { get; private set; }
 
@@ -77,9 +80,9 @@ public sealed class SceneRenderer : IDisposable
     {
         frame++;
         if (shaders.Quality != Quality) SwitchQuality();
-        Collect();
+        Collect(EngineWorld.Current);
         ViewPixelsWanted = 0;
-        if (camera is null)
+        if (camera is not { } eye)
         {
             R.ClearBackground(Raylib_cs.Color.Black);
             // Normal for the boot and login scenes, which are UI only.
@@ -89,19 +92,45 @@ public sealed class SceneRenderer : IDisposable
         else
         {
             warnedNoCamera = false;
-            var window = WindowSize();
-            var wanted = ViewSize(window, Screen.RenderScale, Quality, int.MaxValue);
-            ViewPixelsWanted = (long)wanted.Width * wanted.Height;
-            var size = ViewSize(window, Screen.RenderScale, Quality, ViewPixelBudget);
-            var view = View.From(camera, size);
-            shadowed = shaders.ShadowCaster is { } caster && shadows.Render(LightDirection, opaque, statics, caster);
-            Sort(transparent, view, DrawOrder.FarToNear);
-            DrawOcclusion();
-            target.Begin(size, window, Smoothed(window, Quality) ? shaders.Smoothing : null);
-            DrawScene(view);
-            target.End();
+            DrawView(eye);
         }
         if (sceneChanged || frame % SweepEvery == 0) Sweep();
+    }
+
+    /// <summary>
+    /// Draws another world's 3D view (a level rehearsed ahead) once where nobody sees it: in a frame without a 3D
+    /// view of its own, before <see cref="Draw"/> clears the window for its UI. The graphics driver compiles a shader
+    /// for each way it is used at its first draw, which on software GL cost a level's first frame 40 ms and its
+    /// shadow image 15; drawn ahead, the level's own first frame finds them compiled. What was drawn is forgotten
+    /// again. False (nothing drawn) when a view of this renderer's own is up, or the world has no camera.
+    /// </summary>
+    public bool DrawAhead(EngineWorld world)
+    {
+        if (DrewView || statics.All.Count > 0) return false;
+        frame++;
+        if (shaders.Quality != Quality) SwitchQuality();
+        Collect(world);
+        var eye = camera;
+        if (eye is not null) DrawView(eye);
+        camera = null;
+        statics.Reset();
+        sceneChanged = true;   // its meshes and pictures go at the next sweep, unless the next frames draw them too
+        return eye is not null;
+    }
+
+    void DrawView(Camera eye)
+    {
+        var window = WindowSize();
+        var wanted = ViewSize(window, Screen.RenderScale, Quality, int.MaxValue);
+        ViewPixelsWanted = (long)wanted.Width * wanted.Height;
+        var size = ViewSize(window, Screen.RenderScale, Quality, ViewPixelBudget);
+        var view = View.From(eye, size);
+        shadowed = shaders.ShadowCaster is { } caster && shadows.Render(LightDirection, opaque, statics, caster);
+        Sort(transparent, view, DrawOrder.FarToNear);
+        DrawOcclusion();
+        target.Begin(size, window, Smoothed(window, Quality) ? shaders.Smoothing : null);
+        DrawScene(view);
+        target.End();
     }
 
     /// <summary>
@@ -117,7 +146,7 @@ public sealed class SceneRenderer : IDisposable
 
     // ---- collecting ----
 
-    void Collect()
+    void Collect(EngineWorld world)
     {
         opaque.Clear();
         transparent.Clear();
@@ -127,11 +156,21 @@ public sealed class SceneRenderer : IDisposable
         camera = null;
         light = null;
         sequence = 0;
-        var world = EngineWorld.Current;
         statics.Begin(frame);
         Visit(world.Scenes.Active);
         Visit(world.Scenes.Persistent);
         statics.Update();
+        if (statics.CrowdJoined) DropBatched();
+    }
+
+    /// <summary>Leaves out of this frame's own draws the items a crowd's batches took after they were offered.</summary>
+    void DropBatched()
+    {
+        var span = CollectionsMarshal.AsSpan(opaque);
+        int kept = 0;
+        for (int i = 0; i < span.Length; i++)
+            if (!statics.Draws(span[i].Renderer)) span[kept++] = span[i];
+        opaque.RemoveRange(kept, opaque.Count - kept);
     }
 
     void Visit(Scene scene)

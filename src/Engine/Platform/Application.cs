@@ -23,6 +23,12 @@ public static class Application
 
     public static bool IsHeadless => Facts.IsHeadless;
 
+    /// <summary>
+    /// True once the start-up work begun beside the boot (the level rehearsed ahead) is over, or was never begun:
+    /// the loading screen holds the first level until then, so that level is not built cold.
+    /// </summary>
+    public static bool IsWarmedUp => Facts.WarmUp.IsCompleted;
+
     /// <summary>Culture the device language is read from; tests set it.</summary>
     public static CultureInfo Culture { get => Facts.Culture; set => Facts.Culture = value; }
 
@@ -49,6 +55,9 @@ public sealed class ApplicationFacts
     public bool IsHeadless { get; internal set; } = true;
 
     public CultureInfo Culture { get; set; } = CultureInfo.CurrentUICulture;
+
+    /// <summary>The start-up work beside the boot, see <see cref="Application.IsWarmedUp"/>.</summary>
+    public Task WarmUp { get; set; } = Task.CompletedTask;
 
     static RuntimePlatform ThisPlatform() =>
         OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer

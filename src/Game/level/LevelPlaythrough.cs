@@ -137,7 +137,8 @@ public sealed class LevelPlaythrough
         if (IsFinished) return;
         if (!IsStarted)
         {
-            waited++;
+            // Frames the loading screen holds for the level rehearsed ahead (itself bounded) are not the level's delay.
+            if (Application.IsWarmedUp) waited++;
             World ??= FindWorld();
             if (World?.mModelPool is null) return;
             Begin();

@@ -6,7 +6,7 @@ namespace Hushvault.Game;
 /// The login scene's loading screen: runs the preloader and opens the game scene once it is done; the bar never
 /// says 100% before the preloader has finished. On a phone the bar fills at a steady pace (slower through the
 /// middle); on the desktop it follows the preload itself, a folder a frame, and ends as soon as that is done (after
-/// a short minimum, so it does not flash), and Escape asks before quitting, holding the load while it asks.
+/// a short minimum, so it does not flash, and once the level rehearsed beside it stands), and Escape asks before quitting, holding the load while it asks.
 /// </summary>
 public sealed class LayerLoading : LayerBase
 {
@@ -46,7 +46,7 @@ public sealed class LayerLoading : LayerBase
         mFollowedSeconds += Time.UnscaledDeltaTime;
         mLoad.loadNext();
         showProgress(mLoad.getPercentage());
-        if (!mLoad.isLoadOver() || mFollowedSeconds < DESKTOP_MIN_SECONDS) return;
+        if (!mLoad.isLoadOver() || mFollowedSeconds < DESKTOP_MIN_SECONDS || !Application.IsWarmedUp) return;
         mFollowedSeconds = -1f;
         loadGameScene();
     }

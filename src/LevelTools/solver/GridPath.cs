@@ -5,6 +5,10 @@ public static class GridPath
 {
     static readonly (int dc, int dr)[] Steps = [(1, 0), (-1, 0), (0, 1), (0, -1), (1, 1), (1, -1), (-1, 1), (-1, -1)];
 
+    /// <summary>Whether a step (<paramref name="dc"/>, <paramref name="dr"/>) into or out of <paramref name="cell"/> goes straight through it when it is a doorway: from any other side its posts stand the hero dead.</summary>
+    static bool Through(SolverMap map, (int, int) cell, int dc, int dr) =>
+        !map.Doors.TryGetValue(cell, out var upDown) || (upDown ? dc == 0 : dr == 0);
+
     /// <summary>
     /// The cheapest walk from <paramref name="from"/> to <paramref name="to"/>, as the cells where it turns (the
     /// first cell left out); null when there is none. <paramref name="price"/> gives a cell's extra cost, or infinity where
@@ -27,6 +31,8 @@ public static class GridPath
                 int c = cell.c + dc, r = cell.r + dr;
                 if (!free(c, r)) continue;
                 if (dc != 0 && dr != 0 && (!free(cell.c + dc, cell.r) || !free(cell.c, cell.r + dr))) continue;
+                // Into or out of a doorway only straight through it.
+                if (!Through(map, cell, dc, dr) || !Through(map, (c, r), dc, dr)) continue;
                 float next = cost[cell] + (dc != 0 && dr != 0 ? 1.4142f : 1f) + price(c, r);
                 if (cost.TryGetValue((c, r), out var known) && known <= next) continue;
                 cost[(c, r)] = next;

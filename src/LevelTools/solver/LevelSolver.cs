@@ -4,14 +4,14 @@ namespace Hushvault.LevelTools;
 
 /// <summary>
 /// Finds a route that wins a level from its map alone, by playing candidate routes in the game's own headless
-/// simulation. A plan is an order of places to visit (none, or one or two of the level's switches and pickups)
-/// before the safe boxes; each leg is the cheapest walk over the cells that avoids what may kill (a hazard a visited
+/// simulation. A plan is an order of places to visit (none, or one or two of the level's switches, pickups, pushes,
+/// lures and opponents' trails) before the safe boxes; each leg is the cheapest walk over the cells that avoids what may kill (a hazard a visited
 /// switch drives counts as safe, an iron door as open once a key is held). A plan is tried with pauses: where the
 /// hero is lost, the solver waits longer at the last point before it (a batch of waits, played side by side), keeps
 /// the wait that got furthest and goes on; when no wait helps it walks round the place he was lost, and after a few
-/// detours moves on to the next plan.
+/// detours moves on to the next plan. When every plan lost it tries them again with a potion, then with the gun.
 /// </summary>
-public sealed class LevelSolver(SolverMap map, int level, Simulator simulator)
+public sealed partial class LevelSolver(SolverMap map, int level, Simulator simulator)
 {
     /// <summary>Plays at most this many routes on one level.</summary>
     public int Budget { get; init; } = 900;
@@ -63,7 +63,7 @@ public sealed class LevelSolver(SolverMap map, int level, Simulator simulator)
             }
             if (played >= Limit) break;
         }
-        return SolveWithTheGun();
+        return SolveWithPotions() ?? SolveWithTheGun();
     }
 
     /// <summary>
@@ -96,6 +96,19 @@ public sealed class LevelSolver(SolverMap map, int level, Simulator simulator)
     List<(int move, (int c, int r) cell, string guard)> ShotPoints(List<string> moves)
     {
         var points = new List<(int, (int, int), string, float)>();
+        foreach (var (i, cell, end) in Along(moves))
+        {
+            if (end) continue;
+            var near = map.People.Select(p => (p.Name, d: MathF.Sqrt((p.Column - cell.c) * (p.Column - cell.c) + (p.Row - cell.r) * (p.Row - cell.r))))
+                .Where(p => p.d <= GUN_REACH).OrderBy(p => p.d).FirstOrDefault();
+            if (near.Name is not null) points.Add((i, cell, near.Name, near.d));
+        }
+        return points.OrderByDescending(p => p.Item4).Take(SHOT_POINTS).Select(p => (p.Item1, p.Item2, p.Item3)).ToList();
+    }
+
+    /// <summary>The cells the walks of <paramref name="moves"/> cross, in order: the move, the cell, and whether the move ends there.</summary>
+    IEnumerable<(int move, (int c, int r) cell, bool end)> Along(List<string> moves)
+    {
         var at = Start;
         for (int i = 0; i < moves.Count; i++)
         {
@@ -103,16 +116,10 @@ public sealed class LevelSolver(SolverMap map, int level, Simulator simulator)
             if (words[0] != "to") continue;
             var to = ((int)MathF.Round(Parse(words[1])), (int)MathF.Round(Parse(words[2])));
             int steps = Math.Max(Math.Abs(to.Item1 - at.c), Math.Abs(to.Item2 - at.r));
-            for (int k = 1; k < steps; k++)
-            {
-                var cell = (at.c + (to.Item1 - at.c) * k / steps, at.r + (to.Item2 - at.r) * k / steps);
-                var near = map.People.Select(p => (p.Name, d: MathF.Sqrt((p.Column - cell.Item1) * (p.Column - cell.Item1) + (p.Row - cell.Item2) * (p.Row - cell.Item2))))
-                    .Where(p => p.d <= GUN_REACH).OrderBy(p => p.d).FirstOrDefault();
-                if (near.Name is not null) points.Add((i, cell, near.Name, near.d));
-            }
+            for (int k = 1; k <= steps; k++)
+                yield return (i, (at.c + (to.Item1 - at.c) * k / steps, at.r + (to.Item2 - at.r) * k / steps), k == steps);
             at = to;
         }
-        return points.OrderByDescending(p => p.Item4).Take(SHOT_POINTS).Select(p => (p.Item1, p.Item2, p.Item3)).ToList();
     }
 
     static float Parse(string number) => float.Parse(number, System.Globalization.CultureInfo.InvariantCulture);
@@ -179,6 +186,13 @@ public sealed class LevelSolver(SolverMap map, int level, Simulator simulator)
                 moves.Add(bump);
                 moves.AddRange(walk.AsEnumerable().Reverse().Skip(1).Append(from).Select(To));
                 at = from;
+            }
+            if (spot.Trail is { } trail)
+            {
+                // Behind the opponent on his own points (the pauses keep the distance); his key lies where he falls.
+                moves.AddRange(trail.Select(p => FormattableString.Invariant($"to {p.Column} {p.Row}")));
+                at = ((int)MathF.Round(trail[^1].Column), (int)MathF.Round(trail[^1].Row));
+                key = true;
             }
             if (spot.Kind == "AwardKey") key = true;
             foreach (var d in spot.Drives) safe.Add(d);
@@ -337,8 +351,11 @@ public sealed class LevelSolver(SolverMap map, int level, Simulator simulator)
     {
         var room = Math.Max(0, Limit - played);
         if (routes.Count > room) routes = routes.Take(room).ToList();
-        played += routes.Count;
-        return simulator.Play(level, routes.Select(r => r.Text([])).ToList());
+        // Only new plays count: a route tried again (the same pause found from another side) comes from the cache.
+        int before = simulator.Played;
+        var outcomes = simulator.Play(level, routes.Select(r => r.Text([])).ToList());
+        played += simulator.Played - before;
+        return outcomes;
     }
 
     // ---- the naive routes ----

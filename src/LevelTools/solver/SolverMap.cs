@@ -21,6 +21,11 @@ public sealed class SolverMap
         public (int Column, int Row) Plate { get; init; }
         /// <summary>For a lure (<c>Kind</c> "Bump"): the push from this cell into the furniture a guard comes to see.</summary>
         public string? Bump { get; init; }
+        /// <summary>
+        /// For an opponent's trail (<c>Kind</c> "Trail"): his patrol points from the one nearest the hero on, up to
+        /// the iron door his key opens. Where a guard kills him his key falls on it.
+        /// </summary>
+        public IReadOnlyList<(float Column, float Row)>? Trail { get; init; }
     }
 
     /// <summary>How long the hero leans into furniture to make it announce the bump (seconds).</summary>
@@ -34,6 +39,11 @@ public sealed class SolverMap
     public required Cell[,] Cells { get; init; }
     /// <summary>The named model in a cell ("Trap1", or "FloorDoor_1_5" as the builder names it), for switches' wiring.</summary>
     public required Dictionary<(int, int), List<string>> Names { get; init; }
+    /// <summary>
+    /// Doors (iron, wooden, turning) by cell, and the way through: true when the door lies along the row and is crossed
+    /// up or down the map, false when it is crossed along the row. Its posts stand the hero dead from any other side.
+    /// </summary>
+    public Dictionary<(int, int), bool> Doors { get; init; } = [];
     /// <summary>Where to pass a door a switch turns, off its centre (column, row): its turned leaf stands on the centre line.</summary>
     public required Dictionary<(int, int), (float Column, float Row)> DoorPassage { get; init; }
     public required List<(float Column, float Row)> Heroes { get; init; }
@@ -41,6 +51,19 @@ public sealed class SolverMap
     public required List<Spot> Spots { get; init; }
     /// <summary>Guards, opponents, sleepers and bystanders: where they start.</summary>
     public required List<(string Name, float Column, float Row)> People { get; init; }
+    /// <summary>Cells a fan blows over: out of its wall on both sides, in a straight line up to the first wall.</summary>
+    public required HashSet<(int, int)> Wind { get; init; }
+
+    /// <summary>
+    /// The cells a fan in (<paramref name="c"/>, <paramref name="r"/>) blows over: a fan set in a wall along the
+    /// column blows along the row, one in a wall along the row up and down the column.
+    /// </summary>
+    static IEnumerable<(int, int)> Blown(Cell[,] cells, int c, int r, bool columnWall)
+    {
+        foreach (var (dc, dr) in columnWall ? new[] { (1, 0), (-1, 0) } : new[] { (0, 1), (0, -1) })
+            for (int x = c + dc, y = r + dr; x >= 0 && y >= 0 && x < cells.GetLength(0) && y < cells.GetLength(1) && cells[x, y] != Cell.Blocked; x += dc, y += dr)
+                yield return (x, y);
+    }
 
     /// <summary>
     /// A box in line with a plate that drives something (same column or row, open cells between): push it there
@@ -88,6 +111,36 @@ public sealed class SolverMap
         }
     }
 
+    /// <summary>
+    /// Each opponent on patrol gives a trail to follow at a distance: his points from the one nearest the hero on,
+    /// up to the first leg that crosses an iron door (he carries its key) or goes round a wall.
+    /// </summary>
+    static IEnumerable<Spot> Trails(IEnumerable<(string Name, List<(float Column, float Row)> Points)> opponents, Cell[,] cells, (float Column, float Row) hero)
+    {
+        bool crossesDoor((float c, float r) a, (float c, float r) b)
+        {
+            int steps = (int)MathF.Ceiling(MathF.Max(MathF.Abs(b.c - a.c), MathF.Abs(b.r - a.r)) * 4f);
+            for (int k = 0; k <= steps; k++)
+            {
+                float t = steps == 0 ? 0f : k / (float)steps;
+                int c = (int)MathF.Round(a.c + (b.c - a.c) * t), r = (int)MathF.Round(a.r + (b.r - a.r) * t);
+                if (c >= 0 && r >= 0 && c < cells.GetLength(0) && r < cells.GetLength(1) && cells[c, r] is Cell.IronDoor or Cell.Blocked) return true;
+            }
+            return false;
+        }
+        foreach (var (name, points) in opponents)
+        {
+            if (points.Count == 0) continue;
+            int join = Enumerable.Range(0, points.Count)
+                .MinBy(i => (points[i].Column - hero.Column) * (points[i].Column - hero.Column) + (points[i].Row - hero.Row) * (points[i].Row - hero.Row));
+            var trail = new List<(float, float)> { points[join] };
+            for (int i = join + 1; i < points.Count && !crossesDoor(points[i - 1], points[i]); i++) trail.Add(points[i]);
+            var (jc, jr) = ((int)MathF.Round(points[join].Column), (int)MathF.Round(points[join].Row));
+            if (jc < 0 || jr < 0 || jc >= cells.GetLength(0) || jr >= cells.GetLength(1) || cells[jc, jr] is not (Cell.Open or Cell.Glass)) continue;
+            yield return new Spot($"{name}'s trail", "Trail", jc, jr, []) { Trail = trail };
+        }
+    }
+
     public bool Inside(int c, int r) => c >= 0 && r >= 0 && c < Width && r < Height;
 
     /// <summary>How far off a turning door's centre the hero passes it (metres).</summary>
@@ -115,6 +168,8 @@ public sealed class SolverMap
         var passages = new Dictionary<(int, int), (float, float)>();
         var safes = new List<(int, int)>();
         var spots = new List<Spot>();
+        var fans = new List<(int, int, bool)>();
+        var doors = new Dictionary<(int, int), bool>();
         var tiles = objects.Where(o => o.Type == "Tile").GroupBy(o => roundCell(o)).ToDictionary(g => g.Key, g => g.First());
         for (int r = 0; r < h; r++)
             for (int c = 0; c < w; c++)
@@ -138,16 +193,24 @@ public sealed class SolverMap
                     : floor == "GlassFloor" ? Cell.Glass
                     : Cell.Open;
                 if (device == "SafeBox") safes.Add((c, r));
+                // A fan blows unless its tile starts it off.
+                if (device == "DeviceWind" && tile?.Text("on") is not ("false" or "False")) fans.Add((c, r, TiledMapPara.getWallDataByIndex(at(TiledMapData.WALL_LAYER, c, r)).mModelPath == EdtiorModelPath.MidColWall));
+                // Door tiles come in pairs, the odd one along the row, the even one along the column.
+                if (wall is "IronDoor" or "WoodDoor" or "RotationDoor") doors[(c, r)] = at(TiledMapData.WALL_LAYER, c, r) % 2 == 1;
                 // A door along the row is crossed up or down the map, beside its leaf once turned; one along the column, across.
                 if (wall == "RotationDoor") passages[(c, r)] = at(TiledMapData.WALL_LAYER, c, r) % 2 == 1 ? (c + PASS_OFF_CENTRE, r) : (c, r + PASS_OFF_CENTRE);
                 if (device.StartsWith("Sw", StringComparison.Ordinal) || device is "AwardKey" or "AwardPoliceClothes")
                     spots.Add(new Spot(tile?.Name is { Length: > 0 } n ? n : $"{device}_{c}_{r}", device, c, r, tile?.List("devices") ?? []));
             }
+        // What the walls leave open to the wind; furniture does not shelter.
+        var wind = fans.SelectMany(f => Blown(cells, f.Item1, f.Item2, f.Item3)).ToHashSet();
         var boxes = new List<(string, float, float)>();
         var furniture = new List<(string Name, float Column, float Row)>();
         var heard = new HashSet<string>(StringComparer.Ordinal);
         var heroes = new List<(float, float)>();
         var people = new List<(string, float, float)>();
+        var points = objects.Where(o => o.Type == "Point").GroupBy(o => o.Name).ToDictionary(g => g.Key, g => cellOf(g.First()));
+        var opponents = new List<(string, List<(float, float)>)>();
         foreach (var o in objects)
         {
             var (c, r) = cellOf(o);
@@ -158,6 +221,8 @@ public sealed class SolverMap
                 case "Guard" or "Opponent" or "Bystander" or "Sleeper":
                     people.Add((o.Name, c, r));
                     foreach (var name in (o.Text("eventOn") ?? "").Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)) heard.Add(name);
+                    if (o.Type == "Opponent" && o.Text("routine") == "patrol")
+                        opponents.Add((o.Name, o.List("patrol").Where(points.ContainsKey).Select(n => points[n]).ToList()));
                     // A sleeper's bed fills every cell under it; a bump wakes him.
                     if (o.Type == "Sleeper")
                         foreach (var (bc, br) in Footprint.Cells(ObjectKinds.All[o.Type].Template, c, r, o.TryNumber("facing", out var f) ? f : 0f))
@@ -184,10 +249,12 @@ public sealed class SolverMap
         }
         spots.AddRange(Pushes(boxes, spots, cells).ToList());
         if (heroes.Count > 0) spots.AddRange(Lures(furniture.Where(f => heard.Contains(f.Name)), cells, heroes[0]));
+        if (heroes.Count > 0 && Enumerable.Range(0, w).Any(c => Enumerable.Range(0, h).Any(r => cells[c, r] == Cell.IronDoor)))
+            spots.AddRange(Trails(opponents, cells, heroes[0]));
         if (heroes.Count == 0) problem = $"{file}: no hero";
         else if (safes.Count == 0) problem = $"{file}: no safe box";
         return problem is null
-            ? new SolverMap { Width = w, Height = h, Cells = cells, Names = names, DoorPassage = passages, Heroes = heroes, SafeBoxes = safes, Spots = spots, People = people }
+            ? new SolverMap { Width = w, Height = h, Cells = cells, Names = names, DoorPassage = passages, Heroes = heroes, SafeBoxes = safes, Spots = spots, People = people, Wind = wind, Doors = doors }
             : null;
     }
 }

@@ -99,11 +99,13 @@ public class DrawDataTests
             new(Shape(PrimitiveShape.Cube), tile * Matrix4x4.CreateTranslation(1.5f, 0, 0), Color.White),   // shares a side with the first
             new(Shape(PrimitiveShape.Cube), tile * Matrix4x4.CreateTranslation(2.5f, 0.05f, 0), Color.White), // offset: nothing shared
             new(Shape(PrimitiveShape.Quad), Matrix4x4.CreateScale(1, 0.2f, 1) * Matrix4x4.CreateTranslation(0.5f, 0, -0.5f), Color.White),
+            // Apart by less than the snap: its side and the first tile's count as pressed together.
+            new(Shape(PrimitiveShape.Cube), tile * Matrix4x4.CreateTranslation(-0.5f - 0.0003f, 0, 0), Color.White),
         };
         var merged = Assert.Single(new MeshMerge().Merge(pieces));
 
-        Assert.Equal(3 * 12 - 2 * 2 + 2, merged.TriangleCount);
-        Assert.Equal(3 * 24 - 2 * 4 + 4, merged.VertexCount);
+        Assert.Equal(4 * 12 - 2 * 2 * 2 + 2, merged.TriangleCount);
+        Assert.Equal(4 * 24 - 2 * 2 * 4 + 4, merged.VertexCount);
         // No side face remains on the plane x = 1 where the first two tiles meet.
         Assert.DoesNotContain(Enumerable.Range(0, merged.VertexCount),
             v => MathF.Abs(merged.Positions[v].X - 1f) < 1e-4f && MathF.Abs(merged.Normals[v].X) > 0.5f);

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
+using System.Text.RegularExpressions;
 
 namespace Hushvault.Game.Tests.app;
 
@@ -123,6 +124,21 @@ public sealed class AppProcessTests : IDisposable
         (status, output) = Run(new() { ["HUSHVAULT_CONTENT"] = empty }, "--headless");
         Assert.Equal(2, status);
         Assert.Contains($"the content folder {empty} (HUSHVAULT_CONTENT) is incomplete: it has no scenes/EveryScene.json", output);
+    }
+
+    [Fact]
+    public void A_rehearsed_start_leaves_the_level_to_its_own_outcome_and_its_build_little_to_compile()
+    {
+        var recording = Path.Combine(Path.GetDirectoryName(Executable())!, "..", "..", "..", "..", "..", "levels", "Level_2.solution.json");
+        var runs = new[] { "--cold", "--stats" }.Select(how => Run(new(), "--headless", "--stats", how, "--replay", recording)).ToArray();
+        foreach (var (status, output) in runs) Assert.True(status == 0, output);
+        var outcomes = runs.Select(r => Regex.Match(r.Output, @"(?m)^Level 2: .*$").Value).ToArray();
+        Assert.StartsWith("Level 2: GameWin after", outcomes[0]);
+        Assert.Equal(outcomes[0], outcomes[1]);
+        Assert.DoesNotContain("Rehearsal:", runs[1].Output);
+        // What the level's build frame had the JIT compile: a rehearsal beside the boot left it little.
+        var compiled = runs.Select(r => int.Parse(Regex.Match(r.Output, @"JIT: (\d+) methods in [0-9.]+ ms in the build").Groups[1].Value)).ToArray();
+        Assert.True(compiled[1] * 4 < compiled[0], $"cold {compiled[0]}, rehearsed {compiled[1]} methods");
     }
 
     static bool OnPath(string tool) =>

@@ -99,6 +99,20 @@ public static class KeyBindings
 
     public static void restoreDefaults() => change(defaults());
 
+    /// <summary>
+    /// The moving keys as a player reads them, a set per slot in up-left-down-right order ("WASD, ↑←↓→"); a slot
+    /// that not every direction fills is left out.
+    /// </summary>
+    public static string moveKeys(Dictionary<Action, Key[]> keys)
+    {
+        Action[] order = [Action.Up, Action.Left, Action.Down, Action.Right];
+        var sets = new List<string>();
+        for (int slot = 0; slot < SLOTS; slot++)
+            if (order.All(a => slot < keys[a].Length))
+                sets.Add(string.Concat(order.Select(a => name(keys[a][slot]))));
+        return string.Join(", ", sets);
+    }
+
     public static string name(Key key) => key switch
     {
         Key.UpArrow => "↑", Key.DownArrow => "↓", Key.LeftArrow => "←", Key.RightArrow => "→",

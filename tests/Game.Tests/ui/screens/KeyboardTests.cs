@@ -213,3 +213,22 @@ public sealed class KeyBindingsTests : HudScene
         Assert.Equal(1, restarts);
     }
 }
+
+public sealed class MoveKeysHintTests : HudScene
+{
+    string hint() => hud.Node.GetComponentInChildren<MoveKeysText>(true)!.GetComponent<Text>()!.Value;
+
+    [Fact]
+    public void The_first_move_hint_names_the_bound_keys_and_follows_a_rebinding()
+    {
+        Assert.Equal("WASD, ↑←↓→ or drag to move. Open every safe!", hint());
+        var keys = KeyBindings.read();
+        keys[KeyBindings.Action.Up] = [Key.I];
+        keys[KeyBindings.Action.Left] = [Key.J];
+        keys[KeyBindings.Action.Down] = [Key.K, Key.DownArrow];
+        keys[KeyBindings.Action.Right] = [Key.L, Key.RightArrow];
+        KeyBindings.change(keys);
+        // A second slot only some directions fill is not offered as a way to move.
+        Assert.Equal("IJKL or drag to move. Open every safe!", hint());
+    }
+}

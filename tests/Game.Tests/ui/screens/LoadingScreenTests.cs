@@ -52,6 +52,21 @@ public sealed class LoadingScreenTests : EngineTest
     }
 
     [Fact]
+    public void On_the_desktop_the_game_scene_waits_for_the_level_rehearsed_beside_it()
+    {
+        GameStart.init();
+        var rehearsal = new TaskCompletionSource();
+        EngineWorld.Current.Services.Application.WarmUp = rehearsal.Task;
+        openLoading();
+        TestEngine.Seconds(1f);
+        Assert.Equal(LoginScene.SCENE_NAME, SceneManager.ActiveScene.Name);
+
+        rehearsal.SetResult();
+        TestEngine.Frames(2);
+        Assert.Equal(GameScene.SCENE_NAME, SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
     public void On_the_desktop_escape_asks_before_quitting_and_the_load_waits_for_the_answer()
     {
         GameStart.init();
