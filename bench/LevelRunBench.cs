@@ -82,7 +82,7 @@ internal static class LevelRunBench
         }
     }
 
-    static string FindContent()
+    internal static string FindContent()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Hushvault.sln"))) return Path.Combine(dir.FullName, "content");

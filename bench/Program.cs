@@ -6,10 +6,18 @@ using Hushvault.Bench;
 // dotnet run -c Release --project bench -- first-build [runs]   (the first template build in fresh processes)
 // DOTNET_TieredCompilation=0 dotnet run -c Release --project bench -- levels   (every shipped level: simulation speed and
 //     restart build; without the variable the first levels are timed partly in unoptimised code)
+// dotnet run -c Release --project bench -- garbage [level ...]   (managed bytes per frame while each level's solution plays)
+// dotnet run -c Release --project bench -- garbage-frames N      (level N's frames that allocate)
 switch (args)
 {
     case ["levels", ..]:
         LevelRunBench.Run();
+        break;
+    case ["garbage", .. var levels]:
+        LevelGarbageBench.Run([.. levels.Select(l => int.Parse(l, CultureInfo.InvariantCulture))]);
+        break;
+    case ["garbage-frames", var level]:
+        LevelGarbageBench.ListFrames(int.Parse(level, CultureInfo.InvariantCulture));
         break;
     case ["first-build-once", var mode]:
         var (ms, bytes) = TemplateRebuildBenchmark.FirstBuild(afterBoot: mode == "after-boot");

@@ -8,7 +8,8 @@
 #     FRAMES             frames to run (default 900)
 #     --level N          level N with its solution replayed, from the frame after its build to its outcome
 #     --screen NAME      the layer gallery's screens whose step name starts with NAME (LayerShop, LayerLevelMap,
-#                        LayerLottery, LayerTask ...), each on its own; "all" for every step
+#                        LayerLottery, LayerTask ...), each on its own, with the processor time of its frames
+#                        (all threads; steadier than the frame rate on a shared machine); "all" for every step
 #     --size WxH         window size (default 540x960), set through the saved window placement
 #     --quality Q        low or high (default: whatever the app picks)
 #     --threads N        Mesa's raster threads, LP_NUM_THREADS (default 8)
@@ -35,7 +36,7 @@ while [ $# -gt 0 ]; do
     --screen) screen=$2; shift 2 ;;
     --threads) threads=$2; shift 2 ;;
     --no-build) build=0; shift ;;
-    -h|--help) sed -n '2,18p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+    -h|--help) sed -n '2,19p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
     *) positional+=("$1"); shift ;;
   esac
 done
@@ -77,10 +78,10 @@ LP_NUM_THREADS=$threads xvfb-run -a -s "-screen 0 $((width + 64))x$((height + 64
 grep -E 'ERROR|WARNING' "$log" | grep -v ALSA >&2 || true
 grep -o 'Quality: .*\|3D view: .*\|Shadows: .*\|Static batches: .*' "$log" || true
 if [ -n "$screen" ]; then
-  # The statistics of each gallery step: three lines, the first naming the step.
+  # The statistics of each gallery step: four lines, the first naming the step, the last its processor time.
   want=$screen
   [ "$want" = all ] && want=
-  grep -A2 "Frame statistics: $want" "$log" | grep -v '^--$' | sed 's/^.*Frame statistics: //; s/^.*\(Frame parts\|First frames\)/\1/' \
+  grep -A3 "Frame statistics: $want" "$log" | grep -v '^--$' | sed 's/^.*Frame statistics: //; s/^.*\(Frame parts\|First frames\|Processor time\)/\1/' \
     || { tail -n 20 "$log" >&2; echo "measure_fps: no frame statistics for $screen in the log" >&2; exit 1; }
   exit 0
 fi

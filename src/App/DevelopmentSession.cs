@@ -22,6 +22,9 @@ sealed partial class DevelopmentSession
 
     public LevelPlaythrough Playthrough { get; }
 
+    /// <summary>The frame from which a level's start has settled (its first Starts and contacts); garbage is also counted from it.</summary>
+    const int SettledFrame = 60;
+
     /// <summary>The frame time the session runs at: the recording's, or one fixed step.</summary>
     public float FrameTime => Playthrough.FrameTime;
 
@@ -70,8 +73,10 @@ sealed partial class DevelopmentSession
     /// <param name="timed">also log how long the level's build frame took and how fast it then played.</param>
     public int RunHeadless(HeadlessHost host, int? maxFrames, bool timed = false)
     {
-        // Called before every frame: the frame after which the level stood was its build.
-        long last = 0, playStart = 0, allocatedAtStart = 0;
+        // Called before every frame: the frame after which the level stood was its build. Garbage is also counted
+        // from the level's settled frame to its outcome, whose frame opens the result screen.
+        long last = 0, playStart = 0, allocatedAtStart = 0, allocatedAtSettled = -1, allocatedBeforeOutcome = -1;
+        int outcomeFrame = -1;
         double buildMs = 0;
         // Allocation and compilation are counted on the game's thread alone (a rehearsal may still be going beside
         // it): what the JIT compiled in the build frame and in play is what precompiled or rehearsed code would save.
@@ -88,6 +93,12 @@ sealed partial class DevelopmentSession
                 jitAtStart = JitFigure.Now;
                 jitInBuild = jitAtStart - jitBefore;
             }
+            if (Playthrough.IsStarted && Playthrough.Outcome is null)
+            {
+                if (Playthrough.Frames == SettledFrame) allocatedAtSettled = GC.GetAllocatedBytesForCurrentThread();
+                allocatedBeforeOutcome = GC.GetAllocatedBytesForCurrentThread();
+                outcomeFrame = Playthrough.Frames;
+            }
             last = now;
             if (playStart == 0) jitBefore = JitFigure.Now;
             return false;
@@ -98,9 +109,14 @@ sealed partial class DevelopmentSession
             double playedMs = Stopwatch.GetElapsedTime(playStart).TotalMilliseconds;
             double allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
             double simulated = Playthrough.Frames * Playthrough.FrameTime;
+            long end = GC.GetAllocatedBytesForCurrentThread();
+            string inPlay = allocatedAtSettled >= 0 && outcomeFrame > SettledFrame
+                ? string.Create(CultureInfo.InvariantCulture,
+                    $" ({(allocatedBeforeOutcome - allocatedAtSettled) / (double)(outcomeFrame - SettledFrame):0} B from frame {SettledFrame} to the outcome; the outcome's frame {(end - allocatedBeforeOutcome) / 1024.0:0} KB)")
+                : "";
             var jitInPlay = JitFigure.Now - jitAtStart;
             Log.Info(string.Create(CultureInfo.InvariantCulture,
-                $"Headless: level {Playthrough.Level} built in {buildMs:0.0} ms (its frame), then {simulated:0.0} simulated s in {playedMs:0} ms: {simulated * 1000 / playedMs:0}x real time, {playedMs / simulated:0.0} ms per simulated s; allocated {allocated / Math.Max(1, Playthrough.Frames):0} B per frame; JIT: {jitInBuild} in the build, {jitInPlay} in play"));
+                $"Headless: level {Playthrough.Level} built in {buildMs:0.0} ms (its frame), then {simulated:0.0} simulated s in {playedMs:0} ms: {simulated * 1000 / playedMs:0}x real time, {playedMs / simulated:0.0} ms per simulated s; allocated {allocated / Math.Max(1, Playthrough.Frames):0} B per frame{inPlay}; JIT: {jitInBuild} in the build, {jitInPlay} in play"));
         }
         Report();
         bool ran = Playthrough.Outcome is not null || (Playthrough.Replay is null && Playthrough.IsStarted);

@@ -99,8 +99,9 @@ static class Program
                 Announce(host, options);
                 // Nothing draws it ahead here: the rehearsed world goes as soon as it stands.
                 var rehearsal = Rehearse(host, options, session);
-                rehearsal?.Dispose();
+                rehearsal?.Done.ContinueWith(_ => rehearsal.Dispose(), TaskScheduler.Default);
                 int status = session.RunHeadless(host, options.Frames, options.Stats);
+                rehearsal?.Dispose();
                 rehearsal?.Join(RehearsalWait);
                 host.Shutdown();
                 return status;
@@ -129,12 +130,17 @@ static class Program
         if (stats is null) return;
         if (playthrough.IsStarted && !wasStarted) stats.Restart($"Level {playthrough.Level}", 0);
         if (!playthrough.IsFinished) return;
+        if (playthrough.Outcome is not null) stats.Outcome();
         stats.Stop();
         Application.Quit();
     }
 
-    /// <summary>The longest the loading screen holds for the rehearsal, and the end of a run for its thread (a slow or stuck machine).</summary>
-    static readonly TimeSpan RehearsalWait = TimeSpan.FromSeconds(1.5);
+    /// <summary>
+    /// The longest the loading screen holds for the rehearsal, and the end of a run for its thread: a bound for a
+    /// stuck rehearsal, not for a slow one (a slow machine would build its level slowly too, and the rehearsal
+    /// itself gives up after the playthrough's build limit), so the first level is built warm on a busy machine too.
+    /// </summary>
+    static readonly TimeSpan RehearsalWait = TimeSpan.FromSeconds(5);
 
     /// <summary>
     /// While the loading screen is up, the level about to be played (the session's, else the player's current one)
@@ -161,16 +167,29 @@ static class Program
         return null;
     }
 
-    /// <summary>The layer gallery's screens are measured one by one: each step's figures are logged when the next opens.</summary>
+    /// <summary>
+    /// The layer gallery's screens are measured one by one: each step's figures are logged when the next opens, with
+    /// the processor time the step's frames took (every thread, software GL's raster threads too), which a shared
+    /// machine disturbs far less than the frame rate.
+    /// </summary>
     static void MeasureGalleryScreens(GameHost host, FrameStats stats)
     {
         foreach (var root in SceneManager.ActiveScene.Roots)
         {
             if (root.GetComponentInChildren<LayerGallery>(true) is not { } gallery) continue;
+            var process = Process.GetCurrentProcess();
+            var cpuAtStep = process.TotalProcessorTime;
+            long frameAtStep = Time.FrameCount;
             gallery.StepShown += step =>
             {
                 stats.Stop();
-                if (stats.MeasuredFrames > 0) Log.Info(stats.Summary());
+                process.Refresh();
+                var cpu = process.TotalProcessorTime;
+                long frames = Time.FrameCount - frameAtStep;
+                if (stats.MeasuredFrames > 0)
+                    Log.Info(stats.Summary() + FormattableString.Invariant(
+                        $"\nProcessor time: {(cpu - cpuAtStep).TotalMilliseconds / Math.Max(1, frames):0.0} ms per frame over the step's {frames} frames"));
+                (cpuAtStep, frameAtStep) = (cpu, Time.FrameCount);
                 stats.Restart(step, 60);
             };
             return;

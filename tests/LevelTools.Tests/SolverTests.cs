@@ -123,4 +123,57 @@ public class SolverTests
         Assert.Equal((2, 3), (trail.Column, trail.Row));
         Assert.Equal([(2f, 3f), (2f, 2f)], trail.Trail!);
     }
+
+    [Fact]
+    public void A_posted_guard_watches_ahead_of_him_not_behind_him_nor_past_a_wall_until_the_push_beside_him_fires()
+    {
+        // A 7 x 4 room: the guard at (1,1) looks east, a push device in the wall behind him, a pillar at (3,1).
+        const string map = """
+            { "width": 7, "height": 4, "tilewidth": 64, "tileheight": 64,
+              "layers": [ { "name": "floor", "type": "tilelayer", "data": [28,28,28,28,28,28,28, 28,28,28,28,28,28,28, 28,28,28,28,28,28,28, 28,28,28,28,28,28,28] },
+                          { "name": "wall", "type": "tilelayer", "data": [0,0,0,0,0,0,0, 0,0,0,12,0,0,0, 0,0,0,0,0,0,0, 0,0,0,0,0,0,0] },
+                          { "name": "device", "type": "tilelayer", "data": [0,0,0,0,0,0,14, 21,0,0,0,0,0,0, 0,0,0,0,0,0,0, 0,0,0,0,0,0,0] },
+                          { "name": "objects", "type": "objectgroup", "objects": [ { "id": 1, "type": "Hero", "x": 416, "y": 224 },
+                            { "id": 2, "type": "Tile", "name": "Pusher", "x": 32, "y": 96 },
+                            { "id": 3, "type": "Guard", "name": "Loader", "x": 96, "y": 96,
+                              "properties": [ { "name": "facing", "type": "float", "value": 90 }, { "name": "routine", "type": "string", "value": "post" } ] } ] } ] }
+            """;
+        var solver = SolverMap.Read(map, "levels/Level_9.tmj", out var problem)!;
+
+        Assert.Null(problem);
+        Assert.Equal(1f, solver.Watched[(2, 1)].Part);
+        Assert.Contains("Pusher", solver.Watched[(2, 1)].By);
+        // At the end of his reach only the side of a hero there is seen.
+        Assert.Equal(0.2f, solver.Watched[(4, 3)].Part, 3);
+        // Behind him, beside him (outside the cone's angle), and behind the pillar.
+        foreach (var unseen in new[] { (0, 1), (1, 0), (2, 0), (4, 1), (5, 1) })
+            Assert.False(solver.Watched.ContainsKey(unseen), $"{unseen} is not in his sight");
+    }
+
+    [Fact]
+    public void A_pane_a_guard_listens_to_is_broken_as_a_lure_and_an_iron_door_may_take_two_keys()
+    {
+        // Glass across the middle row: the west pane is heard, the east one not; an iron door between them takes two keys.
+        const string map = """
+            { "width": 5, "height": 3, "tilewidth": 64, "tileheight": 64,
+              "layers": [ { "name": "floor", "type": "tilelayer", "data": [28,28,28,28,28, 28,28,28,28,28, 28,28,28,28,28] },
+                          { "name": "wall", "type": "tilelayer", "data": [0,0,0,0,0, 5,5,1,5,5, 0,0,0,0,0] },
+                          { "name": "device", "type": "tilelayer", "data": [0,0,14,0,0, 0,0,0,0,0, 0,0,0,0,0] },
+                          { "name": "objects", "type": "objectgroup", "objects": [ { "id": 1, "type": "Hero", "x": 160, "y": 160 },
+                            { "id": 2, "type": "Tile", "name": "Pane", "x": 32, "y": 96 },
+                            { "id": 3, "type": "Tile", "name": "Door", "x": 160, "y": 96,
+                              "properties": [ { "name": "set:ModelIronDoor.mCostKeyCount", "type": "int", "value": 2 } ] },
+                            { "id": 4, "type": "Guard", "name": "Keeper", "x": 288, "y": 32,
+                              "properties": [ { "name": "eventOn", "type": "string", "value": "Pane" } ] } ] } ] }
+            """;
+        var solver = SolverMap.Read(map, "levels/Level_9.tmj", out var problem)!;
+
+        Assert.Null(problem);
+        Assert.Equal([SolverMap.Cell.SwitchDoor, SolverMap.Cell.Open, SolverMap.Cell.IronDoor, SolverMap.Cell.Open, SolverMap.Cell.Open],
+            Enumerable.Range(0, 5).Select(c => solver.Cells[c, 1]));
+        var lure = Assert.Single(solver.Spots, s => s.Kind == "Bump");
+        Assert.Equal(("Pane", 0, 2, "hold 0 0.999 0.3"), (lure.Name, lure.Column, lure.Row, lure.Bump));
+        Assert.Equal(["Pane"], lure.Drives);
+        Assert.Equal(2, solver.KeysNeeded[(2, 1)]);
+    }
 }

@@ -86,11 +86,10 @@ public sealed class PlaythroughTests : EngineTest
     }
 
     /// <summary>
-    /// Levels the solver does not solve yet (levels/README.md, the solver's limits): 27 a push plate's throw waited
-    /// out, 30 a pane broken and the keeper's look waited out, 31 a key, a plate
-    /// and two long waits, 33 two keys each behind a watcher's turn. Take a level off once <c>LevelTools solve N</c> solves it.
+    /// Levels the solver does not solve yet (levels/README.md, the solver's limits): 33 two keys each behind a
+    /// watcher's turn. Take a level off once <c>LevelTools solve N</c> solves it.
     /// </summary>
-    static readonly int[] NotSolvedYet = [27, 30, 31, 33];
+    static readonly int[] NotSolvedYet = [33];
 
     [Fact]
     public void Every_level_has_a_route_the_solver_found()

@@ -35,6 +35,9 @@ public sealed class FrameStats
     long allocatedAtEnd = -1;
     /// <summary>The process's processor time (every thread, software GL's too) at the warm-up's end and at the stop.</summary>
     TimeSpan processorAtWarmUp, processorAtEnd;
+    /// <summary>Allocated by the end of the last frame counted, and by the end of the frame before the outcome's.</summary>
+    long allocatedAtLastFrame = -1, allocatedBeforeOutcome = -1;
+    int framesBeforeOutcome;
     int framesAtWarmUp;
     int framesAtEnd;
     int frames;
@@ -65,6 +68,8 @@ public sealed class FrameStats
         allocatedAtWarmUp = -1;
         allocatedAtSteady = -1;
         allocatedAtEnd = -1;
+        allocatedAtLastFrame = allocatedBeforeOutcome = -1;
+        framesBeforeOutcome = 0;
         framesAtWarmUp = 0;
         Array.Clear(firstMs);
         Array.Clear(firstPartMs);
@@ -79,6 +84,17 @@ public sealed class FrameStats
         allocatedAtEnd = GC.GetTotalAllocatedBytes(precise: true);
         processorAtEnd = ProcessorTime;
         framesAtEnd = frames;
+    }
+
+    /// <summary>
+    /// The level's outcome came in the frame being run now, which opens the result screen: play is counted apart,
+    /// up to the frame before.
+    /// </summary>
+    public void Outcome()
+    {
+        if (stopped || allocatedAtLastFrame < 0) return;
+        allocatedBeforeOutcome = allocatedAtLastFrame;
+        framesBeforeOutcome = frames;
     }
 
     /// <summary>Adds time spent in a part of the current frame.</summary>
@@ -100,7 +116,8 @@ public sealed class FrameStats
             firstMs[frames - 1] = (float)Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
             for (int i = 0; i < PartCount; i++) firstPartMs[frames - 1, i] = (float)(current[i] * 1000.0 / Stopwatch.Frequency);
         }
-        if (frames == SteadyFrame) allocatedAtSteady = GC.GetTotalAllocatedBytes(precise: true);
+        allocatedAtLastFrame = GC.GetTotalAllocatedBytes(precise: true);
+        if (frames == SteadyFrame) allocatedAtSteady = allocatedAtLastFrame;
         if (frames == warmUp + 1)
         {
             allocatedAtWarmUp = GC.GetTotalAllocatedBytes(precise: true);
@@ -214,7 +231,13 @@ public sealed class FrameStats
             text.Append(ic, $" {PartNames[i]} {Percentile(part, 0.5):0.00} / {Percentile(part, 0.99):0.00}");
         }
         text.Append(ic, $"; allocated {AllocatedPerFrame:0} B per frame");
-        if (warmUp < SteadyFrame && AllocatedPerSteadyFrame is { } steady) text.Append(ic, $" ({steady:0} B from frame {SteadyFrame} on)");
+        if (warmUp < SteadyFrame && AllocatedPerSteadyFrame is { } steady)
+        {
+            text.Append(ic, $" ({steady:0} B from frame {SteadyFrame} on");
+            if (allocatedBeforeOutcome >= 0 && allocatedAtSteady >= 0 && framesBeforeOutcome > SteadyFrame)
+                text.Append(ic, $"; {(allocatedBeforeOutcome - allocatedAtSteady) / (double)(framesBeforeOutcome - SteadyFrame):0} B from frame {SteadyFrame} to the outcome, the outcome's frame {(allocatedAtEnd - allocatedBeforeOutcome) / 1024.0:0} KB");
+            text.Append(')');
+        }
         text.Append(ic, $"; processor {ProcessorMillisecondsPerFrame:0.0} ms per frame; peak RSS {PeakResidentMegabytes:0} MB");
         text.Append("\nFirst frames:");
         for (int f = 0; f < firstMs.Length; f++)

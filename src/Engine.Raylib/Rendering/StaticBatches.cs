@@ -12,13 +12,14 @@ namespace Hushvault.Engine.Raylib.Rendering;
 /// were merged away against a neighbour's has its batch rebuilt, or the neighbour would show a hole. A crowd arriving
 /// at once (a level built) is merged in the frame it appears, every batch of it, so a level's first frames are not
 /// drawn renderer by renderer (on software GL at 540×960 that doubled them); those of it that move later simply leave.
-/// Renderers settling later go into a merged mesh of their own beside the batch's others, one batch a frame.
+/// Renderers settling later (a prop appearing) go into a merged mesh of their own beside the batch's others, one batch
+/// a frame; one that changed before a batch took it stays out for good as well.
 /// Layers stay apart so that cone occlusion can pick the layers that block sight.
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
     /// <summary>
-    /// Frames that one arriving on its own (a guard stopping, a prop shown again) must stay unchanged: merging it costs
+    /// Frames that one arriving on its own (a prop shown again) must stay unchanged: merging it costs
     /// garbage and an upload, and most such things move again soon.
     /// </summary>
     public const int LateSettleFrames = 120;
@@ -145,6 +146,9 @@ internal sealed class StaticBatches : IDisposable
         if (!state.Matches(item, key))
         {
             Leave(state);
+            // It moves in play (a guard setting off, a prop pushed, glass falling): it stays out for good, also when
+            // no batch had taken it yet, so one standing still a while is not merged into a batch of its own.
+            state.Left = true;
             state.Take(item, key, frame);
             return false;
         }

@@ -16,8 +16,9 @@ internal sealed class JoystickView
     {
         found.Clear();
         var scenes = EngineWorld.Current.Scenes;
-        foreach (var root in scenes.Active.Roots) Collect(root);
-        foreach (var root in scenes.Persistent.Roots) Collect(root);
+        // By index: a foreach over the roots' interface would box an enumerator every frame.
+        for (int i = 0; i < scenes.Active.RootList.Count; i++) Collect(scenes.Active.RootList[i]);
+        for (int i = 0; i < scenes.Persistent.RootList.Count; i++) Collect(scenes.Persistent.RootList[i]);
         foreach (var joystick in found)
             if (joystick.IsVisible) Draw(joystick);
     }

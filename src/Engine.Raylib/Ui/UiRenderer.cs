@@ -7,18 +7,24 @@ using Text = Hushvault.Engine.UI.Text;
 
 /// <summary>
 /// Draws the UI over the 3D view, in window pixels: every graphic of the canvases back to front (images as their
-/// textured triangles, texts as their lines), each clipped to its masks, then the on-screen joysticks.
+/// textured triangles, texts as their lines), each clipped to its masks, then the on-screen joysticks. The back
+/// layers that drew the same for a few frames come from one cached picture of them (see <see cref="UiCachePlan"/>).
 /// Opening it makes its fonts the UI's text measurer, so layout and drawing agree.
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
     readonly SpriteTextures textures = new();
     readonly JoystickView joysticks = new();
-    readonly List<UiVertex> vertices = new();
+    readonly UiCachePlan plan = new();
+    readonly UiLayerCache cache = new();
+    readonly Func<Sprite?, uint> textureOf;
+    UiDrawList frame = new(), lastFrame = new();
+    (int Width, int Height) lastSize;
     UiRect? scissor;
 
     public UiRenderer(FontSet fonts)
     {
+        textureOf = textures.Id;
         Fonts = fonts;
         UiText.Measurer = fonts;
     }
@@ -32,27 +38,44 @@ public sealed class UiRenderer : IDisposable
     public void Draw()
     {
         Canvas.ForceUpdateCanvases();
+        (frame, lastFrame) = (lastFrame, frame);
+        int width = R.GetScreenWidth(), height = R.GetScreenHeight();
+        frame.Record(UiSystem.Current.DrawOrder, textureOf, width, height);
+        int unchanged = (width, height) == lastSize ? frame.SameFromBack(lastFrame) : 0;
+        lastSize = (width, height);
         Rlgl.DrawRenderBatchActive();
         // Shapes come in either winding (radial fills turn both ways) and the UI has no depth.
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        var order = UiSystem.Current.DrawOrder;
-        for (int i = 0; i < order.Count; i++)
+        int remake = plan.Next(unchanged, frame);
+        if (remake > 0)
         {
-            var graphic = order[i];
-            var color = graphic.DrawColor;
-            if (color.A <= 0f) continue;
-            Clip(graphic.ClipRect);
-            switch (graphic)
-            {
-                case Image image: DrawImage(image, ToRaylib(color)); break;
-                case Text text: DrawText(text, ToRaylib(color)); break;
-            }
+            cache.Begin(width, height);
+            Draw(0, remake);
+            cache.End();
         }
-        Clip(null);
+        int from = plan.Cached;
+        if (from > 0) cache.Draw();
+        // Back to a light UI (the HUD), the picture's memory goes; the next screen makes it again.
+        else if (!plan.Wanted(frame)) cache.Free();
+        Draw(from, frame.Count);
         joysticks.Draw();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>The frame's entries from <paramref name="from"/> up to <paramref name="to"/>, each clipped to its masks.</summary>
+    void Draw(int from, int to)
+    {
+        for (int i = from; i < to; i++)
+        {
+            var entry = frame[i];
+            Clip(entry.Clip);
+            var color = Unpack(entry.Rgba);
+            if (entry.IsText) DrawText(entry, color);
+            else DrawImage(entry, color);
+        }
+        Clip(null);
     }
 
     void Clip(UiRect? clip)
@@ -67,18 +90,15 @@ public sealed class UiRenderer : IDisposable
         }
     }
 
-    void DrawImage(Image image, Raylib_cs.Color color)
+    void DrawImage(in UiDrawList.Entry image, Raylib_cs.Color color)
     {
-        vertices.Clear();
-        image.BuildGeometry(vertices);
-        if (vertices.Count == 0) return;
-        uint texture = textures.Id(image.Sprite);
-        for (int i = 0; i < vertices.Count; i += 3)
+        var vertices = frame.Vertices;
+        for (int i = image.First; i < image.First + image.Count; i += 3)
         {
             // Textured shapes go to the batch as quads (a new draw call with a texture is always one), so each
             // triangle is a quad whose last corner repeats; one at a time, so the batch never overflows mid-shape.
             Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.SetTexture(texture);
+            Rlgl.SetTexture(image.Texture);
             Rlgl.Begin(DrawMode.Quads);
             Rlgl.Color4ub(color.R, color.G, color.B, color.A);
             for (int k = 0; k < 4; k++)
@@ -92,23 +112,20 @@ public sealed class UiRenderer : IDisposable
         Rlgl.SetTexture(0);
     }
 
-    void DrawText(Text text, Raylib_cs.Color color)
+    void DrawText(in UiDrawList.Entry text, Raylib_cs.Color color)
     {
-        // By index: the runs are a read-only list, whose enumerator would be boxed for every text of every frame.
-        var runs = text.Runs;
-        for (int i = 0; i < runs.Count; i++) Fonts.Draw(runs[i].Text, runs[i].Position, runs[i].FontSize, color);
+        var runs = frame.Runs;
+        for (int i = text.First; i < text.First + text.Count; i++) Fonts.Draw(runs[i].Text, runs[i].Position, runs[i].FontSize, color);
     }
 
-    static Raylib_cs.Color ToRaylib(Color c)
-    {
-        static byte To8(float f) => (byte)MathF.Round(Math.Clamp(f, 0f, 1f) * 255f);
-        return new Raylib_cs.Color(To8(c.R), To8(c.G), To8(c.B), To8(c.A));
-    }
+    static Raylib_cs.Color Unpack(uint rgba) =>
+        new((byte)rgba, (byte)(rgba >> 8), (byte)(rgba >> 16), (byte)(rgba >> 24));
 
     public void Dispose()
     {
         if (ReferenceEquals(UiText.Measurer, Fonts)) UiText.Measurer = FixedWidthTextMeasurer.Instance;
         textures.Dispose();
+        cache.Dispose();
         Fonts.Dispose();
     }
 }

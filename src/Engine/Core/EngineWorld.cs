@@ -159,6 +159,7 @@ public sealed class EngineWorld : IDisposable
         if (active && !b.Awoken)
         {
             b.Awoken = true;
+            ContactReport.LearnOnWake(b);
             Guard(b, "Awake", b.Awake);
             if (b.IsDestroyed) return;
         }

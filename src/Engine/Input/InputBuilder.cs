@@ -18,7 +18,7 @@ public sealed class InputBuilder
     readonly StringBuilder text = new();
     readonly List<string> buttonPresses = new();
     JoystickSample? drivenJoystick;
-    InputSnapshot? last;
+    InputSnapshot? last, spare;
 
     bool touchActive;
     Vector2 touchLast;
@@ -92,11 +92,10 @@ public sealed class InputBuilder
 
     internal InputSnapshot Build()
     {
-        var touches = BuildTouches();
+        var touch = BuildTouch();
         // A quiet frame (nothing pressed, typed or touched, nothing moved, a driven joystick held as it was) is the
-        // last frame's snapshot again, so a frame without new input makes no garbage; snapshots never change, so
-        // sharing one is safe.
-        if (last is { } quiet && touches.Length == 0 && text.Length == 0 && buttonPresses.Count == 0 && drivenJoystick == quiet.DrivenJoystick
+        // last frame's snapshot again.
+        if (last is { } quiet && touch is null && text.Length == 0 && buttonPresses.Count == 0 && drivenJoystick == quiet.DrivenJoystick
             && keysPressed.IsEmpty && keysReleased.IsEmpty && buttonsPressed == 0 && buttonsReleased == 0 && wheel == Vector2.Zero
             && quiet.Touches.Count == 0 && quiet.Text.Length == 0 && quiet.ButtonPresses.Count == 0
             && quiet.KeysPressed.IsEmpty && quiet.KeysReleased.IsEmpty && quiet.ButtonsPressed == 0 && quiet.ButtonsReleased == 0
@@ -106,22 +105,30 @@ public sealed class InputBuilder
             drivenJoystick = null;
             return quiet;
         }
-        var snapshot = last = new InputSnapshot
+        // Two snapshots take turns: the one of the frame before last is refilled, so input that changes every
+        // frame (a drag, a replay's stick) makes no garbage. A snapshot holds for the frame it was polled in.
+        var snapshot = spare ?? new InputSnapshot();
+        spare = last;
+        last = snapshot;
+        snapshot.KeysDown = keysDown;
+        snapshot.KeysPressed = keysPressed;
+        snapshot.KeysReleased = keysReleased;
+        snapshot.Text = text.Length == 0 ? "" : text.ToString();
+        snapshot.PointerPosition = pointer;
+        snapshot.ButtonsDown = buttonsDown;
+        snapshot.ButtonsPressed = buttonsPressed;
+        snapshot.ButtonsReleased = buttonsReleased;
+        snapshot.Wheel = wheel;
+        if (touch is { } one)
         {
-            KeysDown = keysDown,
-            KeysPressed = keysPressed,
-            KeysReleased = keysReleased,
-            Text = text.Length == 0 ? "" : text.ToString(),
-            PointerPosition = pointer,
-            ButtonsDown = buttonsDown,
-            ButtonsPressed = buttonsPressed,
-            ButtonsReleased = buttonsReleased,
-            Wheel = wheel,
-            Touches = touches,
-            LeftStick = stick,
-            DrivenJoystick = drivenJoystick,
-            ButtonPresses = buttonPresses.Count == 0 ? [] : buttonPresses.ToArray(),
-        };
+            snapshot.OneTouch ??= new Touch[1];
+            snapshot.OneTouch[0] = one;
+            snapshot.Touches = snapshot.OneTouch;
+        }
+        else snapshot.Touches = [];
+        snapshot.LeftStick = stick;
+        snapshot.DrivenJoystick = drivenJoystick;
+        snapshot.ButtonPresses = buttonPresses.Count == 0 ? [] : buttonPresses.ToArray();
         keysPressed = keysReleased = KeySet.Empty;
         buttonsPressed = buttonsReleased = 0;
         wheel = Vector2.Zero;
@@ -135,7 +142,7 @@ public sealed class InputBuilder
     /// Finger 0 from the primary button. A touch lasts at least one frame: a press and release within one frame
     /// begins in it and ends in the next, and a press right after a release within one frame begins in the next.
     /// </summary>
-    Touch[] BuildTouches()
+    Touch? BuildTouch()
     {
         const int primary = 1 << Input.MouseLeft;
         bool pressed = (buttonsPressed & primary) != 0;
@@ -157,16 +164,16 @@ public sealed class InputBuilder
                 // The ended touch's own press is over by now, so a held or pressed button is a new press.
                 touchBeginNext = pressed || down;
             }
-            return [new Touch(0, pointer, delta, phase)];
+            return new Touch(0, pointer, delta, phase);
         }
 
         touchCanceled = false;
-        if (!pressed && !touchBeginNext) return [];
+        if (!pressed && !touchBeginNext) return null;
         touchActive = true;
         touchBeginNext = false;
         touchEndNext = released || !down;
         touchLast = pointer;
-        return [new Touch(0, pointer, Vector2.Zero, TouchPhase.Began)];
+        return new Touch(0, pointer, Vector2.Zero, TouchPhase.Began);
     }
 
     static byte ButtonBit(int button) =>

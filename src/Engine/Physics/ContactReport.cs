@@ -16,20 +16,28 @@ namespace Hushvault.Engine.Physics;
 /// </summary>
 internal sealed class ContactReport
 {
+    /// <summary>Pairs of one kind a step is ready for before anything grows: a level's busiest steps stay below it.</summary>
+    const int Reserved = 64;
+
     readonly PhysicsWorld world;
-    List<Pair> lastTouches = new(), touches = new();
-    List<Pair> lastOverlaps = new(), overlaps = new();
-    readonly List<IDynamicTreeProxy> hits = new();
+    List<Pair> lastTouches = new(Reserved), touches = new(Reserved);
+    List<Pair> lastOverlaps = new(Reserved), overlaps = new(Reserved);
+    readonly List<IDynamicTreeProxy> hits = new(Reserved);
     readonly List<Collider> pieces = new();
     readonly List<Behaviour> receivers = new();
     /// <summary>The one collision every solid callback is given, filled anew for each.</summary>
     Collision? shared;
-    readonly List<Pair> scratch = new();
-    readonly Stack<Pair> spare = new();
-    ulong[] keys = new ulong[64];
-    int[] places = new int[64];
+    readonly List<Pair> scratch = new(Reserved);
+    readonly Stack<Pair> spare = new(4 * Reserved);
+    ulong[] keys = new ulong[Reserved];
+    int[] places = new int[Reserved];
 
-    public ContactReport(PhysicsWorld world) => this.world = world;
+    public ContactReport(PhysicsWorld world)
+    {
+        this.world = world;
+        // Made with the world, so the first people to walk into one another or into a zone make no garbage in play.
+        for (int i = 0; i < 4 * Reserved; i++) spare.Push(new Pair());
+    }
 
     /// <summary>
     /// Two colliders in touch, A with the smaller id; the normal points from A towards B. Pairs are reused from step
@@ -415,7 +423,26 @@ internal sealed class ContactReport
     /// <summary>The type's overrides, remembered on the behaviour: asked for every pair and step, so no lookup.</summary>
     static Callbacks OverridesOf(Behaviour b)
     {
-        if (b.ContactCallbacks < 0) b.ContactCallbacks = (int)Overrides(b.GetType());
+        if (b.ContactCallbacks < 0) Learn(b);
         return (Callbacks)b.ContactCallbacks;
+    }
+
+    static void Learn(Behaviour b) => b.ContactCallbacks = (int)Overrides(b.GetType());
+
+    /// <summary>
+    /// Looks up the contact callbacks of a behaviour waking on a node with a collider or a rigid body (the nodes
+    /// contacts are sent to), so the reflection a type costs the first time is paid while its level is built, not in
+    /// the step of its first contact.
+    /// </summary>
+    internal static void LearnOnWake(Behaviour b)
+    {
+        if (b.ContactCallbacks >= 0) return;
+        var components = b.Node.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider or Rigidbody)
+            {
+                Learn(b);
+                return;
+            }
     }
 }

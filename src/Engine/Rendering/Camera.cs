@@ -27,15 +27,6 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>The first enabled main camera of the live scenes, or null.</summary>
-    public static Camera? Main
-    {
-        get
-        {
-            foreach (var scene in new[] { SceneManager.ActiveScene, EngineWorld.Current.Scenes.Persistent })
-                foreach (var root in scene.Roots)
-                    foreach (var cam in root.GetComponentsInChildren<Camera>())
-                        if (cam.main && cam.IsActiveAndEnabled) return cam;
-            return null;
-        }
-    }
+    public static Camera? Main =>
+        SceneManager.ActiveScene.FindLive<Camera>(static c => c.main) ?? EngineWorld.Current.Scenes.Persistent.FindLive<Camera>(static c => c.main);
 }

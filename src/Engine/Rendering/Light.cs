@@ -8,14 +8,5 @@ public sealed class Light : Behaviour
     public Color ambientColor = new(0.55f, 0.58f, 0.66f);
     public float ambientIntensity = 0.45f;
 
-    public static Light? Main
-    {
-        get
-        {
-            foreach (var root in SceneManager.ActiveScene.Roots)
-                foreach (var light in root.GetComponentsInChildren<Light>())
-                    if (light.IsActiveAndEnabled) return light;
-            return null;
-        }
-    }
+    public static Light? Main => SceneManager.ActiveScene.FindLive<Light>(static _ => true);
 }

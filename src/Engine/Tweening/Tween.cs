@@ -57,6 +57,8 @@ public abstract class Tween
 
     internal EngineObject? Target { get; }
     internal Sequence? Parent { get; set; }
+    /// <summary>In the tween system's list (a killed or completed tween stays there until the frame's end).</summary>
+    internal bool Listed { get; set; }
     internal bool HasStarted => started;
 
     /// <summary>Time of every pass together (infinite when endless).</summary>
@@ -93,6 +95,19 @@ public abstract class Tween
             if (IsActive) Finish();
         }
         IsActive = false;
+    }
+
+    /// <summary>Back to the beginning, playing, delay and callbacks kept; a tween that was killed or completed plays again.</summary>
+    private protected void Rewind()
+    {
+        EnsureTopLevel();
+        elapsed = 0d;
+        delayLeft = Delay;
+        started = false;
+        playing = true;
+        IsComplete = false;
+        IsActive = true;
+        TweenSystem.Current.Add(this);
     }
 
     void EnsureTopLevel()

@@ -43,4 +43,14 @@ public static class TweenSettings
         tween.UpdateAction = action;
         return tween;
     }
+
+    /// <summary>
+    /// Plays a tween of one value again from the beginning towards a new end, also after it completed or was killed;
+    /// its start is read anew when it plays, its ease, delay and callbacks stay. A tween aimed anew every frame (a
+    /// camera following a walker) is one object for good instead of one a frame.
+    /// </summary>
+    public static Tween RestartTo<TValue>(this Tween tween, TValue end) =>
+        tween is ValueTween<TValue> value
+            ? value.RestartTo(end)
+            : throw new ArgumentException($"only a tween of one {typeof(TValue).Name} restarts towards a new {typeof(TValue).Name}", nameof(tween));
 }

@@ -22,7 +22,12 @@ public sealed class TweenSystem : IWorldSystem
         }
     }
 
-    internal void Add(Tween tween) => tweens.Add(tween);
+    internal void Add(Tween tween)
+    {
+        if (tween.Listed) return;
+        tween.Listed = true;
+        tweens.Add(tween);
+    }
 
     internal IEnumerable<Tween> OwnedBy(object owner)
     {
@@ -51,6 +56,14 @@ public sealed class TweenSystem : IWorldSystem
                 }
             }
         }
-        tweens.RemoveAll(t => !IsTopLevel(t));
+        // Compacted by hand: a tween restarted later is listed again, so each one dropped is told.
+        int kept = 0;
+        for (int i = 0; i < tweens.Count; i++)
+        {
+            var t = tweens[i];
+            if (IsTopLevel(t)) tweens[kept++] = t;
+            else t.Listed = false;
+        }
+        tweens.RemoveRange(kept, tweens.Count - kept);
     }
 }

@@ -10,7 +10,7 @@ internal sealed class ValueTween<T> : Tween
     readonly float duration;
     readonly Func<T> get;
     readonly Action<T> set;
-    readonly Func<T, T> endFromStart;
+    Func<T, T>? endFromStart;
     readonly Func<T, T, float, T> interpolate;
     T start = default!;
     T end = default!;
@@ -33,7 +33,16 @@ internal sealed class ValueTween<T> : Tween
     private protected override void Startup()
     {
         start = get();
-        end = endFromStart(start);
+        if (endFromStart is not null) end = endFromStart(start);
+    }
+
+    /// <summary>Plays again from the beginning towards <paramref name="to"/>, its start read anew when it plays.</summary>
+    internal ValueTween<T> RestartTo(T to)
+    {
+        endFromStart = null;
+        end = to;
+        Rewind();
+        return this;
     }
 
     private protected override void Render(double from, double to, bool silent)

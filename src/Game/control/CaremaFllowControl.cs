@@ -37,6 +37,8 @@ public class CaremaFllowControl : Behaviour
     [RunTimeState] public Vector3? mPanRest;
 
     Node? mCamera;
+    /// <summary>The follow's tween, aimed anew at every step the object takes rather than made anew.</summary>
+    Tween? follow;
 
     protected override void Start()
     {
@@ -91,6 +93,7 @@ public class CaremaFllowControl : Behaviour
         Messenger.RemoveListener(GameCommonEvent.EVENT_GAME_START, endPan);
         mAction?.Kill();
         mAction = null;
+        follow = null;
     }
 
     public void fllowCarema()
@@ -105,7 +108,7 @@ public class CaremaFllowControl : Behaviour
         if (x is null && z is null) return;
         var goal = new Vector3(x ?? mCamera.Position.X, mBookCaremaPos.Y, z ?? (mFollowZ ? mCamera.Position.Z : mBookCaremaPos.Z));
         mCamera.Position = new Vector3(goal.X, mBookCaremaPos.Y, goal.Z);
-        mAction = mCamera.TweenMove(goal, TWEEN_TIME).SetEase(Ease.InOutBack);
+        mAction = follow = follow?.RestartTo(goal) ?? mCamera.TweenMove(goal, TWEEN_TIME).SetEase(Ease.InOutBack);
         mBookMovePos = position;
     }
 

@@ -1,26 +1,28 @@
 namespace Hushvault.Game;
 
 /// <summary>
-/// Plays a level's start once, headless, in a game world of its own on a background thread, while the window opens
-/// and the loading screen is up (which holds for it), and, once let go, its next seconds and its win. A fresh process
-/// pays for a level's first build and first steps in code run for the first time (types loaded, precompiled code
-/// bound, the template and contact-callback reflection looked up): in the window that made a 100 ms first frame and a
-/// 50 ms second one. Rehearsed, the player's level is built by code that has run before. The rehearsed world then stands, the level in it, until it is let go, so the window can draw it
+/// Plays a level's start and its win once, headless, in a game world of its own on a background thread, while the
+/// window opens and the loading screen is up (which holds for it). A fresh process pays for a level's first build and
+/// first steps in code run for the first time (types loaded, precompiled code bound, the template and contact-callback
+/// reflection looked up): in the window that made a 100 ms first frame and a 50 ms second one. Rehearsed, the player's
+/// level is built by code that has run before; played on while the player's level starts instead, the rehearsal
+/// slowed that level's build (headless 20-40 ms instead of 15-25). The rehearsed world then stands, the level in it, until it is let go, so the window can draw it
 /// once off-screen (the graphics driver compiles its shaders at their first draw). Nothing is shared with the
 /// player's world but the process's caches of facts about types, so the player's game is the same frame for frame;
 /// the rehearsal keeps its store in memory and writes nothing.
 /// </summary>
 public sealed class LevelRehearsal : IDisposable
 {
-    /// <summary>Frames played after the build: the first physics steps, contacts and the guards' first looks.</summary>
-    public const int FRAMES_AFTER_BUILD = 10;
     /// <summary>
-    /// Frames played on once let go, while the player's level starts: the guards' first walks and looks of its first
-    /// two seconds, code a fresh process's replays still compiled in play (about 170 methods without them, 20 with).
+    /// Frames played after the build: the first physics steps, contacts, the guards' first walks and looks (with fewer,
+    /// a fresh process's replays met about 170 methods still to compile in their first seconds; with these, about 20).
     /// </summary>
-    public const int FRAMES_PLAYED_ON = 110;
-    /// <summary>Frames played after the level is then declared won: the win and its screen, which every solution reaches.</summary>
-    public const int FRAMES_AFTER_WIN = 30;
+    public const int FRAMES_AFTER_BUILD = 120;
+    /// <summary>
+    /// Frames played once every safe box is then opened: their opening (1.2 s), whose end wins the level, and the win
+    /// and its screen, which every solution reaches.
+    /// </summary>
+    public const int FRAMES_AFTER_OPENING = 110;
 
     readonly int level;
     readonly string? contentDir;
@@ -63,19 +65,14 @@ public sealed class LevelRehearsal : IDisposable
     /// <summary>Waits until <see cref="IsDone"/> (tests and tools); false when the time ran out.</summary>
     public bool Wait(TimeSpan timeout) => standing.Task.Wait(timeout);
 
-    /// <summary>Lets the rehearsed world go: it is torn down on the rehearsal's own thread, where it is current.</summary>
+    /// <summary>
+    /// Lets the rehearsed world go: it is torn down on the rehearsal's own thread, where it is current. Before it
+    /// stands, the rehearsal stops between two of its frames (the run is ending).
+    /// </summary>
     public void Dispose() => released.Set();
 
     /// <summary>Waits for the rehearsal's thread to end after <see cref="Dispose"/>; false when the time ran out.</summary>
     public bool Join(TimeSpan timeout) => thread.Join(timeout);
-
-    /// <summary>The level's next seconds and its win, in the rehearsed world once nothing reads it any more.</summary>
-    static void PlayOn(HeadlessHost host, float frameTime)
-    {
-        for (int i = 0; i < FRAMES_PLAYED_ON; i++) host.Frame(frameTime);
-        Messenger.Broadcast(GameCommonEvent.EVENT_GAME_WIN);
-        for (int i = 0; i < FRAMES_AFTER_WIN; i++) host.Frame(frameTime);
-    }
 
     void Run()
     {
@@ -98,12 +95,18 @@ public sealed class LevelRehearsal : IDisposable
                     started = true;
                     Messenger.Broadcast(GameCommonEvent.EVENT_GAME_START);   // as the hero's first move does
                 }
-                return playthrough.IsStarted && playthrough.Frames >= FRAMES_AFTER_BUILD;
+                // Let go before it stands: the run is ending, and the rehearsal ends with it, its folder too.
+                return released.IsSet || playthrough.IsStarted && playthrough.Frames >= FRAMES_AFTER_BUILD;
             });
-            if (!booted || !playthrough.IsStarted) problem?.Invoke($"Rehearsal: level {level} was not built; its first build runs cold");
+            if (booted && playthrough.IsStarted)
+            {
+                foreach (var box in playthrough.World?.mModelPool?.getModelListByType(ModelType.SafeBox).OfType<ModelSafeBox>() ?? [])
+                    box.showOpenAni();
+                for (int i = 0; i < FRAMES_AFTER_OPENING && !released.IsSet; i++) host.Frame(playthrough.FrameTime);
+            }
+            if ((!booted || !playthrough.IsStarted) && !released.IsSet) problem?.Invoke($"Rehearsal: level {level} was not built; its first build runs cold");
             standing.TrySetResult(booted && playthrough.IsStarted ? host.World : null);
             released.Wait();
-            if (booted && playthrough.IsStarted) PlayOn(host, playthrough.FrameTime);
             host.Shutdown();
         }
         catch (Exception e)

@@ -9,7 +9,8 @@ namespace Hushvault.LevelTools;
 /// switch drives counts as safe, an iron door as open once a key is held). A plan is tried with pauses: where the
 /// hero is lost, the solver waits longer at the last point before it (a batch of waits, played side by side), keeps
 /// the wait that got furthest and goes on; when no wait helps it walks round the place he was lost, and after a few
-/// detours moves on to the next plan. When every plan lost it tries them again with a potion, then with the gun.
+/// detours moves on to the next plan. When every plan lost it tries them again with a potion, with walks kept out of
+/// posted guards' sight, with longer pauses, then with the gun.
 /// </summary>
 public sealed partial class LevelSolver(SolverMap map, int level, Simulator simulator)
 {
@@ -17,6 +18,10 @@ public sealed partial class LevelSolver(SolverMap map, int level, Simulator simu
     public int Budget { get; init; } = 900;
     /// <summary>Plays allowed on top of <see cref="Budget"/> for plans that fire the gun, tried after the others.</summary>
     public int GunBudget { get; init; } = 400;
+    /// <summary>Plays allowed on top of <see cref="Budget"/> for plans whose walks keep out of posted guards' sight.</summary>
+    public int WaryBudget { get; init; } = 400;
+    /// <summary>Plays allowed on top of <see cref="Budget"/> for plans with the longer pauses.</summary>
+    public int PatientBudget { get; init; } = 1200;
     /// <summary>The tool strip's gun, as a route presses it (every level's strip offers it).</summary>
     public const string GUN = "press GameScene/Canvas/GameUi/GameArea/EquipmentArea/Strip/Show/Gun";
     /// <summary>How near a guard a shot is tried from: inside the gun's 3 m reach, so a small drift still hits.</summary>
@@ -38,21 +43,30 @@ public sealed partial class LevelSolver(SolverMap map, int level, Simulator simu
 
     int played;
     int limit = -1;
+    /// <summary>Walks keep out of the cells a posted guard sees (until what takes him away is visited).</summary>
+    bool wary;
+    /// <summary>The longest pause tried before a move: <see cref="LONGEST_WAIT"/>, twice that for the patient plans.</summary>
+    float longestWait = LONGEST_WAIT;
     int Limit => limit < 0 ? Budget : limit;
 
     (int c, int r) Start => ((int)MathF.Round(map.Heroes[0].Column), (int)MathF.Round(map.Heroes[0].Row));
 
     /// <summary>A winning route, or null when none was found within the budget.</summary>
-    public Found? Solve()
+    public Found? Solve() => SolvePlans() ?? SolveWithPotions() ?? SolveWary() ?? SolvePatiently() ?? SolveWithTheGun();
+
+    Found? SolvePlans()
     {
         foreach (var (plan, visits) in Plans())
         {
             var detour = new HashSet<(int, int)>();
+            List<string>? tried = null;
             for (int d = 0; d <= DETOURS && played < Limit; d++)
             {
                 var moves = map.Heroes.Count > 1 ? MovesByPlay(visits, detour)
                     : Moves(visits, careful: true, detour) ?? Moves(visits, careful: false, detour);
-                if (moves is null) break;
+                // A detour that leaves the walk as it was would only lose the same way again.
+                if (moves is null || tried is not null && moves.SequenceEqual(tried)) break;
+                tried = moves;
                 var (found, lostAt) = TryWaits(SolverRoute.Of(moves), plan);
                 if (found is not null) return found;
                 if (lostAt is not { } at) break;
@@ -63,7 +77,33 @@ public sealed partial class LevelSolver(SolverMap map, int level, Simulator simu
             }
             if (played >= Limit) break;
         }
-        return SolveWithPotions() ?? SolveWithTheGun();
+        return null;
+    }
+
+    /// <summary>
+    /// The ordinary plans lost on a level with posted guards: the same plans again, their walks kept out of what those
+    /// guards see, as a player goes round a cone rather than waits for a guard who never turns.
+    /// </summary>
+    Found? SolveWary()
+    {
+        if (map.Watched.Count == 0) return null;
+        limit = Math.Max(played, Budget) + WaryBudget;
+        wary = true;
+        try { return SolvePlans(); }
+        finally { wary = false; }
+    }
+
+    /// <summary>
+    /// The ordinary plans lost: the same plans with pauses twice as long, for a level where two patterns (a patrol and a
+    /// watcher's turn) line up only now and then, and the place to wait for it is the only safe one.
+    /// </summary>
+    Found? SolvePatiently()
+    {
+        if (map.Spots.Count == 0) return null;
+        limit = Math.Max(played, Budget) + PatientBudget;
+        longestWait = 2 * LONGEST_WAIT;
+        try { return SolvePlans(); }
+        finally { longestWait = LONGEST_WAIT; }
     }
 
     /// <summary>
@@ -149,17 +189,20 @@ public sealed partial class LevelSolver(SolverMap map, int level, Simulator simu
         var at = Start;
         var safe = new HashSet<string>(StringComparer.Ordinal);
         var pushed = new HashSet<(int, int)>();
-        bool key = false;
+        int keys = 0;
         float price(int c, int r)
         {
             var cell = pushed.Contains((c, r)) ? SolverMap.Cell.Blocked : map.Cells[c, r];
             bool driven = map.Names[(c, r)].Any(safe.Contains);
             float extra = detour.Contains((c, r)) ? DETOUR_PRICE : 0f;
+            // Priced, not closed: a cone is no wall, and a corner beside it may be cut.
+            if (wary && map.Watched.TryGetValue((c, r), out var seen) && !seen.By.Any(safe.Contains)) extra += HAZARD_PRICE * seen.Part;
             return cell switch
             {
                 SolverMap.Cell.Blocked => float.PositiveInfinity,
                 // Someone else may open it (an opponent with a key): the bold walk tries.
-                SolverMap.Cell.IronDoor => key ? extra : careful ? float.PositiveInfinity : HAZARD_PRICE + extra,
+                SolverMap.Cell.IronDoor => keys >= map.KeysNeeded.GetValueOrDefault((c, r), 1) ? extra
+                    : careful || !map.HasOpponent ? float.PositiveInfinity : HAZARD_PRICE + extra,
                 SolverMap.Cell.SwitchDoor => driven ? extra : float.PositiveInfinity,
                 SolverMap.Cell.Hazard when !driven => careful ? float.PositiveInfinity : HAZARD_PRICE + extra,
                 SolverMap.Cell.Glass => 1f + extra,
@@ -192,9 +235,9 @@ public sealed partial class LevelSolver(SolverMap map, int level, Simulator simu
                 // Behind the opponent on his own points (the pauses keep the distance); his key lies where he falls.
                 moves.AddRange(trail.Select(p => FormattableString.Invariant($"to {p.Column} {p.Row}")));
                 at = ((int)MathF.Round(trail[^1].Column), (int)MathF.Round(trail[^1].Row));
-                key = true;
+                keys++;
             }
-            if (spot.Kind == "AwardKey") key = true;
+            if (spot.Kind == "AwardKey") keys++;
             foreach (var d in spot.Drives) safe.Add(d);
         }
         if (!AppendSafes(moves, ref at, price)) return null;
@@ -312,7 +355,7 @@ public sealed partial class LevelSolver(SolverMap map, int level, Simulator simu
                 for (int move = Math.Min(lost, from.Moves.Count - 1); move >= 0 && played < Limit; move--)
                 {
                     var tries = new List<SolverRoute>();
-                    for (float wait = WAIT_STEP; wait <= LONGEST_WAIT + 1e-3f; wait += WAIT_STEP)
+                    for (float wait = WAIT_STEP; wait <= longestWait + 1e-3f; wait += WAIT_STEP)
                         tries.Add(from.WithWait(move, from.Waits[move] + wait));
                     var outcomes = Play(tries);
                     var wins = tries.Zip(outcomes).Where(t => t.Second.Won).OrderBy(t => t.First.TotalWait).ToList();

@@ -51,6 +51,18 @@ public sealed class SolverMap
     public required List<Spot> Spots { get; init; }
     /// <summary>Guards, opponents, sleepers and bystanders: where they start.</summary>
     public required List<(string Name, float Column, float Row)> People { get; init; }
+    /// <summary>
+    /// How much of a hero in a cell a guard at his post sees (0 to 1), and the names that take the guard away (a push
+    /// device beside him that a switch fires throws him off his post); without such a name the cell is watched for good.
+    /// </summary>
+    public sealed record Seen(float Part, IReadOnlyList<string> By);
+
+    /// <summary>The cells guards at their posts see.</summary>
+    public Dictionary<(int, int), Seen> Watched { get; init; } = [];
+    /// <summary>How many keys each iron door takes (one unless the map says otherwise).</summary>
+    public Dictionary<(int, int), int> KeysNeeded { get; init; } = [];
+    /// <summary>Whether someone other than the hero carries keys (an opponent may open an iron door).</summary>
+    public bool HasOpponent { get; init; }
     /// <summary>Cells a fan blows over: out of its wall on both sides, in a straight line up to the first wall.</summary>
     public required HashSet<(int, int)> Wind { get; init; }
 
@@ -92,19 +104,20 @@ public sealed class SolverMap
     /// <summary>
     /// Furniture a guard comes to see when it is bumped: from the open cell beside it nearest the hero, a lean into it.
     /// </summary>
-    static IEnumerable<Spot> Lures(IEnumerable<(string Name, float Column, float Row)> furniture, Cell[,] cells, (float Column, float Row) hero)
+    static IEnumerable<Spot> Lures(IEnumerable<(string Name, float Column, float Row, bool Breaks)> furniture, Cell[,] cells, bool[,] glass, (float Column, float Row) hero)
     {
-        foreach (var (name, fc, fr) in furniture)
+        foreach (var (name, fc, fr, breaks) in furniture)
         {
             int c = (int)MathF.Round(fc), r = (int)MathF.Round(fr);
             var beside = new[] { (c + 1, r), (c - 1, r), (c, r + 1), (c, r - 1) }
-                .Where(b => b.Item1 >= 0 && b.Item2 >= 0 && b.Item1 < cells.GetLength(0) && b.Item2 < cells.GetLength(1) && cells[b.Item1, b.Item2] == Cell.Open)
+                .Where(b => b.Item1 >= 0 && b.Item2 >= 0 && b.Item1 < cells.GetLength(0) && b.Item2 < cells.GetLength(1) && cells[b.Item1, b.Item2] == Cell.Open && !glass[b.Item1, b.Item2])
                 .OrderBy(b => (b.Item1 - hero.Column) * (b.Item1 - hero.Column) + (b.Item2 - hero.Row) * (b.Item2 - hero.Row)).ToList();
             if (beside.Count == 0) continue;
             var (bc, br) = beside[0];
             // The stick's y is up the map, rows count down it; just inside the stick's reach.
             var way = System.Numerics.Vector2.Normalize(new(fc - bc, br - fr)) * 0.999f;
-            yield return new Spot(name, "Bump", bc, br, [])
+            // A pane that breaks lets the hero through where it stood.
+            yield return new Spot(name, "Bump", bc, br, breaks ? [name] : [])
             {
                 Bump = FormattableString.Invariant($"hold {way.X:0.###} {way.Y:0.###} {BUMP_SECONDS}"),
             };
@@ -164,6 +177,10 @@ public sealed class SolverMap
         (int c, int r) roundCell(MapObject o) => grid.CellOf(o);
 
         var cells = new Cell[w, h];
+        var sight = new bool[w, h];
+        var glass = new bool[w, h];
+        var pushers = new Dictionary<(int, int), List<string>>();
+        var keysNeeded = new Dictionary<(int, int), int>();
         var names = new Dictionary<(int, int), List<string>>();
         var passages = new Dictionary<(int, int), (float, float)>();
         var safes = new List<(int, int)>();
@@ -193,6 +210,10 @@ public sealed class SolverMap
                     : floor == "GlassFloor" ? Cell.Glass
                     : Cell.Open;
                 if (device == "SafeBox") safes.Add((c, r));
+                sight[c, r] = floor.Length == 0 || wall is "Wall" or "Pillar" or "IronDoor";
+                glass[c, r] = wall == "GlassWall";
+                if (device == "DevicePush") pushers[(c, r)] = list;
+                if (wall == "IronDoor") keysNeeded[(c, r)] = tile is not null && tile.TryNumber("set:ModelIronDoor.mCostKeyCount", out var keys) ? Math.Max(1, (int)keys) : 1;
                 // A fan blows unless its tile starts it off.
                 if (device == "DeviceWind" && tile?.Text("on") is not ("false" or "False")) fans.Add((c, r, TiledMapPara.getWallDataByIndex(at(TiledMapData.WALL_LAYER, c, r)).mModelPath == EdtiorModelPath.MidColWall));
                 // Door tiles come in pairs, the odd one along the row, the even one along the column.
@@ -209,6 +230,8 @@ public sealed class SolverMap
         var heard = new HashSet<string>(StringComparer.Ordinal);
         var heroes = new List<(float, float)>();
         var people = new List<(string, float, float)>();
+        var watched = new Dictionary<(int, int), Seen>();
+        bool opponent = false;
         var points = objects.Where(o => o.Type == "Point").GroupBy(o => o.Name).ToDictionary(g => g.Key, g => cellOf(g.First()));
         var opponents = new List<(string, List<(float, float)>)>();
         foreach (var o in objects)
@@ -220,6 +243,17 @@ public sealed class SolverMap
                 case "Hero": heroes.Add((c, r)); break;
                 case "Guard" or "Opponent" or "Bystander" or "Sleeper":
                     people.Add((o.Name, c, r));
+                    opponent |= o.Type == "Opponent";
+                    if (o.Type == "Guard" && o.Text("routine") == "post" && Watch.Of(ObjectKinds.All[o.Type].Template) is { } eye)
+                    {
+                        // A push device beside his post throws him off it once its switch fires.
+                        var by = new[] { (ic + 1, ir), (ic - 1, ir), (ic, ir + 1), (ic, ir - 1) }.SelectMany(n => pushers.GetValueOrDefault(n) ?? []).ToList();
+                        foreach (var (wc, wr, part) in Watch.Cells(eye, c, r, o.TryNumber("facing", out var looks) ? looks : 0f, w, h, (x, y) => x < 0 || y < 0 || x >= w || y >= h || sight[x, y]))
+                        {
+                            var seen = watched.TryGetValue((wc, wr), out var known) ? known : new Seen(0f, []);
+                            watched[(wc, wr)] = seen with { Part = MathF.Max(seen.Part, part), By = [.. seen.By, .. by] };
+                        }
+                    }
                     foreach (var name in (o.Text("eventOn") ?? "").Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)) heard.Add(name);
                     if (o.Type == "Opponent" && o.Text("routine") == "patrol")
                         opponents.Add((o.Name, o.List("patrol").Where(points.ContainsKey).Select(n => points[n]).ToList()));
@@ -248,13 +282,26 @@ public sealed class SolverMap
             }
         }
         spots.AddRange(Pushes(boxes, spots, cells).ToList());
-        if (heroes.Count > 0) spots.AddRange(Lures(furniture.Where(f => heard.Contains(f.Name)), cells, heroes[0]));
+        // A pane of a glass wall a guard listens to is broken on purpose, as a lure; till then it stands in the way.
+        var panes = tiles.Values.Where(t => heard.Contains(t.Name) && roundCell(t) is var (pc, pr) && pc >= 0 && pr >= 0 && pc < w && pr < h && glass[pc, pr]).ToList();
+        foreach (var pane in panes)
+        {
+            var (pc, pr) = roundCell(pane);
+            cells[pc, pr] = Cell.SwitchDoor;
+        }
+        var lures = furniture.Where(f => heard.Contains(f.Name)).Select(f => (f.Name, f.Column, f.Row, false))
+            .Concat(panes.Select(p => (p.Name, (float)roundCell(p).c, (float)roundCell(p).r, true)));
+        if (heroes.Count > 0) spots.AddRange(Lures(lures, cells, glass, heroes[0]));
         if (heroes.Count > 0 && Enumerable.Range(0, w).Any(c => Enumerable.Range(0, h).Any(r => cells[c, r] == Cell.IronDoor)))
             spots.AddRange(Trails(opponents, cells, heroes[0]));
         if (heroes.Count == 0) problem = $"{file}: no hero";
         else if (safes.Count == 0) problem = $"{file}: no safe box";
         return problem is null
-            ? new SolverMap { Width = w, Height = h, Cells = cells, Names = names, DoorPassage = passages, Heroes = heroes, SafeBoxes = safes, Spots = spots, People = people, Wind = wind, Doors = doors }
+            ? new SolverMap
+            {
+                Width = w, Height = h, Cells = cells, Names = names, DoorPassage = passages, Heroes = heroes, SafeBoxes = safes, Spots = spots, People = people,
+                Wind = wind, Doors = doors, Watched = watched, KeysNeeded = keysNeeded, HasOpponent = opponent,
+            }
             : null;
     }
 }

@@ -115,10 +115,13 @@ public class InputSnapshotTests : EngineTest
             .At(0, f => f.DriveJoystick(held)).At(1, f => f.DriveJoystick(held)).At(2, f => f.DriveJoystick(held))
             .At(3, f => f.DriveJoystick(held with { Value = new Vector2(1, 0) }));
 
-        var seen = Poll(script, 5, s => s);
+        var seen = Poll(script, 6, s => (Snapshot: s, s.DrivenJoystick));
 
-        Assert.Same(seen[0], seen[1]);   // a replay holding its stick makes no garbage
-        Assert.Same(seen[1], seen[2]);
-        Assert.Equal([held, held, held, held with { Value = new Vector2(1, 0) }, null], seen.Select(s => s.DrivenJoystick));
+        Assert.Same(seen[0].Snapshot, seen[1].Snapshot);   // a replay holding its stick makes no garbage
+        Assert.Same(seen[1].Snapshot, seen[2].Snapshot);
+        Assert.Equal([held, held, held, held with { Value = new Vector2(1, 0) }, null, null], seen.Select(s => s.DrivenJoystick));
+        // Input that changes every frame refills the snapshot of the frame before last instead of making one.
+        Assert.Same(seen[2].Snapshot, seen[4].Snapshot);
+        Assert.NotSame(seen[3].Snapshot, seen[4].Snapshot);
     }
 }

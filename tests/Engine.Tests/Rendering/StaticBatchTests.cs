@@ -87,6 +87,26 @@ public class StaticBatchTests : EngineTest
     }
 
     [Fact]
+    public void One_that_moves_before_it_joined_stays_out_however_long_it_then_stands_still()
+    {
+        batches = Batches(crowdSize: 3);
+        Tile(0.5f); Tile(1.5f); Tile(2.5f);
+        Frame();
+        uploaded.Clear();
+        var walker = Tile(9f);   // on its own, so it waits before joining, and sets off meanwhile
+        Frame();
+        for (int i = 1; i <= 3; i++)
+        {
+            walker.Node.LocalPosition = new Vector3(9f + i, 0, 0);
+            Frame();
+        }
+        Frames(2 * StaticBatches.LateSettleFrames);   // a guard standing at his post
+
+        Assert.DoesNotContain(walker, Frame());
+        Assert.Empty(uploaded);
+    }
+
+    [Fact]
     public void A_renderer_that_hid_faces_of_a_neighbour_leaves_by_a_rebuild_so_the_neighbour_is_whole()
     {
         var door = Tile(0.5f);

@@ -227,4 +227,31 @@ public class TweenTests : EngineTest
         Assert.True(LogLines.Contains(LogLevel.Error, "Tween on 'Boom' failed"));
         Assert.True(fine.IsComplete);
     }
+
+    [Fact]
+    public void A_tween_restarted_towards_a_new_end_plays_once_from_where_the_value_stands_also_after_a_kill_or_its_end()
+    {
+        var node = new Node();
+        int completions = 0;
+        var tween = node.TweenMove(new Vector3(1, 0, 0), 0.5f).SetEase(Ease.Linear).OnComplete(() => completions++);
+        Run(0.25f);
+        // Killed and restarted in one frame it is listed once: a second listing would play it at double speed.
+        tween.Kill();
+        Assert.Same(tween, tween.RestartTo(new Vector3(0, 0, 2)));
+        var from = node.Position;
+        Run(0.25f);
+        AssertNear(Vector3.Lerp(from, new Vector3(0, 0, 2), 0.5f), node.Position, 0.05f);
+        Run(0.5f);
+        Assert.Equal(new Vector3(0, 0, 2), node.Position);
+        Assert.True(tween.IsComplete);
+        Assert.Equal(1, completions);
+
+        tween.RestartTo(new Vector3(0, 3, 2));   // after its end: it plays again, start read anew, callbacks kept
+        Assert.True(tween.IsActive && !tween.IsComplete);
+        Run(0.5f + Frame);
+        Assert.Equal(new Vector3(0, 3, 2), node.Position);
+        Assert.Equal(2, completions);
+        Assert.Equal(0, TweenSystem.Current.Count);
+        Assert.Throws<ArgumentException>(() => tween.RestartTo(1f));
+    }
 }

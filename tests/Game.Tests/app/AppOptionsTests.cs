@@ -51,14 +51,14 @@ public sealed class AppOptionsTests : IDisposable
         {
             ["HUSHVAULT_HEADLESS"] = "1", ["HUSHVAULT_FRAMES"] = "30", ["HUSHVAULT_SEED"] = "-4",
             ["HUSHVAULT_DATA_DIR"] = "/tmp/x", ["HUSHVAULT_STATS"] = "true", ["HUSHVAULT_FIXED_STEP"] = "0",
-            ["HUSHVAULT_LEVEL"] = "3", ["HUSHVAULT_REPLAY"] = "levels/Level_3.solution.json",
+            ["HUSHVAULT_LEVEL"] = "3", ["HUSHVAULT_REPLAY"] = "levels/Level_3.solution.json", ["HUSHVAULT_COLD"] = "1",
         };
         var o = Parse(["--frames", "5", "--fixed-step", "--level", "4"], env, out var error);
         Assert.Null(error);
         Assert.Equal(new AppOptions
         {
             Headless = true, Frames = 5, Seed = -4, DataDir = "/tmp/x", Stats = true, FixedStep = true,
-            Level = 4, Replay = "levels/Level_3.solution.json",
+            Level = 4, Replay = "levels/Level_3.solution.json", Cold = true,
         }, o);
     }
 

@@ -114,7 +114,10 @@ public class BehaviorPool : ContextBehaviour
             Log.Info("本地已经死亡,不用触发");
             return;
         }
-        var behavior = mEventBehaviorList.Find(e => e.isContainModelName(eventModelName));
+        // A loop, not a search with a lambda: every person hears every floor the hero steps on.
+        BehaviorEvent? behavior = null;
+        foreach (var e in mEventBehaviorList)
+            if (e.isContainModelName(eventModelName)) { behavior = e; break; }
         if (behavior is null) return;
         mNowEventBehavior = behavior;
         if (mDefaultBehavior is { } routine)

@@ -1,0 +1,64 @@
+using Raylib_cs;
+using R = Raylib_cs.Raylib;
+
+namespace Hushvault.Engine.Raylib.Ui;
+
+/// <summary>
+/// A picture of the UI's back layers at the window's size, kept with premultiplied alpha: drawn over the window it
+/// leaves what lies under it showing through exactly as far as the layers themselves would have.
+/// </summary>
+internal sealed class UiLayerCache : IDisposable
+{
+    RenderTexture2D picture;
+
+    /// <summary>Starts drawing the layers into the picture, cleared; the UI's usual drawing follows, then <see cref="End"/>.</summary>
+    public void Begin(int width, int height)
+    {
+        if (picture.Id == 0 || picture.Texture.Width != width || picture.Texture.Height != height)
+        {
+            Free();
+            picture = R.LoadRenderTexture(width, height);
+            // Drawn back at its own size, texel for pixel.
+            R.SetTextureFilter(picture.Texture, TextureFilter.Point);
+            R.SetTextureWrap(picture.Texture, TextureWrap.Clamp);
+        }
+        R.BeginTextureMode(picture);
+        R.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        // Colours blend as on the window; coverage adds up, so the alpha is what the layers hide of the window.
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        R.BeginBlendMode(Raylib_cs.BlendMode.CustomSeparate);
+    }
+
+    public void End()
+    {
+        R.EndBlendMode();
+        R.EndTextureMode();
+    }
+
+    /// <summary>Lays the picture over the whole window.</summary>
+    public void Draw()
+    {
+        var t = picture.Texture;
+        R.BeginBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
+        Rlgl.SetTexture(t.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        // Render textures are stored bottom row first.
+        Rlgl.TexCoord2f(0f, 1f); Rlgl.Vertex2f(0f, 0f);
+        Rlgl.TexCoord2f(0f, 0f); Rlgl.Vertex2f(0f, t.Height);
+        Rlgl.TexCoord2f(1f, 0f); Rlgl.Vertex2f(t.Width, t.Height);
+        Rlgl.TexCoord2f(1f, 1f); Rlgl.Vertex2f(t.Width, 0f);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        R.EndBlendMode();
+    }
+
+    public void Free()
+    {
+        if (picture.Id == 0) return;
+        R.UnloadRenderTexture(picture);
+        picture = default;
+    }
+
+    public void Dispose() => Free();
+}
