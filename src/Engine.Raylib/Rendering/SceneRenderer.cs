@@ -160,6 +160,17 @@ public sealed class SceneRenderer : IDisposable
         Visit(world.Scenes.Active);
         Visit(world.Scenes.Persistent);
         statics.Update();
+        if (statics.CrowdJoined) DropBatched();
+    }
+
+    /// <summary>Leaves out of this frame's own draws the items a crowd's batches took after they were offered.</summary>
+    void DropBatched()
+    {
+        var span = CollectionsMarshal.AsSpan(opaque);
+        int kept = 0;
+        for (int i = 0; i < span.Length; i++)
+            if (!statics.Draws(span[i].Renderer)) span[kept++] = span[i];
+        opaque.RemoveRange(kept, opaque.Count - kept);
     }
 
     void Visit(Scene scene)

@@ -5,23 +5,19 @@ using R = Raylib_cs.Raylib;
 namespace Hushvault.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Opaque renderers that have stayed the same for a few frames (floors, walls, furniture) are baked into merged
-/// meshes, one set per shader, picture and layer, and drawn in a handful of calls. A renderer that moves, changes
-/// colour or shape, or is no longer drawn (a door opening, glass breaking, a guard setting off) leaves its batch for
-/// good and draws on its own: its vertices in the merged mesh are folded away in place, so play makes no garbage and
-/// no upload; only one whose faces were merged away against a neighbour's has its batch rebuilt, or the neighbour
-/// would show a hole. Renderers settling later (a prop appearing) go into a merged mesh of their own beside the
-/// batch's others; one that changed before a batch took it stays out for good as well. One batch takes new members a
-/// frame, so a level's batches are merged over its first frames, not all in one.
+/// Opaque renderers that stay the same (floors, walls, furniture) are baked into merged meshes, one set per shader,
+/// picture and layer, and drawn in a handful of calls. A renderer that moves, changes colour or shape, or is no longer
+/// drawn (a door opening, glass breaking, a guard setting off) leaves its batch for good and draws on its own: its
+/// vertices in the merged mesh are folded away in place, so play makes no garbage and no upload; only one whose faces
+/// were merged away against a neighbour's has its batch rebuilt, or the neighbour would show a hole. A crowd arriving
+/// at once (a level built) is merged in the frame it appears, every batch of it, so a level's first frames are not
+/// drawn renderer by renderer (on software GL at 540×960 that doubled them); those of it that move later simply leave.
+/// Renderers settling later (a prop appearing) go into a merged mesh of their own beside the batch's others, one batch
+/// a frame; one that changed before a batch took it stays out for good as well.
 /// Layers stay apart so that cone occlusion can pick the layers that block sight.
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
-    /// <summary>
-    /// Frames a renderer must stay unchanged before it joins a batch: few, since leaving costs little, and each frame
-    /// before costs a draw per renderer (a level appears unmerged).
-    /// </summary>
-    public const int SettleFrames = 2;
     /// <summary>
     /// Frames that one arriving on its own (a prop shown again) must stay unchanged: merging it costs
     /// garbage and an upload, and most such things move again soon.
@@ -58,8 +54,9 @@ internal sealed class StaticBatches : IDisposable
         public Vector3 Min, Max;
     }
 
-    sealed class State
+    sealed class State(MeshRenderer renderer)
     {
+        public readonly MeshRenderer Renderer = renderer;
         public Matrix4x4 LocalToWorld;
         public Color Color;
         public PrimitiveShape Shape;
@@ -69,8 +66,6 @@ internal sealed class StaticBatches : IDisposable
         public Key Key;
         public long SettledSince;
         public long LastSeen;
-        /// <summary>Came with a crowd (a level appearing): it may join as soon as it settled.</summary>
-        public bool Crowd;
         /// <summary>Left a batch once: it changes now and then, so it stays out.</summary>
         public bool Left;
         public Batch? Batch;
@@ -147,7 +142,7 @@ internal sealed class StaticBatches : IDisposable
         var key = new Key(item.Shader, item.Renderer.material.texture, item.Layer, item.Renderer.castShadows);
         if (!states.TryGetValue(item.Renderer, out var state))
         {
-            states[item.Renderer] = state = new State { LastSeen = frame };
+            states[item.Renderer] = state = new State(item.Renderer) { LastSeen = frame };
             arrived.Add(state);
             state.Take(item, key, frame);
             return false;
@@ -163,19 +158,33 @@ internal sealed class StaticBatches : IDisposable
             return false;
         }
         if (state.Batch is not null) return true;
-        if (state.Left || frame - state.SettledSince < (state.Crowd ? SettleFrames : LateSettleFrames)) return false;
+        if (state.Left || frame - state.SettledSince < LateSettleFrames) return false;
         if (joining is { } merging && merging != key) return false;
         joining = key;
-        if (!byKey.TryGetValue(key, out var batch))
+        Join(state);
+        return true;
+    }
+
+    /// <summary>Whether a batch draws the renderer (after this frame's <see cref="Update"/>, the ones a crowd brought too).</summary>
+    public bool Draws(MeshRenderer renderer) => states.TryGetValue(renderer, out var state) && state.Batch is not null;
+
+    /// <summary>
+    /// Whether this frame's <see cref="Update"/> merged a crowd that was offered unmerged: the items it was offered
+    /// for those are drawn by the batches now (<see cref="Draws"/>), not on their own.
+    /// </summary>
+    public bool CrowdJoined { get; private set; }
+
+    void Join(State state)
+    {
+        if (!byKey.TryGetValue(state.Key, out var batch))
         {
-            byKey[key] = batch = new Batch { Key = key };
+            byKey[state.Key] = batch = new Batch { Key = state.Key };
             batches.Add(batch);
         }
-        batch.Members.Add(item.Renderer);
+        batch.Members.Add(state.Renderer);
         batch.Joining++;
         state.Batch = batch;
         state.Placement = null;
-        return true;
     }
 
     /// <summary>Starts a frame's offers.</summary>
@@ -203,7 +212,7 @@ internal sealed class StaticBatches : IDisposable
         if (at.Pressed) batch.Dirty = true;
         else if (at.Count > 0 && !batch.Dirty)
         {
-            // Folded vertices still cost the driver their work every frame (on software GL a room whose people all
+            // Folded vertices still cost the driver their work every frame (on software GL a room whose guards all
             // set off, folded, made its frames half as dear again): once they would be most of the batch, what stays
             // is merged anew instead, which is small by then.
             batch.Folded += at.Count;
@@ -220,8 +229,9 @@ internal sealed class StaticBatches : IDisposable
     /// <summary>After every item was offered: members not offered this frame leave, and changed batches are merged.</summary>
     public void Update()
     {
-        if (arrived.Count >= crowdSize)
-            foreach (var state in arrived) state.Crowd = true;
+        CrowdJoined = arrived.Count >= crowdSize;
+        if (CrowdJoined)
+            foreach (var state in arrived) Join(state);
         arrived.Clear();
         for (int b = batches.Count - 1; b >= 0; b--)
         {

@@ -28,17 +28,19 @@ public class StaticBatchTests : EngineTest
         return renderer;
     }
 
-    /// <summary>One frame of offers from every renderer still enabled; returns those a batch drew.</summary>
+    /// <summary>One frame of offers from every renderer still enabled; returns those a batch drew (a crowd's from its first frame).</summary>
     List<MeshRenderer> Frame()
     {
         batches.Begin(++frame);
         var drawn = new List<MeshRenderer>();
-        foreach (var r in renderers.Where(r => r.IsActiveAndEnabled))
+        var offered = renderers.Where(r => r.IsActiveAndEnabled).ToList();
+        foreach (var r in offered)
         {
             var item = new DrawItem { Renderer = r, Mesh = new GpuMesh(default, Cube), LocalToWorld = r.Node.LocalToWorld, Layer = r.Node.Layer };
             if (batches.Offer(item)) drawn.Add(r);
         }
         batches.Update();
+        if (batches.CrowdJoined) drawn.AddRange(offered.Where(r => !drawn.Contains(r) && batches.Draws(r)));
         return drawn;
     }
 
@@ -48,12 +50,10 @@ public class StaticBatchTests : EngineTest
     }
 
     [Fact]
-    public void Settled_renderers_join_one_batch_per_layer_a_batch_a_frame_and_neighbours_share_no_faces()
+    public void A_level_appearing_is_merged_in_its_first_frame_a_batch_per_layer_and_neighbours_share_no_faces()
     {
         Tile(0.5f); Tile(1.5f); Tile(0.5f, layer: 9);
-        Assert.Empty(Frame());
-        Frames(StaticBatches.SettleFrames - 1);
-        Assert.Equal(2, Frame().Count);
+        Assert.Equal(3, Frame().Count);
         Assert.Equal(3, Frame().Count);
 
         Assert.Equal(2, batches.All.Count);
@@ -68,7 +68,7 @@ public class StaticBatchTests : EngineTest
         var moving = Tile(0.5f);
         var going = Tile(5f);
         Tile(9f); Tile(12f); Tile(15f);
-        Frames(StaticBatches.SettleFrames + 1);
+        Frame();
         Assert.Equal(5, batches.All.Single().Members.Count);
 
         uploaded.Clear();
@@ -81,7 +81,7 @@ public class StaticBatchTests : EngineTest
         Assert.Empty(uploaded);
         Assert.Equal([(0, 24), (24, 24)], folded);
         // Settled again, it still draws on its own: it changes now and then.
-        Frames(4 * StaticBatches.SettleFrames);
+        Frames(8);
         Assert.DoesNotContain(moving, Frame());
         Assert.Empty(uploaded);
     }
@@ -91,7 +91,7 @@ public class StaticBatchTests : EngineTest
     {
         var movers = new[] { Tile(0.5f), Tile(3f), Tile(6f) };
         Tile(9f); Tile(12f);
-        Frames(StaticBatches.SettleFrames + 1);
+        Frame();
         uploaded.Clear();
 
         movers[0].Node.LocalPosition += Vector3.UnitY;
@@ -111,7 +111,7 @@ public class StaticBatchTests : EngineTest
     {
         batches = Batches(crowdSize: 3);
         Tile(0.5f); Tile(1.5f); Tile(2.5f);
-        Frames(StaticBatches.SettleFrames + 1);
+        Frame();   // the three arrive together and join at once
         uploaded.Clear();
         var walker = Tile(9f);   // on its own, so it waits before joining, and sets off meanwhile
         Frame();
@@ -131,7 +131,7 @@ public class StaticBatchTests : EngineTest
     {
         var door = Tile(0.5f);
         Tile(1.5f);
-        Frames(StaticBatches.SettleFrames + 1);
+        Frame();
         Assert.Equal(2 * 12 - 4, uploaded.Single().TriangleCount);
 
         door.Node.LocalPosition = new Vector3(0.5f, 0, 3);
@@ -144,9 +144,9 @@ public class StaticBatchTests : EngineTest
     public void Late_settlers_are_merged_on_their_own_beside_the_batch()
     {
         Tile(0.5f);
-        Frames(StaticBatches.SettleFrames + 1);
+        Frame();
         var late = Tile(5f);
-        Frames(StaticBatches.SettleFrames + 1);
+        Frame();
 
         var batch = batches.All.Single();
         Assert.Equal(2, batch.Members.Count);
@@ -163,10 +163,9 @@ public class StaticBatchTests : EngineTest
     {
         batches = Batches(crowdSize: 3);
         Tile(0.5f); Tile(1.5f); Tile(2.5f);
-        Frames(StaticBatches.SettleFrames + 1);
         Assert.Equal(3, Frame().Count);
         var late = Tile(9f);
-        Frames(StaticBatches.SettleFrames + 1);
+        Assert.DoesNotContain(late, Frame());
         Assert.DoesNotContain(late, Frame());
         Frames(StaticBatches.LateSettleFrames);
         Assert.Contains(late, Frame());
@@ -179,7 +178,7 @@ public class StaticBatchTests : EngineTest
         {
             renderers.Clear();
             foreach (var x in new[] { 0.5f, 1.5f, 5f }) Tile(x).material.color = colour;
-            Frames(StaticBatches.SettleFrames + 1);
+            Frame();
         }
         var grey = new Color(0.5f, 0.5f, 0.5f);
         Build(grey);
@@ -199,7 +198,7 @@ public class StaticBatchTests : EngineTest
     public void A_scene_without_those_renderers_leaves_no_batch_behind()
     {
         Tile(0.5f); Tile(1.5f);
-        Frames(StaticBatches.SettleFrames + 1);
+        Frame();
         renderers.Clear();
         Frame();
         Assert.Empty(batches.All);
@@ -213,15 +212,13 @@ public class StaticBatchTests : EngineTest
     public void After_a_reset_renderers_whose_key_all_changed_merge_again_and_the_batches_read_as_changed()
     {
         Tile(0.5f); Tile(1.5f); Tile(5f);
-        Frames(StaticBatches.SettleFrames + 1);
+        Frame();
         int version = batches.Version;
 
         batches.Reset();
         Assert.Empty(batches.All);
         Assert.NotEqual(version, batches.Version);
         foreach (var r in renderers) r.material.texture = "Textures/Other";
-        Assert.Empty(Frame());
-        Frames(StaticBatches.SettleFrames - 1);
         Assert.Equal(3, Frame().Count);
         Assert.Equal("Textures/Other", batches.All.Single().Key.Texture);
     }
