@@ -76,7 +76,7 @@ LP_NUM_THREADS=$threads xvfb-run -a -s "-screen 0 $((width + 64))x$((height + 64
   >"$log" 2>&1 || { tail -n 20 "$log" >&2; echo "measure_fps: the app failed" >&2; exit 1; }
 
 grep -E 'ERROR|WARNING' "$log" | grep -v ALSA >&2 || true
-grep -o 'Quality: .*\|Shadows: .*\|Static batches: .*' "$log" || true
+grep -o 'Quality: .*\|3D view: .*\|Shadows: .*\|Static batches: .*' "$log" || true
 if [ -n "$screen" ]; then
   # The statistics of each gallery step: four lines, the first naming the step, the last its processor time.
   want=$screen

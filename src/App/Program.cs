@@ -231,6 +231,7 @@ static class Program
         {
             if (session is not null) FollowSession(session, stats);
             renderer.Quality = quality.Level;
+            renderer.ViewPixelBudget = quality.ViewPixelBudget;
             rehearsal = DrawAhead(rehearsal, renderer);
             long started = Stopwatch.GetTimestamp();
             renderer.Draw();
@@ -238,7 +239,7 @@ static class Program
             ui.Draw();
             stats?.Add(FramePart.Scene, scene - started);
             stats?.Add(FramePart.Ui, Stopwatch.GetTimestamp() - scene);
-            quality.SceneDrawn(renderer.DrewView);
+            quality.SceneDrawn(renderer.ViewPixelsWanted);
         };
         int status;
         try

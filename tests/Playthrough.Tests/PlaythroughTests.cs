@@ -78,28 +78,15 @@ public sealed class PlaythroughTests : EngineTest
         Assert.Equal("", Errors());
     }
 
-    [Fact]
-    public void Every_level_has_a_solution()
+    [Theory]
+    [InlineData("solution")] // the designer's route
+    [InlineData("solver")]   // the route LevelTools solve found from the map alone
+    public void Every_level_has_a_winning_route(string kind)
     {
-        var solved = ShippedRecordings.Files("solution").Select(f => ShippedRecordings.Number(f)!.Value).ToHashSet();
-        Assert.Equal([], ShippedRecordings.Levels().Where(n => !solved.Contains(n)));
-    }
-
-    /// <summary>
-    /// Levels the solver does not solve yet (levels/README.md, the solver's limits): 33 two keys each behind a
-    /// watcher's turn. Take a level off once <c>LevelTools solve N</c> solves it.
-    /// </summary>
-    static readonly int[] NotSolvedYet = [33];
-
-    [Fact]
-    public void Every_level_has_a_route_the_solver_found()
-    {
-        var solved = ShippedRecordings.Files("solver").Select(f => ShippedRecordings.Number(f)!.Value).ToHashSet();
-        var levels = ShippedRecordings.Levels().ToList();
-        Assert.True(levels.Where(n => !NotSolvedYet.Contains(n)).All(solved.Contains),
-            $"no levels/Level_<n>.solver.json for levels {string.Join(", ", levels.Where(n => !solved.Contains(n) && !NotSolvedYet.Contains(n)))}: run LevelTools solve N");
-        Assert.True(!NotSolvedYet.Any(solved.Contains),
-            $"levels {string.Join(", ", NotSolvedYet.Where(solved.Contains))} are solved now: take them off the not-solved list");
+        var routed = ShippedRecordings.Files(kind).Select(f => ShippedRecordings.Number(f)!.Value).ToHashSet();
+        var missing = ShippedRecordings.Levels().Where(n => !routed.Contains(n)).ToList();
+        Assert.True(missing.Count == 0,
+            $"no levels/Level_<n>.{kind}.json for levels {string.Join(", ", missing)}: record or solve them");
     }
 
     [Fact]

@@ -33,6 +33,8 @@ public sealed class FrameStats
     /// <summary>Allocated by the end of the <see cref="SteadyFrame"/>th frame: what play makes once the start has settled.</summary>
     long allocatedAtSteady = -1;
     long allocatedAtEnd = -1;
+    /// <summary>The process's processor time (every thread, software GL's too) at the warm-up's end and at the stop.</summary>
+    TimeSpan processorAtWarmUp, processorAtEnd;
     /// <summary>Allocated by the end of the last frame counted, and by the end of the frame before the outcome's.</summary>
     long allocatedAtLastFrame = -1, allocatedBeforeOutcome = -1;
     int framesBeforeOutcome;
@@ -80,6 +82,7 @@ public sealed class FrameStats
         if (stopped) return;
         stopped = true;
         allocatedAtEnd = GC.GetTotalAllocatedBytes(precise: true);
+        processorAtEnd = ProcessorTime;
         framesAtEnd = frames;
     }
 
@@ -118,6 +121,7 @@ public sealed class FrameStats
         if (frames == warmUp + 1)
         {
             allocatedAtWarmUp = GC.GetTotalAllocatedBytes(precise: true);
+            processorAtWarmUp = ProcessorTime;
             framesAtWarmUp = frames;
         }
         if (last != 0 && frames > warmUp + 1 && count < frameMs.Length)
@@ -156,6 +160,30 @@ public sealed class FrameStats
             if (allocatedAtWarmUp < 0 || end <= framesAtWarmUp) return 0;
             long allocated = stopped ? allocatedAtEnd : GC.GetTotalAllocatedBytes(precise: true);
             return (allocated - allocatedAtWarmUp) / (double)(end - framesAtWarmUp);
+        }
+    }
+
+    /// <summary>
+    /// Processor milliseconds the process spent per frame since the warm-up, summed over its threads. On a shared
+    /// machine it moves far less than the frame rate does: waiting for a core is not counted, only the work.
+    /// </summary>
+    public double ProcessorMillisecondsPerFrame
+    {
+        get
+        {
+            int end = stopped ? framesAtEnd : frames;
+            if (allocatedAtWarmUp < 0 || end <= framesAtWarmUp) return 0;
+            var spent = (stopped ? processorAtEnd : ProcessorTime) - processorAtWarmUp;
+            return spent.TotalMilliseconds / (end - framesAtWarmUp);
+        }
+    }
+
+    static TimeSpan ProcessorTime
+    {
+        get
+        {
+            using var self = Process.GetCurrentProcess();
+            return self.TotalProcessorTime;
         }
     }
 
@@ -210,7 +238,7 @@ public sealed class FrameStats
                 text.Append(ic, $"; {(allocatedBeforeOutcome - allocatedAtSteady) / (double)(framesBeforeOutcome - SteadyFrame):0} B from frame {SteadyFrame} to the outcome, the outcome's frame {(allocatedAtEnd - allocatedBeforeOutcome) / 1024.0:0} KB");
             text.Append(')');
         }
-        text.Append(ic, $"; peak RSS {PeakResidentMegabytes:0} MB");
+        text.Append(ic, $"; processor {ProcessorMillisecondsPerFrame:0.0} ms per frame; peak RSS {PeakResidentMegabytes:0} MB");
         text.Append("\nFirst frames:");
         for (int f = 0; f < firstMs.Length; f++)
         {

@@ -11,8 +11,8 @@ namespace Hushvault.Engine.Raylib.Rendering;
 /// static batches, the rest near to far), transparent meshes far to near with depth writes off, camera-facing
 /// sprites, and particles. GPU copies of meshes, pictures and shaders are made on first use and freed when unused.
 /// The 3D view is drawn at most <see cref="ViewPixelBudget"/> pixels (fewer with a render scale below 1, asked by the
-/// scene or the low quality) and stretched to the window; at high quality a window within that budget has it
-/// smoothed. The UI drawn after it keeps the window's full resolution. Nothing the camera cannot see is drawn or
+/// scene or the low quality) and stretched to the window; at high quality a window within
+/// <see cref="SmoothedPixels"/> has it smoothed. The UI drawn after it keeps the window's full resolution. Nothing the camera cannot see is drawn or
 /// cast, and the shadow image is redrawn only when something that casts a shadow changed.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -36,6 +36,8 @@ public sealed class SceneRenderer : IDisposable
     readonly List<DrawItem> occluders = new();
     readonly List<SpriteRenderer> sprites = new();
     readonly List<ParticleSystem> particles = new();
+    /// <summary>This frame's visible chunks of the static batches, by their distance along the view.</summary>
+    readonly List<(float Depth, int Batch, int Chunk)> chunks = new();
     Camera? camera;
     Light? light;
     long frame;
@@ -50,11 +52,20 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>How often a static batch was merged anew and how often a member was folded out of one in place.</summary>
     public (int Rebuilds, int Folds) BatchChanges => statics.Changes;
 
+    /// <summary>How much the renderer spends on each pixel; the window host sets it from the quality setting.</summary>
+    public RenderQuality Quality { get; set; } = RenderQuality.High;
+
+    /// <summary>
+    /// The most pixels the 3D view is drawn at (same shape, then stretched); the window host sets it from the quality
+    /// setting, which measures what the machine holds. Filling is what software GL spends a large window's frame on.
+    /// </summary>
+    public int ViewPixelBudget { get; set; } = int.MaxValue;
+
     /// <summary>Whether the last frame drew a 3D view (a scene with a main camera).</summary>
     public bool DrewView => camera is not null;
 
-    /// <summary>How much the renderer spends on each pixel; the window host sets it from the quality setting.</summary>
-    public RenderQuality Quality { get; set; } = RenderQuality.High;
+    /// <summary>The pixels the last frame's 3D view would have had without a budget; 0 when it drew none.</summary>
+    public long ViewPixelsWanted { get; private set; }
 
     public SceneRenderer()
     {
@@ -70,6 +81,7 @@ public sealed class SceneRenderer : IDisposable
         frame++;
         if (shaders.Quality != Quality) SwitchQuality();
         Collect(EngineWorld.Current);
+        ViewPixelsWanted = 0;
         if (camera is not { } eye)
         {
             R.ClearBackground(Raylib_cs.Color.Black);
@@ -109,7 +121,9 @@ public sealed class SceneRenderer : IDisposable
     void DrawView(Camera eye)
     {
         var window = WindowSize();
-        var size = ViewSize(window, Screen.RenderScale, Quality);
+        var wanted = ViewSize(window, Screen.RenderScale, Quality, int.MaxValue);
+        ViewPixelsWanted = (long)wanted.Width * wanted.Height;
+        var size = ViewSize(window, Screen.RenderScale, Quality, ViewPixelBudget);
         var view = View.From(eye, size);
         shadowed = shaders.ShadowCaster is { } caster && shadows.Render(LightDirection, opaque, statics, caster);
         Sort(transparent, view, DrawOrder.FarToNear);
@@ -296,23 +310,46 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(near, far);
     }
 
-    /// <summary>Static batches first (floors and walls, the bulk of a level), then the rest near to far.</summary>
+    /// <summary>
+    /// Static batches first (floors and walls, the bulk of a level), then the rest near to far. The batches' chunks
+    /// the camera sees go nearest first, so that hidden pixels fail the depth test before they are shaded: seen from
+    /// above the floor lies beyond the walls and furniture and is not shaded where they cover it.
+    /// </summary>
     void DrawOpaque(in View view)
     {
-        var mirror = RaylibSpace.Model(Matrix4x4.Identity);
+        chunks.Clear();
         var batches = statics.All;
         for (int b = 0; b < batches.Count; b++)   // by index: a foreach over the interface would allocate
         {
+            var list = batches[b].Chunks;
+            for (int c = 0; c < list.Count; c++)
+            {
+                var chunk = list[c];
+                var centre = chunk.Centre;
+                if (view.Sees(centre, chunk.Radius)) chunks.Add((DrawOrder.ViewDepth(centre, view.Position, view.Forward), b, c));
+            }
+        }
+        chunks.Sort(NearestChunkFirst);
+        var mirror = RaylibSpace.Model(Matrix4x4.Identity);
+        ShaderProgram? current = null;
+        for (int i = 0; i < chunks.Count; i++)
+        {
+            var (_, b, c) = chunks[i];
             var batch = batches[b];
             var shader = batch.Key.Shader;
-            GiveLight(shader);
-            shader.ApplyParameters(PlainMaterial);
-            var texture = textures.Get(batch.Key.Texture, frame);
-            foreach (var chunk in batch.Chunks)
-                if (view.Sees(chunk.Centre, chunk.Radius)) shader.Draw(chunk.Mesh, texture, Raylib_cs.Color.White, mirror);
+            if (!ReferenceEquals(shader, current))
+            {
+                GiveLight(shader);
+                shader.ApplyParameters(PlainMaterial);
+                current = shader;
+            }
+            shader.Draw(batch.Chunks[c].Mesh, textures.Get(batch.Key.Texture, frame), Raylib_cs.Color.White, mirror);
         }
         foreach (ref readonly var item in CollectionsMarshal.AsSpan(opaque)) DrawMesh(item);
     }
+
+    static readonly Comparison<(float Depth, int Batch, int Chunk)> NearestChunkFirst = (a, b) =>
+        a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Batch != b.Batch ? a.Batch.CompareTo(b.Batch) : a.Chunk.CompareTo(b.Chunk);
 
     /// <summary>Keeps what the camera sees, in draw order.</summary>
     static void Sort(List<DrawItem> items, in View view, Comparison<DrawItem> order)
@@ -438,25 +475,24 @@ public sealed class SceneRenderer : IDisposable
     public const float LowQualityScale = 0.67f;
 
     /// <summary>
-    /// The most pixels the 3D view is drawn at: twice a 540×960 window. Filling is what software GL spends a large
-    /// window's frame on (at 1080×1920 the full-size view and its smoothing took 19 of a frame's 23 ms), so a larger
-    /// window gets a stretched view and keeps 60 fps; up to this size the view is drawn pixel for pixel.
+    /// The largest window whose view is smoothed at high quality: twice a 540×960 window's pixels. Smoothing is a pass
+    /// over every window pixel, as dear as the view itself on a larger window, where the stretch softens it anyway
+    /// (at 1080×1920 the full-size view and its smoothing took 19 of a frame's 23 ms).
     /// </summary>
-    public const int ViewPixelBudget = 2 * 540 * 960;
+    public const int SmoothedPixels = 2 * 540 * 960;
+
+    internal static bool Smoothed((int Width, int Height) window, RenderQuality quality) =>
+        quality == RenderQuality.High && (long)window.Width * window.Height <= SmoothedPixels;
 
     /// <summary>
-    /// Whether the view is smoothed: at high quality, in a window within the pixel budget. Smoothing is a pass over
-    /// every window pixel, as dear as the view itself on a large window, where the stretch softens the view anyway.
+    /// The size the 3D view is drawn at for a window of <paramref name="window"/>, keeping its shape, with at most
+    /// <paramref name="budget"/> pixels.
     /// </summary>
-    internal static bool Smoothed((int Width, int Height) window, RenderQuality quality) =>
-        quality == RenderQuality.High && (long)window.Width * window.Height <= ViewPixelBudget;
-
-    /// <summary>The size the 3D view is drawn at for a window of <paramref name="window"/>, keeping its shape.</summary>
-    internal static (int Width, int Height) ViewSize((int Width, int Height) window, float renderScale, RenderQuality quality)
+    internal static (int Width, int Height) ViewSize((int Width, int Height) window, float renderScale, RenderQuality quality, int budget)
     {
         var (w, h) = window;
         float scale = renderScale * (quality == RenderQuality.Low ? LowQualityScale : 1f);
-        scale = MathF.Min(scale, MathF.Sqrt(ViewPixelBudget / ((float)w * h)));
+        scale = MathF.Min(scale, MathF.Sqrt(budget / ((float)w * h)));
         return scale >= 0.999f ? (w, h) : (Math.Max(1, (int)(w * scale)), Math.Max(1, (int)(h * scale)));
     }
 

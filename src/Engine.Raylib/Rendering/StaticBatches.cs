@@ -41,8 +41,13 @@ internal sealed class StaticBatches : IDisposable
         /// <summary>Who the batch draws: merged into its chunks, or joining them at the end of this frame.</summary>
         public readonly List<MeshRenderer> Members = new();
         public readonly List<Chunk> Chunks = new();
-        /// <summary>Must be merged anew from its members (one left that shared hidden faces with a neighbour).</summary>
+        /// <summary>
+        /// Must be merged anew from its members: one left that shared hidden faces with a neighbour, or most of its
+        /// vertices are folded away.
+        /// </summary>
         public bool Dirty;
+        /// <summary>Vertices merged into the chunks, and those of them folded away since.</summary>
+        public int Vertices, Folded;
         /// <summary>Members that joined this frame, not yet merged.</summary>
         public int Joining;
         /// <summary>World-space bounds (engine coordinates) of everything merged.</summary>
@@ -207,9 +212,17 @@ internal sealed class StaticBatches : IDisposable
         if (at.Pressed) batch.Dirty = true;
         else if (at.Count > 0 && !batch.Dirty)
         {
-            fold(batch.Chunks[state.ChunkBase + at.Result].Mesh, at.Start, at.Count);
-            folds++;
-            Version++;
+            // Folded vertices still cost the driver their work every frame (on software GL a room whose guards all
+            // set off, folded, made its frames half as dear again): once they would be most of the batch, what stays
+            // is merged anew instead, which is small by then.
+            batch.Folded += at.Count;
+            if (2 * batch.Folded > batch.Vertices) batch.Dirty = true;
+            else
+            {
+                fold(batch.Chunks[state.ChunkBase + at.Result].Mesh, at.Start, at.Count);
+                folds++;
+                Version++;
+            }
         }
     }
 
@@ -277,6 +290,7 @@ internal sealed class StaticBatches : IDisposable
         }
         foreach (var merged in results)
         {
+            batch.Vertices += merged.VertexCount;
             Vector3 min = new(float.MaxValue), max = new(float.MinValue);
             foreach (var p in merged.Positions)
             {
@@ -308,6 +322,7 @@ internal sealed class StaticBatches : IDisposable
     {
         foreach (var chunk in batch.Chunks) unload(chunk.Mesh);
         batch.Chunks.Clear();
+        batch.Vertices = batch.Folded = 0;
     }
 
     /// <summary>Forgets renderers not seen since <paramref name="unusedSince"/> (destroyed ones among them).</summary>

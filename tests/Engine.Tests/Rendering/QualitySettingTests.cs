@@ -5,22 +5,43 @@ namespace Hushvault.EngineTests;
 
 public class QualitySettingTests : EngineTest
 {
-    /// <summary>Feeds 3D frames of one duration until the probe is over (or gives up after far more than it needs).</summary>
-    static void Feed(QualitySetting quality, double milliseconds)
+    /// <summary>A 1080×1920 window's view at the game scene's render scale: more pixels than any budget but none.</summary>
+    const long LargeView = 918L * 1632;
+    const int TwiceWindow = 2 * QualitySetting.WindowPixels;
+    const int OneAndAHalf = 3 * QualitySetting.WindowPixels / 2;
+
+    /// <summary>
+    /// Runs 3D frames on a machine whose frame takes <paramref name="machine"/>(pixels drawn, quality) until the probe
+    /// is over (or gives up after far more frames than it needs); returns the frames it took.
+    /// </summary>
+    static int Feed(QualitySetting quality, Func<long, RenderQuality, double> machine, long view = LargeView)
     {
-        for (int i = 0; i < 1000 && quality.Probing; i++) Frame(quality, milliseconds, view: true);
+        int frames = 0;
+        for (; frames < 2000 && quality.Probing; frames++)
+        {
+            quality.SceneDrawn(view);
+            quality.Observe(machine(Math.Min(view, quality.ViewPixelBudget), quality.Level));
+        }
+        return frames;
     }
+
+    static int Feed(QualitySetting quality, double milliseconds, long view = LargeView) => Feed(quality, (_, _) => milliseconds, view);
+
+    /// <summary>Frame time proportional to the pixels drawn; low quality costs half as much per pixel.</summary>
+    static Func<long, RenderQuality, double> FillBound(double pixelsPerMs) =>
+        (pixels, level) => pixels / pixelsPerMs * (level == RenderQuality.Low ? 0.5 : 1.0);
 
     static void Frame(QualitySetting quality, double milliseconds, bool view)
     {
-        quality.SceneDrawn(view);
+        quality.SceneDrawn(view ? LargeView : 0);
         quality.Observe(milliseconds);
     }
 
     [Theory]
-    [InlineData(8.0, RenderQuality.High, "high")]
-    [InlineData(14.0, RenderQuality.Low, "low")]
-    public void Without_a_stored_choice_the_first_frames_pick_the_quality_and_it_is_remembered(double frameMs, RenderQuality expected, string stored)
+    [InlineData(8.0, RenderQuality.High, "high", int.MaxValue)]       // everything holds: the view as large as it wants
+    [InlineData(14.0, RenderQuality.Low, "low", QualitySetting.WindowPixels)]   // nothing holds: low, fewest pixels
+    public void Without_a_stored_choice_the_first_frames_pick_the_quality_and_it_is_remembered(
+        double frameMs, RenderQuality expected, string stored, int budget)
     {
         var quality = QualitySetting.Load(null);
         Assert.True(quality.Probing);
@@ -30,10 +51,47 @@ public class QualitySettingTests : EngineTest
 
         Assert.False(quality.Probing);
         Assert.Equal(expected, quality.Level);
+        Assert.Equal(budget, quality.ViewPixelBudget);
         Assert.Equal(stored, Prefs.GetString(QualitySetting.Key, ""));
         Assert.True(LogLines.Contains(LogLevel.Info, $"Quality: {stored} (measured"));
         Assert.Equal(expected, QualitySetting.Load(null).Level);   // the next run takes the stored choice
-        Assert.False(QualitySetting.Load(null).Probing);
+    }
+
+    [Theory]
+    [InlineData(200_000.0, RenderQuality.High, int.MaxValue)]   // 7.5 ms in full
+    [InlineData(100_000.0, RenderQuality.High, TwiceWindow)]    // 15 ms in full, 10.4 ms at twice 540x960: the larger try fails
+    [InlineData(75_000.0, RenderQuality.High, OneAndAHalf)]     // 13.8 ms at twice, 10.4 ms at one and a half
+    [InlineData(45_000.0, RenderQuality.Low, OneAndAHalf)]      // 11.5 ms at high's fewest pixels; low: 11.5 at twice, 8.6 at one and a half
+    public void The_largest_budget_that_holds_is_kept_and_low_only_when_the_fewest_pixels_do_not_hold(
+        double pixelsPerMs, RenderQuality expected, int budget)
+    {
+        var quality = QualitySetting.Load(null);
+        Feed(quality, FillBound(pixelsPerMs));
+        Assert.False(quality.Probing);
+        Assert.Equal((expected, budget), (quality.Level, quality.ViewPixelBudget));
+        Assert.True(LogLines.Contains(LogLevel.Info, "3D view: "));
+    }
+
+    [Theory]
+    [InlineData("high")]
+    [InlineData(null)]   // stored
+    public void A_quality_asked_for_or_stored_stays_while_its_budget_is_still_measured(string? option)
+    {
+        Prefs.SetString(QualitySetting.Key, "high");
+        var quality = QualitySetting.Load(option);
+        Assert.True(quality.Probing);
+        Feed(quality, 20.0);
+        Assert.Equal((RenderQuality.High, QualitySetting.WindowPixels), (quality.Level, quality.ViewPixelBudget));
+        Assert.Equal("high", Prefs.GetString(QualitySetting.Key, ""));
+    }
+
+    [Fact]
+    public void A_window_whose_view_no_budget_limits_is_timed_once()
+    {
+        var quality = QualitySetting.Load("high");
+        int frames = Feed(quality, 20.0, view: 459L * 816);   // a 540x960 window
+        int once = Feed(QualitySetting.Load("high"), 8.0, view: 459L * 816);
+        Assert.Equal(once, frames);   // slow or fast, no budget would change what is drawn
     }
 
     [Fact]
@@ -42,12 +100,13 @@ public class QualitySettingTests : EngineTest
         Prefs.SetString(QualitySetting.Key, "high");
         var forced = QualitySetting.Load("low");
         Assert.Equal(RenderQuality.Low, forced.Level);
-        Assert.False(forced.Probing);
         Assert.Equal("low", Prefs.GetString(QualitySetting.Key, ""));
 
-        Assert.True(QualitySetting.Load("auto").Probing);
+        Assert.Equal(RenderQuality.High, QualitySetting.Load("auto").Level);   // measured from high again
         Prefs.SetString(QualitySetting.Key, "sideways");   // a value the store should not hold is measured again
-        Assert.True(QualitySetting.Load(null).Probing);
+        var measured = QualitySetting.Load(null);
+        Feed(measured, 14.0);
+        Assert.Equal("low", Prefs.GetString(QualitySetting.Key, ""));
     }
 
     [Fact]
@@ -73,15 +132,16 @@ public class QualitySettingTests : EngineTest
     }
 
     [Theory]
-    [InlineData(null, true)]
-    [InlineData("low", false)]
-    public void A_resized_window_is_measured_again_unless_the_quality_was_asked_for(string? option, bool measuresAgain)
+    [InlineData(null, RenderQuality.High)]
+    [InlineData("low", RenderQuality.Low)]
+    public void A_resized_window_is_measured_again_and_its_quality_too_unless_asked_for(string? option, RenderQuality after)
     {
         var quality = QualitySetting.Load(option);
         Feed(quality, 20.0);
+        Assert.Equal(QualitySetting.WindowPixels, quality.ViewPixelBudget);
         quality.WindowResized();
-        Assert.Equal(measuresAgain, quality.Probing);
+        Assert.True(quality.Probing);
         Feed(quality, 8.0);
-        Assert.Equal(measuresAgain ? RenderQuality.High : RenderQuality.Low, quality.Level);
+        Assert.Equal((after, int.MaxValue), (quality.Level, quality.ViewPixelBudget));
     }
 }

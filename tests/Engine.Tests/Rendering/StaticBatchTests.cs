@@ -67,9 +67,9 @@ public class StaticBatchTests : EngineTest
     {
         var moving = Tile(0.5f);
         var going = Tile(5f);
-        Tile(9f);
+        Tile(9f); Tile(12f); Tile(15f);
         Frame();
-        Assert.Equal(3, batches.All.Single().Members.Count);
+        Assert.Equal(5, batches.All.Single().Members.Count);
 
         uploaded.Clear();
         moving.Node.LocalPosition = new Vector3(0.5f, 1, 0);
@@ -77,7 +77,7 @@ public class StaticBatchTests : EngineTest
         going.Enabled = false;
         Frame();
 
-        Assert.Single(batches.All.Single().Members);
+        Assert.Equal(3, batches.All.Single().Members.Count);
         Assert.Empty(uploaded);
         Assert.Equal([(0, 24), (24, 24)], folded);
         // Settled again, it still draws on its own: it changes now and then.
@@ -87,11 +87,31 @@ public class StaticBatchTests : EngineTest
     }
 
     [Fact]
+    public void Once_most_of_a_batch_would_be_folded_away_what_stays_is_merged_anew()
+    {
+        var movers = new[] { Tile(0.5f), Tile(3f), Tile(6f) };
+        Tile(9f); Tile(12f);
+        Frame();
+        uploaded.Clear();
+
+        movers[0].Node.LocalPosition += Vector3.UnitY;
+        movers[1].Node.LocalPosition += Vector3.UnitY;
+        Frame();
+        Assert.Equal(2, folded.Count);   // two of five: folded in place
+        Assert.Empty(uploaded);
+        movers[2].Node.LocalPosition += Vector3.UnitY;
+        Frame();
+        Assert.Equal(2, folded.Count);   // a third would make them most: the two that stay are merged anew
+        Assert.Equal(2 * 12, uploaded.Single().TriangleCount);
+        Assert.Equal(1, batches.Changes.Rebuilds);
+    }
+
+    [Fact]
     public void One_that_moves_before_it_joined_stays_out_however_long_it_then_stands_still()
     {
         batches = Batches(crowdSize: 3);
         Tile(0.5f); Tile(1.5f); Tile(2.5f);
-        Frame();
+        Frame();   // the three arrive together and join at once
         uploaded.Clear();
         var walker = Tile(9f);   // on its own, so it waits before joining, and sets off meanwhile
         Frame();
