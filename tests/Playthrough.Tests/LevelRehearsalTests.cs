@@ -7,25 +7,17 @@ public sealed class LevelRehearsalTests : EngineTest
 {
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
-    static string Play(string file)
-    {
-        var replay = Engine.Input.Replay.Load(Path.Combine(ShippedRecordings.Folder, file))!;
-        var playthrough = LevelPlaythrough.Play(ShippedRecordings.Number(file)!.Value, replay);
-        Assert.True(playthrough.RunHeadless(TestEngine.Host), "the game did not boot");
-        return $"{playthrough.OutcomeLine}; people {playthrough.PeopleHash:x16}; {string.Join(", ", playthrough.Events)}";
-    }
-
     [Fact]
     public void A_level_played_beside_its_rehearsal_ends_as_it_does_alone_and_the_rehearsal_stands_until_let_go()
     {
         // Level 3's guard walks and turns all the while: a play disturbed by the rehearsal would end with him elsewhere.
         const string file = "Level_3.solution.json";
-        var alone = Play(file);
+        var alone = ShippedRecordings.PlayToTheEnd(file);
         TestEngine.Reset();
 
         var problems = new List<string>();
         var rehearsal = LevelRehearsal.Start(3, Resources.Root, problems.Add);
-        var beside = Play(file);
+        var beside = ShippedRecordings.PlayToTheEnd(file);
         Assert.True(rehearsal.Wait(Patience), "the rehearsal did not finish");
 
         Assert.Equal(alone, beside);

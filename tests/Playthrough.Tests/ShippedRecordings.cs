@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Hushvault.TestSupport;
 
 namespace Hushvault.Playthrough.Tests;
 
@@ -23,6 +24,18 @@ static partial class ShippedRecordings
             .Where(name => Kind(name) is { } k && (k == kind || (kind == "loss" && k.StartsWith("loss", StringComparison.Ordinal))))
             .OrderBy(name => Number(name))
             .ThenBy(name => name, StringComparer.Ordinal);
+
+    /// <summary>
+    /// Replays a shipped recording through the whole game in the current test world and tells how it ended: the
+    /// outcome line, where everyone stood and the events, so two runs can be compared whole.
+    /// </summary>
+    public static string PlayToTheEnd(string file)
+    {
+        var replay = Engine.Input.Replay.Load(Path.Combine(Folder, file))!;
+        var playthrough = LevelPlaythrough.Play(Number(file)!.Value, replay);
+        Assert.True(playthrough.RunHeadless(TestEngine.Host), "the game did not boot");
+        return $"{playthrough.OutcomeLine}; people {playthrough.PeopleHash:x16}; {string.Join(", ", playthrough.Events)}";
+    }
 
     public static int? Number(string fileName) =>
         Name().Match(fileName) is { Success: true } m ? int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) : null;

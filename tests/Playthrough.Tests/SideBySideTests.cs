@@ -9,24 +9,16 @@ public sealed class SideBySideTests : EngineTest
     // level twice at once shares the most (the same templates, names and events).
     static readonly string[] Files = ["Level_3.solution.json", "Level_3.solution.json", "Level_12.loss.json", "Level_14.solution.json"];
 
-    static string Play(string file)
-    {
-        var replay = Engine.Input.Replay.Load(Path.Combine(ShippedRecordings.Folder, file))!;
-        var playthrough = LevelPlaythrough.Play(ShippedRecordings.Number(file)!.Value, replay);
-        Assert.True(playthrough.RunHeadless(TestEngine.Host), "the game did not boot");
-        return $"{playthrough.OutcomeLine}; people {playthrough.PeopleHash:x16}; {string.Join(", ", playthrough.Events)}";
-    }
-
     [Fact]
     public void Levels_played_side_by_side_end_as_they_do_alone()
     {
         var alone = Files.Select(file =>
         {
             TestEngine.Reset();
-            return Play(file);
+            return ShippedRecordings.PlayToTheEnd(file);
         }).ToList();
 
-        var together = TestEngine.SideBySide(Files.Select(file => (Func<string>)(() => Play(file))).ToArray());
+        var together = TestEngine.SideBySide(Files.Select(file => (Func<string>)(() => ShippedRecordings.PlayToTheEnd(file))).ToArray());
 
         Assert.Equal(alone, together);
         Assert.Contains("GameWin", alone[0], StringComparison.Ordinal);
