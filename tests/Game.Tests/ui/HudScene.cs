@@ -50,6 +50,17 @@ public abstract class HudScene : EngineTest
         TestEngine.Frames(1);   // the closed layer goes at the frame's end and sends its close
     }
 
+    /// <summary>The game closed and started again in a new world on the same saved store, as a player's next run.</summary>
+    protected static void startAgainOnTheSameStore()
+    {
+        var store = Prefs.Store;
+        GameStart.close();
+        TestEngine.Reset();
+        Prefs.Store = store;
+        GameStart.init();
+        GameStart.start();
+    }
+
     protected static int gold => DataManager.Instance.getGoldData().get();
 
     /// <summary>Watches the local video ad on top to its end and leaves it, which reports the video watched.</summary>

@@ -162,12 +162,7 @@ public sealed class KeyBindingsTests : HudScene
         Assert.Equal([Key.W, Key.UpArrow], bound(KeyBindings.Action.Up));
 
         // Kept in a new world from the same store.
-        var store = Prefs.Store;
-        GameStart.close();
-        TestEngine.Reset();
-        Prefs.Store = store;
-        GameStart.init();
-        GameStart.start();
+        startAgainOnTheSameStore();
         Assert.Equal([Key.F5, Key.F6], bound(KeyBindings.Action.Restart));
         Assert.Equal([Key.Enter, Key.Q], bound(KeyBindings.Action.Confirm));
     }

@@ -52,12 +52,7 @@ public sealed class SettingsPanelTests : HudScene
         Assert.Same(themed(other, t => t.SetAreaBgPath), find("Items/Sounds/Bg").GetComponent<Image>()!.Sprite);
         Assert.False(music.isOpen);
 
-        var store = Prefs.Store;
-        GameStart.close();
-        TestEngine.Reset();
-        Prefs.Store = store;
-        GameStart.init();
-        GameStart.start();
+        startAgainOnTheSameStore();
         Assert.False(SoundManager.Instance.isMusicOn());
         Assert.False(SoundManager.Instance.isEffectOn());
         Assert.False(SoundManager.Instance.isSharkOn());
