@@ -78,10 +78,11 @@ LP_NUM_THREADS=$threads xvfb-run -a -s "-screen 0 $((width + 64))x$((height + 64
 grep -E 'ERROR|WARNING' "$log" | grep -v ALSA >&2 || true
 grep -o 'Quality: .*\|3D view: .*\|Shadows: .*\|Static batches: .*' "$log" || true
 if [ -n "$screen" ]; then
-  # The statistics of each gallery step: four lines, the first naming the step, the last its processor time.
+  # The statistics of each gallery step: three lines, the step, its frame parts (with the processor time per frame)
+  # and its first frames.
   want=$screen
   [ "$want" = all ] && want=
-  grep -A3 "Frame statistics: $want" "$log" | grep -v '^--$' | sed 's/^.*Frame statistics: //; s/^.*\(Frame parts\|First frames\|Processor time\)/\1/' \
+  grep -A2 "Frame statistics: $want" "$log" | grep -v '^--$' | sed 's/^.*Frame statistics: //; s/^.*\(Frame parts\|First frames\)/\1/' \
     || { tail -n 20 "$log" >&2; echo "measure_fps: no frame statistics for $screen in the log" >&2; exit 1; }
   exit 0
 fi

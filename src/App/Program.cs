@@ -168,28 +168,18 @@ static class Program
     }
 
     /// <summary>
-    /// The layer gallery's screens are measured one by one: each step's figures are logged when the next opens, with
-    /// the processor time the step's frames took (every thread, software GL's raster threads too), which a shared
-    /// machine disturbs far less than the frame rate.
+    /// The layer gallery's screens are measured one by one: each step's figures (its processor time per frame among
+    /// them, which a shared machine disturbs far less than the frame rate) are logged when the next opens.
     /// </summary>
     static void MeasureGalleryScreens(GameHost host, FrameStats stats)
     {
         foreach (var root in SceneManager.ActiveScene.Roots)
         {
             if (root.GetComponentInChildren<LayerGallery>(true) is not { } gallery) continue;
-            var process = Process.GetCurrentProcess();
-            var cpuAtStep = process.TotalProcessorTime;
-            long frameAtStep = Time.FrameCount;
             gallery.StepShown += step =>
             {
                 stats.Stop();
-                process.Refresh();
-                var cpu = process.TotalProcessorTime;
-                long frames = Time.FrameCount - frameAtStep;
-                if (stats.MeasuredFrames > 0)
-                    Log.Info(stats.Summary() + FormattableString.Invariant(
-                        $"\nProcessor time: {(cpu - cpuAtStep).TotalMilliseconds / Math.Max(1, frames):0.0} ms per frame over the step's {frames} frames"));
-                (cpuAtStep, frameAtStep) = (cpu, Time.FrameCount);
+                if (stats.MeasuredFrames > 0) Log.Info(stats.Summary());
                 stats.Restart(step, 60);
             };
             return;
